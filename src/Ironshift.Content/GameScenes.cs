@@ -1,0 +1,31 @@
+using Ironshift.Content.Placeholders;
+using Ironshift.Content.Scenes;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Frontend;
+
+namespace Ironshift.Content;
+
+/// <summary>The game's build list.</summary>
+public static class GameScenes
+{
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, b => Placeholder(b, "main menu"));
+        catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, b => Placeholder(b, "mode selection"));
+        catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, b => Placeholder(b, "level selection"));
+        catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, b => Placeholder(b, "vehicle shop"));
+        catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, b => Placeholder(b, "mission level " + LevelSelectionManager.levelnumber));
+        catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
+        catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
+        catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
+        return catalog;
+    }
+
+    private static void Placeholder(SceneBuilder builder, string caption)
+    {
+        SceneObject screen = builder.Create("Placeholder");
+        screen.AddComponent(new PlaceholderScreen { Caption = caption });
+        builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ironshift.Content.Scenes;
+
+/// <summary>The build list's indices and the names scenes are loaded by.</summary>
+public static class SceneNames
+{
+    public const int MainMenuIndex = 0;
+    public const int ModeSelectionIndex = 1;
+    public const int LevelSelectionIndex = 2;
+    public const int CharacterSelectionIndex = 3;
+    public const int MissionIndex = 4;
+    public const int FreeModeIndex = 5;
+    public const int SubmarineIndex = 6;
+    public const int GameOverIndex = 7;
+
+    public const string MainMenu = "MainMenu";
+    public const string ModeSelection = "ModeSelection";
+    public const string LevelSelection = "LevelSelection";
+    public const string CharacterSelection = "CharacterSelection";
+    public const string Mission = "Mission";
+    public const string FreeMode = "FreeMode";
+    public const string Submarine = "Submarine";
+    public const string GameOver = "GameOver";
+}

@@ -1,0 +1,92 @@
+using System.Reflection;
+using Ironshift.Content;
+using Ironshift.Desktop.Platform;
+using Ironshift.Engine;
+using Ironshift.Engine.Ads;
+using Ironshift.Engine.Logging;
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.Storage;
+using Ironshift.Game;
+using Ironshift.Game.Frontend;
+
+namespace Ironshift.Desktop.Hosting;
+
+/// <summary>A world set up from the options: its data directory, log, progress, ads and build list.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly StreamWriter? logFile;
+
+    public GameSession(LaunchOptions options, TextWriter? errorOutput, bool launchUrls)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataDirectory = Path.GetFullPath(options.DataDirectory ?? Engine.Storage.DataDirectory.Default());
+        Log = new GameLog();
+        if (errorOutput is not null)
+        {
+            Log.Attach(errorOutput);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            logFile = new StreamWriter(Path.Combine(DataDirectory, "ironshift.log"), append: false) { AutoFlush = false };
+            Log.Attach(logFile);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot write to the data directory {DataDirectory}: {exception.Message}; progress will not be saved");
+        }
+
+        var progress = new ProgressStore(DataDirectory, Log);
+        Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory);
+        var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
+        GameStatics.ResetAll();
+        if (options.Level is int level)
+        {
+            LevelSelectionManager.levelnumber = level;
+        }
+
+        World = new GameWorld(new WorldServices(Log, progress, Ads, web), GameScenes.CreateCatalog());
+    }
+
+    public string DataDirectory { get; }
+
+    public GameLog Log { get; }
+
+    public HouseAdProvider Ads { get; }
+
+    public GameWorld World { get; }
+
+    /// <summary>The assemblies a script's "expect static" looks in.</summary>
+    public static IReadOnlyList<Assembly> ScriptAssemblies { get; } =
+        [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly];
+
+    /// <summary>Resolves the --scene option to a build index, or explains why it cannot.</summary>
+    public int ResolveScene(string scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (int.TryParse(scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        {
+            if (World.Scenes.Catalog.Contains(index))
+            {
+                return index;
+            }
+        }
+        else if (World.Scenes.Catalog.TryFind(scene, out index))
+        {
+            return index;
+        }
+
+        string known = string.Join(", ", World.Scenes.Catalog.Scenes.Select(s => $"{s.Index} {s.Name}"));
+        throw new CommandLineException($"--scene \"{scene}\" is not in the build list ({known})");
+    }
+
+    public void Dispose()
+    {
+        if (logFile is not null)
+        {
+            Log.Detach(logFile);
+            logFile.Dispose();
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Ironshift.Engine;
+using Ironshift.Engine.Scenario;
+
+namespace Ironshift.Desktop.Hosting;
+
+/// <summary>Runs the world without a window: frames of exactly 1/60 s, as fast as the machine goes.</summary>
+public static class HeadlessHost
+{
+    public static ScenarioOutcome Run(GameWorld world, ScenarioPlayer? script, int? frameLimit)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        long frames = 0;
+        while (!world.QuitRequested && (frameLimit is null || frames < frameLimit))
+        {
+            if (script is not null && !script.BeforeFrame())
+            {
+                return script.Outcome ?? ScenarioOutcome.Done;
+            }
+
+            world.RunFrame(ScenarioPlayer.FrameSeconds);
+            script?.AfterFrame();
+            frames++;
+        }
+
+        return ScenarioOutcome.Done;
+    }
+}

@@ -1,0 +1,36 @@
+using Ironshift.Engine.Ads;
+
+namespace Ironshift.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string Scene { get; init; } = "0";
+
+    public int? Level { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Script { get; init; }
+
+    public bool PrintState { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>How house ads are answered; by default the player answers in the window, and headless runs complete them.</summary>
+    public AdAnswerMode? Ads { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public AdAnswerMode EffectiveAds => Ads ?? (Headless ? AdAnswerMode.Complete : AdAnswerMode.Show);
+}

@@ -1,0 +1,8 @@
+namespace Ironshift.Engine.Ads;
+
+public enum AdOverlay
+{
+    None,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,7 @@
+namespace Ironshift.Engine.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,210 @@
+using System.Text.Json;
+using Ironshift.Engine.Logging;
+using Ironshift.Engine.Storage;
+
+namespace Ironshift.Engine.Ads;
+
+/// <summary>
+/// A local advertising service with no network: it shows the game's own cards. This is the model; the window
+/// draws <see cref="Overlay"/> and the banner, and calls <see cref="Close"/> or <see cref="Skip"/> on the player's
+/// answer. Overlays count real time, so they run while the game is paused.
+/// </summary>
+public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleAdService
+{
+    public const string AdvertiserName = "Ironshift house ads";
+    public const float RewardedVideoSeconds = 5f;
+    public const string ConsentFileName = "consent.json";
+
+    private readonly GameLog log;
+    private readonly string? consentPath;
+    private Action<bool, string>? rewardedCallback;
+    private bool? consent;
+
+    public HouseAdProvider(GameLog log, AdAnswerMode mode, string? dataDirectory)
+    {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        Mode = mode;
+        consentPath = dataDirectory is null ? null : System.IO.Path.Combine(dataDirectory, ConsentFileName);
+        consent = ReadConsent();
+    }
+
+    public AdAnswerMode Mode { get; set; }
+
+    public bool Initialized { get; private set; }
+
+    public bool BannerVisible { get; private set; }
+
+    public BannerPosition BannerPosition { get; private set; }
+
+    public AdOverlay Overlay { get; private set; }
+
+    /// <summary>Seconds left on the rewarded video's countdown.</summary>
+    public float RewardedSecondsLeft { get; private set; }
+
+    public int InterstitialsShown { get; private set; }
+
+    public int RewardedVideosShown { get; private set; }
+
+    public bool IsConsentRecorded => consent is not null;
+
+    public bool? Consent => consent;
+
+    public void Initialize()
+    {
+        Initialized = true;
+    }
+
+    public void Initialize(string gameId) => Initialize();
+
+    public bool IsReady() => Overlay == AdOverlay.None;
+
+    public void Show() => ShowInterstitial();
+
+    public void ShowBanner(BannerPosition position)
+    {
+        BannerVisible = true;
+        BannerPosition = position;
+    }
+
+    public void HideBanner() => BannerVisible = false;
+
+    public void ShowInterstitial()
+    {
+        if (Overlay != AdOverlay.None)
+        {
+            return;
+        }
+
+        InterstitialsShown++;
+        Overlay = AdOverlay.Interstitial;
+    }
+
+    public void ShowRewardedVideo(Action<bool, string>? onFinished)
+    {
+        if (Overlay != AdOverlay.None)
+        {
+            // One card at a time: a second request while one shows is "not available", as real services answer.
+            return;
+        }
+
+        RewardedVideosShown++;
+        rewardedCallback = onFinished;
+        RewardedSecondsLeft = RewardedVideoSeconds;
+        Overlay = AdOverlay.RewardedVideo;
+    }
+
+    public void RecordConsent(bool accepted)
+    {
+        consent = accepted;
+        if (consentPath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            byte[] content = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, bool> { ["consent"] = accepted });
+            AtomicFile.Write(consentPath, content);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not record advertising consent in {consentPath}: {exception.Message}");
+        }
+    }
+
+    /// <summary>The player closed the interstitial, or let the rewarded video run out.</summary>
+    public void Close()
+    {
+        switch (Overlay)
+        {
+            case AdOverlay.Interstitial:
+                Overlay = AdOverlay.None;
+                break;
+            case AdOverlay.RewardedVideo:
+                Finish(completed: RewardedSecondsLeft <= 0f);
+                break;
+        }
+    }
+
+    /// <summary>The player skipped the rewarded video: it finishes not completed.</summary>
+    public void Skip()
+    {
+        if (Overlay == AdOverlay.RewardedVideo)
+        {
+            Finish(completed: false);
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        if (Overlay == AdOverlay.None)
+        {
+            return;
+        }
+
+        switch (Mode)
+        {
+            case AdAnswerMode.Complete:
+                if (Overlay == AdOverlay.RewardedVideo)
+                {
+                    Finish(completed: true);
+                }
+                else
+                {
+                    Overlay = AdOverlay.None;
+                }
+
+                break;
+            case AdAnswerMode.Skip:
+                Skip();
+                break;
+            default:
+                if (Overlay == AdOverlay.RewardedVideo)
+                {
+                    RewardedSecondsLeft = MathF.Max(0f, RewardedSecondsLeft - world.Time.UnscaledDeltaTime);
+                }
+
+                break;
+        }
+    }
+
+    private void Finish(bool completed)
+    {
+        Action<bool, string>? callback = rewardedCallback;
+        rewardedCallback = null;
+        Overlay = AdOverlay.None;
+        RewardedSecondsLeft = 0f;
+        callback?.Invoke(completed, AdvertiserName);
+    }
+
+    private bool? ReadConsent()
+    {
+        if (consentPath is null || !File.Exists(consentPath))
+        {
+            return null;
+        }
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(consentPath));
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("consent", out JsonElement value)
+                && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                return value.GetBoolean();
+            }
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not read advertising consent from {consentPath} ({exception.Message}); asking again");
+            return null;
+        }
+
+        log.Warning($"advertising consent in {consentPath} is not in the expected form; asking again");
+        return null;
+    }
+}

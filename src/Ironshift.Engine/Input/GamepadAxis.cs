@@ -1,0 +1,14 @@
+namespace Ironshift.Engine.Input;
+
+public enum GamepadAxis
+{
+    None,
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+    MouseX,
+    MouseY,
+}

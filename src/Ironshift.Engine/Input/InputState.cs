@@ -1,0 +1,340 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Input;
+
+/// <summary>
+/// What the player's devices say this frame. The host (window or script) writes raw device state at any time;
+/// <see cref="BeginFrame"/> turns it into this frame's touches with phases, key presses and releases, and axes.
+/// Screen positions are pixels with the origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxFingers = 10;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] keyRaw = new bool[KeyCount];
+    private readonly bool[] keyLatched = new bool[KeyCount];
+    private readonly bool[] keyHeld = new bool[KeyCount];
+    private readonly bool[] keyPressed = new bool[KeyCount];
+    private readonly bool[] keyReleased = new bool[KeyCount];
+    private readonly bool[] padButtons = new bool[ButtonCount];
+    private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly Finger[] fingers = new Finger[MaxFingers];
+    private readonly List<Touch> touches = new(MaxFingers);
+    private readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VirtualButton> buttons = new(StringComparer.Ordinal);
+    private Vector2 mouseDeltaRaw;
+
+    public InputState()
+    {
+        AddAxis(new VirtualAxis("Horizontal", [Key.D, Key.Right], [Key.A, Key.Left], GamepadAxis.LeftX));
+        AddAxis(new VirtualAxis("Vertical", [Key.W, Key.Up], [Key.S, Key.Down], GamepadAxis.LeftY));
+        AddAxis(new VirtualAxis("Throttle", [Key.W, Key.Up], [Key.S, Key.Down], GamepadAxis.RightTrigger));
+        AddAxis(new VirtualAxis("Mouse X", [], [], GamepadAxis.MouseX, sensitivity: float.PositiveInfinity));
+        AddAxis(new VirtualAxis("Mouse Y", [], [], GamepadAxis.MouseY, sensitivity: float.PositiveInfinity));
+        AddButton(new VirtualButton("Jump", [Key.Space], [GamepadButton.South]));
+        AddButton(new VirtualButton("Fire1", [Key.LeftControl], [GamepadButton.RightShoulder]));
+        AddButton(new VirtualButton("Submit", [Key.Return], [GamepadButton.South]));
+        AddButton(new VirtualButton("Cancel", [Key.Escape], [GamepadButton.East]));
+    }
+
+    /// <summary>The size of the screen in pixels (the reference 1280×720 when headless).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseWheel { get; set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public bool AnyKeyPressed { get; private set; }
+
+    public void AddAxis(VirtualAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        axes[axis.Name] = axis;
+    }
+
+    public void AddButton(VirtualButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        buttons[button.Name] = button;
+    }
+
+    public bool HasAxis(string name) => axes.ContainsKey(name);
+
+    public bool HasButton(string name) => buttons.ContainsKey(name);
+
+    // ---- Device side ---------------------------------------------------------------------------------
+
+    public void SetKey(Key key, bool down)
+    {
+        int index = (int)key;
+        if ((uint)index >= (uint)KeyCount || key == Key.None)
+        {
+            return;
+        }
+
+        if (down && !keyRaw[index])
+        {
+            keyLatched[index] = true;
+        }
+
+        keyRaw[index] = down;
+    }
+
+    /// <summary>Reports a finger (finger 0 is the mouse) as down or up at a screen position.</summary>
+    public void SetFinger(int fingerId, Vector2 position, bool down)
+    {
+        if ((uint)fingerId >= MaxFingers)
+        {
+            return;
+        }
+
+        ref Finger finger = ref fingers[fingerId];
+        if (down && !finger.Down)
+        {
+            finger.DownLatched = true;
+        }
+
+        finger.Down = down;
+        finger.Position = position;
+    }
+
+    public void SetMouse(Vector2 position, Vector2 delta)
+    {
+        MousePosition = position;
+        mouseDeltaRaw += delta;
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) =>
+        padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    public void SetGamepadButton(GamepadButton button, bool down) => padButtons[(int)button] = down;
+
+    /// <summary>Holds an axis at a value (scripts, tests) until called with null.</summary>
+    public void HoldAxis(string name, float? value)
+    {
+        if (axes.TryGetValue(name, out VirtualAxis? axis))
+        {
+            axis.Held = value;
+            if (value is { } held)
+            {
+                axis.Raw = held;
+                axis.Smoothed = held;
+            }
+        }
+    }
+
+    /// <summary>An on-screen control adds its value to an axis for the current frame.</summary>
+    public void ContributeAxis(string name, float value)
+    {
+        if (axes.TryGetValue(name, out VirtualAxis? axis))
+        {
+            axis.Contributed += value;
+        }
+    }
+
+    /// <summary>An on-screen control or key binding holds a virtual button down or lets it go.</summary>
+    public void SetButton(string name, bool down)
+    {
+        if (buttons.TryGetValue(name, out VirtualButton? button))
+        {
+            button.External = down;
+        }
+    }
+
+    // ---- Frame side ----------------------------------------------------------------------------------
+
+    public bool GetKey(Key key) => keyHeld[(int)key];
+
+    public bool GetKeyDown(Key key) => keyPressed[(int)key];
+
+    public bool GetKeyUp(Key key) => keyReleased[(int)key];
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Smoothed : 0f;
+
+    public float GetAxisRaw(string name) => axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Raw : 0f;
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Held;
+
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Pressed;
+
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Released;
+
+    public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button];
+
+    public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
+
+    /// <summary>Turns the raw device state into this frame's input. Allocates nothing.</summary>
+    public void BeginFrame(float unscaledDeltaTime)
+    {
+        AnyKeyPressed = false;
+        for (int i = 1; i < KeyCount; i++)
+        {
+            bool was = keyHeld[i];
+            bool now = keyRaw[i] || keyLatched[i];
+            keyPressed[i] = now && !was;
+            keyReleased[i] = !now && was;
+            keyHeld[i] = now;
+            keyLatched[i] = false;
+            AnyKeyPressed |= keyPressed[i];
+        }
+
+        MouseDelta = mouseDeltaRaw;
+        mouseDeltaRaw = Vector2.Zero;
+        UpdateTouches();
+        foreach (VirtualAxis axis in axes.Values)
+        {
+            UpdateAxis(axis, unscaledDeltaTime);
+        }
+
+        foreach (VirtualButton button in buttons.Values)
+        {
+            bool down = button.External;
+            foreach (Key key in button.Keys)
+            {
+                down |= keyHeld[(int)key];
+            }
+
+            foreach (GamepadButton padButton in button.GamepadButtons)
+            {
+                down |= padButtons[(int)padButton];
+            }
+
+            button.Pressed = down && !button.Held;
+            button.Released = !down && button.Held;
+            button.Held = down;
+        }
+    }
+
+    /// <summary>Forgets every held key, finger and value, for example when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(keyRaw);
+        Array.Clear(keyLatched);
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
+        for (int i = 0; i < fingers.Length; i++)
+        {
+            fingers[i].Down = false;
+            fingers[i].DownLatched = false;
+        }
+
+        foreach (VirtualButton button in buttons.Values)
+        {
+            button.External = false;
+        }
+    }
+
+    private void UpdateTouches()
+    {
+        touches.Clear();
+        for (int id = 0; id < fingers.Length; id++)
+        {
+            ref Finger finger = ref fingers[id];
+            bool downThisFrame = finger.Down || finger.DownLatched;
+            if (!finger.Tracked)
+            {
+                if (downThisFrame)
+                {
+                    finger.Tracked = true;
+                    finger.LastPosition = finger.Position;
+                    touches.Add(new Touch(id, finger.Position, Vector2.Zero, TouchPhase.Began));
+                }
+            }
+            else if (finger.Down)
+            {
+                Vector2 delta = finger.Position - finger.LastPosition;
+                TouchPhase phase = delta.LengthSquared() > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary;
+                touches.Add(new Touch(id, finger.Position, delta, phase));
+                finger.LastPosition = finger.Position;
+            }
+            else
+            {
+                touches.Add(new Touch(id, finger.Position, finger.Position - finger.LastPosition, TouchPhase.Ended));
+                finger.Tracked = false;
+            }
+
+            finger.DownLatched = false;
+        }
+    }
+
+    private void UpdateAxis(VirtualAxis axis, float dt)
+    {
+        float contributed = axis.Contributed;
+        axis.Contributed = 0f;
+        if (axis.Held is not null)
+        {
+            return;
+        }
+
+        float raw = 0f;
+        foreach (Key key in axis.PositiveKeys)
+        {
+            if (keyHeld[(int)key])
+            {
+                raw += 1f;
+                break;
+            }
+        }
+
+        foreach (Key key in axis.NegativeKeys)
+        {
+            if (keyHeld[(int)key])
+            {
+                raw -= 1f;
+                break;
+            }
+        }
+
+        float device = axis.GamepadAxis switch
+        {
+            GamepadAxis.None => 0f,
+            GamepadAxis.MouseX => MouseDelta.X * 0.1f,
+            GamepadAxis.MouseY => -MouseDelta.Y * 0.1f,
+            _ => padAxes[(int)axis.GamepadAxis],
+        };
+        if (MathF.Abs(device) > 0.15f || axis.GamepadAxis is GamepadAxis.MouseX or GamepadAxis.MouseY)
+        {
+            raw += device;
+        }
+
+        raw += contributed;
+        bool unbounded = axis.GamepadAxis is GamepadAxis.MouseX or GamepadAxis.MouseY;
+        raw = unbounded ? raw : Math.Clamp(raw, -1f, 1f);
+        axis.Raw = raw;
+        if (float.IsPositiveInfinity(axis.Sensitivity))
+        {
+            axis.Smoothed = raw;
+            return;
+        }
+
+        float current = axis.Smoothed;
+        if (raw != 0f && MathF.Sign(raw) != MathF.Sign(current) && current != 0f)
+        {
+            // Reversing direction snaps through zero, as players expect from arrow keys.
+            current = 0f;
+        }
+
+        float step = axis.Sensitivity * dt;
+        axis.Smoothed = MathF.Abs(raw - current) <= step ? raw : current + MathF.CopySign(step, raw - current);
+    }
+
+    private struct Finger
+    {
+        public bool Down;
+        public bool DownLatched;
+        public bool Tracked;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+    }
+}

@@ -1,0 +1,349 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Engine.Scenario;
+
+/// <summary>
+/// Plays a scenario script against a world. The host calls <see cref="BeforeFrame"/> before each frame: it runs
+/// commands until one asks for frames (wait, frames) and says whether to run a frame; false means the script
+/// ended (see <see cref="Outcome"/>). The same driver serves the headless host and the window.
+/// </summary>
+public sealed class ScenarioPlayer
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly ScenarioScript script;
+    private readonly GameWorld world;
+    private readonly TextWriter output;
+    private readonly IReadOnlyList<Assembly> assemblies;
+    private readonly List<Key> keysToRelease = new();
+    private int next;
+    private int framesLeft;
+
+    public ScenarioPlayer(ScenarioScript script, GameWorld world, TextWriter output, IReadOnlyList<Assembly> assemblies)
+    {
+        this.script = script ?? throw new ArgumentNullException(nameof(script));
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.output = output ?? throw new ArgumentNullException(nameof(output));
+        this.assemblies = assemblies ?? throw new ArgumentNullException(nameof(assemblies));
+    }
+
+    /// <summary>Null while the script runs; then how it ended.</summary>
+    public ScenarioOutcome? Outcome { get; private set; }
+
+    /// <summary>Where a touch of the 1280×720 reference screen lands on the real screen.</summary>
+    public Func<Vector2, Vector2> ReferenceToScreen { get; set; } = static p => p;
+
+    /// <summary>Runs commands until the script needs a frame; returns false when it has ended.</summary>
+    public bool BeforeFrame()
+    {
+        if (Outcome is not null)
+        {
+            return false;
+        }
+
+        while (framesLeft == 0)
+        {
+            if (next >= script.Commands.Count)
+            {
+                Outcome = ScenarioOutcome.Done;
+                return false;
+            }
+
+            ScenarioCommand command = script.Commands[next++];
+            string? failure = Execute(command);
+            if (failure is not null)
+            {
+                Outcome = new ScenarioOutcome(ScenarioOutcome.ExpectationFailed, $"{script.Source}:{command.Line}: {failure} ({command.Text})");
+                return false;
+            }
+        }
+
+        framesLeft--;
+        return true;
+    }
+
+    /// <summary>Called after each frame: lets go of keys that were tapped.</summary>
+    public void AfterFrame()
+    {
+        if (keysToRelease.Count == 0)
+        {
+            return;
+        }
+
+        foreach (Key key in keysToRelease)
+        {
+            world.Input.SetKey(key, false);
+        }
+
+        keysToRelease.Clear();
+    }
+
+    /// <summary>Plays the whole script headless with frames of 1/60 s (for tests and the headless host).</summary>
+    public ScenarioOutcome RunToEnd(int frameLimit = int.MaxValue)
+    {
+        int frames = 0;
+        while (BeforeFrame())
+        {
+            world.RunFrame(FrameSeconds);
+            AfterFrame();
+            if (world.QuitRequested || ++frames >= frameLimit)
+            {
+                break;
+            }
+        }
+
+        return Outcome ?? ScenarioOutcome.Done;
+    }
+
+    private string? Execute(ScenarioCommand command)
+    {
+        IReadOnlyList<string> w = command.Words;
+        switch (command.Verb)
+        {
+            case "wait":
+                framesLeft = (int)Math.Round(double.Parse(w[0], CultureInfo.InvariantCulture) / FrameSeconds);
+                return null;
+            case "frames":
+                framesLeft = int.Parse(w[0], CultureInfo.InvariantCulture);
+                return null;
+            case "click":
+            case "press":
+            case "release":
+                return Point(command.Verb, WidgetSelector.Parse(w[0], w.Count > 1 ? w[1] : null));
+            case "key":
+                return Key(w);
+            case "axis":
+                world.Input.HoldAxis(string.Join(' ', w.Take(w.Count - 1)), float.Parse(w[^1], CultureInfo.InvariantCulture));
+                return null;
+            case "touch":
+                var position = ReferenceToScreen(new Vector2(float.Parse(w[1], CultureInfo.InvariantCulture), float.Parse(w[2], CultureInfo.InvariantCulture)));
+                world.Input.SetFinger(0, position, w[0] != "up");
+                return null;
+            case "send":
+                return Send(w);
+            case "repeat":
+                var inner = new ScenarioCommand(command.Line, w[1].ToLowerInvariant(), w.Skip(2).ToList(), command.Text);
+                int times = int.Parse(w[0], CultureInfo.InvariantCulture);
+                for (int i = 0; i < times; i++)
+                {
+                    string? failure = Execute(inner);
+                    if (failure is not null)
+                    {
+                        return failure;
+                    }
+                }
+
+                return null;
+            case "set":
+                world.Progress.SetInt(w[1], int.Parse(w[2], CultureInfo.InvariantCulture));
+                // A script's write is saved like a write in a frame: by the end of the frame it happens in.
+                world.Progress.Save();
+                return null;
+            case "state":
+                output.WriteLine(StateReport.Build(world));
+                output.Flush();
+                return null;
+            case "expect":
+                return Expect(w);
+            default:
+                return $"unknown command {command.Verb}";
+        }
+    }
+
+    private string? Point(string verb, WidgetSelector selector)
+    {
+        IScriptedPointer? pointer = world.GetSystem<IScriptedPointer>();
+        if (pointer is null)
+        {
+            return "this build has no interface toolkit to click with";
+        }
+
+        return verb switch
+        {
+            "click" => pointer.Click(selector),
+            "press" => pointer.Press(selector),
+            _ => pointer.Release(selector),
+        };
+    }
+
+    private string? Key(IReadOnlyList<string> w)
+    {
+        KeyNames.TryParse(string.Join(' ', w.Skip(1)), out Key key);
+        switch (w[0])
+        {
+            case "down":
+                world.Input.SetKey(key, true);
+                break;
+            case "up":
+                world.Input.SetKey(key, false);
+                break;
+            default:
+                world.Input.SetKey(key, true);
+                keysToRelease.Add(key);
+                break;
+        }
+
+        return null;
+    }
+
+    private string? Send(IReadOnlyList<string> w)
+    {
+        SceneObject? target = ObjectAddress.Resolve(world, w[0], out string? problem);
+        if (target is null)
+        {
+            return problem;
+        }
+
+        target.SendMessage(w[1], w.Count > 2 ? w[2] : null);
+        return null;
+    }
+
+    private string? Expect(IReadOnlyList<string> w)
+    {
+        switch (w[0])
+        {
+            case "scene":
+            {
+                bool match = int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+                    ? world.Scenes.ActiveIndex == index
+                    : world.Scenes.ActiveName == w[1];
+                return match ? null : $"expected scene {w[1]}, found {world.Scenes.ActiveIndex} \"{world.Scenes.ActiveName}\"";
+            }
+
+            case "store":
+            {
+                int want = int.Parse(w[2], CultureInfo.InvariantCulture);
+                int have = world.Progress.GetInt(w[1]);
+                return have == want ? null : $"expected store \"{w[1]}\" = {want}, found {have}";
+            }
+
+            case "active":
+            {
+                SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
+                if (target is null)
+                {
+                    return problem;
+                }
+
+                bool want = w[2] == "true";
+                return target.ActiveSelf == want ? null : $"expected {w[1]} active {w[2]}, found {(target.ActiveSelf ? "true" : "false")}";
+            }
+
+            case "static":
+                return ExpectStatic(w[1], w[2]);
+            case "field":
+                return ExpectField(w[1], w[2], w[3]);
+            case "text":
+            {
+                SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
+                if (target is null)
+                {
+                    return problem;
+                }
+
+                ITextSource? text = target.GetComponent<ITextSource>();
+                if (text is null)
+                {
+                    return $"{w[1]} shows no text";
+                }
+
+                return text.Text == w[2] ? null : $"expected text \"{w[2]}\" on {w[1]}, found \"{text.Text}\"";
+            }
+
+            case "timescale":
+            {
+                float want = float.Parse(w[1], CultureInfo.InvariantCulture);
+                return Math.Abs(world.Time.Scale - want) < 1e-6f ? null : $"expected time scale {w[1]}, found {ValueText.Format(world.Time.Scale)}";
+            }
+
+            case "log":
+                return world.Log.Contains(w[1]) ? null : $"expected a log line containing \"{w[1]}\", found none";
+            default:
+                return $"unknown expectation {w[0]}";
+        }
+    }
+
+    private string? ExpectStatic(string member, string expected)
+    {
+        int dot = member.LastIndexOf('.');
+        string className = member[..dot];
+        string fieldName = member[(dot + 1)..];
+        Type? type = FindType(className);
+        if (type is null)
+        {
+            return $"no class {className}";
+        }
+
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        object? value;
+        if (type.GetField(fieldName, statics) is { } field)
+        {
+            value = field.GetValue(null);
+        }
+        else if (type.GetProperty(fieldName, statics) is { } property)
+        {
+            value = property.GetValue(null);
+        }
+        else
+        {
+            return $"{className} has no static {fieldName}";
+        }
+
+        return ValueText.Matches(expected, value) ? null : $"expected {member} = {expected}, found {ValueText.Format(value)}";
+    }
+
+    private string? ExpectField(string address, string member, string expected)
+    {
+        SceneObject? target = ObjectAddress.Resolve(world, address, out string? problem);
+        if (target is null)
+        {
+            return problem;
+        }
+
+        int dot = member.LastIndexOf('.');
+        string className = member[..dot];
+        string fieldName = member[(dot + 1)..];
+        Component? owner = null;
+        foreach (Component component in target.Components)
+        {
+            if (component.GetType().Name == className)
+            {
+                owner = component;
+                break;
+            }
+        }
+
+        if (owner is null)
+        {
+            return $"{address} has no {className}";
+        }
+
+        if (!ObjectAddress.TryReadMember(owner, fieldName, out object? value))
+        {
+            return $"{className} has no field {fieldName}";
+        }
+
+        return ValueText.Matches(expected, value) ? null : $"expected {member} = {expected} on {address}, found {ValueText.Format(value)}";
+    }
+
+    private Type? FindType(string name)
+    {
+        foreach (Assembly assembly in assemblies)
+        {
+            foreach (Type type in assembly.GetTypes())
+            {
+                if (type.Name == name || type.FullName == name)
+                {
+                    return type;
+                }
+            }
+        }
+
+        return null;
+    }
+}

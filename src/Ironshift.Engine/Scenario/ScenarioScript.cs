@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Text;
+using Ironshift.Engine.Input;
+
+namespace Ironshift.Engine.Scenario;
+
+/// <summary>
+/// A parsed scenario script: one command a line, '#' starts a comment. Every line is checked when the script is
+/// read, so a typo fails before the game runs, with the line named.
+/// </summary>
+public sealed class ScenarioScript
+{
+    private ScenarioScript(string source, IReadOnlyList<ScenarioCommand> commands)
+    {
+        Source = source;
+        Commands = commands;
+    }
+
+    public string Source { get; }
+
+    public IReadOnlyList<ScenarioCommand> Commands { get; }
+
+    public static ScenarioScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioSyntaxException($"cannot read script {path}: {exception.Message}", exception);
+        }
+
+        return Parse(text, path);
+    }
+
+    public static ScenarioScript Parse(string text, string source = "script")
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var commands = new List<ScenarioCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].TrimEnd('\r');
+            List<string> words = Split(line, source, i + 1);
+            if (words.Count == 0)
+            {
+                continue;
+            }
+
+            var command = new ScenarioCommand(i + 1, words[0].ToLowerInvariant(), words.GetRange(1, words.Count - 1), line.Trim());
+            string? problem = Check(command);
+            if (problem is not null)
+            {
+                throw new ScenarioSyntaxException(source, i + 1, problem, line.Trim());
+            }
+
+            commands.Add(command);
+        }
+
+        return new ScenarioScript(source, commands);
+    }
+
+    /// <summary>Splits a line into words; "quoted text" is one word; # outside quotes ends the line.</summary>
+    internal static List<string> Split(string line, string source, int lineNumber)
+    {
+        var words = new List<string>();
+        var current = new StringBuilder();
+        bool inQuotes = false;
+        bool hasWord = false;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (inQuotes)
+            {
+                if (c == '\\' && i + 1 < line.Length && (line[i + 1] == '"' || line[i + 1] == '\\'))
+                {
+                    current.Append(line[++i]);
+                }
+                else if (c == '"')
+                {
+                    inQuotes = false;
+                }
+                else
+                {
+                    current.Append(c);
+                }
+
+                continue;
+            }
+
+            if (c == '#' && !hasWord && current.Length == 0)
+            {
+                break;
+            }
+
+            if (c == '"')
+            {
+                inQuotes = true;
+                hasWord = true;
+            }
+            else if (char.IsWhiteSpace(c))
+            {
+                if (hasWord || current.Length > 0)
+                {
+                    words.Add(current.ToString());
+                    current.Clear();
+                    hasWord = false;
+                }
+            }
+            else
+            {
+                current.Append(c);
+            }
+        }
+
+        if (inQuotes)
+        {
+            throw new ScenarioSyntaxException(source, lineNumber, "unclosed quote", line.Trim());
+        }
+
+        if (hasWord || current.Length > 0)
+        {
+            words.Add(current.ToString());
+        }
+
+        return words;
+    }
+
+    private static string? Check(ScenarioCommand command)
+    {
+        IReadOnlyList<string> w = command.Words;
+        switch (command.Verb)
+        {
+            case "wait":
+                return w.Count == 1 && IsNumber(w[0], out double seconds) && seconds >= 0 ? null : "wait takes a number of seconds";
+            case "frames":
+                return w.Count == 1 && int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "frames takes a whole number";
+            case "click":
+            case "press":
+            case "release":
+                return w.Count is 1 or 2 ? null : $"{command.Verb} takes an operation (or #name) and an optional argument";
+            case "key":
+                if (w.Count < 2 || w[0] is not ("down" or "up" or "tap"))
+                {
+                    return "key takes down, up or tap and a key name";
+                }
+
+                return KeyNames.TryParse(string.Join(' ', w.Skip(1)), out _) ? null : $"unknown key \"{string.Join(' ', w.Skip(1))}\"";
+            case "axis":
+                return w.Count >= 2 && IsNumber(w[^1], out _) ? null : "axis takes a name and a number";
+            case "touch":
+                return w.Count == 3 && w[0] is "down" or "move" or "up" && IsNumber(w[1], out _) && IsNumber(w[2], out _)
+                    ? null : "touch takes down, move or up and two numbers";
+            case "send":
+                return w.Count is 2 or 3 ? null : "send takes an object, an operation and an optional argument";
+            case "repeat":
+                if (w.Count < 2 || !int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    return "repeat takes a count and a command";
+                }
+
+                var inner = new ScenarioCommand(command.Line, w[1].ToLowerInvariant(), w.Skip(2).ToList(), command.Text);
+                return inner.Verb is "repeat" ? "repeat cannot nest" : Check(inner);
+            case "set":
+                return w.Count == 3 && w[0] == "store" && int.TryParse(w[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                    ? null : "set takes store, a key and a whole 32-bit number";
+            case "state":
+                return w.Count == 0 ? null : "state takes nothing";
+            case "expect":
+                return CheckExpect(w);
+            default:
+                return $"unknown command \"{command.Verb}\"";
+        }
+    }
+
+    private static string? CheckExpect(IReadOnlyList<string> w)
+    {
+        if (w.Count == 0)
+        {
+            return "expect needs a subject";
+        }
+
+        return w[0] switch
+        {
+            "scene" => w.Count == 2 ? null : "expect scene takes an index or a name",
+            "store" => w.Count == 3 && int.TryParse(w[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? null : "expect store takes a key and a whole number",
+            "active" => w.Count == 3 && w[2] is "true" or "false" ? null : "expect active takes an object and true or false",
+            "static" => w.Count == 3 && w[1].Contains('.', StringComparison.Ordinal) ? null : "expect static takes Class.field and a value",
+            "field" => w.Count == 4 && w[2].Contains('.', StringComparison.Ordinal) ? null : "expect field takes an object, Class.field and a value",
+            "text" => w.Count == 3 ? null : "expect text takes an object and a quoted text",
+            "timescale" => w.Count == 2 && IsNumber(w[1], out _) ? null : "expect timescale takes a number",
+            "log" => w.Count == 2 ? null : "expect log takes a quoted text",
+            _ => $"unknown expectation \"{w[0]}\"",
+        };
+    }
+
+    internal static bool IsNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+}

@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using Ironshift.Engine.Ads;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Logging;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Storage;
+using Ironshift.Engine.Time;
+
+namespace Ironshift.Engine.Scenes;
+
+/// <summary>
+/// A unit of game logic attached to a scene object. Override only the hooks you need: the engine finds the
+/// overridden ones once per type and calls nothing else.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private Dictionary<string, Action>? boundOperations;
+
+    internal BehaviourTypeInfo TypeInfo { get; private set; } = null!;
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Slots in the world's hook lists (frame, physics, after-frame, interface); -1 when absent.</summary>
+    internal readonly int[] HookSlots = [-1, -1, -1, -1];
+
+    protected Behaviour()
+    {
+        TypeInfo = BehaviourTypeInfo.Of(GetType());
+    }
+
+    // ---- Shortcuts to the world the behaviour lives in -------------------------------------------------
+
+    protected GameWorld Game => World ?? throw new InvalidOperationException($"{this} is not in a loaded scene.");
+
+    protected GameTime Time => Game.Time;
+
+    protected ProgressStore Progress => Game.Progress;
+
+    protected InputState Input => Game.Input;
+
+    protected SceneManager Scenes => Game.Scenes;
+
+    protected IAdvertisingService Ads => Game.Ads;
+
+    protected GameLog Log => Game.Log;
+
+    protected bool IsActiveAndEnabled => IsLive;
+
+    // ---- Hooks --------------------------------------------------------------------------------------
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected virtual void OnPhysicsStep()
+    {
+    }
+
+    protected virtual void OnAfterFrame()
+    {
+    }
+
+    protected virtual void OnEnabled()
+    {
+    }
+
+    protected virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>The behaviour's object is being removed (also when its scene is unloaded).</summary>
+    protected virtual void OnRemoved()
+    {
+    }
+
+    /// <summary>A scene has just been loaded; sent to live behaviours of the new scene and of survivors.</summary>
+    protected virtual void OnSceneLoaded(Scene scene)
+    {
+    }
+
+    protected virtual void OnTriggerEntered(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStaying(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExited(Collider other)
+    {
+    }
+
+    protected virtual void OnContact(Contact contact)
+    {
+    }
+
+    protected virtual void OnControllerHit(ControllerHit hit)
+    {
+    }
+
+    protected virtual void OnParticleHit(SceneObject other)
+    {
+    }
+
+    protected virtual void OnDrawInterface(Gui gui)
+    {
+    }
+
+    // ---- Delayed and repeating calls ---------------------------------------------------------------
+
+    /// <summary>Runs the named operation of this behaviour after a delay of game time.</summary>
+    public void Invoke(string operation, float delaySeconds) =>
+        Game.DelayedCalls.Schedule(this, operation, delaySeconds, 0f);
+
+    /// <summary>Runs the named operation after a delay, then every <paramref name="periodSeconds"/>.</summary>
+    public void InvokeRepeating(string operation, float delaySeconds, float periodSeconds) =>
+        Game.DelayedCalls.Schedule(this, operation, delaySeconds, Math.Max(periodSeconds, 1e-4f));
+
+    public void CancelInvoke(string operation) => World?.DelayedCalls.Cancel(this, operation);
+
+    public void CancelInvoke() => World?.DelayedCalls.CancelAll(this);
+
+    public bool IsInvoking(string operation) => World?.DelayedCalls.IsPending(this, operation) ?? false;
+
+    public bool IsInvoking() => World?.DelayedCalls.IsPending(this, null) ?? false;
+
+    // ---- Timed sequences ---------------------------------------------------------------------------
+
+    /// <summary>Starts a timed sequence: its first step runs now; it stops with its object.</summary>
+    public SequenceHandle StartSequence(IEnumerator routine) => Game.Sequences.Start(this, routine);
+
+    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    public void StopAllSequences() => World?.Sequences.StopAllOf(this);
+
+    // ---- Objects ------------------------------------------------------------------------------------
+
+    protected SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Game.Spawn(template, position, rotation, parent);
+
+    protected void Remove(SceneObject target, float delaySeconds = 0f) => Game.Remove(target, delaySeconds);
+
+    protected SceneObject? FindWithTag(string tag) => Game.FindWithTag(tag);
+
+    // ---- Engine side --------------------------------------------------------------------------------
+
+    protected internal sealed override void OnActivated()
+    {
+        GameWorld world = World!;
+        if (TypeInfo.HasEnabled)
+        {
+            try
+            {
+                OnEnabled();
+            }
+            catch (Exception exception)
+            {
+                world.ReportHookFailure(this, nameof(OnEnabled), exception);
+            }
+        }
+
+        if (!IsLive)
+        {
+            return;
+        }
+
+        if (Started)
+        {
+            world.Hooks.Register(this);
+        }
+        else if (!StartQueued)
+        {
+            StartQueued = true;
+            world.Hooks.QueueStart(this);
+        }
+    }
+
+    protected internal sealed override void OnDeactivated()
+    {
+        GameWorld world = World!;
+        world.Hooks.Unregister(this);
+        if (TypeInfo.HasDisabled)
+        {
+            try
+            {
+                OnDisabled();
+            }
+            catch (Exception exception)
+            {
+                world.ReportHookFailure(this, nameof(OnDisabled), exception);
+            }
+        }
+    }
+
+    protected internal sealed override void OnRemovedFromWorld()
+    {
+        GameWorld world = World!;
+        world.DelayedCalls.CancelAll(this);
+        world.Sequences.StopAllOf(this);
+        if (TypeInfo.HasRemoved)
+        {
+            try
+            {
+                OnRemoved();
+            }
+            catch (Exception exception)
+            {
+                world.ReportHookFailure(this, nameof(OnRemoved), exception);
+            }
+        }
+    }
+
+    internal void RunStart() => OnStart();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunAfterFrame() => OnAfterFrame();
+
+    internal void RunDrawInterface(Gui gui) => OnDrawInterface(gui);
+
+    internal void RunSceneLoaded(Scene scene) => OnSceneLoaded(scene);
+
+    internal void RunTriggerEntered(Collider other) => OnTriggerEntered(other);
+
+    internal void RunTriggerStaying(Collider other) => OnTriggerStaying(other);
+
+    internal void RunTriggerExited(Collider other) => OnTriggerExited(other);
+
+    internal void RunContact(Contact contact) => OnContact(contact);
+
+    internal void RunControllerHit(ControllerHit hit) => OnControllerHit(hit);
+
+    internal void RunParticleHit(SceneObject other) => OnParticleHit(other);
+
+    /// <summary>The named operation bound to this instance, resolved once and cached.</summary>
+    internal Action? BindOperation(string operation)
+    {
+        boundOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (boundOperations.TryGetValue(operation, out Action? bound))
+        {
+            return bound;
+        }
+
+        var method = TypeInfo.FindOperation(operation, 0);
+        if (method is null)
+        {
+            return null;
+        }
+
+        bound = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        boundOperations[operation] = bound;
+        return bound;
+    }
+
+    internal void ReceiveMessage(string operation, object? argument)
+    {
+        GameWorld? world = World;
+        try
+        {
+            if (argument is null)
+            {
+                Action? bound = BindOperation(operation);
+                if (bound is not null)
+                {
+                    bound();
+                    return;
+                }
+            }
+
+            var method = TypeInfo.FindOperation(operation, 1);
+            if (method is not null)
+            {
+                object? converted = MessageArguments.Convert(argument, method.GetParameters()[0].ParameterType);
+                method.Invoke(this, [converted]);
+            }
+            else if (argument is not null && BindOperation(operation) is { } withoutArgument)
+            {
+                withoutArgument();
+            }
+        }
+        catch (System.Reflection.TargetInvocationException exception) when (world is not null)
+        {
+            world.ReportHookFailure(this, operation, exception.InnerException ?? exception);
+        }
+        catch (Exception exception) when (world is not null)
+        {
+            world.ReportHookFailure(this, operation, exception);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Ironshift.Engine.Scenes;
+
+/// <summary>Turns a message argument (often text from a script or a button) into the parameter type an operation takes.</summary>
+internal static class MessageArguments
+{
+    public static object? Convert(object? value, Type target)
+    {
+        if (value is null)
+        {
+            return target.IsValueType ? Activator.CreateInstance(target) : null;
+        }
+
+        if (target.IsInstanceOfType(value))
+        {
+            return value;
+        }
+
+        if (value is string text)
+        {
+            if (target == typeof(int))
+            {
+                return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            if (target == typeof(float))
+            {
+                return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            }
+
+            if (target == typeof(double))
+            {
+                return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            }
+
+            if (target == typeof(bool))
+            {
+                return text is "1" || bool.Parse(text);
+            }
+
+            if (target.IsEnum)
+            {
+                return Enum.Parse(target, text, ignoreCase: true);
+            }
+        }
+
+        return System.Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
+    }
+}

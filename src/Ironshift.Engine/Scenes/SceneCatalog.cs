@@ -1,0 +1,63 @@
+namespace Ironshift.Engine.Scenes;
+
+/// <summary>The build list: which scene sits at which index, and the names some of them are loaded by.</summary>
+public sealed class SceneCatalog
+{
+    private readonly SortedDictionary<int, Entry> entries = new();
+
+    public int Count => entries.Count;
+
+    public IEnumerable<(int Index, string Name)> Scenes
+    {
+        get
+        {
+            foreach (var entry in entries)
+            {
+                yield return (entry.Key, entry.Value.Name);
+            }
+        }
+    }
+
+    public SceneCatalog Add(int index, string name, Action<SceneBuilder> build)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (!entries.TryAdd(index, new Entry(name, build)))
+        {
+            throw new InvalidOperationException($"Build index {index} is already taken by '{entries[index].Name}'.");
+        }
+
+        return this;
+    }
+
+    /// <summary>Replaces a scene, for example a placeholder that a later build fills in.</summary>
+    public SceneCatalog Replace(int index, string name, Action<SceneBuilder> build)
+    {
+        entries[index] = new Entry(name, build);
+        return this;
+    }
+
+    public bool Contains(int index) => entries.ContainsKey(index);
+
+    public bool TryFind(string name, out int index)
+    {
+        foreach (var entry in entries)
+        {
+            if (string.Equals(entry.Value.Name, name, StringComparison.Ordinal))
+            {
+                index = entry.Key;
+                return true;
+            }
+        }
+
+        index = -1;
+        return false;
+    }
+
+    public string NameOf(int index) => entries.TryGetValue(index, out Entry? entry) ? entry.Name : string.Empty;
+
+    internal Action<SceneBuilder> BuilderOf(int index) => entries[index].Build;
+
+    private sealed record Entry(string Name, Action<SceneBuilder> Build);
+}

@@ -1,0 +1,33 @@
+using Ironshift.Engine.Ads;
+using Ironshift.Engine.Logging;
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.Storage;
+
+namespace Ironshift.Engine;
+
+/// <summary>The services a world is given by its host: log, saved progress, advertising and the web opener.</summary>
+public sealed class WorldServices
+{
+    public WorldServices(GameLog log, ProgressStore progress, IAdvertisingService ads, WebAddressOpener web)
+    {
+        Log = log ?? throw new ArgumentNullException(nameof(log));
+        Progress = progress ?? throw new ArgumentNullException(nameof(progress));
+        Ads = ads ?? throw new ArgumentNullException(nameof(ads));
+        Web = web ?? throw new ArgumentNullException(nameof(web));
+    }
+
+    public GameLog Log { get; }
+
+    public ProgressStore Progress { get; }
+
+    public IAdvertisingService Ads { get; }
+
+    public WebAddressOpener Web { get; }
+
+    /// <summary>Services that keep everything in memory and answer ads at once: for tests and benchmarks.</summary>
+    public static WorldServices InMemory(AdAnswerMode ads = AdAnswerMode.Complete)
+    {
+        var log = new GameLog();
+        return new WorldServices(log, new ProgressStore(log), new HouseAdProvider(log, ads, null), new WebAddressOpener(log, null));
+    }
+}

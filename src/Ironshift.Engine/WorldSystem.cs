@@ -1,0 +1,33 @@
+namespace Ironshift.Engine;
+
+/// <summary>
+/// A part of the engine that takes its turn in the frame: the interface dispatch after input, the physics world
+/// in each fixed step, animation and sound after the behaviours. Systems run in the order they were added.
+/// </summary>
+public abstract class WorldSystem
+{
+    /// <summary>Stage 1, after devices were read: dispatch pointer events to widgets.</summary>
+    protected internal virtual void OnInput(GameWorld world)
+    {
+    }
+
+    /// <summary>Stage 2, once per fixed step after the behaviours' physics steps: step the simulation, raise events.</summary>
+    protected internal virtual void OnPhysicsStep(GameWorld world, float step)
+    {
+    }
+
+    /// <summary>After the after-frame stage: advance animation, particles, sound and overlays.</summary>
+    protected internal virtual void OnFrameEnd(GameWorld world)
+    {
+    }
+
+    /// <summary>The current scene's objects are about to be removed for a scene change.</summary>
+    protected internal virtual void OnSceneUnloading(GameWorld world)
+    {
+    }
+
+    /// <summary>A new scene is live (its start hooks run next frame).</summary>
+    protected internal virtual void OnSceneLoaded(GameWorld world, Scenes.Scene scene)
+    {
+    }
+}
