@@ -150,6 +150,9 @@ public abstract class Behaviour : Component
 
     protected SceneObject? FindWithTag(string tag) => Game.FindWithTag(tag);
 
+    /// <summary>Calls one of this behaviour's operations by name, with an optional argument, as buttons and messages do.</summary>
+    public void Call(string operation, object? argument = null) => ReceiveMessage(operation, argument);
+
     // ---- Engine side --------------------------------------------------------------------------------
 
     protected internal sealed override void OnActivated()

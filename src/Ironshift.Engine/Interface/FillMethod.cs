@@ -1,0 +1,9 @@
+namespace Ironshift.Engine.Interface;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}
