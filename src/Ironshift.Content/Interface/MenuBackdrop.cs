@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Content.Interface;
+
+/// <summary>
+/// The menus' painted backdrop: sky fading to the horizon, a skyline of the city's building colours with window
+/// rows, and the road in front. Built from plain rectangles, the same on every menu so the screens read as one game.
+/// </summary>
+public static class MenuBackdrop
+{
+    public const int SortOrder = -100;
+
+    private static readonly Rgba[] BuildingColors =
+    [
+        Rgba.FromHex("#C9B79C"), Rgba.FromHex("#A7B8C6"), Rgba.FromHex("#D9D2C3"), Rgba.FromHex("#8C9AA8"),
+    ];
+
+    // Width and height of each building in reference pixels, left to right; they repeat across the screen.
+    private static readonly (float Width, float Height)[] Skyline =
+    [
+        (90f, 210f), (70f, 300f), (110f, 170f), (80f, 360f), (120f, 240f), (60f, 190f), (100f, 320f), (90f, 150f),
+        (130f, 270f), (70f, 230f), (100f, 380f), (85f, 200f), (115f, 290f), (75f, 170f), (95f, 250f),
+    ];
+
+    public static SceneObject Build(SceneBuilder builder, bool night = false)
+    {
+        SceneObject root = MenuKit.Canvas(builder, "Backdrop", SortOrder);
+        Rgba sky = night ? MenuPalette.Night : MenuPalette.Sky;
+        Rgba horizon = night ? MenuPalette.NightLow : MenuPalette.Horizon;
+        MenuKit.Fill(builder, root, "Sky", sky, blocks: false);
+
+        // The sky brightens towards the horizon in a few bands.
+        const int bands = 6;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = (i + 1) / (float)bands;
+            float y = 200f + (i * 45f);
+            MenuKit.Block(builder, root, "SkyBand" + i, new Vector2(0f, y), new Vector2(1280f, 46f), Rgba.Lerp(sky, horizon, t), anchor: MenuKit.Top)
+                .Pivot = new Vector2(0.5f, 0f);
+        }
+
+        const float groundY = 560f;
+        float x = -20f;
+        int index = 0;
+        while (x < 1300f)
+        {
+            (float width, float height) = Skyline[index % Skyline.Length];
+            Rgba color = BuildingColors[(index * 3 + 1) % BuildingColors.Length];
+            if (night)
+            {
+                color = color.Scaled(0.45f);
+            }
+
+            Building(builder, root, "Building" + index, x, groundY, width, height, color, night);
+            x += width + 6f;
+            index++;
+        }
+
+        Rgba asphalt = Rgba.FromHex("#3A3F47");
+        MenuKit.Block(builder, root, "Pavement", new Vector2(0f, groundY), new Vector2(1280f, 14f), Rgba.FromHex("#9AA3AD"), anchor: MenuKit.TopLeft)
+            .Pivot = Vector2.Zero;
+        MenuKit.Block(builder, root, "Road", new Vector2(0f, groundY + 14f), new Vector2(1280f, 720f - groundY - 14f), asphalt, anchor: MenuKit.TopLeft)
+            .Pivot = Vector2.Zero;
+        for (int i = 0; i < 9; i++)
+        {
+            MenuKit.Block(builder, root, "Lane" + i, new Vector2(30f + (i * 150f), groundY + 78f), new Vector2(80f, 8f), Rgba.FromHex("#F2E6B6"), 2f, MenuKit.TopLeft)
+                .Pivot = Vector2.Zero;
+        }
+
+        return root;
+    }
+
+    private static void Building(SceneBuilder builder, SceneObject parent, string name, float left, float groundY, float width, float height, Rgba color, bool night)
+    {
+        var block = MenuKit.Block(builder, parent, name, new Vector2(left, groundY - height), new Vector2(width, height), color, anchor: MenuKit.TopLeft);
+        block.Pivot = Vector2.Zero;
+        SceneObject body = block.SceneObject;
+
+        // Rows of windows a shade darker (lit at night), as long strips so the whole skyline stays a few hundred rectangles.
+        Rgba window = night ? Rgba.FromHex("#FFD98A", 0.85f) : color.Scaled(0.82f);
+        float rows = MathF.Floor((height - 30f) / 34f);
+        for (int r = 0; r < rows; r++)
+        {
+            var strip = MenuKit.Block(builder, body, "Windows" + r, new Vector2(10f, 18f + (r * 34f)), new Vector2(width - 20f, 14f), window, anchor: MenuKit.TopLeft);
+            strip.Pivot = Vector2.Zero;
+        }
+    }
+}
