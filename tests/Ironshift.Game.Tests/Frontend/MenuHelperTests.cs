@@ -1,0 +1,97 @@
+using Ironshift.Engine.Interface;
+using Ironshift.Game.Frontend;
+
+namespace Ironshift.Game.Tests.Frontend;
+
+public class MenuHelperTests
+{
+    [Fact]
+    public void The_submarine_menu_acts_at_once_by_scene_name()
+    {
+        MainMenu menu = null!;
+        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent<MainMenu>());
+
+        menu.PlayGame();
+        w.Run(1);
+        Assert.Equal("Submarine", w.World.Scenes.ActiveName);
+
+        var back = w.World.CreateObject("Back").AddComponent<MainMenu>();
+        back.BackToMain();
+        w.Run(1);
+        Assert.Equal(0, w.Scene);
+    }
+
+    [Fact]
+    public void Feedback_opens_the_store_page_and_exit_ends_the_application()
+    {
+        MainMenu menu = null!;
+        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent<MainMenu>());
+
+        menu.FeedBack();
+        Assert.Equal(WebAddresses.Feedback, w.World.Web.Opened.Single().OriginalString);
+        Assert.False(w.World.QuitRequested);
+        menu.ExitGame();
+        Assert.True(w.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_button_ends_the_application()
+    {
+        QuitApplication quit = null!;
+        MenuWorld w = MenuWorld.Start(0, b => quit = b.Create("Quit").AddComponent<QuitApplication>());
+
+        quit.Call(nameof(QuitApplication.Quit));
+
+        Assert.True(w.World.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("FreeMode", 5)]
+    [InlineData("NoSuchScene", 0)]
+    [InlineData("", 0)]
+    public void Load_example_loads_a_scene_by_name_and_ignores_unknown_names(string name, int expected)
+    {
+        LoadExamples loader = null!;
+        MenuWorld w = MenuWorld.Start(0, b => loader = b.Create("Loader").AddComponent<LoadExamples>());
+
+        loader.Call(nameof(LoadExamples.LoadExample), name);
+        w.Run(1);
+
+        Assert.Equal(expected, w.Scene);
+        Assert.Equal(0, w.World.HookFailures);
+    }
+
+    [Fact]
+    public void The_loading_panel_fills_its_bar_and_counts_down_in_game_time()
+    {
+        LoadingProgress progress = null!;
+        Image bar = new();
+        Text caption = new();
+        MenuWorld w = MenuWorld.Start(0, b =>
+        {
+            var panel = b.Create("Loading");
+            panel.AddComponent(bar);
+            panel.AddComponent(caption);
+            progress = panel.AddComponent(new LoadingProgress { Bar = bar, Caption = caption });
+            panel.SetActive(false);
+        });
+
+        w.RunSeconds(1);
+        progress.SceneObject.SetActive(true);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Equal("Loading… 5", caption.Value);
+
+        w.RunSeconds(2.5);
+        Assert.Equal(0.5f, bar.FillAmount, 2);
+        Assert.Equal("Loading… 3", caption.Value);
+
+        w.World.Time.Scale = 0f;
+        w.RunSeconds(3);
+        Assert.Equal(0.5f, bar.FillAmount, 2);
+
+        w.World.Time.Scale = 1f;
+        w.RunSeconds(3);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal("Loading…", caption.Value);
+    }
+}
