@@ -25,7 +25,15 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                DeviceReader.Read(world);
+                if (OverlayRenderer.CapturesInput(session))
+                {
+                    world.Input.ReleaseAll();
+                }
+                else
+                {
+                    DeviceReader.Read(world);
+                }
+
                 if (script is not null && !script.BeforeFrame())
                 {
                     outcome = script.Outcome ?? ScenarioOutcome.Done;
