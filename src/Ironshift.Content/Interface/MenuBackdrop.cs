@@ -12,6 +12,9 @@ public static class MenuBackdrop
 {
     public const int SortOrder = -100;
 
+    // Wide enough for the widest window the canvas stretches to (21:9 at the reference height).
+    private const float SkylineWidth = 1700f;
+
     private static readonly Rgba[] BuildingColors =
     [
         Rgba.FromHex("#C9B79C"), Rgba.FromHex("#A7B8C6"), Rgba.FromHex("#D9D2C3"), Rgba.FromHex("#8C9AA8"),
@@ -37,14 +40,13 @@ public static class MenuBackdrop
         {
             float t = (i + 1) / (float)bands;
             float y = 200f + (i * 45f);
-            MenuKit.Block(builder, root, "SkyBand" + i, new Vector2(0f, y), new Vector2(1280f, 46f), Rgba.Lerp(sky, horizon, t), anchor: MenuKit.Top)
-                .Pivot = new Vector2(0.5f, 0f);
+            Strip(builder, root, "SkyBand" + i, y, 46f, Rgba.Lerp(sky, horizon, t));
         }
 
         const float groundY = 560f;
         float x = -20f;
         int index = 0;
-        while (x < 1300f)
+        while (x < SkylineWidth)
         {
             (float width, float height) = Skyline[index % Skyline.Length];
             Rgba color = BuildingColors[(index * 3 + 1) % BuildingColors.Length];
@@ -59,17 +61,23 @@ public static class MenuBackdrop
         }
 
         Rgba asphalt = Rgba.FromHex("#3A3F47");
-        MenuKit.Block(builder, root, "Pavement", new Vector2(0f, groundY), new Vector2(1280f, 14f), Rgba.FromHex("#9AA3AD"), anchor: MenuKit.TopLeft)
-            .Pivot = Vector2.Zero;
-        MenuKit.Block(builder, root, "Road", new Vector2(0f, groundY + 14f), new Vector2(1280f, 720f - groundY - 14f), asphalt, anchor: MenuKit.TopLeft)
-            .Pivot = Vector2.Zero;
-        for (int i = 0; i < 9; i++)
+        Strip(builder, root, "Pavement", groundY, 14f, Rgba.FromHex("#9AA3AD"));
+        Strip(builder, root, "Road", groundY + 14f, 720f - groundY - 14f, asphalt);
+        for (int i = 0; i < 12; i++)
         {
             MenuKit.Block(builder, root, "Lane" + i, new Vector2(30f + (i * 150f), groundY + 78f), new Vector2(80f, 8f), Rgba.FromHex("#F2E6B6"), 2f, MenuKit.TopLeft)
                 .Pivot = Vector2.Zero;
         }
 
         return root;
+    }
+
+    /// <summary>A band across the whole width of the canvas, whatever its shape.</summary>
+    private static void Strip(SceneBuilder builder, SceneObject parent, string name, float top, float height, Rgba color)
+    {
+        var band = MenuKit.Block(builder, parent, name, new Vector2(0f, top), new Vector2(0f, height), color, anchor: MenuKit.TopLeft);
+        band.AnchorMax = new Vector2(1f, 0f);
+        band.Pivot = Vector2.Zero;
     }
 
     private static void Building(SceneBuilder builder, SceneObject parent, string name, float left, float groundY, float width, float height, Rgba color, bool night)
