@@ -29,8 +29,18 @@ public sealed class LevelSelectionManager : Behaviour
 
     public SceneObject? ButtonClickSound;
 
-    protected override void OnStart()
+    private bool opened;
+
+    // The screen is set up as it goes live rather than in the start step, so the first frame drawn shows the
+    // right locks and a press in that frame finds them already open.
+    protected override void OnEnabled()
     {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
         ButtonClickSound = FindWithTag(MenuTags.ButtonClick);
         MenuSound.ResumeListener(Game);
         Time.Scale = 1f;

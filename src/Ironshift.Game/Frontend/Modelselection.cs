@@ -14,7 +14,23 @@ public sealed class Modelselection : Behaviour
     /// <summary>The build index of free mode.</summary>
     public const int FreeModeScene = 5;
 
-    protected override void OnStart() => Progress.SetInt(ProgressKeys.Mode, ModeNone);
+    private bool opened;
+
+    /// <summary>
+    /// Clears the mode as the screen opens. This runs when the screen goes live with its scene, before the first
+    /// input of the next frame: done in the start step, it would come after a button pressed in that frame and wipe
+    /// out the mode just chosen.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
+        Progress.SetInt(ProgressKeys.Mode, ModeNone);
+    }
 
     public void Rescue()
     {

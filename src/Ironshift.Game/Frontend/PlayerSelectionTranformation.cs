@@ -48,8 +48,18 @@ public sealed class PlayerSelectionTranformation : Behaviour
     private int shownCash = int.MinValue;
     private int shownPrice = int.MinValue;
 
-    protected override void OnStart()
+    private bool opened;
+
+    // The screen is set up (and refreshed once) as it goes live rather than in the start step, so the first frame
+    // drawn already shows the saved cash and the right buttons.
+    protected override void OnEnabled()
     {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
         ButtonClickSound = FindWithTag(MenuTags.ButtonClick);
         MenuSound.ResumeListener(Game);
         Time.Scale = 1f;
@@ -58,9 +68,13 @@ public sealed class PlayerSelectionTranformation : Behaviour
         {
             Transformer[0]?.SetActive(true);
         }
+
+        Refresh();
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         PlayerCash = Progress.GetInt(ProgressKeys.PlayerCash);
         if (PlayerCashText is not null && shownCash != PlayerCash)

@@ -16,8 +16,17 @@ public sealed class objectivemanager : Behaviour
 
     public SceneObject? Loading;
 
-    protected override void OnStart()
+    private bool opened;
+
+    // Set as the screen goes live, so the text is there in the first frame it is drawn.
+    protected override void OnEnabled()
     {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
         if (objecttext is not null && objectives.Count > 0)
         {
             objecttext.Value = objectives[0];

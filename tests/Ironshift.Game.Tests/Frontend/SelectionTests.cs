@@ -31,6 +31,23 @@ public class SelectionTests
     }
 
     [Fact]
+    public void A_mode_pressed_in_the_first_frame_of_the_screen_is_kept()
+    {
+        Modelselection modes = null!;
+        MenuWorld w = MenuWorld.Start(0, _ => { });
+        w.World.Scenes.Catalog.Replace(1, "ModeSelection", b => modes = b.Create("Modes").AddComponent<Modelselection>());
+        w.World.Scenes.Load(1);
+        w.Run(1);
+
+        // Loaded at the end of that frame; the press comes with the next frame's input, before any start step.
+        modes.Fight();
+        w.Run(1);
+
+        Assert.Equal(2, w.Store.GetInt("Mode"));
+        Assert.Equal(2, w.Scene);
+    }
+
+    [Fact]
     public void Free_mode_from_a_fresh_start_keeps_the_level_and_the_vehicle_untouched()
     {
         Modelselection modes = null!;
