@@ -83,6 +83,12 @@ public sealed class ShootScript : Behaviour
         isEagleactive = false;
         Car = ActivatedPlayer < Cars.Count ? Cars[ActivatedPlayer] : Car;
         FadeAnimator = FadeImage?.GetComponent<Animator>();
+
+        // The car camera follows whichever car is in use.
+        if (CarCamera?.GetComponent<FollowCamera>() is { } follow && Car is not null)
+        {
+            follow.Target = Car;
+        }
     }
 
     /// <summary>Robot to car; the car appears after 4 s.</summary>
