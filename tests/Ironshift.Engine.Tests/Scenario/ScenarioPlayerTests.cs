@@ -81,7 +81,7 @@ public class ScenarioPlayerTests
     [InlineData("expect timescale 0", "expected time scale 0, found 1")]
     [InlineData("expect log \"never said\"", "expected a log line containing \"never said\"")]
     [InlineData("send @Nothing[2] Bump", "no behaviour Nothing[2]")]
-    [InlineData("click PlayGame", "no interface toolkit")]
+    [InlineData("click PlayGame", "the scene has no live input event")]
     public void A_failed_expectation_ends_with_code_3_saying_what_was_expected_and_found(string line, string message)
     {
         ScenarioOutcome outcome = Play("frames 1\n" + line + "\nframes 100");
