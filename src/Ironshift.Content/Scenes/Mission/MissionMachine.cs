@@ -120,6 +120,7 @@ internal static class MissionMachine
         Shapes.Box(b, "Tail", eagle, new Vector3(0f, 0.1f, -2.1f), new Vector3(1.6f, 0.1f, 1f), parts.RobotAccent);
         Shapes.Solid(b, "Beak", eagle, "wedge", new Vector3(0f, 0.1f, 1.9f), new Vector3(0.4f, 0.4f, 0.6f), new Material("Beak", Palette.Accent));
         eagle.AddComponent<CarScript1>();
+        eagle.AddComponent<EagleFlight>();
         return eagle;
     }
 
