@@ -322,8 +322,9 @@ public static unsafe class InterfaceRenderer
 
         Color c = ToColor(tint, 1f);
         uint textureId = picture is null ? Rlgl.GetTextureIdDefault() : pictures!.Get(picture).Id;
-        Rlgl.SetTexture(textureId);
+        // Begin first: starting a new draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < count - 1; i++)
         {
