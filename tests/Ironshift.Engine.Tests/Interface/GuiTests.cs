@@ -61,7 +61,7 @@ public sealed class GuiTests
     [Fact]
     public void Behaviours_draw_through_the_world_hook_each_frame()
     {
-        var world = new GameWorld(WorldServices.InMemory(), new Scenes.SceneCatalog().Add(0, "Test", b => b.Create("Hud").AddComponent<SpeedLabel>()));
+        var world = new GameWorld(WorldServices.InMemory(), new Ironshift.Engine.Scenes.SceneCatalog().Add(0, "Test", b => b.Create("Hud").AddComponent<SpeedLabel>()));
         world.LoadSceneNow(0);
         world.RunFrame(1f / 60f);
         Gui gui = world.GetSystem<InterfaceSystem>()!.Gui;
@@ -78,7 +78,7 @@ public sealed class GuiTests
         Assert.Equal(expected.Y, actual.Y, 2);
     }
 
-    private sealed class SpeedLabel : Scenes.Behaviour
+    private sealed class SpeedLabel : Ironshift.Engine.Scenes.Behaviour
     {
         private readonly string[] widths = ["1024", "other"];
 
