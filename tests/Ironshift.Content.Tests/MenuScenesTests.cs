@@ -85,7 +85,10 @@ public class MenuScenesTests
             Button button = world.Find("LevelCanvas/Level" + number)!.GetComponent<Button>()!;
             Image plate = levels.LevelLocked[i].GetComponent<Image>()!;
             Assert.Equal(number, button.OnClick!.Argument);
-            Assert.Equal((button.Position, button.Size), (plate.Position, plate.Size));
+            Rect screen = new(0f, 0f, 1280f, 720f);
+            Rect under = button.LayOut(screen);
+            Rect over = plate.LayOut(screen);
+            Assert.True(over.X <= under.X && over.Y <= under.Y && over.Right >= under.Right && over.Bottom >= under.Bottom, $"lock {number} leaves its button uncovered");
             Assert.True(plate.TakesTouches);
             Assert.Same(button.SceneObject.Parent, plate.SceneObject.Parent);
             Assert.True(plate.SceneObject.Parent!.Children.ToList().IndexOf(plate.SceneObject) > plate.SceneObject.Parent.Children.ToList().IndexOf(button.SceneObject),

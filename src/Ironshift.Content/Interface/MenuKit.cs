@@ -123,6 +123,8 @@ public static class MenuKit
             Label = label,
             KeyBinding = key,
             Color = ColorOf(style),
+            LabelColor = style == ButtonStyle.Accent ? MenuPalette.DarkText : MenuPalette.Text,
+            LabelSize = ButtonTextSize,
             OnClick = new InterfaceAction(target, operation, argument),
         });
     }
@@ -132,7 +134,8 @@ public static class MenuKit
     {
         SceneObject root = Canvas(builder, name, sortOrder, active);
         Fill(builder, root, "Dim", MenuPalette.Dim, blocks: true);
-        card = Card(builder, root, "Card", Vector2.Zero, cardSize).SceneObject;
+        // Solid, so the screen beneath does not show through the card's text.
+        card = Card(builder, root, "Card", Vector2.Zero, cardSize, color: MenuPalette.PanelSolid.WithAlpha(0.97f)).SceneObject;
         return root;
     }
 

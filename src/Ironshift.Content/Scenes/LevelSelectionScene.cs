@@ -30,8 +30,8 @@ public static class LevelSelectionScene
         SceneObject canvas = MenuKit.Canvas(builder, "LevelCanvas", 0);
         MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(0f, 70f), new Vector2(620f, 84f), MenuKit.Top);
         MenuKit.Label(builder, canvas, "Title", "SELECT A LEVEL", 48f, new Vector2(0f, 82f), new Vector2(600f, 60f), anchor: MenuKit.Top);
-        MenuKit.Card(builder, canvas, "Grid", new Vector2(0f, 40f), new Vector2(1000f, 400f));
-        MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 210f), new Vector2(800f, 30f),
+        MenuKit.Card(builder, canvas, "Grid", new Vector2(0f, 45f), new Vector2(1000f, 420f));
+        MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 218f), new Vector2(800f, 30f),
             color: MenuPalette.TextMuted);
 
         for (int i = 0; i < LevelSelectionManager.LevelCount; i++)
@@ -41,6 +41,7 @@ public static class LevelSelectionScene
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var button = MenuKit.Button(builder, canvas, "Level" + number, number, levels, nameof(LevelSelectionManager.LoadLevel), LevelKeys[i],
                 new Vector2(x, y), new Vector2(150f, 150f), ButtonStyle.Accent, argument: number);
+            button.LabelSize = MenuKit.TitleSize;
             MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", 18f, new Vector2(0f, 14f), new Vector2(140f, 24f), color: MenuPalette.DarkText, anchor: MenuKit.Top);
             levels.LevelLocked.Add(Lock(builder, canvas, "Lock" + number, new Vector2(x, y), locked: i > 0));
         }
@@ -53,7 +54,8 @@ public static class LevelSelectionScene
     /// <summary>A dark plate with a padlock over a level button; while active it takes the touch meant for the button.</summary>
     private static SceneObject Lock(SceneBuilder builder, SceneObject canvas, string name, Vector2 position, bool locked)
     {
-        var plate = MenuKit.Block(builder, canvas, name, position, new Vector2(150f, 150f), Rgba.FromHex("#0B1117", 0.88f), 14f);
+        // A little larger than the button, so the button's edge does not show around it.
+        var plate = MenuKit.Block(builder, canvas, name, position + new Vector2(0f, 3f), new Vector2(158f, 160f), Rgba.FromHex("#141C24"), 16f);
         plate.TakesTouches = true;
         SceneObject lockObject = plate.SceneObject;
         Rgba metal = MenuPalette.TextMuted;

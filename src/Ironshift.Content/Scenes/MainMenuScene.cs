@@ -57,29 +57,29 @@ public static class MainMenuScene
 
     private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, out objectivemanager objective)
     {
-        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(780f, 500f), out SceneObject card);
+        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(860f, 520f), out SceneObject card);
         objective = card.AddComponent<objectivemanager>();
         objective.objectives.Add(Objective);
         MenuKit.Label(builder, card, "Title", "HOW TO PLAY", 44f, new Vector2(0f, 28f), new Vector2(700f, 56f), color: MenuPalette.Accent, anchor: MenuKit.Top);
-        objective.objecttext = MenuKit.Label(builder, card, "Objective", string.Empty, 24f, new Vector2(0f, 96f), new Vector2(680f, 72f),
+        objective.objecttext = MenuKit.Label(builder, card, "Objective", string.Empty, 24f, new Vector2(0f, 96f), new Vector2(760f, 72f),
             TextAlignment.Top, anchor: MenuKit.Top, wrap: true);
         string[] lines =
         [
-            "Transform between robot, car and eagle: each form has its own strengths.",
+            "Transform between robot, car and eagle at any time.",
             "Chase the enemy vehicles and keep firing until they fall.",
             "Spray water to put out the fires they leave behind.",
             "Watch a video in the garage for 500$ of extra cash.",
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            MenuKit.Block(builder, card, "Bullet" + i, new Vector2(64f, 200f + (i * 44f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
-            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(88f, 190f + (i * 44f)), new Vector2(640f, 30f),
+            MenuKit.Block(builder, card, "Bullet" + i, new Vector2(84f, 210f + (i * 44f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
+            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 200f + (i * 44f)), new Vector2(700f, 30f),
                 TextAlignment.Left, MenuPalette.TextMuted, MenuKit.TopLeft);
         }
 
-        MenuKit.Button(builder, card, "Back", "BACK", menu, nameof(MainMenuManager.HowToBack), Key.Escape, new Vector2(-150f, -36f), new Vector2(240f, 64f),
+        MenuKit.Button(builder, card, "Back", "BACK", menu, nameof(MainMenuManager.HowToBack), Key.Escape, new Vector2(-160f, -36f), new Vector2(280f, 72f),
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "PlayNow", "PLAY NOW", objective, nameof(objectivemanager.oktbn), Key.Return, new Vector2(150f, -36f), new Vector2(240f, 64f),
+        MenuKit.Button(builder, card, "PlayNow", "PLAY NOW", objective, nameof(objectivemanager.oktbn), Key.Return, new Vector2(160f, -36f), new Vector2(280f, 72f),
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
         return root;
     }
@@ -90,9 +90,9 @@ public static class MainMenuScene
         MenuKit.Label(builder, card, "Title", "LEAVE IRONSHIFT?", 40f, new Vector2(0f, 36f), new Vector2(500f, 52f), anchor: MenuKit.Top);
         MenuKit.Label(builder, card, "Body", "Your progress is saved.", MenuKit.BodySize, new Vector2(0f, 104f), new Vector2(500f, 30f),
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        MenuKit.Button(builder, card, "No", "NO", menu, nameof(MainMenuManager.exitaction), Key.Escape, new Vector2(-130f, -40f), new Vector2(220f, 64f),
+        MenuKit.Button(builder, card, "No", "NO", menu, nameof(MainMenuManager.exitaction), Key.Escape, new Vector2(-132f, -36f), new Vector2(240f, 72f),
             argument: "0", anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Yes", "YES, QUIT", menu, nameof(MainMenuManager.exitaction), Key.Return, new Vector2(130f, -40f), new Vector2(220f, 64f),
+        MenuKit.Button(builder, card, "Yes", "YES, QUIT", menu, nameof(MainMenuManager.exitaction), Key.Return, new Vector2(132f, -36f), new Vector2(240f, 72f),
             ButtonStyle.Danger, argument: "1", anchor: MenuKit.Bottom);
         return root;
     }
@@ -104,9 +104,9 @@ public static class MainMenuScene
         MenuKit.Label(builder, card, "Body",
             "Ironshift is free and shows its own ads between menus. Nothing is sent over the network. May we show you ads for our games?",
             MenuKit.BodySize, new Vector2(0f, 100f), new Vector2(600f, 120f), TextAlignment.Top, MenuPalette.Text, MenuKit.Top, wrap: true);
-        MenuKit.Button(builder, card, "NotNow", "NOT NOW", consent, nameof(MainscreenManager.NotNowbtn), Key.Escape, new Vector2(-150f, -40f), new Vector2(260f, 64f),
+        MenuKit.Button(builder, card, "NotNow", "NOT NOW", consent, nameof(MainscreenManager.NotNowbtn), Key.Escape, new Vector2(-160f, -36f), new Vector2(280f, 72f),
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Accept", "ACCEPT", consent, nameof(MainscreenManager.Iaccept), Key.Return, new Vector2(150f, -40f), new Vector2(260f, 64f),
+        MenuKit.Button(builder, card, "Accept", "ACCEPT", consent, nameof(MainscreenManager.Iaccept), Key.Return, new Vector2(160f, -36f), new Vector2(280f, 72f),
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
         return root;
     }

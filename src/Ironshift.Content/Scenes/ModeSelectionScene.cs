@@ -41,6 +41,8 @@ public static class ModeSelectionScene
         MenuKit.Block(builder, card, "Stripe", new Vector2(0f, 0f), new Vector2(350f, 120f), stripe, 14f, MenuKit.Top);
         Emblem(builder, card, name, stripe);
         MenuKit.Label(builder, card, "Name", title, 40f, new Vector2(0f, 144f), new Vector2(320f, 52f), anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "KeyHint", "PRESS " + Engine.Input.KeyNames.Label(key).ToUpperInvariant(), 18f, new Vector2(0f, -24f), new Vector2(300f, 26f),
+            color: stripe, anchor: MenuKit.Bottom);
         MenuKit.Label(builder, card, "Description", description, MenuKit.BodySize, new Vector2(0f, 206f), new Vector2(300f, 90f),
             Engine.Interface.TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
     }

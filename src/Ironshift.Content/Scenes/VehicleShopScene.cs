@@ -25,15 +25,15 @@ public static class VehicleShopScene
         shop.Transformer.AddRange(ShowroomStand.Build(builder));
 
         SceneObject canvas = MenuKit.Canvas(builder, "ShopCanvas", 0);
-        MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(40f, 40f), new Vector2(440f, 84f), MenuKit.TopLeft);
-        MenuKit.Label(builder, canvas, "Title", "GARAGE", 44f, new Vector2(64f, 48f), new Vector2(400f, 44f), TextAlignment.Left, anchor: MenuKit.TopLeft);
-        MenuKit.Label(builder, canvas, "Subtitle", "Choose your vehicle", 20f, new Vector2(64f, 92f), new Vector2(400f, 26f), TextAlignment.Left,
+        MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(40f, 76f), new Vector2(440f, 84f), MenuKit.TopLeft);
+        MenuKit.Label(builder, canvas, "Title", "GARAGE", 44f, new Vector2(64f, 84f), new Vector2(400f, 44f), TextAlignment.Left, anchor: MenuKit.TopLeft);
+        MenuKit.Label(builder, canvas, "Subtitle", "Choose your vehicle", 20f, new Vector2(64f, 128f), new Vector2(400f, 26f), TextAlignment.Left,
             MenuPalette.TextMuted, MenuKit.TopLeft);
 
-        MenuKit.Card(builder, canvas, "CashPlate", new Vector2(-40f, 40f), new Vector2(300f, 84f), MenuKit.TopRight);
-        MenuKit.Label(builder, canvas, "CashCaption", "CASH", 18f, new Vector2(-64f, 50f), new Vector2(250f, 24f), TextAlignment.Right,
+        MenuKit.Card(builder, canvas, "CashPlate", new Vector2(-40f, 76f), new Vector2(300f, 84f), MenuKit.TopRight);
+        MenuKit.Label(builder, canvas, "CashCaption", "CASH", 18f, new Vector2(-64f, 86f), new Vector2(250f, 24f), TextAlignment.Right,
             MenuPalette.TextMuted, MenuKit.TopRight);
-        shop.PlayerCashText = MenuKit.Label(builder, canvas, "Cash", "0$", 36f, new Vector2(-64f, 74f), new Vector2(250f, 42f), TextAlignment.Right,
+        shop.PlayerCashText = MenuKit.Label(builder, canvas, "Cash", "0$", 36f, new Vector2(-64f, 110f), new Vector2(250f, 42f), TextAlignment.Right,
             MenuPalette.Accent, MenuKit.TopRight);
 
         MenuKit.Button(builder, canvas, "Previous", "<", shop, nameof(PlayerSelectionTranformation.PreviousPlayer), Key.Left, new Vector2(60f, -20f),
@@ -58,7 +58,7 @@ public static class VehicleShopScene
         shop.BuyButton.SetActive(false);
 
         MenuKit.Button(builder, canvas, "WatchVideo", "WATCH VIDEO +500$", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V,
-            new Vector2(-40f, -36f), new Vector2(300f, 72f), anchor: MenuKit.BottomRight);
+            new Vector2(-40f, -36f), new Vector2(340f, 72f), anchor: MenuKit.BottomRight);
         MenuKit.Button(builder, canvas, "Back", "BACK", shop, nameof(PlayerSelectionTranformation.BacktoMenu), Key.Escape,
             new Vector2(40f, -36f), new Vector2(200f, 72f), anchor: MenuKit.BottomLeft);
 
@@ -73,10 +73,10 @@ public static class VehicleShopScene
         MenuKit.Label(builder, card, "Title", "BUY THIS VEHICLE?", 40f, new Vector2(0f, 36f), new Vector2(500f, 52f), anchor: MenuKit.Top);
         MenuKit.Label(builder, card, "Body", "It is yours for good once bought.", MenuKit.BodySize, new Vector2(0f, 104f), new Vector2(500f, 30f),
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        MenuKit.Button(builder, card, "No", "NO", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-130f, -40f), new Vector2(220f, 64f),
+        MenuKit.Button(builder, card, "No", "NO", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-132f, -36f), new Vector2(240f, 72f),
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Yes", "YES, BUY", shop, nameof(PlayerSelectionTranformation.Yes), Key.Return, new Vector2(130f, -40f),
-            new Vector2(220f, 64f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "Yes", "YES, BUY", shop, nameof(PlayerSelectionTranformation.Yes), Key.Return, new Vector2(132f, -36f),
+            new Vector2(240f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
         root.SetActive(false);
         return root;
     }
@@ -87,10 +87,10 @@ public static class VehicleShopScene
         MenuKit.Label(builder, card, "Title", "NOT ENOUGH CASH", 40f, new Vector2(0f, 36f), new Vector2(540f, 52f), color: MenuPalette.Danger, anchor: MenuKit.Top);
         MenuKit.Label(builder, card, "Body", "Complete missions or watch a video to earn more.", MenuKit.BodySize, new Vector2(0f, 104f),
             new Vector2(520f, 60f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
-        MenuKit.Button(builder, card, "Close", "OK", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-140f, -40f), new Vector2(220f, 64f),
+        MenuKit.Button(builder, card, "Close", "OK", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-140f, -36f), new Vector2(240f, 72f),
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, new Vector2(140f, -40f),
-            new Vector2(240f, 64f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, new Vector2(140f, -36f),
+            new Vector2(240f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
         root.SetActive(false);
         return root;
     }

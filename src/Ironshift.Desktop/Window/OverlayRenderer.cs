@@ -135,7 +135,11 @@ public static class OverlayRenderer
         float fraction = 1f - (left / HouseAdProvider.RewardedVideoSeconds);
         var ringCentre = new Vector2(layout.Media.Right - (44f * s), layout.Media.Y + (44f * s));
         Raylib.DrawCircleV(ringCentre, 30f * s, ToColor(Rgba.FromHex("#101820", 0.85f)));
-        Raylib.DrawRing(ringCentre, 24f * s, 30f * s, -90f, -90f + (360f * fraction), 48, ToColor(Rgba.FromHex("#FFB703")));
+        if (fraction > 0.01f)
+        {
+            Raylib.DrawRing(ringCentre, 24f * s, 30f * s, -90f, -90f + (360f * fraction), 48, ToColor(Rgba.FromHex("#FFB703")));
+        }
+
         string seconds = left > 0f ? ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture) : "OK";
         Label(seconds, ringCentre, 24f * s, Rgba.FromHex("#F5F7FA"), centred: true);
 
@@ -207,23 +211,22 @@ public static class OverlayRenderer
     private static void Rounded(ScreenRect rect, float roundness, Rgba color) =>
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, 12, ToColor(color));
 
-    private static void Label(string text, Vector2 at, float size, Rgba color, bool centred, bool rightAligned = false, float maxWidth = float.MaxValue)
+    private static void Label(string text, Vector2 at, float size, Rgba color, bool centred, bool rightAligned = false, float maxWidth = float.MaxValue,
+        bool bold = true)
     {
-        Font font = Raylib.GetFontDefault();
-        float spacing = size / 10f;
-        Vector2 measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        InterfaceFont font = InterfaceRenderer.Font;
+        Vector2 measured = font.Measure(text, size, bold);
         if (measured.X > maxWidth && measured.X > 0f)
         {
             // Shrink to fit rather than run over the card's edge.
             size *= maxWidth / measured.X;
-            spacing = size / 10f;
-            measured = Raylib.MeasureTextEx(font, text, size, spacing);
+            measured = font.Measure(text, size, bold);
         }
 
         Vector2 origin = centred ? at - (measured / 2f)
             : rightAligned ? new Vector2(at.X - measured.X, at.Y - (measured.Y / 2f))
             : new Vector2(at.X, at.Y - (measured.Y / 2f));
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)), size, spacing, ToColor(color));
+        font.Draw(text, new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)), size, bold, ToColor(color));
     }
 
     private static Color ToColor(Rgba c) =>
