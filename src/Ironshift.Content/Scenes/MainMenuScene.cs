@@ -51,8 +51,25 @@ public static class MainMenuScene
         MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 412f), size, anchor: MenuKit.Top);
         MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 488f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
+        SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, 40f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;
+        MenuKit.Label(builder, summary, "Title", "YOUR PROGRESS", 24f, new Vector2(0f, 24f), new Vector2(340f, 32f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        var progress = summary.AddComponent<ProgressSummary>();
+        progress.LevelsText = SummaryRow(builder, summary, "Levels", "LEVELS OPEN", 0);
+        progress.CashText = SummaryRow(builder, summary, "Cash", "CASH", 1);
+        progress.VehiclesText = SummaryRow(builder, summary, "Vehicles", "VEHICLES", 2);
+
         MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);
+    }
+
+    private static Text SummaryRow(SceneBuilder builder, SceneObject card, string name, string caption, int row)
+    {
+        float y = 80f + (row * 52f);
+        MenuKit.Block(builder, card, name + "Rule", new Vector2(0f, y - 8f), new Vector2(330f, 1f), MenuPalette.TextMuted.WithAlpha(0.25f), anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, name + "Caption", caption, 20f, new Vector2(24f, y), new Vector2(200f, 40f), TextAlignment.Left, MenuPalette.TextMuted,
+            MenuKit.TopLeft);
+        return MenuKit.Label(builder, card, name, string.Empty, 28f, new Vector2(-24f, y), new Vector2(150f, 40f), TextAlignment.Right, MenuPalette.Text,
+            MenuKit.TopRight);
     }
 
     private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, out objectivemanager objective)

@@ -94,4 +94,25 @@ public class MenuHelperTests
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal("Loading…", caption.Value);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, "1 / 10", "0$", "1 / 4")]
+    [InlineData(4, 2500, 1, "5 / 10", "2500$", "2 / 4")]
+    [InlineData(40, -5, 2, "10 / 10", "-5$", "1 / 4")]
+    public void The_progress_card_reads_the_store(int requested, int cash, int player3, string levels, string money, string vehicles)
+    {
+        var summary = new ProgressSummary { LevelsText = new Text(), CashText = new Text(), VehiclesText = new Text() };
+        MenuWorld w = MenuWorld.Start(0, b => b.Create("Progress").AddComponent(summary), prepare: s =>
+        {
+            s.SetInt("LevelRequested", requested);
+            s.SetInt("PlayerCash", cash);
+            s.SetInt("Player3Active", player3);
+        });
+
+        Assert.Equal((levels, money, vehicles), (summary.LevelsText.Value, summary.CashText.Value, summary.VehiclesText.Value));
+        w.Store.SetInt("Player2Active", 1);
+        w.Run(1);
+        Assert.EndsWith("/ 4", summary.VehiclesText.Value, StringComparison.Ordinal);
+        Assert.NotEqual(vehicles, summary.VehiclesText.Value);
+    }
 }
