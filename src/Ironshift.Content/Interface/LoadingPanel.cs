@@ -16,7 +16,7 @@ public static class LoadingPanel
     public static (SceneObject Image, SceneObject Text) Build(SceneBuilder builder, string tip)
     {
         SceneObject root = MenuKit.Canvas(builder, "Loading", SortOrder, active: false);
-        MenuKit.Fill(builder, root, "Backdrop", MenuPalette.Night.WithAlpha(0.96f), blocks: true);
+        MenuKit.Fill(builder, root, "Backdrop", MenuPalette.Night, blocks: true);
         MenuKit.Label(builder, root, "Brand", "IRONSHIFT", MenuKit.TitleSize, new Vector2(0f, -90f), new Vector2(800f, 80f), color: MenuPalette.Accent);
         MenuKit.Block(builder, root, "Track", new Vector2(0f, 20f), new Vector2(560f, 18f), MenuPalette.Raised, 9f);
         Image bar = MenuKit.Block(builder, root, "Bar", new Vector2(0f, 20f), new Vector2(560f, 18f), MenuPalette.Accent, 9f);
