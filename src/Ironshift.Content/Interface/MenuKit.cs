@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Frontend;
 
 namespace Ironshift.Content.Interface;
 
@@ -26,6 +28,16 @@ public static class MenuKit
     public static readonly Vector2 BottomRight = new(1f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>The object tagged "ButtonClick" whose sound source the menus' buttons start.</summary>
+    public static SceneObject ClickSound(SceneBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        SceneObject click = builder.Create("ButtonClick");
+        click.Tag = MenuTags.ButtonClick;
+        click.AddComponent(new AudioSource { Clip = new AudioClip("Click", 0.08f), Volume = 0.8f });
+        return click;
+    }
 
     /// <summary>A root object holding a canvas; canvases with a higher order draw and take touches on top.</summary>
     public static SceneObject Canvas(SceneBuilder builder, string name, int sortOrder, bool active = true)

@@ -23,7 +23,7 @@ public static class LevelSelectionScene
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
-        builder.Create("ButtonClick").Tag = MenuTags.ButtonClick;
+        MenuKit.ClickSound(builder);
         var levels = builder.Create("LevelSelection").AddComponent<LevelSelectionManager>();
         MenuBackdrop.Build(builder, night: true);
 

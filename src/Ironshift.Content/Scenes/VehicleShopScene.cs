@@ -20,7 +20,7 @@ public static class VehicleShopScene
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
-        builder.Create("ButtonClick").Tag = MenuTags.ButtonClick;
+        MenuKit.ClickSound(builder);
         var shop = builder.Create("Garage").AddComponent<PlayerSelectionTranformation>();
         shop.Transformer.AddRange(ShowroomStand.Build(builder));
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Frontend;
@@ -7,14 +8,12 @@ namespace Ironshift.Game.Frontend;
 public static class MenuSound
 {
     /// <summary>Starts the click sound held by the object tagged "ButtonClick" (nothing when the scene has none).</summary>
-    public static void PlayClick(SceneObject? clickSound)
-    {
-        _ = clickSound;
-    }
+    public static void PlayClick(SceneObject? clickSound) => clickSound?.GetComponent<AudioSource>()?.Play();
 
     /// <summary>Un-pauses the global listener: a menu may be entered from a paused level.</summary>
     public static void ResumeListener(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        AudioListener.Pause = false;
     }
 }

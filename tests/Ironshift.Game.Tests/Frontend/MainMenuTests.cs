@@ -1,4 +1,5 @@
 using Ironshift.Engine.Ads;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 
@@ -14,11 +15,14 @@ public class MainMenuTests
         public SceneObject Loading = null!;
         public SceneObject Exit = null!;
         public SceneObject HowTo = null!;
+        public AudioSource Click = null!;
 
         /// <summary>The main menu scene as the game lays it out: the consent panel's object before the menu's.</summary>
         public void Build(SceneBuilder b)
         {
-            b.Create("Click").Tag = MenuTags.ButtonClick;
+            SceneObject click = b.Create("Click");
+            click.Tag = MenuTags.ButtonClick;
+            Click = click.AddComponent(new AudioSource { Clip = new AudioClip("Click") });
             ConsentPanel = b.Create("ConsentPanel");
             Consent = b.Create("Consent").AddComponent(new MainscreenManager { Panel = ConsentPanel });
             Loading = b.Create("Loading");
@@ -176,5 +180,21 @@ public class MainMenuTests
 
         Assert.Equal(2, w.World.Web.Opened.Count);
         Assert.Contains(w.World.Log.Lines, line => line.StartsWith("Refused to open web address \"file:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Play_and_the_link_buttons_click_while_how_to_and_exit_stay_silent()
+    {
+        var (_, menu) = Start(once: 1);
+        menu.Main.HowTo();
+        menu.Main.HowToBack();
+        menu.Main.exitbtn();
+        menu.Main.exitaction(0);
+        Assert.Equal(0, menu.Click.PlayCount);
+
+        menu.Main.PlayGame();
+        menu.Main.MoreApps();
+        menu.Main.RateUs();
+        Assert.Equal(3, menu.Click.PlayCount);
     }
 }

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 
 namespace Ironshift.Game.Tests.Frontend;
@@ -114,5 +115,19 @@ public class MenuHelperTests
         w.Run(1);
         Assert.EndsWith("/ 4", summary.VehiclesText.Value, StringComparison.Ordinal);
         Assert.NotEqual(vehicles, summary.VehiclesText.Value);
+    }
+
+    [Fact]
+    public void The_loading_animation_is_told_it_is_loading_when_it_starts()
+    {
+        var anim = new Ironshift.Engine.Animation.Animator();
+        MenuWorld.Start(0, b =>
+        {
+            SceneObject spinner = b.Create("Spinner");
+            spinner.AddComponent(anim);
+            spinner.AddComponent(new loadinganim_Mang { anim = anim });
+        });
+
+        Assert.True(anim.GetBool(loadinganim_Mang.IsLoading));
     }
 }

@@ -99,6 +99,16 @@ public class SelectionTests
     }
 
     [Fact]
+    public void The_level_screen_resumes_a_listener_paused_by_a_level()
+    {
+        Ironshift.Engine.Audio.AudioListener.Pause = true;
+
+        StartLevels(0);
+
+        Assert.False(Ironshift.Engine.Audio.AudioListener.Pause);
+    }
+
+    [Fact]
     public void A_level_button_sets_the_level_at_once_and_opens_the_shop_five_seconds_later()
     {
         var (w, levels) = StartLevels(3);

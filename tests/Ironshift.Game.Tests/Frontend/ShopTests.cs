@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Ads;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -13,10 +14,13 @@ public class ShopTests
         public PlayerSelectionTranformation Shop = null!;
         public readonly Text Cash = new();
         public readonly Text Price = new();
+        public AudioSource Click = null!;
 
         public void Build(SceneBuilder b)
         {
-            b.Create("Click").Tag = MenuTags.ButtonClick;
+            SceneObject click = b.Create("Click");
+            click.Tag = MenuTags.ButtonClick;
+            Click = click.AddComponent(new AudioSource { Clip = new AudioClip("Click") });
             Shop = b.Create("Shop").AddComponent<PlayerSelectionTranformation>();
             for (int i = 0; i < 4; i++)
             {
@@ -249,5 +253,24 @@ public class ShopTests
         Assert.True(Vector3.Distance(axis, stand.Transform.TransformDirection(Vector3.UnitZ)) < 1e-4f);
         Assert.True(Vector3.Distance(Vector3.UnitY, axis) < 1e-4f);
         Assert.Equal(0f, Vector3.Dot(stand.Transform.Right, Vector3.UnitX), 3);
+    }
+
+    [Fact]
+    public void Every_button_but_the_video_clicks_and_yes_clicks_twice()
+    {
+        var (w, g) = Start(5000);
+        g.Shop.ShowRewardedAd();
+        Assert.Equal(0, g.Click.PlayCount);
+
+        g.Shop.NextPlayer();
+        g.Shop.PreviousPlayer();
+        w.Run(1);
+        g.Shop.Buy();
+        Assert.Equal(3, g.Click.PlayCount);
+        g.Shop.Yes();
+        Assert.Equal(5, g.Click.PlayCount);
+        g.Shop.SelectPlayer();
+        g.Shop.BacktoMenu();
+        Assert.Equal(7, g.Click.PlayCount);
     }
 }
