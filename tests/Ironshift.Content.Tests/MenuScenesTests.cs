@@ -117,4 +117,30 @@ public class MenuScenesTests
         Assert.Equal("TIDE", world.Find("ShopCanvas/InfoPlate/Name")!.GetComponent<Text>()!.Value);
         Assert.True(shop.BuyButton.ActiveSelf);
     }
+
+    [Fact]
+    public void The_four_vehicles_on_the_stand_are_distinct_models_in_their_own_colours()
+    {
+        GameWorld world = Load(3);
+        var shop = All<PlayerSelectionTranformation>(world).Single();
+        string[] main = ["#E8412CFF", "#2D7DD2FF", "#3BB273FF", "#8E44ADFF"];
+        var shapes = new List<string>();
+
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject model = shop.Transformer[i];
+            var parts = new List<Engine.Rendering.MeshRenderer>();
+            model.GetComponentsInChildren(parts, includeInactive: true);
+            Assert.True(parts.Count >= 12, $"vehicle {i} has only {parts.Count} parts");
+            Assert.Contains(parts, p => p.Material!.Color.ToString() == main[i]);
+            shapes.Add(string.Join(",", parts.Select(p => p.SceneObject.Name + ":" + p.Mesh).Order(StringComparer.Ordinal)));
+
+            // Standing on the turntable, which turns about its own z axis; that axis points up.
+            Assert.Equal("Turntable", model.Parent!.Name);
+            Assert.True(System.Numerics.Vector3.Distance(model.Parent.Transform.TransformDirection(System.Numerics.Vector3.UnitZ), System.Numerics.Vector3.UnitY) < 1e-4f);
+            Assert.True(System.Numerics.Vector3.Distance(model.Transform.Up, System.Numerics.Vector3.UnitY) < 1e-4f);
+        }
+
+        Assert.Equal(4, shapes.Distinct().Count());
+    }
 }
