@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
@@ -29,10 +30,24 @@ public static class MenuBackdrop
 
     public static SceneObject Build(SceneBuilder builder, bool night = false)
     {
-        SceneObject root = MenuKit.Canvas(builder, "Backdrop", SortOrder);
+        SceneObject canvas = MenuKit.Canvas(builder, "Backdrop", SortOrder);
+        SceneObject root = canvas;
         Rgba sky = night ? MenuPalette.Night : MenuPalette.Sky;
         Rgba horizon = night ? MenuPalette.NightLow : MenuPalette.Horizon;
         MenuKit.Fill(builder, root, "Sky", sky, blocks: false);
+
+        // The scenery is a band of the reference height held to the bottom edge, so on a taller window the sky
+        // grows above the city instead of the road ending halfway down.
+        SceneObject scenery = builder.Create("Scenery", root);
+        scenery.AddComponent(new Image
+        {
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            Size = new Vector2(0f, 720f),
+            Color = Rgba.Clear,
+        });
+        root = scenery;
 
         // The sky brightens towards the horizon in a few bands.
         const int bands = 6;
@@ -69,7 +84,7 @@ public static class MenuBackdrop
                 .Pivot = Vector2.Zero;
         }
 
-        return root;
+        return canvas;
     }
 
     /// <summary>A band across the whole width of the canvas, whatever its shape.</summary>

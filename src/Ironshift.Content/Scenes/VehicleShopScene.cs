@@ -89,8 +89,8 @@ public static class VehicleShopScene
             new Vector2(520f, 60f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
         MenuKit.Button(builder, card, "Close", "OK", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-140f, -36f), new Vector2(240f, 72f),
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, new Vector2(140f, -36f),
-            new Vector2(240f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, new Vector2(130f, -36f),
+            new Vector2(270f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
         root.SetActive(false);
         return root;
     }
