@@ -51,12 +51,19 @@ public static class MainMenuScene
         MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 412f), size, anchor: MenuKit.Top);
         MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 488f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
-        SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, 40f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;
+        SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, -30f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;
         MenuKit.Label(builder, summary, "Title", "YOUR PROGRESS", 24f, new Vector2(0f, 24f), new Vector2(340f, 32f), color: MenuPalette.Accent, anchor: MenuKit.Top);
         var progress = summary.AddComponent<ProgressSummary>();
         progress.LevelsText = SummaryRow(builder, summary, "Levels", "LEVELS OPEN", 0);
         progress.CashText = SummaryRow(builder, summary, "Cash", "CASH", 1);
         progress.VehiclesText = SummaryRow(builder, summary, "Vehicles", "VEHICLES", 2);
+
+        // The submarine game ships with this one; the menu is the way in.
+        SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", new Vector2(-72f, 216f), new Vector2(380f, 120f), MenuKit.Right).SceneObject;
+        var examples = extra.AddComponent<LoadExamples>();
+        MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(0f, -16f),
+            new Vector2(330f, 64f), argument: SceneNames.Submarine, anchor: MenuKit.Bottom);
 
         MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);
