@@ -1,8 +1,9 @@
 namespace Ironshift.Engine.Interface;
 
 /// <summary>
-/// A component that takes pointer events. A touch that lands on a widget goes to the nearest handler on that
-/// widget's object or above it; that handler then gets the drag and up events of the same pointer.
+/// A component that takes pointer events. A touch that lands on a widget (the top one that takes touches) goes to
+/// the handler on that widget's object, if any; that handler then gets the drag and up events of the same pointer.
+/// A behaviour may implement it to take the events of a widget on its own object.
 /// </summary>
 public interface IPointerHandler
 {

@@ -190,23 +190,24 @@ public sealed class InterfaceSystem : WorldSystem, IScriptedPointer
     public bool IsPointerOverWidget(int pointerId) =>
         (uint)pointerId < (uint)sessions.Length && sessions[pointerId].Active && sessions[pointerId].Data.WidgetUnderPointer is not null;
 
-    /// <summary>The handler that takes the events of a widget: the nearest on its object or above it within its canvas.</summary>
+    /// <summary>
+    /// The handler that takes the events of a widget: a pointer handler on the widget's own object. Touches do not
+    /// pass up to a parent's handler, so an overlay laid over a button (even as its child) blocks it; pictures and
+    /// texts inside a button take no touches by default, so they let the touch reach the button.
+    /// </summary>
     public static IPointerHandler? HandlerOf(Widget? widget)
     {
-        for (SceneObject? current = widget?.SceneObject; current is not null; current = current.Parent)
+        if (widget is null)
         {
-            IReadOnlyList<Component> components = current.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is IPointerHandler handler && components[i].IsLive)
-                {
-                    return handler;
-                }
-            }
+            return null;
+        }
 
-            if (widget!.Canvas is { } canvas && ReferenceEquals(current, canvas.SceneObject))
+        IReadOnlyList<Component> components = widget.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerHandler handler && components[i].IsLive)
             {
-                break;
+                return handler;
             }
         }
 

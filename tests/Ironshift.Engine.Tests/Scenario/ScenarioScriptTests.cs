@@ -16,9 +16,11 @@ public class ScenarioScriptTests
             expect text Canvas/Cash "1500$ # not a comment"
             key tap Left Shift
             axis Mouse X -0.5
+            click #PlayButton # by name
             """);
 
-        Assert.Equal(["wait", "click", "click", "expect", "key", "axis"], script.Commands.Select(c => c.Verb));
+        Assert.Equal(["wait", "click", "click", "expect", "key", "axis", "click"], script.Commands.Select(c => c.Verb));
+        Assert.Equal(["#PlayButton"], script.Commands[6].Words);
         Assert.Equal(["levelbtn", "3"], script.Commands[2].Words);
         Assert.Equal("1500$ # not a comment", script.Commands[3].Words[2]);
         Assert.Equal(6, script.Commands[3].Line);
