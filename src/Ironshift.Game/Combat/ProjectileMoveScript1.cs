@@ -41,6 +41,13 @@ public sealed class ProjectileMoveScript1 : Behaviour
     private float step;
 #pragma warning restore CS0169, CS0414
 
+    /// <summary>
+    /// Seconds a shot that has hit nothing keeps flying before it is taken away; without it every miss aimed at the
+    /// sky would fly on for ever and the shots of a long fight would pile up.
+    /// </summary>
+    public float MaxFlightSeconds = 6f;
+
+    private float flightSeconds;
     private bool captured;
     private float templateSpeed;
     private float templateAccuracy;
@@ -57,6 +64,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
         speed = templateSpeed;
         accuracy = templateAccuracy;
         collided = false;
+        flightSeconds = 0f;
         offset = Vector3.Zero;
         RestoreTrails();
         OnSpawn();
@@ -67,6 +75,13 @@ public sealed class ProjectileMoveScript1 : Behaviour
         if (speed != 0f && rb is not null)
         {
             Transform.Position += (Transform.Forward + offset) * speed * GameTime.FixedStep;
+        }
+
+        flightSeconds += GameTime.FixedStep;
+        if (!collided && flightSeconds >= MaxFlightSeconds && MaxFlightSeconds > 0f)
+        {
+            collided = true;
+            DestroyParticle(0f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Progress;
@@ -64,6 +65,7 @@ public sealed partial class ShootScript
         }
 
         waterjoystick?.SetActive(on);
+        MountWaterOnCar();
         waterparticle?.SetActive(on);
         waterstrt = on;
     }
@@ -74,6 +76,7 @@ public sealed partial class ShootScript
         bool on = !waterstrt1;
         flycontroll?.SetActive(!on);
         waterjoystick1?.SetActive(on);
+        MountWaterOnCar();
         waterparticle?.SetActive(on);
         waterstrt1 = on;
     }
@@ -83,6 +86,21 @@ public sealed partial class ShootScript
     {
         waterrobotparticles?.SetActive(!waterstrt2);
         waterstrt2 = !waterstrt2;
+    }
+
+    /// <summary>The one car jet rides on the car in use, whichever of the four the shop picked.</summary>
+    private void MountWaterOnCar()
+    {
+        if (waterparticle is null || Car is null || ReferenceEquals(waterparticle.Parent, Car))
+        {
+            return;
+        }
+
+        Vector3 local = waterparticle.Transform.LocalPosition;
+        Quaternion turn = waterparticle.Transform.LocalRotation;
+        waterparticle.SetParent(Car);
+        waterparticle.Transform.LocalPosition = local;
+        waterparticle.Transform.LocalRotation = turn;
     }
 
     private void PlayShotSound()
@@ -103,6 +121,13 @@ public sealed partial class ShootScript
         SpawnPool pool = SpawnPool.Of(Game);
         for (int i = 0; i < points.Count; i++)
         {
+            // Guns on a form that is not in play stay silent: a stowed car or eagle would fire from where it was
+            // last left.
+            if (!points[i].SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
             pool.Take(torpedoPrefab, points[i].Position, points[i].Rotation);
         }
     }
