@@ -35,8 +35,8 @@ internal static class MissionEnemies
         // 3: a walker joins; the first man on foot.
         [At(Emplacement, -10f, 0f), At(GangsterCar, 10f, 20f, 180f), At(Walker, 0f, -30f), At(Character, -4f, 6f), At(Cover, -4f, -5f), At(Cover, 14f, 15f)],
 
-        // 4: the rocket truck.
-        [At(RocketTruck, -20f, 0f, 90f), At(GangsterCar, 25f, -5f, -90f), At(Character, 0f, 5f), At(Character, 4f, -6f), At(Cover, -14f, 6f), At(Cover, 20f, 2f)],
+        // 4: the rocket truck, guarded.
+        [At(RocketTruck, -20f, 0f, 90f), At(GangsterCar, 25f, -5f, -90f), At(Emplacement, 0f, 25f, 180f), At(Character, 0f, 5f), At(Character, 4f, -6f), At(Cover, -14f, 6f), At(Cover, 20f, 2f)],
 
         // 5: every kind but the truck, behind cover.
         [At(Walker, 0f, 0f), At(Emplacement, -30f, 20f), At(Walker, 30f, 20f, 180f), At(HoverTank, 0f, 40f, 180f), At(Character, -6f, -8f), At(Character, 6f, -8f), At(Cover, -24f, 14f), At(Cover, 24f, 14f), At(Cover, 0f, -6f)],
