@@ -17,9 +17,9 @@ public sealed class RenderSettings
     public float FogEnd { get; set; } = 450f;
 
     /// <summary>Light from above (the sky) and from below (bounced off the ground) on faces the sun misses.</summary>
-    public Rgba AmbientSky { get; set; } = Rgba.FromHex("#8FA9C4");
+    public Rgba AmbientSky { get; set; } = Rgba.FromHex("#6E8299");
 
-    public Rgba AmbientGround { get; set; } = Rgba.FromHex("#5E5A52");
+    public Rgba AmbientGround { get; set; } = Rgba.FromHex("#4A463F");
 
     /// <summary>The height blob shadows are laid at.</summary>
     public float GroundHeight { get; set; }

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Ironshift.Engine;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Window;
+
+/// <summary>
+/// Draws the picture of the main camera: a sky gradient, every mesh renderer batched by (mesh, material) into
+/// instanced draws with the lit shader, fog matching the horizon, blob shadows under moving things, particles
+/// as camera-facing quads and lines as ribbons. Nothing is allocated per frame once the batches exist.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material), MeshBatch> batchIndex = new();
+    private readonly List<MeshBatch> batches = new();
+    private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
+    private readonly MotionBlurPass blur = new();
+    private Raylib_cs.Material drawMaterial;
+    private long frame;
+
+    public SceneRenderer()
+    {
+        shader = new LitShader();
+        drawMaterial = Raylib.LoadMaterialDefault();
+        drawMaterial.Shader = shader.Shader;
+    }
+
+    /// <summary>Instanced draws in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int PartsDrawn { get; private set; }
+
+    public void Draw(GameWorld world, int width, int height)
+    {
+        frame++;
+        RenderRegistry? registry = world.GetSystem<RenderRegistry>();
+        RenderSettings settings = registry?.Settings ?? new RenderSettings();
+        Engine.Rendering.Camera? camera = registry?.MainCamera;
+        if (registry is null || camera is null)
+        {
+            Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+            DrawCalls = 0;
+            PartsDrawn = 0;
+            return;
+        }
+
+        MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
+        bool blurring = motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
+        if (blurring)
+        {
+            blur.Begin(width, height);
+        }
+        else
+        {
+            blur.Reset();
+        }
+
+        Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+        Camera3D view = RenderSpace.ToCamera(camera);
+        Raylib.BeginMode3D(view);
+        SetLights(registry, settings, view.Position, camera.FarClip);
+        CollectBatches(registry);
+        DrawBatches(transparent: false);
+        ImmediateDrawer.DrawShadows(registry, settings);
+        DrawBatches(transparent: true);
+        EffectsSystem? effects = world.GetSystem<EffectsSystem>();
+        if (effects is not null)
+        {
+            ImmediateDrawer.DrawParticles(effects, view);
+        }
+
+        ImmediateDrawer.DrawLines(registry, view);
+        Raylib.EndMode3D();
+        if (blurring)
+        {
+            blur.End(motionBlur!.Amount, width, height);
+        }
+    }
+
+    private void SetLights(RenderRegistry registry, RenderSettings settings, Vector3 viewPosition, float far)
+    {
+        Light? sun = null;
+        int points = 0;
+        IReadOnlyList<Light> lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light light = lights[i];
+            if (light.Kind == LightKind.Directional)
+            {
+                if (sun is null || light.Intensity > sun.Intensity)
+                {
+                    sun = light;
+                }
+            }
+            else if (points < LitShader.MaxPointLights)
+            {
+                Vector3 p = RenderSpace.Point(light.Transform.Position);
+                pointPositions[points] = new Vector4(p, Math.Max(0.1f, light.Range));
+                pointColors[points] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
+                points++;
+            }
+        }
+
+        Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
+        Vector3 sunColor = sun is null ? new Vector3(0.9f) : Rgb(sun.Color) * sun.Intensity;
+        Vector2 fog = settings.FogEnabled
+            ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
+            : new Vector2(far * 10f, far * 11f);
+        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), viewPosition, Rgb(settings.FogColor), fog);
+        shader.SetPointLights(pointPositions, pointColors, points);
+    }
+
+    private void CollectBatches(RenderRegistry registry)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            batches[i].Count = 0;
+        }
+
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        PartsDrawn = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Matrix4x4 model = RenderSpace.ModelMatrix(renderer.Transform.LocalToWorld);
+            Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
+            for (int s = 0; s < parts.Length; s++)
+            {
+                BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
+            }
+        }
+
+        // Forget batches of materials no longer drawn (own copies of removed objects), so nothing leaks.
+        if (frame % 300 == 0)
+        {
+            for (int i = batches.Count - 1; i >= 0; i--)
+            {
+                MeshBatch batch = batches[i];
+                if (frame - batch.LastUsedFrame > 300)
+                {
+                    batchIndex.Remove((batch.Mesh.VaoId, batch.Mesh.VertexCount, batch.Material));
+                    batches.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material material)
+    {
+        var key = (mesh.VaoId, mesh.VertexCount, material);
+        if (!batchIndex.TryGetValue(key, out MeshBatch? batch))
+        {
+            batch = new MeshBatch(mesh, material);
+            batchIndex[key] = batch;
+            batches.Add(batch);
+        }
+
+        batch.LastUsedFrame = frame;
+        return batch;
+    }
+
+    private void DrawBatches(bool transparent)
+    {
+        if (!transparent)
+        {
+            DrawCalls = 0;
+        }
+
+        for (int i = 0; i < batches.Count; i++)
+        {
+            MeshBatch batch = batches[i];
+            Engine.Rendering.Material material = batch.Material;
+            if (batch.Count == 0 || material.IsTransparent != transparent)
+            {
+                continue;
+            }
+
+            drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
+            shader.SetEmission(Rgb(material.EmissionColor));
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh, drawMaterial, transforms, batch.Count);
+            }
+
+            DrawCalls++;
+        }
+    }
+
+    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        blur.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}
