@@ -24,11 +24,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform int pointCount;
         uniform vec4 pointPosition[4];
         uniform vec4 pointColor[4];
-        out vec3 litColor;
-        out vec3 worldPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 shade;
+        vec3 point(int i, vec3 world, vec3 n)
+        {
+            vec3 d = pointPosition[i].xyz - world;
+            float distance = length(d);
+            float fall = clamp(1.0 - distance / pointPosition[i].w, 0.0, 1.0);
+            return pointColor[i].rgb * (fall * fall * max(dot(n, d) / max(distance, 0.001), 0.0));
+        }
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -38,33 +46,21 @@ internal sealed unsafe class LitShader : IDisposable
             n = normalize(n) * sign(dot(m[0], cross(m[1], m[2])));
             vec3 light = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
             light += sunColor * max(dot(n, sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosition[i].xyz - world.xyz;
-                float distance = length(d);
-                float fall = clamp(1.0 - distance / pointPosition[i].w, 0.0, 1.0);
-                light += pointColor[i].rgb * fall * fall * max(dot(n, d / max(distance, 0.001)), 0.0);
-            }
-            litColor = colDiffuse.rgb * light + emission;
-            worldPosition = world.xyz;
+            // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
+            light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
+            float f = clamp((length(world.xyz - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            shade = vec4(mix(colDiffuse.rgb * light + emission, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
             gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentCode = """
         #version 330
-        in vec3 litColor;
-        in vec3 worldPosition;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        in vec4 shade;
         out vec4 finalColor;
         void main()
         {
-            float d = length(worldPosition - viewPosition);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+            finalColor = shade;
         }
         """;
 
@@ -73,7 +69,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int sunColor;
     private readonly int ambientSky;
     private readonly int ambientGround;
-    private readonly int pointCount;
     private readonly int pointPosition;
     private readonly int pointColor;
     private readonly int viewPosition;
@@ -92,7 +87,6 @@ internal sealed unsafe class LitShader : IDisposable
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
         ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
-        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
@@ -117,18 +111,14 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, &fogStartEnd, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Point lights as (position, range) and (colour × intensity).</summary>
-    public void SetPointLights(ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors, int count)
+    /// <summary>All four point lights as (position, range) and (colour × intensity); unused ones black.</summary>
+    public void SetPointLights(ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
     {
-        Raylib.SetShaderValue(Shader, pointCount, &count, ShaderUniformDataType.Int);
-        if (count > 0)
+        fixed (Vector4* p = positions)
+        fixed (Vector4* c = colors)
         {
-            fixed (Vector4* p = positions)
-            fixed (Vector4* c = colors)
-            {
-                Raylib.SetShaderValueV(Shader, pointPosition, p, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(Shader, pointColor, c, ShaderUniformDataType.Vec4, count);
-            }
+            Raylib.SetShaderValueV(Shader, pointPosition, p, ShaderUniformDataType.Vec4, MaxPointLights);
+            Raylib.SetShaderValueV(Shader, pointColor, c, ShaderUniformDataType.Vec4, MaxPointLights);
         }
     }
 

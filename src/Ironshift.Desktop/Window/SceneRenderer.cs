@@ -11,7 +11,7 @@ namespace Ironshift.Desktop.Window;
 /// instanced draws with the lit shader, fog matching the horizon, blob shadows under moving things, particles
 /// as camera-facing quads and lines as ribbons. Nothing is allocated per frame once the batches exist.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
     private readonly MotionBlurPass blur = new();
+    private readonly ViewFrustum frustum = new();
     private Raylib_cs.Material drawMaterial;
     private long frame;
 
@@ -61,18 +62,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
+        if (!Skip("sky")) Raylib.DrawRectangleGradientV(0, 0, width, height / 2, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
 
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
         SetLights(registry, settings, view.Position, camera.FarClip);
+        frustum.Set(camera);
         CollectBatches(registry);
         DrawBatches(transparent: false);
-        ImmediateDrawer.DrawShadows(registry, settings);
+        if (!Skip("shadow")) ImmediateDrawer.DrawShadows(registry, settings);
         DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
-        if (effects is not null)
+        if (effects is not null && !Skip("particles"))
         {
             ImmediateDrawer.DrawParticles(effects, view);
         }
@@ -115,7 +117,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
             : new Vector2(far * 10f, far * 11f);
         shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), viewPosition, Rgb(settings.FogColor), fog);
-        shader.SetPointLights(pointPositions, pointColors, points);
+        for (int i = points; i < LitShader.MaxPointLights; i++)
+        {
+            pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
+            pointColors[i] = Vector4.Zero;
+        }
+
+        shader.SetPointLights(pointPositions, pointColors);
     }
 
     private void CollectBatches(RenderRegistry registry)
@@ -126,17 +134,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
-        PartsDrawn = renderers.Count;
+        int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            Matrix4x4 model = RenderSpace.ModelMatrix(renderer.Transform.LocalToWorld);
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            if (!frustum.MayContain(renderer.Mesh.Bounds, world))
+            {
+                continue;
+            }
+
+            drawn++;
+            Matrix4x4 model = RenderSpace.ModelMatrix(world);
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
                 BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
             }
         }
+
+        PartsDrawn = drawn;
 
         // Forget batches of materials no longer drawn (own copies of removed objects), so nothing leaks.
         if (frame % 300 == 0)
@@ -193,6 +210,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
         }
     }
+
+    private static readonly string SkipList = Environment.GetEnvironmentVariable("SKIP") ?? "";
+    private static bool Skip(string what) => SkipList.Contains(what, StringComparison.Ordinal);
 
     private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
 
