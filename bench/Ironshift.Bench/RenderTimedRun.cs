@@ -55,6 +55,7 @@ public static unsafe class RenderTimedRun
             var game = new List<double>();
             var drawOnly = new List<double>();
             long allocated = 0;
+            int framesAllocating = 0;
             var bareInstanced = new List<double>();
             var barePerPart = new List<double>();
             using var bare = new BareLoop(registry, BareVertex, BareFragment);
@@ -71,7 +72,9 @@ public static unsafe class RenderTimedRun
                     renderer.Draw(world, 1280, 720);
                     Raylib.EndDrawing();
                     drawOnly.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated += spent;
+                    framesAllocating += spent > 0 ? 1 : 0;
                     game.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
 
@@ -97,7 +100,8 @@ public static unsafe class RenderTimedRun
             Console.WriteLine($"bare Raylib, instanced:     median {bareMedian:0.00} ms, p90 {Percentile(bareInstanced, 0.9):0.00} ms");
             Console.WriteLine($"bare Raylib, DrawMesh each: median {Median(barePerPart):0.00} ms");
             Console.WriteLine($"ratio game / bare instanced: {gameMedian / bareMedian:0.00}");
-            Console.WriteLine($"drawing code allocated {allocated / (double)game.Count:0.0} bytes per frame after warm-up");
+            Console.WriteLine($"drawing code allocated {allocated / (double)game.Count:0.0} bytes per frame after warm-up " +
+                $"({framesAllocating} of {game.Count} frames allocated anything)");
         }
         finally
         {
@@ -123,7 +127,10 @@ public static unsafe class RenderTimedRun
         return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * share))];
     }
 
-    /// <summary>The same meshes and transforms drawn with nothing but Raylib: no lighting, fog, sky or effects.</summary>
+    /// <summary>
+    /// The same uploaded meshes and transforms drawn with nothing but Raylib: no culling, lighting, fog, sky,
+    /// shadows or particles.
+    /// </summary>
     private sealed class BareLoop : IDisposable
     {
         private readonly Dictionary<int, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)> byMesh = new();
@@ -131,6 +138,7 @@ public static unsafe class RenderTimedRun
         private readonly Raylib_cs.Material instanced;
         private readonly Raylib_cs.Material plain;
         private readonly Camera3D camera;
+        private readonly GpuMeshCache uploads = new();
 
         public BareLoop(RenderRegistry registry, string vertex, string fragment)
         {
@@ -144,7 +152,7 @@ public static unsafe class RenderTimedRun
             {
                 if (!byMesh.TryGetValue(renderer.Mesh.Id, out var entry))
                 {
-                    entry = (Upload(renderer.Mesh), new List<Matrix4x4>());
+                    entry = (uploads.Get(renderer.Mesh)[0], new List<Matrix4x4>());
                     byMesh[renderer.Mesh.Id] = entry;
                 }
 
@@ -196,33 +204,9 @@ public static unsafe class RenderTimedRun
             Raylib.EndDrawing();
         }
 
-        private static Raylib_cs.Mesh Upload(Engine.Rendering.Mesh mesh)
-        {
-            var gpu = new Raylib_cs.Mesh { VertexCount = mesh.VertexCount, TriangleCount = mesh.TriangleCount };
-            gpu.Vertices = (float*)Raylib.MemAlloc((uint)(mesh.VertexCount * 12));
-            gpu.Normals = (float*)Raylib.MemAlloc((uint)(mesh.VertexCount * 12));
-            for (int i = 0; i < mesh.VertexCount; i++)
-            {
-                int corner = i % 3;
-                int source = corner == 1 ? i + 1 : corner == 2 ? i - 1 : i;
-                gpu.Vertices[(i * 3) + 0] = mesh.Positions[source].X;
-                gpu.Vertices[(i * 3) + 1] = mesh.Positions[source].Y;
-                gpu.Vertices[(i * 3) + 2] = -mesh.Positions[source].Z;
-                gpu.Normals[(i * 3) + 0] = mesh.Normals[source].X;
-                gpu.Normals[(i * 3) + 1] = mesh.Normals[source].Y;
-                gpu.Normals[(i * 3) + 2] = -mesh.Normals[source].Z;
-            }
-
-            Raylib.UploadMesh(&gpu, false);
-            return gpu;
-        }
-
         public void Dispose()
         {
-            foreach (var (mesh, _) in byMesh.Values)
-            {
-                Raylib.UnloadMesh(mesh);
-            }
+            uploads.Dispose();
         }
     }
 }

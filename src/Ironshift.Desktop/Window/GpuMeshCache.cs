@@ -4,7 +4,7 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Desktop.Window;
 
 /// <summary>Each engine mesh uploaded once, one Raylib mesh per sub-mesh, in drawing space.</summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+public sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Raylib_cs.Mesh[]> uploaded = new();
 

@@ -62,7 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
-        if (!Skip("sky")) Raylib.DrawRectangleGradientV(0, 0, width, height / 2, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
+        DrawSky(camera, settings, width, height);
 
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
         Camera3D view = RenderSpace.ToCamera(camera);
@@ -71,10 +71,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         frustum.Set(camera);
         CollectBatches(registry);
         DrawBatches(transparent: false);
-        if (!Skip("shadow")) ImmediateDrawer.DrawShadows(registry, settings);
+        ImmediateDrawer.DrawShadows(registry, settings);
         DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
-        if (effects is not null && !Skip("particles"))
+        if (effects is not null)
         {
             ImmediateDrawer.DrawParticles(effects, view);
         }
@@ -84,6 +84,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (blurring)
         {
             blur.End(motionBlur!.Amount, width, height);
+        }
+    }
+
+    /// <summary>
+    /// The sky fades from its colour overhead to the horizon colour (the fog's) at the horizon line; only the
+    /// part above that line is drawn, the ground hides the rest.
+    /// </summary>
+    private static void DrawSky(Engine.Rendering.Camera camera, RenderSettings settings, int width, int height)
+    {
+        Vector3 forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        float horizon;
+        if (level.LengthSquared() < 1e-6f)
+        {
+            horizon = forward.Y > 0f ? height : 0f;
+        }
+        else
+        {
+            Vector3 far = camera.Transform.Position + (Vector3.Normalize(level) * camera.FarClip);
+            Vector3 screen = camera.WorldToScreenPoint(far);
+            horizon = screen.Z > 0f ? screen.Y : (forward.Y > 0f ? height : 0f);
+        }
+
+        int bottom = (int)Math.Clamp(horizon + 2f, 0f, height);
+        if (bottom > 0)
+        {
+            int top = Math.Min(0, bottom - (height / 2));
+            Raylib.DrawRectangleGradientV(0, top, width, bottom - top, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
         }
     }
 
@@ -210,9 +238,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
         }
     }
-
-    private static readonly string SkipList = Environment.GetEnvironmentVariable("SKIP") ?? "";
-    private static bool Skip(string what) => SkipList.Contains(what, StringComparison.Ordinal);
 
     private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
 
