@@ -153,8 +153,8 @@ public static class Meshes
                 if (!lowerPole)
                 {
                     t.Add(a);
-                    t.Add(e);
                     t.Add(b);
+                    t.Add(e);
                 }
             }
         }
