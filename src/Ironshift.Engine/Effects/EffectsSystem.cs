@@ -7,8 +7,6 @@ public sealed class EffectsSystem : WorldSystem
 {
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<Behaviour> receivers = new();
-    private IParticleCollisionQuery? collisions;
-    private bool collisionsLookedUp;
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
@@ -63,11 +61,8 @@ public sealed class EffectsSystem : WorldSystem
             return;
         }
 
-        if (!collisionsLookedUp)
-        {
-            collisions = world.GetSystem<IParticleCollisionQuery>();
-            collisionsLookedUp = true;
-        }
+        // Looked up each frame (a short scan of the systems): the physics world may join after the first frame.
+        IParticleCollisionQuery? collisions = world.GetSystem<IParticleCollisionQuery>();
 
         // Walk backwards: a hit hook may switch an emitter off, which moves the last one into its slot.
         for (int i = emitters.Count - 1; i >= 0; i--)

@@ -181,12 +181,16 @@ public sealed class ParticleEmitter : Component
     {
         float duration = Math.Max(Duration, 1e-3f);
         float from = cycleTime;
-        float to = cycleTime + delta;
+        double left = delta;
         while (true)
         {
-            float end = Math.Min(to, duration);
-            EmitSpan(from, end, frame);
-            if (to < duration)
+            // The steady part is counted from the frame's own length, not from differences of cycle times,
+            // so rounding never loses a particle over a long run.
+            double span = Math.Min(left, duration - from);
+            float to = from + (float)span;
+            EmitSpan(from, left > span ? duration : to, span, frame);
+            left -= span;
+            if (left <= 0d)
             {
                 cycleTime = to;
                 return;
@@ -200,24 +204,23 @@ public sealed class ParticleEmitter : Component
             }
 
             // Next cycle: bursts fire again.
-            to -= duration;
             from = 0f;
         }
     }
 
-    /// <summary>Steady emission and bursts over the cycle times [from, to): a burst at 0 fires in the first step.</summary>
-    private void EmitSpan(float from, float to, Matrix4x4 frame)
+    /// <summary>Steady emission over <paramref name="span"/> seconds and bursts in the cycle times [from, to).</summary>
+    private void EmitSpan(float from, float to, double span, Matrix4x4 frame)
     {
         if (!EmissionEnabled)
         {
             return;
         }
 
-        emissionDebt += Math.Max(0f, EmissionRate) * (double)(to - from);
+        emissionDebt += Math.Max(0f, EmissionRate) * span;
 
         // A hair of slack so that rate x time sums that should be whole (10/s for 1 s of 1/60 s frames) are.
-        int steady = (int)(emissionDebt + 1e-6);
-        emissionDebt -= steady;
+        int steady = (int)(emissionDebt + 1e-4);
+        emissionDebt = Math.Max(0d, emissionDebt - steady);
         for (int i = 0; i < steady; i++)
         {
             EmitOne(frame);
