@@ -16,13 +16,19 @@ public static class ClipSynth
         float hertz = MathF.Max(1f, MathF.Round(baseHertz));
         var samples = new float[SampleRate];
         float low = 0f;
-        for (int i = 0; i < samples.Length; i++)
+
+        // The filter runs over the wave once before recording, so its state at the start of the loop is the
+        // state it has at the end, and the loop joins without a click.
+        for (int pass = 0; pass < 2; pass++)
         {
-            float t = (float)i / SampleRate;
-            float saw = (2f * ((t * hertz) % 1f)) - 1f;
-            float rumble = MathF.Sin(MathF.Tau * hertz * 0.5f * t);
-            low += 0.25f * (saw - low);
-            samples[i] = 0.45f * ((0.75f * low) + (0.25f * rumble));
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float t = (float)i / SampleRate;
+                float saw = (2f * ((t * hertz) % 1f)) - 1f;
+                float rumble = MathF.Sin(MathF.Tau * hertz * 0.5f * t);
+                low += 0.25f * (saw - low);
+                samples[i] = 0.45f * ((0.75f * low) + (0.25f * rumble));
+            }
         }
 
         return new AudioClip("Engine", SampleRate, samples);
