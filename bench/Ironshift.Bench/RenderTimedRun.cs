@@ -13,7 +13,8 @@ namespace Ironshift.Bench;
 /// A timed window run of <see cref="RenderTestScene"/> at 1280x720, no frame cap: the game's renderer against
 /// bare Raylib loops drawing the same meshes in the same process (instanced per mesh with a plain shader, and
 /// one DrawMesh per part with the default material). Prints median and 90th-percentile frame times and the
-/// bytes the drawing code allocated per frame after warm-up. Needs a display (xvfb-run).
+/// bytes the drawing code allocated per frame after warm-up. Needs a display (xvfb-run). Arguments: the
+/// number of frames to time (300) and, optionally, a PNG path for a picture of the scene.
 /// </summary>
 public static unsafe class RenderTimedRun
 {
@@ -35,6 +36,7 @@ public static unsafe class RenderTimedRun
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        string? shot = args.Length > 1 ? args[1] : null;
         var world = new GameWorld(WorldServices.InMemory(), new SceneCatalog().Add(0, "RenderTest", RenderTestScene.Build));
         world.LoadSceneNow(0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,6 +48,18 @@ public static unsafe class RenderTimedRun
             for (int i = 0; i < 150; i++)
             {
                 EngineFrame(world, renderer);
+            }
+
+            if (shot is not null)
+            {
+                world.RunFrame(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Draw(world, 1280, 720);
+                Rlgl.DrawRenderBatchActive();
+                Image image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, shot);
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
             }
 
             RenderRegistry registry = world.GetSystem<RenderRegistry>()!;

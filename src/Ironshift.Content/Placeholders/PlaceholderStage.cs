@@ -64,7 +64,7 @@ public static class PlaceholderStage
 
                 var centre = new Vector3(bx * 30f - (Math.Sign(bx) * 13f), 0f, bz * 30f - (Math.Sign(bz) * 13f));
                 Part(builder, city, "Pavement", Meshes.Box, Pavement, centre + new Vector3(0f, 0.1f, 0f), new Vector3(28f, 0.2f, 28f));
-                float height = 8f + (((bx * 7) + (bz * 13) + 40) % 5 * 6f);
+                float height = 6f + (((bx * 7) + (bz * 13) + 40) % 5 * 4f);
                 Material wall = Buildings[shade++ % Buildings.Length];
                 Part(builder, city, "Building", Meshes.Box, wall, centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(20f, height, 20f));
                 Part(builder, city, "Roof", Meshes.Box, Pavement, centre + new Vector3(0f, height + 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
@@ -88,7 +88,7 @@ public static class PlaceholderStage
         }
 
         SceneObject chimney = builder.Create("Smoke");
-        chimney.Transform.Position = new Vector3(17f, 26f, 17f);
+        chimney.Transform.Position = new Vector3(17f, 7f, 17f);
         chimney.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
         chimney.AddComponent(new ParticleEmitter
         {

@@ -26,10 +26,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec4 pointPosition[4];
         uniform vec4 pointColor[4];
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 shade;
+        out vec3 litColor;
+        out float viewDepth;
         vec3 point(int i, vec3 world, vec3 n)
         {
             vec3 d = pointPosition[i].xyz - world;
@@ -48,19 +46,27 @@ internal sealed unsafe class LitShader : IDisposable
             light += sunColor * max(dot(n, sunDirection), 0.0);
             // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
             light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
-            float f = clamp((length(world.xyz - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            shade = vec4(mix(colDiffuse.rgb * light + emission, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+            litColor = colDiffuse.rgb * light + emission;
             gl_Position = mvp * world;
+
+            // Depth in front of the camera is affine across a triangle, so interpolating it is exact and fog
+            // stays right on faces hundreds of metres long.
+            viewDepth = gl_Position.w;
         }
         """;
 
     private const string FragmentCode = """
         #version 330
-        in vec4 shade;
+        in vec3 litColor;
+        in float viewDepth;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            finalColor = shade;
+            float f = clamp((viewDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
         }
         """;
 
@@ -71,7 +77,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int ambientGround;
     private readonly int pointPosition;
     private readonly int pointColor;
-    private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogRange;
 
@@ -89,7 +94,6 @@ internal sealed unsafe class LitShader : IDisposable
         ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
         pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
     }
@@ -100,13 +104,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetEmission(Vector3 value) => Set(emission, value);
 
-    public void SetFrame(Vector3 sunTowards, Vector3 sun, Vector3 sky, Vector3 ground, Vector3 view, Vector3 fog, Vector2 fogStartEnd)
+    public void SetFrame(Vector3 sunTowards, Vector3 sun, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogStartEnd)
     {
         Set(sunDirection, sunTowards);
         Set(sunColor, sun);
         Set(ambientSky, sky);
         Set(ambientGround, ground);
-        Set(viewPosition, view);
         Set(fogColor, fog);
         Raylib.SetShaderValue(Shader, fogRange, &fogStartEnd, ShaderUniformDataType.Vec2);
     }

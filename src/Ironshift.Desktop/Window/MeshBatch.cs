@@ -14,6 +14,9 @@ internal sealed class MeshBatch(Raylib_cs.Mesh mesh, Material material)
 
     public int Count { get; set; }
 
+    /// <summary>View depth of the nearest part this frame: batches are drawn nearest first.</summary>
+    public float NearestDepth { get; set; }
+
     /// <summary>Frame this batch was last used in; batches unused for a while are dropped.</summary>
     public long LastUsedFrame { get; set; }
 

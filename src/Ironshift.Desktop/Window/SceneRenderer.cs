@@ -67,7 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, view.Position, camera.FarClip);
+        SetLights(registry, settings, camera.FarClip);
         frustum.Set(camera);
         CollectBatches(registry);
         DrawBatches(transparent: false);
@@ -115,7 +115,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLights(RenderRegistry registry, RenderSettings settings, Vector3 viewPosition, float far)
+    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
     {
         Light? sun = null;
         int points = 0;
@@ -144,7 +144,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector2 fog = settings.FogEnabled
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
             : new Vector2(far * 10f, far * 11f);
-        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), viewPosition, Rgb(settings.FogColor), fog);
+        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
         for (int i = points; i < LitShader.MaxPointLights; i++)
         {
             pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
@@ -159,6 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Count = 0;
+            batches[i].NearestDepth = float.MaxValue;
         }
 
         IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
@@ -173,12 +174,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             drawn++;
+            float depth = frustum.LastDepth;
             Matrix4x4 model = RenderSpace.ModelMatrix(world);
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
+                MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s));
+                batch.Add(model);
+                batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
             }
+        }
+
+        // Nearest batches first, so the depth test throws away hidden pixels of what comes after (the ground,
+        // far blocks) before they are shaded. Insertion sort: the order barely changes between frames.
+        for (int i = 1; i < batches.Count; i++)
+        {
+            MeshBatch moving = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].NearestDepth > moving.NearestDepth)
+            {
+                batches[j + 1] = batches[j];
+                j--;
+            }
+
+            batches[j + 1] = moving;
         }
 
         PartsDrawn = drawn;

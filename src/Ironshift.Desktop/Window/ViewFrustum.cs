@@ -32,6 +32,9 @@ internal sealed class ViewFrustum
         far = camera.FarClip;
     }
 
+    /// <summary>How far in front of the camera the centre of the box lies (valid after <see cref="MayContain"/>).</summary>
+    public float LastDepth { get; private set; }
+
     public bool MayContain(BoundingBox localBounds, in Matrix4x4 localToWorld)
     {
         Vector3 centre = Vector3.Transform(localBounds.Center, localToWorld);
@@ -43,6 +46,7 @@ internal sealed class ViewFrustum
             + (new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length() * half.Z);
         Vector3 d = centre - eye;
         float z = Vector3.Dot(d, forward);
+        LastDepth = z;
         if (z < near - radius || z > far + radius)
         {
             return false;
