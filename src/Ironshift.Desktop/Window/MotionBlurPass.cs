@@ -37,7 +37,13 @@ internal sealed class MotionBlurPass : IDisposable
         Raylib.DrawTextureRec(scene.Texture, source, Vector2.Zero, new Color((byte)255, (byte)255, (byte)255, alpha));
         Raylib.EndTextureMode();
         fresh = false;
+
+        // Copied, not blended: the running picture's alpha has been worn down by the partial overlays.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(accumulated.Texture, source, Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Blur is off: the next time it starts from a clean picture.</summary>
