@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Ironshift.Desktop.Window;
 using Ironshift.Engine;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Raylib_cs;
@@ -64,7 +65,7 @@ public static unsafe class RenderTimedRun
 
             RenderRegistry registry = world.GetSystem<RenderRegistry>()!;
             Console.WriteLine($"scene: {registry.Renderers.Count} mesh parts, {registry.Lights.Count} lights, " +
-                $"{world.GetSystem<Engine.Effects.EffectsSystem>()!.ParticleCount} particles, {RenderTestScene.MovingObjects} moving objects");
+                $"{world.GetSystem<EffectsSystem>()!.ParticleCount} particles, {RenderTestScene.MovingObjects} moving objects");
 
             var game = new List<double>();
             var drawOnly = new List<double>();
@@ -180,7 +181,7 @@ public static unsafe class RenderTimedRun
                 parts.Add((entry.Mesh, Matrix4x4.Transpose(m)));
             }
 
-            Engine.Rendering.Camera main = registry.MainCamera!;
+            global::Ironshift.Engine.Rendering.Camera main = registry.MainCamera!;
             Vector3 p = main.Transform.Position;
             Vector3 f = main.Transform.Forward;
             camera = new Camera3D(new Vector3(p.X, p.Y, -p.Z), new Vector3(p.X + f.X, p.Y + f.Y, -(p.Z + f.Z)), Vector3.UnitY, main.FieldOfView, CameraProjection.Perspective);

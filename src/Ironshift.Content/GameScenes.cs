@@ -1,5 +1,6 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 
@@ -15,7 +16,7 @@ public static class GameScenes
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, b => Placeholder(b, "mode selection"));
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, b => Placeholder(b, "level selection"));
         catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, b => Placeholder(b, "vehicle shop"));
-        catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, b => Placeholder(b, "mission level " + LevelSelectionManager.levelnumber));
+        catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
         catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));

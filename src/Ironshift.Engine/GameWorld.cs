@@ -38,6 +38,7 @@ public sealed class GameWorld
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this, catalog);
         // Engine systems, in the order they take their turn in each stage of the frame.
+        systems.Add(new InterfaceSystem(this));
         if (services.Ads is WorldSystem adSystem)
         {
             systems.Add(adSystem);

@@ -1,4 +1,7 @@
+using Ironshift.Engine.Audio;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Level;
+using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game;
 
@@ -11,5 +14,14 @@ public static class GameStatics
     public static void ResetAll()
     {
         LevelSelectionManager.levelnumber = 0;
+        GameControllerMain.TotalEnemies = 0;
+        GameControllerMain.IsGameOver = false;
+        ShootScript.isrobo = false;
+        ShootScript.iscaractive = false;
+        ShootScript.isEagleactive = false;
+        ShootScript.engineon1122 = false;
+        carcontrollerhandler.raceval = 0f;
+        carcontrollerhandler.steerval = 0f;
+        AudioListener.Pause = false;
     }
 }

@@ -1,12 +1,386 @@
+using System.Numerics;
 using Ironshift.Engine;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+using Image = Ironshift.Engine.Interface.Image;
 
 namespace Ironshift.Desktop.Window;
 
-/// <summary>Draws the interface canvases by drawing order, then the behaviours' immediate-mode drawing.</summary>
-public static class InterfaceRenderer
+/// <summary>
+/// Draws the interface canvases by drawing order, then the behaviours' immediate-mode drawing. Allocates nothing per
+/// frame once the font, pictures and line lists are warm.
+/// </summary>
+public static unsafe class InterfaceRenderer
 {
+    private static readonly List<TextLine> Lines = new(16);
+    private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxRadialPoints];
+    private static readonly Rgba Shadow = new(0f, 0f, 0f, 0.35f);
+    private static readonly Rgba BadgeColor = Rgba.FromHex("#101820", 0.9f);
+    private static readonly Rgba BadgeText = Rgba.FromHex("#F5F7FA");
+    private static InterfaceFont? font;
+    private static PictureTextures? pictures;
+
+    /// <summary>The interface font, loaded on first use (the window must be open).</summary>
+    public static InterfaceFont Font => font ??= InterfaceFont.Load(static message => Console.Error.WriteLine(message));
+
     public static void Draw(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        InterfaceSystem? system = world.GetSystem<InterfaceSystem>();
+        if (system is null)
+        {
+            return;
+        }
+
+        pictures ??= new PictureTextures();
+        system.Refresh();
+        IReadOnlyList<Widget> widgets = system.DrawList;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            DrawWidget(widgets[i]);
+        }
+
+        Gui gui = system.Gui;
+        gui.Begin(world.Input.ScreenSize);
+        world.DrawInterface(gui);
+        for (int i = 0; i < gui.CommandCount; i++)
+        {
+            DrawCommand(in gui.GetCommand(i));
+        }
     }
+
+    // ---- Widgets -------------------------------------------------------------------------------------
+
+    private static void DrawWidget(Widget widget)
+    {
+        float alpha = widget.GroupAlpha;
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        switch (widget)
+        {
+            case Button button:
+                DrawButton(button, alpha);
+                break;
+            case Image image:
+                DrawImage(image, image.ScreenRect, image.Color, alpha);
+                break;
+            case Text text:
+                DrawText(text.Value, text.ScreenRect, text.FontSize * text.Scale, text.Bold, text.Alignment, text.Wrap, text.Color.WithAlpha(text.Color.A * alpha), text.Shadow);
+                break;
+            case Joystick joystick:
+                DrawJoystick(joystick, alpha);
+                break;
+            case Slider slider:
+                DrawSlider(slider, alpha);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle, alpha);
+                break;
+        }
+    }
+
+    private static void DrawImage(Image image, Rect rect, Rgba colour, float alpha)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        float radius = image.CornerRadius * image.Scale;
+        Rgba tint = colour.WithAlpha(colour.A * alpha);
+        if (image.Fill == FillMethod.Radial)
+        {
+            int count = ImageFill.RadialPolygon(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, Fan);
+            DrawFan(count, image.Picture, rect, tint);
+            return;
+        }
+
+        bool clipped = image.Fill is FillMethod.Horizontal or FillMethod.Vertical && image.FillAmount < 1f;
+        if (clipped)
+        {
+            Rect shown = ImageFill.LinearRect(rect, image.Fill, image.FillAmount, image.FillOrigin);
+            if (shown.Width < 0.5f || shown.Height < 0.5f)
+            {
+                return;
+            }
+
+            BeginClip(shown);
+        }
+
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(picture, rect, image.ScreenRotation, tint);
+        }
+        else
+        {
+            DrawRounded(rect, radius, tint);
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (image.Outline.A > 0f)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(rect, radius), 0, Math.Max(1f, 2f * image.Scale), ToColor(image.Outline, alpha));
+        }
+    }
+
+    private static void DrawButton(Button button, float alpha)
+    {
+        Rect rect = button.ScreenRect;
+        float scale = button.Scale;
+        float radius = button.CornerRadius * scale;
+        float lift = button.IsPressed || !button.IsInteractable ? 0f : 4f * scale;
+
+        // A darker base under the face: the face sits on it, and sinks onto it while pressed.
+        if (button.Picture is null && button.Color.A > 0.05f)
+        {
+            DrawRounded(new Rect(rect.X, rect.Y + lift, rect.Width, rect.Height), radius, button.CurrentColor.Scaled(0.6f).WithAlpha(button.Color.A * alpha));
+        }
+
+        Rect face = new(rect.X, rect.Y + (button.IsPressed ? lift : 0f), rect.Width, rect.Height);
+        DrawImage(button, face, button.CurrentColor, alpha);
+        if (button.IsHovered && button.IsInteractable && !button.IsPressed)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(face), Roundness(face, radius), 0, Math.Max(1f, 3f * scale), ToColor(Rgba.White.WithAlpha(0.85f), alpha));
+        }
+
+        float labelAlpha = button.IsInteractable ? alpha : alpha * 0.6f;
+        if (button.Label.Length > 0)
+        {
+            Rect labelRect = face.Inset(8f * scale);
+            DrawText(button.Label, labelRect, button.LabelSize * scale, bold: true, TextAlignment.Center, wrap: true, button.LabelColor.WithAlpha(button.LabelColor.A * labelAlpha), shadow: false);
+        }
+
+        if (button.KeyLabel.Length > 0)
+        {
+            DrawKeyBadge(button.KeyLabel, face, scale, labelAlpha);
+        }
+    }
+
+    /// <summary>A small dark badge with the key's name in the top right corner of the button.</summary>
+    private static void DrawKeyBadge(string label, Rect face, float scale, float alpha)
+    {
+        float size = 15f * scale;
+        Vector2 measured = Font.Measure(label, size, bold: true);
+        float height = size + (8f * scale);
+        float width = Math.Max(height, measured.X + (10f * scale));
+        var badge = new Rect(face.Right - width - (5f * scale), face.Y + (5f * scale), width, height);
+        DrawRounded(badge, 6f * scale, BadgeColor.WithAlpha(BadgeColor.A * alpha));
+        Font.Draw(label, new Vector2(badge.X + ((badge.Width - measured.X) * 0.5f), badge.Y + ((badge.Height - measured.Y) * 0.5f)), size, true, ToColor(BadgeText, alpha));
+    }
+
+    private static void DrawJoystick(Joystick joystick, float alpha)
+    {
+        Rect rect = joystick.ScreenRect;
+        float radius = Math.Min(rect.Width, rect.Height) * 0.5f;
+        Vector2 centre = rect.Center;
+        Raylib.DrawCircleV(centre, radius, ToColor(joystick.BaseColor, alpha));
+        Raylib.DrawRing(centre, radius - (3f * joystick.Scale), radius, 0f, 360f, 0, ToColor(joystick.KnobColor.WithAlpha(0.5f), alpha));
+        Vector2 knob = centre + (joystick.KnobOffset * radius * 0.6f);
+        Raylib.DrawCircleV(knob, radius * 0.4f, ToColor(joystick.KnobColor.Scaled(joystick.IsHeld ? 0.85f : 1f), alpha));
+    }
+
+    private static void DrawSlider(Slider slider, float alpha)
+    {
+        Rect rect = slider.ScreenRect;
+        float margin = Math.Min(rect.Height * 0.5f, rect.Width * 0.25f);
+        float trackHeight = rect.Height * 0.28f;
+        var track = new Rect(rect.X + margin, rect.Center.Y - (trackHeight * 0.5f), Math.Max(0f, rect.Width - (2f * margin)), trackHeight);
+        DrawRounded(track, trackHeight * 0.5f, slider.TrackColor.WithAlpha(slider.TrackColor.A * alpha));
+        float handleX = track.X + (track.Width * slider.NormalizedValue);
+        DrawRounded(track with { Width = handleX - track.X }, trackHeight * 0.5f, slider.FillColor.WithAlpha(slider.FillColor.A * alpha));
+        float handleRadius = rect.Height * (slider.IsHeld ? 0.36f : 0.32f);
+        Raylib.DrawCircleV(new Vector2(handleX, rect.Center.Y), handleRadius, ToColor(slider.HandleColor, alpha));
+    }
+
+    private static void DrawToggle(Toggle toggle, float alpha)
+    {
+        Rect rect = toggle.ScreenRect;
+        float height = Math.Min(rect.Height, rect.Width * 0.5f);
+        var track = new Rect(rect.Center.X - height, rect.Center.Y - (height * 0.5f), height * 2f, height);
+        DrawRounded(track, height * 0.5f, (toggle.IsOn ? toggle.OnColor : toggle.OffColor).WithAlpha(alpha));
+        float x = toggle.IsOn ? track.Right - (height * 0.5f) : track.X + (height * 0.5f);
+        Raylib.DrawCircleV(new Vector2(x, track.Center.Y), height * 0.4f, ToColor(Rgba.FromHex("#F5F7FA"), alpha));
+    }
+
+    // ---- Immediate mode ------------------------------------------------------------------------------
+
+    private static void DrawCommand(in GuiCommand command)
+    {
+        if (command.IsClipped)
+        {
+            if (command.Clip.Width < 1f || command.Clip.Height < 1f)
+            {
+                return;
+            }
+
+            BeginClip(command.Clip);
+        }
+
+        bool transformed = !command.Transform.IsIdentity;
+        if (transformed)
+        {
+            Matrix3x2 m = command.Transform;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(m.M31, m.M32, 0f);
+            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI, 0f, 0f, 1f);
+            float scale = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+            Rlgl.Scalef(scale, scale, 1f);
+        }
+
+        switch (command.Kind)
+        {
+            case GuiCommandKind.Box:
+                DrawRounded(command.Rect, command.CornerRadius, command.Color);
+                break;
+            case GuiCommandKind.Picture when command.Picture is { } picture:
+                Rect area = command.Alignment == TextAlignment.Center ? Fit(command.Rect, picture) : command.Rect;
+                DrawPicture(picture, area, 0f, command.Color);
+                break;
+            case GuiCommandKind.Text when command.Text is { } text:
+                DrawText(text, command.Rect, command.FontSize, command.Bold, command.Alignment, command.Wrap, command.Color, shadow: false);
+                break;
+        }
+
+        if (transformed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+
+        if (command.IsClipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // ---- Drawing helpers ---------------------------------------------------------------------------
+
+    private static void DrawText(string text, Rect rect, float size, bool bold, TextAlignment alignment, bool wrap, Rgba colour, bool shadow)
+    {
+        if (text.Length == 0 || size < 1f || colour.A <= 0f)
+        {
+            return;
+        }
+
+        InterfaceFont measure = Font;
+        TextLayout.BreakLines(text, size, rect.Width, wrap, measure, Lines);
+        float lineHeight = size * 1.15f;
+        float total = lineHeight * Lines.Count;
+        float top = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Bottom - total,
+            _ => rect.Y + ((rect.Height - total) * 0.5f),
+        };
+        Color tint = ToColor(colour, 1f);
+        Color shade = ToColor(Shadow.WithAlpha(Shadow.A * colour.A), 1f);
+        for (int i = 0; i < Lines.Count; i++)
+        {
+            TextLine line = Lines[i];
+            ReadOnlySpan<char> span = text.AsSpan(line.Start, line.Length);
+            float width = bold ? measure.Measure(span, size, bold: true).X : line.Width;
+            float x = alignment switch
+            {
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) * 0.5f),
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight) + ((lineHeight - size) * 0.5f)));
+            if (shadow)
+            {
+                measure.Draw(span, at + new Vector2(0f, Math.Max(1f, size * 0.06f)), size, bold, shade);
+            }
+
+            measure.Draw(span, at, size, bold, tint);
+        }
+    }
+
+    private static void DrawPicture(Picture picture, Rect rect, float rotationDegrees, Rgba tint)
+    {
+        Texture2D texture = pictures!.Get(picture);
+        var source = new Rectangle(0f, 0f, picture.Width, picture.Height);
+        Vector2 half = rect.Size * 0.5f;
+        var destination = new Rectangle(rect.X + half.X, rect.Y + half.Y, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(texture, source, destination, half, rotationDegrees, ToColor(tint, 1f));
+    }
+
+    private static void DrawFan(int count, Picture? picture, Rect rect, Rgba tint)
+    {
+        if (count < 3)
+        {
+            return;
+        }
+
+        Color c = ToColor(tint, 1f);
+        uint textureId = picture is null ? Rlgl.GetTextureIdDefault() : pictures!.Get(picture).Id;
+        // Begin first: starting a new draw mode resets the batch's texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i < count - 1; i++)
+        {
+            // Screen y runs down, so these triangles wind clockwise; emit them reversed for the default culling.
+            Vertex(Fan[0], rect);
+            Vertex(Fan[i + 1], rect);
+            Vertex(Fan[i], rect);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Vector2 p, Rect r)
+        {
+            Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    private static void DrawRounded(Rect rect, float radius, Rgba colour)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
+        Rectangle r = ToRectangle(rect);
+        Color c = ToColor(colour, 1f);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(r, c);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(r, Roundness(rect, radius), 0, c);
+        }
+    }
+
+    private static Rect Fit(Rect area, Picture picture)
+    {
+        float scale = Math.Min(area.Width / picture.Width, area.Height / picture.Height);
+        float width = picture.Width * scale;
+        float height = picture.Height * scale;
+        return new Rect(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
+    }
+
+    private static void BeginClip(Rect rect) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+
+    private static float Roundness(Rect rect, float radius) => Math.Clamp(radius * 2f / Math.Max(1f, Math.Min(rect.Width, rect.Height)), 0f, 1f);
+
+    private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static Color ToColor(Rgba colour, float alpha) => new(
+        (byte)Math.Clamp((int)MathF.Round(colour.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(colour.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(colour.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(colour.A * alpha * 255f), 0, 255));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Rendering;
 using Raylib_cs;
@@ -83,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (blurring)
         {
-            blur.End(motionBlur!.Amount, width, height);
+            blur.End(Math.Clamp(motionBlur!.Amount, 0f, 0.92f), width, height);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Ironshift.Engine.Animation;
 /// <summary>
 /// Runs a state machine on its object: parameters set by behaviours choose transitions, states play clips on
 /// the object's children, and a transition cross-fades the two clips over its duration. Disabled, it holds the
-/// pose and takes no transitions (parameters can still be set). Parameters it does not know are ignored.
+/// pose and takes no transitions (parameters can still be set). Parameters the state machine does not declare
+/// are kept too, so behaviours and components can read back what was set (a fade image's "Fade" flag).
 /// </summary>
 public sealed class Animator : Component, IAnimated
 {
@@ -43,6 +44,9 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
+    /// <summary>Seconds of game time the animator has run since it last went live.</summary>
+    public float PlayTime { get; set; }
+
     /// <summary>Playback speed of the whole machine.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -76,15 +80,22 @@ public sealed class Animator : Component, IAnimated
 
     public void ResetTrigger(string name) => Set(name, 0f);
 
-    public bool HasParameter(string name) => values.ContainsKey(name);
-
-    private void Set(string name, float value)
+    /// <summary>True once for each time the trigger was set; reading it clears it.</summary>
+    public bool ConsumeTrigger(string name)
     {
-        if (values.ContainsKey(name))
+        if (Get(name) == 0f)
         {
-            values[name] = value;
+            return false;
         }
+
+        values[name] = 0f;
+        return true;
     }
+
+    /// <summary>Whether the state machine declares the parameter.</summary>
+    public bool HasParameter(string name) => controller?.Parameters.ContainsKey(name) ?? false;
+
+    private void Set(string name, float value) => values[name] = value;
 
     private float Get(string name) => values.TryGetValue(name, out float value) ? value : 0f;
 
@@ -122,6 +133,7 @@ public sealed class Animator : Component, IAnimated
 
     void IAnimated.Advance(float delta)
     {
+        PlayTime += delta;
         if (controller is null || current is null)
         {
             return;
@@ -254,6 +266,7 @@ public sealed class Animator : Component, IAnimated
 
     protected internal override void OnActivated()
     {
+        PlayTime = 0f;
         system = AnimationSystem.Of(this);
         system?.Add(this);
     }

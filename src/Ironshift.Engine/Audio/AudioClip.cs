@@ -1,9 +1,14 @@
 namespace Ironshift.Engine.Audio;
 
-/// <summary>A mono sound in memory: samples from -1 to 1 at a sample rate.</summary>
+/// <summary>
+/// A mono sound: samples from -1 to 1 at a sample rate. A clip may also stand for a sound by name
+/// ("engine", "music-won", "click" …) with a length; its samples are then synthesised on first use, so
+/// headless runs never spend time on them.
+/// </summary>
 public sealed class AudioClip
 {
     private static int nextId;
+    private readonly Lazy<float[]> samples;
 
     public AudioClip(string name, int sampleRate, float[] samples)
     {
@@ -11,7 +16,18 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
         SampleRate = sampleRate;
-        Samples = samples;
+        this.samples = new Lazy<float[]>(samples);
+        Length = (float)samples.Length / sampleRate;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public AudioClip(string name, float lengthSeconds = 1f)
+    {
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        SampleRate = ClipSynth.SampleRate;
+        Length = float.IsFinite(lengthSeconds) && lengthSeconds > 0f ? lengthSeconds : 1f;
+        float length = Length;
+        samples = new Lazy<float[]>(() => ClipSynth.ForName(name, length));
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -22,11 +38,12 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    public IReadOnlyList<float> Samples { get; }
+    public IReadOnlyList<float> Samples => samples.Value;
 
-    internal float[] SampleArray => (float[])Samples;
+    /// <summary>Seconds the clip lasts.</summary>
+    public float Length { get; }
 
-    public float Length => (float)Samples.Count / SampleRate;
+    public float LengthSeconds => Length;
 
-    public override string ToString() => $"AudioClip {Name} ({Length:0.00} s)";
+    public override string ToString() => Name;
 }

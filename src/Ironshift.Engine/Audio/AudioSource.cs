@@ -58,12 +58,19 @@ public sealed class AudioSource : Component
     /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
     public bool IsPlaying => main is not null;
 
+    /// <summary>How many times a play or a one-shot was asked for (for checks).</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>The last clip played once over the main clip, if any.</summary>
+    public AudioClip? LastOneShot { get; private set; }
+
     /// <summary>Seconds into the source's own clip.</summary>
     public float Time => main?.Time ?? 0f;
 
     /// <summary>Plays the clip from its start (restarting it if it was playing).</summary>
     public void Play()
     {
+        PlayCount++;
         if (Clip is null || system is null)
         {
             return;
@@ -88,6 +95,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        PlayCount++;
+        LastOneShot = clip;
         system?.Start(this, clip, Math.Max(0f, volumeScale), false);
     }
 

@@ -11,6 +11,7 @@ public sealed class AudioSystem : WorldSystem
     private readonly Stack<AudioVoice> spare = new();
     private IAudioOutput? output;
     private bool paused;
+    private bool held;
     private float masterVolume = 1f;
 
     public IAudioOutput? Output
@@ -26,26 +27,28 @@ public sealed class AudioSystem : WorldSystem
                     value.Start(voices[i]);
                 }
 
-                value.SetPaused(paused);
+                held = IsHeld;
+                value.SetPaused(held);
             }
         }
     }
 
-    /// <summary>The listener's pause: every sound holds where it is, except those that ignore it.</summary>
+    /// <summary>
+    /// This world's listener pause: every sound holds where it is, except those that ignore it. The game's
+    /// global <see cref="AudioListener.Pause"/> holds them the same way.
+    /// </summary>
     public bool Paused
     {
         get => paused;
         set
         {
-            if (paused == value)
-            {
-                return;
-            }
-
             paused = value;
-            output?.SetPaused(value);
+            ApplyHold();
         }
     }
+
+    /// <summary>Whether sounds are held now, by this world's pause or the global one.</summary>
+    public bool IsHeld => paused || AudioListener.Pause;
 
     /// <summary>The listener's volume, 0 to 1, over every source.</summary>
     public float MasterVolume
@@ -144,10 +147,11 @@ public sealed class AudioSystem : WorldSystem
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.UnscaledDeltaTime;
+        ApplyHold();
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             AudioVoice voice = voices[i];
-            if (paused && !voice.IgnoresPause)
+            if (held && !voice.IgnoresPause)
             {
                 continue;
             }
@@ -176,7 +180,17 @@ public sealed class AudioSystem : WorldSystem
     {
         // Sources of the old scene stop with it; survivors' sources stop in their own deactivation anyway.
         paused = false;
-        output?.SetPaused(false);
+        ApplyHold();
+    }
+
+    private void ApplyHold()
+    {
+        bool now = IsHeld;
+        if (now != held)
+        {
+            held = now;
+            output?.SetPaused(now);
+        }
     }
 
     private void Recycle(AudioVoice voice)

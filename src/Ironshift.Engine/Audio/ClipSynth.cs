@@ -116,6 +116,74 @@ public static class ClipSynth
         return new AudioClip(name, SampleRate, samples);
     }
 
+    /// <summary>
+    /// Samples for a sound named in a scene, fitted to <paramref name="seconds"/>: loops (engines, music, wind)
+    /// repeat to fill it, one-shots are cut or padded with silence.
+    /// </summary>
+    public static float[] ForName(string name, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        string key = name.ToLowerInvariant();
+        (AudioClip clip, bool loops) = key switch
+        {
+            _ when key.Contains("music", StringComparison.Ordinal) && key.Contains("menu", StringComparison.Ordinal) => (Music(MusicMood.Menu), true),
+            _ when key.Contains("won", StringComparison.Ordinal) || key.Contains("complete", StringComparison.Ordinal) => (Music(MusicMood.Won), true),
+            _ when key.Contains("lost", StringComparison.Ordinal) || key.Contains("fail", StringComparison.Ordinal) => (Music(MusicMood.Lost), true),
+            _ when key.Contains("music", StringComparison.Ordinal) || key.Contains("mission", StringComparison.Ordinal) => (Music(MusicMood.Mission), true),
+            _ when key.Contains("engine", StringComparison.Ordinal) || key.Contains("motor", StringComparison.Ordinal) => (Engine(), true),
+            _ when key.Contains("wind", StringComparison.Ordinal) || key.Contains("wing", StringComparison.Ordinal) => (Wind(), true),
+            _ when key.Contains("explo", StringComparison.Ordinal) || key.Contains("crash", StringComparison.Ordinal) => (Explosion(), false),
+            _ when key.Contains("shot", StringComparison.Ordinal) || key.Contains("fire", StringComparison.Ordinal) || key.Contains("hit", StringComparison.Ordinal) => (Shot(), false),
+            _ when key.Contains("transform", StringComparison.Ordinal) => (Sweep(Math.Max(0.2f, seconds)), false),
+            _ => (Click(), false),
+        };
+
+        var source = (float[])clip.Samples;
+        var fitted = new float[Math.Max(1, (int)(seconds * SampleRate))];
+        for (int i = 0; i < fitted.Length; i++)
+        {
+            fitted[i] = loops ? source[i % source.Length] : i < source.Length ? source[i] : 0f;
+        }
+
+        return fitted;
+    }
+
+    /// <summary>A two-second loop of soft, slowly swelling noise (wind, wing beats).</summary>
+    public static AudioClip Wind(int seed = 3)
+    {
+        var noise = new Noise(seed);
+        var samples = new float[SampleRate * 2];
+        float low = 0f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float t = (float)i / SampleRate;
+                low += 0.03f * (noise.Next() - low);
+                samples[i] = low * (0.6f + (0.4f * MathF.Sin(MathF.PI * t)));
+            }
+        }
+
+        return new AudioClip("Wind", SampleRate, samples);
+    }
+
+    /// <summary>A rising, then settling tone: the sound of a machine changing form.</summary>
+    public static AudioClip Sweep(float seconds)
+    {
+        var samples = new float[(int)(SampleRate * seconds)];
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / samples.Length;
+            float hertz = 120f + (500f * MathF.Sin(MathF.PI * t));
+            phase += MathF.Tau * hertz / SampleRate;
+            float envelope = MathF.Min(1f, t * 20f) * MathF.Min(1f, (1f - t) * 8f);
+            samples[i] = 0.3f * envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(phase * 2.01f)));
+        }
+
+        return new AudioClip("Transform", SampleRate, samples);
+    }
+
     private struct Noise(int seed)
     {
         private uint state = (uint)seed * 747796405u + 2891336453u;

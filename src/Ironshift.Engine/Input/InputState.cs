@@ -26,6 +26,8 @@ public sealed class InputState
     private readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualButton> buttons = new(StringComparer.Ordinal);
     private Vector2 mouseDeltaRaw;
+    private float pendingDelta;
+    private bool resolved = true;
 
     public InputState()
     {
@@ -44,6 +46,9 @@ public sealed class InputState
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>True once a real mouse has reported (so hover states mean something).</summary>
+    public bool HasMouse { get; private set; }
 
     public Vector2 MouseDelta { get; private set; }
 
@@ -111,6 +116,7 @@ public sealed class InputState
     {
         MousePosition = position;
         mouseDeltaRaw += delta;
+        HasMouse = true;
     }
 
     public void SetGamepadAxis(GamepadAxis axis, float value) =>
@@ -132,7 +138,10 @@ public sealed class InputState
         }
     }
 
-    /// <summary>An on-screen control adds its value to an axis for the current frame.</summary>
+    /// <summary>
+    /// An on-screen control adds its value to an axis for the current frame. Contributions made during the input
+    /// stage (before axes are first read) count this frame; later ones count in the next.
+    /// </summary>
     public void ContributeAxis(string name, float value)
     {
         if (axes.TryGetValue(name, out VirtualAxis? axis))
@@ -160,15 +169,15 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches[index];
 
-    public float GetAxis(string name) => axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Smoothed : 0f;
+    public float GetAxis(string name) => Resolved().axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Smoothed : 0f;
 
-    public float GetAxisRaw(string name) => axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Raw : 0f;
+    public float GetAxisRaw(string name) => Resolved().axes.TryGetValue(name, out VirtualAxis? axis) ? axis.Raw : 0f;
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Held;
+    public bool GetButton(string name) => Resolved().buttons.TryGetValue(name, out VirtualButton? button) && button.Held;
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Pressed;
+    public bool GetButtonDown(string name) => Resolved().buttons.TryGetValue(name, out VirtualButton? button) && button.Pressed;
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out VirtualButton? button) && button.Released;
+    public bool GetButtonUp(string name) => Resolved().buttons.TryGetValue(name, out VirtualButton? button) && button.Released;
 
     public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button];
 
@@ -192,9 +201,28 @@ public sealed class InputState
         MouseDelta = mouseDeltaRaw;
         mouseDeltaRaw = Vector2.Zero;
         UpdateTouches();
+
+        // Axes and virtual buttons settle once the input stage has run, so that on-screen controls and key
+        // bindings dispatched in that stage count in this frame rather than the next.
+        pendingDelta = resolved ? unscaledDeltaTime : pendingDelta + unscaledDeltaTime;
+        resolved = false;
+    }
+
+    /// <summary>
+    /// Settles this frame's axes and virtual buttons from keys, gamepad and on-screen contributions. The input stage
+    /// calls it when its systems have run; any read of an axis or button before then does it first.
+    /// </summary>
+    public void ResolveAxesAndButtons()
+    {
+        if (resolved)
+        {
+            return;
+        }
+
+        resolved = true;
         foreach (VirtualAxis axis in axes.Values)
         {
-            UpdateAxis(axis, unscaledDeltaTime);
+            UpdateAxis(axis, pendingDelta);
         }
 
         foreach (VirtualButton button in buttons.Values)
@@ -214,6 +242,12 @@ public sealed class InputState
             button.Released = !down && button.Held;
             button.Held = down;
         }
+    }
+
+    private InputState Resolved()
+    {
+        ResolveAxesAndButtons();
+        return this;
     }
 
     /// <summary>Forgets every held key, finger and value, for example when the window loses focus.</summary>

@@ -14,11 +14,14 @@ public sealed class Material
     private Dictionary<string, Rgba>? extraColors;
     private Rgba color;
     private Rgba emissionColor;
+    private Rgba accent;
+    private float glossiness = 0.2f;
 
     public Material(string name, Rgba color)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
         this.color = color;
+        accent = color;
         emissionColor = Rgba.Black;
     }
 
@@ -45,6 +48,28 @@ public sealed class Material
         set
         {
             emissionColor = value;
+            Version++;
+        }
+    }
+
+    /// <summary>A second colour for stripes and trims; the main colour until set.</summary>
+    public Rgba Accent
+    {
+        get => accent;
+        set
+        {
+            accent = value;
+            Version++;
+        }
+    }
+
+    /// <summary>How shiny the surface is, 0 (matt) to 1.</summary>
+    public float Glossiness
+    {
+        get => glossiness;
+        set
+        {
+            glossiness = value;
             Version++;
         }
     }
@@ -98,6 +123,8 @@ public sealed class Material
 
         color = source.color;
         emissionColor = source.emissionColor;
+        accent = source.accent;
+        glossiness = source.glossiness;
         extraColors = source.extraColors is null ? null : new Dictionary<string, Rgba>(source.extraColors, StringComparer.Ordinal);
         Version++;
     }

@@ -14,6 +14,7 @@ public static class Meshes
     private static readonly Lazy<Mesh> SharedCone = new(() => CreateCone(12));
     private static readonly Lazy<Mesh> SharedCapsule = new(() => CreateCapsule(12, 3));
     private static readonly Lazy<Mesh> SharedPlane = new(() => CreatePlane(8));
+    private static readonly Lazy<Mesh> SharedWedge = new(() => CreateWedge());
 
     /// <summary>A 1 m cube.</summary>
     public static Mesh Box => SharedBox.Value;
@@ -32,6 +33,38 @@ public static class Meshes
 
     /// <summary>A 1 m square in the x-z plane facing up, cut into cells so fog and point lights fall evenly.</summary>
     public static Mesh Plane => SharedPlane.Value;
+
+    /// <summary>A ramp: a 1 m box cut from its top back edge to its bottom front edge (it rises towards -z).</summary>
+    public static Mesh Wedge => SharedWedge.Value;
+
+    /// <summary>A shared mesh by its lower-case name ("box", "sphere", "cylinder", "cone", "capsule", "plane", "wedge"); a box otherwise.</summary>
+    public static Mesh Named(string name) => name switch
+    {
+        "sphere" => Sphere,
+        "cylinder" => Cylinder,
+        "cone" => Cone,
+        "capsule" => Capsule,
+        "plane" => Plane,
+        "wedge" or "ramp" => Wedge,
+        _ => Box,
+    };
+
+    public static Mesh CreateWedge()
+    {
+        // Bottom corners 0-3, then the two top corners along the back (-z) edge.
+        Vector3[] c =
+        [
+            new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f),
+            new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
+        ];
+        var t = new List<int>(24);
+        Quad(t, 3, 0, 1, 2); // bottom
+        Quad(t, 0, 4, 5, 1); // back
+        Quad(t, 4, 3, 2, 5); // slope
+        t.AddRange([0, 3, 4]); // left
+        t.AddRange([1, 5, 2]); // right
+        return Mesh.FromTriangles("Wedge", c, t);
+    }
 
     public static Mesh CreateBox()
     {

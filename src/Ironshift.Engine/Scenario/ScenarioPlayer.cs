@@ -140,9 +140,8 @@ public sealed class ScenarioPlayer
 
                 return null;
             case "set":
+                // Saved like any write: by the end of the frame that follows.
                 world.Progress.SetInt(w[1], int.Parse(w[2], CultureInfo.InvariantCulture));
-                // A script's write is saved like a write in a frame: by the end of the frame it happens in.
-                world.Progress.Save();
                 return null;
             case "state":
                 output.WriteLine(StateReport.Build(world));

@@ -62,7 +62,7 @@ public sealed class ScenarioScript
         return new ScenarioScript(source, commands);
     }
 
-    /// <summary>Splits a line into words; "quoted text" is one word; # outside quotes ends the line.</summary>
+    /// <summary>Splits a line into words; "quoted text" is one word; a comment ends the line.</summary>
     internal static List<string> Split(string line, string source, int lineNumber)
     {
         var words = new List<string>();
@@ -90,7 +90,9 @@ public sealed class ScenarioScript
                 continue;
             }
 
-            if (c == '#' && !hasWord && current.Length == 0)
+            // '#' opens a comment at the start of a line or as a word of its own ("# note"); "#Name" is a word.
+            if (c == '#' && !hasWord && current.Length == 0
+                && (words.Count == 0 || i + 1 >= line.Length || char.IsWhiteSpace(line[i + 1])))
             {
                 break;
             }

@@ -106,15 +106,22 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void Play_by_name_jumps_and_unknown_names_change_nothing()
+    public void Play_by_name_jumps_and_undeclared_names_change_no_state()
     {
         (GameWorld world, Animator animator, _) = Fighter();
         Assert.True(animator.Play("Death"));
         Assert.False(animator.Play("Fly"));
-        animator.SetBool("NoSuchParameter", true);
-        Assert.False(animator.GetBool("NoSuchParameter"));
+
+        // An undeclared parameter is kept for whoever reads it back, and moves nothing.
+        animator.SetBool("Fade", true);
+        Assert.True(animator.GetBool("Fade"));
+        Assert.False(animator.HasParameter("Fade"));
         world.RunFrame(PresentationTestWorld.Frame);
         Assert.Equal("Death", animator.CurrentStateName);
+
+        animator.SetTrigger("Hit");
+        Assert.True(animator.ConsumeTrigger("Hit"));
+        Assert.False(animator.ConsumeTrigger("Hit"));
     }
 
     [Fact]

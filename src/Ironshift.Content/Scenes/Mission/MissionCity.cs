@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>
+/// The city of the missions: an 800 m square of blocks 60 m apart with 14 m roads, an open square in the middle,
+/// ramps, a few landmarks, and water all round.
+/// </summary>
+internal static class MissionCity
+{
+    public const float HalfSize = 400f;
+    public const float BlockPitch = 60f;
+    public const float RoadWidth = 14f;
+
+    public static void Build(SceneBuilder b)
+    {
+        SceneObject city = b.Create("City");
+        var asphalt = new Material("Asphalt", Palette.Asphalt);
+        var pavement = new Material("Pavement", Palette.Pavement);
+        var grass = new Material("Grass", Palette.Grass);
+        var lane = new Material("LaneMark", Palette.LaneMark);
+        var water = new Material("Water", Palette.Water) { Glossiness = 0.9f };
+        Material[] walls = Palette.Buildings.Select((c, i) => new Material("Building" + i, c)).ToArray();
+
+        Shapes.Box(b, "Water", city, new Vector3(0f, -1.5f, 0f), new Vector3(1600f, 1f, 1600f), water);
+        Shapes.Box(b, "Ground", city, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), asphalt);
+
+        // Roads run along every grid line; blocks fill the squares between them.
+        int lines = (int)(HalfSize * 2f / BlockPitch);
+        for (int i = 0; i <= lines; i++)
+        {
+            float at = -HalfSize + 20f + i * BlockPitch;
+            Shapes.Box(b, "LaneX" + i, city, new Vector3(0f, 0.01f, at), new Vector3(HalfSize * 2f, 0.02f, 0.3f), lane);
+            Shapes.Box(b, "LaneZ" + i, city, new Vector3(at, 0.01f, 0f), new Vector3(0.3f, 0.02f, HalfSize * 2f), lane);
+        }
+
+        SceneObject blocks = b.Create("Blocks", city);
+        int serial = 0;
+        for (int x = 0; x < lines; x++)
+        {
+            for (int z = 0; z < lines; z++)
+            {
+                var centre = new Vector3(-HalfSize + 20f + (x + 0.5f) * BlockPitch, 0f, -HalfSize + 20f + (z + 0.5f) * BlockPitch);
+                float side = BlockPitch - RoadWidth;
+                if (centre.Length() < 70f)
+                {
+                    // The open square in the middle: grass and a monument.
+                    Shapes.Box(b, "Square" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), grass);
+                    serial++;
+                    continue;
+                }
+
+                Shapes.Box(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
+                int hash = (x * 73856093) ^ (z * 19349663);
+                float height = 12f + Math.Abs(hash % 5) * 9f;
+                Shapes.Box(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);
+                serial++;
+            }
+        }
+
+        SceneObject landmarks = b.Create("Landmarks", city);
+        Shapes.Solid(b, "Monument", landmarks, "cylinder", new Vector3(0f, 9f, 40f), new Vector3(4f, 18f, 4f), walls[2]);
+        Shapes.Box(b, "Tower", landmarks, new Vector3(200f, 50f, 200f), new Vector3(20f, 100f, 20f), walls[3]);
+        Shapes.Solid(b, "Dome", landmarks, "sphere", new Vector3(-200f, 0f, -140f), new Vector3(40f, 30f, 40f), walls[1]);
+
+        SceneObject ramps = b.Create("Ramps", city);
+        var rampMaterial = new Material("Ramp", Palette.Accent);
+        Vector3[] rampPlaces = [new(0f, 1f, -80f), new(110f, 1f, 20f), new(-130f, 1f, 80f), new(20f, 1f, 260f)];
+        for (int i = 0; i < rampPlaces.Length; i++)
+        {
+            SceneObject ramp = Shapes.Solid(b, "Ramp" + i, ramps, "wedge", rampPlaces[i], new Vector3(8f, 2f, 12f), rampMaterial);
+            ramp.Transform.LocalRotation = Angles.FromEuler(0f, i * 90f, 0f);
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Level;
+using Ironshift.Game.Vehicle;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>
+/// The mission level, one scene for all ten levels: the city, the level children, the player's machine, the level
+/// controller and transformation controller on one object, and the HUD with its panels.
+/// </summary>
+public static class MissionScene
+{
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        SceneObject events = b.Create("EventSystem");
+        events.AddComponent<InputEventDispatcher>();
+        events.AddComponent<PointerInputModule>();
+
+        MissionCity.Build(b);
+        MissionLevels.Build(b);
+        MachineParts machine = MissionMachine.Build(b);
+
+        SceneObject controller = b.Create("GameController");
+        var shoot = controller.AddComponent<ShootScript>();
+        var level = controller.AddComponent<GameControllerMain>();
+        var music = controller.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        level.BGMusic = music;
+        level.levelFailCLip = new AudioClip("music-lost", 8f);
+        level.LevelCompleteClip = new AudioClip("music-won", 8f);
+
+        var paint = controller.AddComponent<charactermanager>();
+        paint.mainmatrl = machine.RobotMain;
+        paint.mainmatrl1 = machine.RobotAccent;
+        (paint.matrl11, paint.matrl23) = machine.VehicleMaterials[0];
+        (paint.matrl22, paint.matrl24) = machine.VehicleMaterials[1];
+        (paint.matrl33, paint.matrl25) = machine.VehicleMaterials[2];
+        (paint.matrl222, paint.matrl333) = machine.VehicleMaterials[3];
+
+        shoot.Transformer = machine.Robot;
+        shoot.TransformerCamera = machine.RobotCamera;
+        shoot.CarCamera = machine.CarCamera;
+        shoot.EagleCamera = machine.EagleCamera;
+        shoot.Eagle = machine.Eagle;
+        shoot.Cars.AddRange(machine.Cars);
+        shoot.Car = machine.Cars[0];
+        shoot.transformanimationrobot.AddRange(machine.RobotToCar);
+        shoot.transformanimationrobot1.AddRange(machine.CarToRobot);
+        shoot.transformanimationrobotEagle = machine.RobotToEagle;
+        shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
+
+        BuildHud(b, shoot, level, machine);
+    }
+
+    private static void BuildHud(SceneBuilder b, ShootScript shoot, GameControllerMain level, MachineParts machine)
+    {
+        // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
+        SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
+        Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
+        shoot.CharacterControls = character;
+
+        // The car's controls: a canvas whose drawing order follows the form; its driving buttons show in car form.
+        SceneObject carControls = Widgets.Canvas(b, "CarControls", 0);
+        var handler = carControls.AddComponent<carcontrollerhandler>();
+        handler.Cameraa = machine.CarCamera;
+        handler.smflw = machine.CarFollow;
+        handler.particles.AddRange(machine.BoostFlames);
+        shoot.CarControls = carControls;
+        SceneObject driving = Widgets.Group(b, "CarDriving", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        driving.SetActive(false);
+        shoot.CarsJoystick.Add(driving);
+        Button race = Widgets.Button(b, "Race", driving, BottomRight, new Vector2(-300f, -80f), "GO", Key.W, null);
+        race.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "1"));
+        race.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "0"));
+        Button reverse = Widgets.Button(b, "Reverse", driving, BottomRight, new Vector2(-420f, -80f), "REV", Key.S, null);
+        reverse.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "1"));
+        reverse.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "0"));
+        Button boost = Widgets.Button(b, "Boost", driving, BottomRight, new Vector2(-300f, -200f), "BOOST", Key.LeftShift, null);
+        boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
+        boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
+        SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
+        Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "◀", Key.A, null);
+        Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "▶", Key.D, null);
+        Image carHealth = Widgets.Bar(b, "CarHealth", driving, TopLeft, new Vector2(160f, 40f), Palette.Success);
+
+        // The eagle's controls, its panel and its wind sound, shown in eagle form only.
+        SceneObject eagleControls = b.Create("EagleControls");
+        SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
+        Image eagleHealth = Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, new Vector2(160f, 40f), Palette.Success);
+        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "WASD steer · Space climb · Ctrl dive");
+        eagleControls.SetActive(false);
+        shoot.EagleControls = eagleControls;
+        SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);
+        controlPanel.SetActive(false);
+        shoot.Controlpanel = controlPanel;
+        SceneObject sounds = b.Create("Sounds");
+        sounds.AddComponent(new AudioSource { Clip = new AudioClip("wind", 4f), Loop = true, PlayOnAwake = true });
+        sounds.SetActive(false);
+        shoot.Sounds = sounds;
+
+        // The always-on display: robot bars, power bar, form and pause buttons, fire, minimap, mission text.
+        SceneObject hud = Widgets.Canvas(b, "HUD", 4);
+        SceneObject playerHud = Widgets.Group(b, "PlayerHUD", hud, TopLeft, new Vector2(160f, 60f), new Vector2(300f, 80f));
+        Widgets.Bar(b, "RobotHealth", playerHud, TopLeft, new Vector2(0f, -20f), Palette.Success);
+        Widgets.Label(b, "RobotName", playerHud, TopLeft, new Vector2(0f, 10f), "ROBOT", 22f);
+        Widgets.Label(b, "FormHint", playerHud, TopLeft, new Vector2(0f, 40f), "T car · E eagle", 22f);
+        shoot.PlayerHUD = playerHud;
+        SceneObject powerBar = Widgets.Bar(b, "carpowerbar", hud, TopLeft, new Vector2(160f, 72f), Palette.Accent).SceneObject;
+        powerBar.SetActive(false);
+        shoot.carpowerbar = powerBar;
+
+        var pause = new InterfaceAction(level, nameof(GameControllerMain.PauseMenu));
+        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, new Vector2(-60f, 60f), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, new Vector2(-60f, 60f), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1.SetActive(false);
+        shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, new Vector2(-80f, -200f), "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
+        shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, new Vector2(-80f, -320f), "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
+        shoot.CartoTransformerButton = Widgets.Button(b, "CartoTransformerButton", hud, BottomRight, new Vector2(-80f, -200f), "ROBOT", Key.T, new InterfaceAction(shoot, nameof(ShootScript.CarToTransfromer))).SceneObject;
+        shoot.CartoTransformerButton.SetActive(false);
+        shoot.EagletoTransformerButton = Widgets.Button(b, "EagletoTransformerButton", hud, BottomRight, new Vector2(-80f, -320f), "ROBOT", Key.E, new InterfaceAction(shoot, nameof(ShootScript.EagleToTransfromer))).SceneObject;
+        shoot.EagletoTransformerButton.SetActive(false);
+
+        // The fire button belongs to the weapons; the vehicle health hides it when the vehicle is destroyed.
+        SceneObject fire = Widgets.Button(b, "FireButton", hud, BottomRight, new Vector2(-80f, -80f), "FIRE", Key.F, null, color: Palette.Danger).SceneObject;
+        var carHealthScript = machine.Cars.Select(car => car.GetComponent<CarScript>()!).ToList();
+        foreach (CarScript health in carHealthScript)
+        {
+            health.shootButton = fire;
+            health.carhealthbar = carHealth;
+        }
+
+        CarScript1 eagleHealthScript = machine.Eagle.GetComponent<CarScript1>()!;
+        eagleHealthScript.shootButton = fire;
+        eagleHealthScript.carhealthbar = eagleHealth;
+
+        SceneObject map = b.Create("Map", hud);
+        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
+        shoot.targetis = map.AddComponent(new Minimap { Target = machine.Robot });
+        level.Map = map;
+        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f), "Destroy the enemy vehicles", 26f);
+
+        BuildPanels(b, level, leftRight);
+        BuildFade(b, shoot);
+    }
+
+    private static void BuildPanels(SceneBuilder b, GameControllerMain level, SceneObject leftRight)
+    {
+        SceneObject panels = Widgets.Canvas(b, "Panels", 10);
+        var controlsChoice = panels.AddComponent<canvas_manager>();
+        controlsChoice.leftrightcontrollbtn = leftRight;
+
+        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 460f));
+        SceneObject box = Widgets.BoxOf(pause);
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -80f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, 10f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 100f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 72f));
+
+        // The control choice stores the mode and closes the panel; the level controller then resumes the rest.
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 180f), "TILT", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        tilt.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
+        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 180f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
+        buttons.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
+        controlsChoice.pausescreen = pause;
+        level.PauseGUI = pause;
+
+        SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", new Vector2(560f, 300f));
+        Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, new Vector2(-90f, 40f), "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(150f, 72f), Palette.Danger);
+        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.N, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
+        level.ExitGUI = exit;
+
+        SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
+        Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "+200 cash", 26f);
+        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-120f, 90f), "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), new Vector2(200f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(120f, 90f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        level.LevelCompleteGUI = won;
+
+        SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", new Vector2(620f, 320f));
+        Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-120f, 60f), "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        level.LevelLoseGUI = lost;
+
+        SceneObject loading = b.Create("LoadingImage", panels);
+        loading.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Palette.PanelBackground.WithAlpha(1f), TakesTouches = true });
+        loading.SetActive(false);
+        level.loadingImage = loading;
+        Text loadingText = Widgets.Label(b, "LoadingText", panels, Centre, Vector2.Zero, "Loading…", 56f);
+        loadingText.SceneObject.SetActive(false);
+        level.LoadingText = loadingText.SceneObject;
+    }
+
+    private static void BuildFade(SceneBuilder b, ShootScript shoot)
+    {
+        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", 20);
+        SceneObject fade = b.Create("FadeImage", fadeCanvas);
+        fade.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Rgba.White.WithAlpha(0f) });
+        fade.AddComponent(new AudioSource { Clip = new AudioClip("transform", 3.5f) });
+        fade.AddComponent<Animator>();
+        fade.AddComponent<ScreenFade>();
+        shoot.FadeImage = fade;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>Helpers that lay out interface widgets on the 1280×720 reference screen.</summary>
+internal static class Widgets
+{
+    public static SceneObject Canvas(SceneBuilder b, string name, int order, SceneObject? parent = null)
+    {
+        SceneObject created = b.Create(name, parent);
+        created.AddComponent(new Canvas { SortOrder = order });
+        return created;
+    }
+
+    /// <summary>An empty group anchored at a point of the screen (0..1 both ways).</summary>
+    public static SceneObject Group(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        SceneObject created = b.Create(name, parent);
+        created.AddComponent(new Image { Color = Rgba.Clear, AnchorMin = anchor, AnchorMax = anchor, Position = position, Size = size });
+        return created;
+    }
+
+    public static Button Button(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key, InterfaceAction? onClick, Vector2? size = null, Rgba? color = null)
+    {
+        SceneObject created = b.Create(name, parent);
+        var button = new Button
+        {
+            AnchorMin = anchor,
+            AnchorMax = anchor,
+            Position = position,
+            Size = size ?? new Vector2(96f, 96f),
+            Label = label,
+            KeyBinding = key,
+            OnClick = onClick,
+            Color = color ?? Palette.Accent,
+        };
+        created.AddComponent(button);
+        return button;
+    }
+
+    public static Image Bar(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, Rgba color, Vector2? size = null)
+    {
+        SceneObject created = b.Create(name, parent);
+        var image = new Image
+        {
+            AnchorMin = anchor,
+            AnchorMax = anchor,
+            Position = position,
+            Size = size ?? new Vector2(260f, 22f),
+            Color = color,
+            Fill = FillMethod.Horizontal,
+            FillAmount = 1f,
+            CornerRadius = 6f,
+        };
+        created.AddComponent(image);
+        return image;
+    }
+
+    public static Text Label(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string text, float fontSize = 22f)
+    {
+        SceneObject created = b.Create(name, parent);
+        var label = new Text { AnchorMin = anchor, AnchorMax = anchor, Position = position, Size = new Vector2(640f, fontSize * 1.6f), Value = text, FontSize = fontSize };
+        created.AddComponent(label);
+        return label;
+    }
+
+    /// <summary>A centred panel over a dimmed screen, hidden until a behaviour shows it.</summary>
+    public static SceneObject Panel(SceneBuilder b, string name, SceneObject parent, string title, Vector2 size)
+    {
+        SceneObject dim = b.Create(name, parent);
+        dim.AddComponent(new Image { Color = Palette.Dim, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, TakesTouches = true });
+        SceneObject box = b.Create("Box", dim);
+        box.AddComponent(new Panel { Size = size });
+        Label(b, "Title", box, new Vector2(0.5f, 0f), new Vector2(0f, 56f), title, 56f);
+        dim.SetActive(false);
+        return dim;
+    }
+
+    public static SceneObject BoxOf(SceneObject panel) => panel.Children[0];
+}

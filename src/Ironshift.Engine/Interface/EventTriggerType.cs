@@ -1,0 +1,9 @@
+namespace Ironshift.Engine.Interface;
+
+public enum EventTriggerType
+{
+    PointerDown,
+    Drag,
+    PointerUp,
+    PointerClick,
+}

@@ -1,0 +1,8 @@
+namespace Ironshift.Engine.Interface;
+
+public enum GuiCommandKind
+{
+    Text,
+    Picture,
+    Box,
+}

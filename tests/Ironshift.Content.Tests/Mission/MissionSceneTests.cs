@@ -1,0 +1,130 @@
+using Ironshift.Content.Scenes;
+using Ironshift.Engine;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenario;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Level;
+using Ironshift.Game.Progress;
+using Ironshift.Game.Vehicle;
+
+namespace Ironshift.Content.Tests.Mission;
+
+public class MissionSceneTests
+{
+    private static GameWorld Load(int level, int selectedPlayer = 0)
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = level;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(ProgressKeys.SelectedPlayer, selectedPlayer);
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        return world;
+    }
+
+    private static T First<T>(GameWorld world) where T : Component => (T)ObjectAddress.FindComponent(world, typeof(T).Name, 0)!;
+
+    [Fact]
+    public void Every_level_child_has_its_own_enemies_and_the_chosen_one_alone_is_on()
+    {
+        var totals = new List<int>();
+        for (int level = 1; level <= LevelManager.LevelCount; level++)
+        {
+            GameWorld world = Load(level);
+            SceneObject levels = world.Find("Levels")!;
+            Assert.Equal(LevelManager.LevelCount, levels.Children.Count);
+            Assert.Equal(level, levels.Children.Select((child, i) => (child, i)).Single(x => x.child.ActiveSelf).i + 1);
+            Assert.Equal("Level" + level, levels.Children[level - 1].Name);
+            Assert.True(GameControllerMain.TotalEnemies >= 2, $"level {level} has {GameControllerMain.TotalEnemies} enemies");
+            Assert.All(levels.Children[level - 1].Children.Where(c => c.GetComponent<LevelEnemy>() is not null), e => Assert.Equal("EnemyCars", e.Tag));
+            Assert.Equal(0, world.HookFailures);
+            totals.Add(GameControllerMain.TotalEnemies);
+        }
+
+        Assert.Equal(2, totals[0]);
+        Assert.True(totals[9] == totals.Max(), "level 10 is the biggest fight");
+    }
+
+    [Fact]
+    public void The_machine_has_four_distinct_cars_and_the_shops_car_is_the_one_in_use()
+    {
+        GameWorld world = Load(1, selectedPlayer: 3);
+        ShootScript shoot = First<ShootScript>(world);
+        Assert.Equal(4, shoot.Cars.Count);
+        Assert.Same(shoot.Cars[3], shoot.Car);
+        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].GetComponent<MeshRenderer>()!.Materials[0].Color).Distinct().Count());
+        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].Transform.LocalScale).Distinct().Count());
+        Assert.All(shoot.Cars, car => Assert.NotNull(car.GetComponent<VehicleController>()));
+
+        // The robot wears the chosen vehicle's colours.
+        MeshRenderer torso = shoot.Transformer!.FindChild("Torso")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Rgba.FromHex("#8E44AD"), torso.Materials[0].Color);
+    }
+
+    [Fact]
+    public void The_form_buttons_carry_their_keys_and_call_the_changes()
+    {
+        GameWorld world = Load(1);
+        ShootScript shoot = First<ShootScript>(world);
+        (SceneObject? Button, Key Key, string Operation)[] expected =
+        [
+            (shoot.TransformertoCarButton, Key.T, nameof(ShootScript.TransformerToCar)),
+            (shoot.CartoTransformerButton, Key.T, nameof(ShootScript.CarToTransfromer)),
+            (shoot.TransformertoEagleButton, Key.E, nameof(ShootScript.TransformerToEagle)),
+            (shoot.EagletoTransformerButton, Key.E, nameof(ShootScript.EagleToTransfromer)),
+            (shoot.Pausebtn, Key.Escape, nameof(GameControllerMain.PauseMenu)),
+            (shoot.Pausebtn1, Key.Escape, nameof(GameControllerMain.PauseMenu)),
+        ];
+        foreach ((SceneObject? target, Key key, string operation) in expected)
+        {
+            Button button = target!.GetComponent<Button>()!;
+            Assert.Equal(key, button.KeyBinding);
+            Assert.Equal(operation, button.OnClick!.Operation);
+        }
+    }
+
+    public static TheoryData<string> Scripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (string path in Directory.GetFiles(ScenariosDirectory(), "mission-*.txt").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileName(path));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void The_mission_scenarios_pass(string file)
+    {
+        var script = ScenarioScript.Load(Path.Combine(ScenariosDirectory(), file));
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 1;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        var output = new StringWriter();
+        ScenarioOutcome outcome = new ScenarioPlayer(script, world, output, [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
+        Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
+        Assert.Equal(0, world.HookFailures);
+    }
+
+    private static string ScenariosDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "scenarios");
+            if (File.Exists(Path.Combine(dir.FullName, "Ironshift.slnx")) && Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("scenarios/ next to Ironshift.slnx");
+    }
+}

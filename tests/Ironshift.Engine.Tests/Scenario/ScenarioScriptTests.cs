@@ -1,0 +1,55 @@
+using Ironshift.Engine.Scenario;
+
+namespace Ironshift.Engine.Tests.Scenario;
+
+public class ScenarioScriptTests
+{
+    [Fact]
+    public void Comments_blank_lines_and_quoted_words_are_read()
+    {
+        ScenarioScript script = ScenarioScript.Parse("""
+            # a comment
+            wait 5
+
+            click PlayGame
+            click levelbtn 3   # trailing comment
+            expect text Canvas/Cash "1500$ # not a comment"
+            key tap Left Shift
+            axis Mouse X -0.5
+            click #PlayButton # by name
+            """);
+
+        Assert.Equal(["wait", "click", "click", "expect", "key", "axis", "click"], script.Commands.Select(c => c.Verb));
+        Assert.Equal(["#PlayButton"], script.Commands[6].Words);
+        Assert.Equal(["levelbtn", "3"], script.Commands[2].Words);
+        Assert.Equal("1500$ # not a comment", script.Commands[3].Words[2]);
+        Assert.Equal(6, script.Commands[3].Line);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command")]
+    [InlineData("wait soon", "wait takes a number")]
+    [InlineData("wait -1", "wait takes a number")]
+    [InlineData("frames 2.5", "frames takes a whole number")]
+    [InlineData("key press H", "key takes down, up or tap")]
+    [InlineData("key tap Hyper", "unknown key")]
+    [InlineData("touch down 10", "touch takes")]
+    [InlineData("set store Once 1.5", "set takes store")]
+    [InlineData("set store Once 99999999999", "set takes store")]
+    [InlineData("expect scene", "expect scene takes")]
+    [InlineData("expect active Panel maybe", "expect active takes")]
+    [InlineData("expect static levelnumber 1", "expect static takes Class.field")]
+    [InlineData("expect weather sunny", "unknown expectation")]
+    [InlineData("expect log \"unclosed", "unclosed quote")]
+    [InlineData("repeat x click Fire", "repeat takes a count")]
+    [InlineData("repeat 3 jump", "unknown command")]
+    [InlineData("click", "click takes")]
+    public void A_bad_line_is_refused_with_its_line_number_and_the_problem(string line, string problem)
+    {
+        var error = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Parse("wait 1\n" + line, "flow.txt"));
+
+        Assert.Equal(2, error.Line);
+        Assert.StartsWith("flow.txt:2: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+}

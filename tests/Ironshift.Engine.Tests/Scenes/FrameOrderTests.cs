@@ -1,0 +1,130 @@
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Engine.Tests.Scenes;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void Hooks_run_in_the_frame_order_and_start_comes_once_before_the_first_frame_step()
+    {
+        var journal = new List<string>();
+        Recorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal }));
+
+        Assert.Equal(["r:Enabled", "r:SceneLoaded First"], journal);
+        journal.Clear();
+        recorder.Invoke(nameof(Recorder.Ping), 0f);
+        world.RunFrame(TestWorld.Frame);
+        Assert.Equal(["r:Start", "r:Frame", "r:Ping", "r:AfterFrame"], journal);
+
+        journal.Clear();
+        world.RunFrame(TestWorld.Frame); // 2/60 s of game time holds one 0.02 s physics step
+        Assert.Equal(["r:Physics", "r:Frame", "r:AfterFrame"], journal);
+    }
+
+    [Fact]
+    public void Inactive_objects_get_no_hooks_until_switched_on_and_then_start_in_the_next_start_stage()
+    {
+        var journal = new List<string>();
+        SceneObject parent = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            parent = b.Create("Parent");
+            parent.SetActive(false);
+            b.Create("Child", parent).AddComponent(new Recorder { Journal = journal });
+        });
+
+        world.Run(3);
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        Assert.Equal(["r:Enabled"], journal);
+        world.RunFrame(TestWorld.Frame);
+        Assert.Equal(["r:Enabled", "r:Start", "r:Frame", "r:AfterFrame"], journal);
+
+        journal.Clear();
+        parent.SetActive(false);
+        world.Run(2);
+        Assert.Equal(["r:Disabled"], journal);
+    }
+
+    [Fact]
+    public void A_disabled_behaviour_starts_when_first_enabled_and_only_once()
+    {
+        var journal = new List<string>();
+        Recorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal, Enabled = false }));
+        journal.Clear();
+        world.Run(2);
+        Assert.Empty(journal);
+
+        recorder.Enabled = true;
+        world.RunFrame(TestWorld.Frame);
+        recorder.Enabled = false;
+        recorder.Enabled = true;
+        world.RunFrame(TestWorld.Frame);
+
+        Assert.Single(journal, "r:Start");
+        Assert.Equal(2, recorder.Frames);
+    }
+
+    [Fact]
+    public void A_behaviour_switched_on_during_a_start_starts_in_the_same_frame()
+    {
+        var journal = new List<string>();
+        Recorder late = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            late = b.Create("Late").AddComponent(new Recorder { Journal = journal, Label = "late", Enabled = false });
+            b.Create("Early").AddComponent(new Recorder { Journal = journal, Label = "early", OnStartAction = () => late.Enabled = true });
+        });
+        journal.Clear();
+
+        world.RunFrame(TestWorld.Frame);
+
+        Assert.Equal(["early:Start", "late:Enabled", "late:Start", "early:Frame", "late:Frame", "early:AfterFrame", "late:AfterFrame"], journal);
+    }
+
+    [Fact]
+    public void An_exception_in_one_hook_is_logged_with_object_and_behaviour_and_the_frame_goes_on()
+    {
+        var journal = new List<string>();
+        GameWorld world = TestWorld.Create(b =>
+        {
+            b.Create("Broken").AddComponent(new Recorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") });
+            b.Create("Fine").AddComponent(new Recorder { Journal = journal, Label = "fine" });
+        });
+
+        world.Run(2);
+
+        Assert.Contains("Error in Recorder.OnFrame on 'Broken': InvalidOperationException: boom", world.Log.Lines);
+        Assert.Equal(2, journal.Count(line => line == "fine:Frame"));
+        Assert.Equal(2, journal.Count(line => line == "broken:AfterFrame"));
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_physics_but_frame_steps_still_run()
+    {
+        var journal = new List<string>();
+        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new Recorder { Journal = journal }));
+        world.Time.Scale = 0f;
+
+        world.Run(30);
+
+        Assert.DoesNotContain("r:Physics", journal);
+        Assert.Equal(30, journal.Count(line => line == "r:Frame"));
+        Assert.Equal(0, world.Time.Now);
+        Assert.Equal(0.5, world.Time.UnscaledNow, 5);
+    }
+
+    [Fact]
+    public void Physics_steps_follow_game_time_at_a_fixed_rate()
+    {
+        var journal = new List<string>();
+        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new Recorder { Journal = journal }));
+
+        world.RunSeconds(1.0);
+
+        Assert.InRange(journal.Count(line => line == "r:Physics"), 49, 50);
+    }
+}
