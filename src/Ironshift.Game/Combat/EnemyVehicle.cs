@@ -72,14 +72,12 @@ internal static class EnemyVehicle
             return;
         }
 
-        List<Material> materials = renderer.Materials;
+        // The renderer's own copies, so other enemies drawn with the same materials keep their colours.
+        IReadOnlyList<Material> materials = renderer.Materials;
         for (int i = 0; i < materials.Count; i++)
         {
-            var black = new Material(materials[i].Name, Rgba.Black);
-            black.CopyPropertiesFrom(materials[i]);
-            black.Color = Rgba.Black;
-            black.Accent = Rgba.Black;
-            materials[i] = black;
+            materials[i].Color = Rgba.Black;
+            materials[i].SetColor(Material.EmissionColorProperty, Rgba.Black);
         }
     }
 }

@@ -66,7 +66,7 @@ internal sealed class Arena
             enemy = b.Create("Enemy");
             enemy.Transform.Position = new Vector3(0f, 0f, distance);
             enemy.Transform.Rotation = Angles.FromEuler(0f, 180f, 0f);
-            b.Create("Body", enemy).AddComponent<MeshRenderer>().Materials.Add(shared);
+            b.Create("Body", enemy).AddComponent(new MeshRenderer(Meshes.Named("box"), shared));
             b.Create("Wheels", enemy).AddComponent<ClipPlayer>();
             SceneObject launchLeft = b.Create("LaunchLeft", enemy);
             SceneObject launchRight = b.Create("LaunchRight", enemy);
@@ -78,7 +78,7 @@ internal sealed class Arena
             enemy.AddComponent(new ProjectileSpawner { Projectile = Shot });
             enemy.AddComponent(new MinimapMarker { Size = 12f });
             bystander = b.Create("Bystander");
-            bystander.AddComponent<MeshRenderer>().Materials.Add(shared);
+            bystander.AddComponent(new MeshRenderer(Meshes.Named("box"), shared));
             var clip = new AudioClip("shot");
             ai = kind.Name switch
             {

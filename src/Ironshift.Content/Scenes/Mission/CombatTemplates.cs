@@ -56,8 +56,7 @@ internal sealed class CombatTemplates
             shot.AddComponent<AudioSource>();
             SceneObject body = new("Body");
             body.Transform.LocalScale = size;
-            var renderer = body.AddComponent(new MeshRenderer { Mesh = "box" });
-            renderer.Materials.Add(material);
+            body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
             body.SetParent(shot);
             SceneObject trail = new("Trail");
             trail.Transform.LocalPosition = new Vector3(0f, 0f, -size.Z * 0.5f);
