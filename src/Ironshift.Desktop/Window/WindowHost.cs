@@ -4,7 +4,6 @@ using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Hosting;
 using Ironshift.Engine;
 using Ironshift.Engine.Audio;
-using Ironshift.Engine.Interface;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Scenario;
 using Raylib_cs;
@@ -46,7 +45,7 @@ public static class WindowHost
         if (script is not null)
         {
             // Scripts touch the 1280×720 reference screen; the window may be any size.
-            script.ReferenceToScreen = point => CanvasScaling.ReferenceToScreen(point, world.Input.ScreenSize);
+            script.ReferenceToScreen = point => Ironshift.Engine.Interface.CanvasScaling.ReferenceToScreen(point, world.Input.ScreenSize);
         }
 
         var renderer = new SceneRenderer();
