@@ -42,6 +42,12 @@ public static class WindowHost
             audio.Output = speakers;
         }
 
+        if (script is not null)
+        {
+            // Scripts touch the 1280×720 reference screen; the window may be any size.
+            script.ReferenceToScreen = point => Ironshift.Engine.Interface.CanvasScaling.ReferenceToScreen(point, world.Input.ScreenSize);
+        }
+
         var renderer = new SceneRenderer();
         var overlay = new FrameTimeOverlay();
         long frames = 0;
