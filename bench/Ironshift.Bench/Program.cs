@@ -4,6 +4,18 @@ namespace Ironshift.Bench;
 
 public static class Program
 {
-    /// <summary>dotnet run -c Release --project bench/Ironshift.Bench -- --filter '*'</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// dotnet run -c Release --project bench/Ironshift.Bench -- --filter '*'; the timed window run (it needs a
+    /// display): ... -- render [frames]
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "render")
+        {
+            RenderTimedRun.Run(args.AsSpan(1).ToArray());
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -27,6 +27,7 @@ public static class GameScenes
     {
         SceneObject screen = builder.Create("Placeholder");
         screen.AddComponent(new PlaceholderScreen { Caption = caption });
+        PlaceholderStage.Build(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
     }
 }

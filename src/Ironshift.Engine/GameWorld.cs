@@ -43,6 +43,11 @@ public sealed class GameWorld
         {
             systems.Add(adSystem);
         }
+
+        systems.Add(new Animation.AnimationSystem());
+        systems.Add(new Effects.EffectsSystem());
+        systems.Add(new Audio.AudioSystem());
+        systems.Add(new Rendering.RenderRegistry());
     }
 
     public GameLog Log { get; }

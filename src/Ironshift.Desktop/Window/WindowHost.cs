@@ -1,11 +1,20 @@
+using System.Diagnostics;
 using System.Numerics;
+using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Hosting;
+using Ironshift.Engine;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Scenario;
 using Raylib_cs;
 
 namespace Ironshift.Desktop.Window;
 
-/// <summary>Runs the world in a native window: reads devices, runs a frame, draws it.</summary>
+/// <summary>
+/// Runs the world in a native, resizable window: reads devices, runs a frame, draws the main camera's picture,
+/// the interface and the overlays. F11 toggles fullscreen, F3 the frame-time overlay. Sound goes to the
+/// device when there is one.
+/// </summary>
 public static class WindowHost
 {
     public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script)
@@ -13,17 +22,51 @@ public static class WindowHost
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+
+        // No multisampling: on a software renderer it costs four times the fill for little gain on flat faces.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Ironshift");
+        Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        var world = session.World;
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        GameWorld world = session.World;
+        AudioSystem? audio = world.GetSystem<AudioSystem>();
+        RaylibAudioOutput? speakers = RaylibAudioOutput.TryOpen(session.Log.Write);
+        if (audio is not null)
+        {
+            audio.Output = speakers;
+        }
+
+        if (script is not null)
+        {
+            // Scripts touch the 1280×720 reference screen; the window may be any size.
+            script.ReferenceToScreen = point => Ironshift.Engine.Interface.CanvasScaling.ReferenceToScreen(point, world.Input.ScreenSize);
+        }
+
+        var renderer = new SceneRenderer();
+        var overlay = new FrameTimeOverlay();
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
+                long frameStart = Stopwatch.GetTimestamp();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F3))
+                {
+                    overlay.Visible = !overlay.Visible;
+                }
+
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (OverlayRenderer.CapturesInput(session))
                 {
@@ -42,25 +85,74 @@ public static class WindowHost
 
                 world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(126, 200, 240, 255));
-                Raylib.DrawText(world.Scenes.ActiveName, 40, 40, 40, new Color(16, 24, 32, 255));
-                InterfaceRenderer.Draw(world);
-                OverlayRenderer.Draw(session);
-                Raylib.EndDrawing();
+                double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
+                long drawStart = Stopwatch.GetTimestamp();
+                DrawFrame(session, renderer, overlay, null);
+                overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, FrameTimeOverlay.Milliseconds(drawStart));
                 frames++;
             }
 
             if (options.Screenshot is not null)
             {
-                Raylib.TakeScreenshot(options.Screenshot);
+                // One more picture of the final state, read back before it is shown.
+                DrawFrame(session, renderer, overlay, Path.GetFullPath(options.Screenshot));
             }
         }
         finally
         {
+            if (audio is not null)
+            {
+                audio.Output = null;
+            }
+
+            speakers?.Dispose();
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
 
         return outcome;
+    }
+
+    private static void DrawFrame(GameSession session, SceneRenderer renderer, FrameTimeOverlay overlay, string? screenshot)
+    {
+        GameWorld world = session.World;
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        InterfaceRenderer.Draw(world);
+        OverlayRenderer.Draw(session);
+        overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0);
+        if (screenshot is not null)
+        {
+            SaveScreenshot(session, screenshot);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(GameSession session, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                session.Log.Warning($"could not save the screenshot to {path}");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            session.Log.Warning($"could not save the screenshot to {path}: {exception.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -2,49 +2,124 @@ using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Audio;
 
-/// <summary>A sound emitter on an object: a clip played, looped or stopped, with volume and pitch.</summary>
+/// <summary>
+/// Plays sounds from its object: its own clip (once or looping, restarted by <see cref="Play"/>) and any
+/// number of one-shots on top. Switching the object off stops them.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    private AudioSystem? system;
+    private AudioVoice? main;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool mute;
+
     public AudioClip? Clip { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+            system?.Refresh(this);
+        }
+    }
+
+    /// <summary>Playback speed, 1 normal; an engine's pitch follows its speed.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : pitch;
+            system?.Refresh(this);
+        }
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            system?.Refresh(this);
+        }
+    }
 
     public bool Loop { get; set; }
 
-    public float Volume { get; set; } = 1f;
-
-    public float Pitch { get; set; } = 1f;
-
+    /// <summary>Start the clip whenever the source goes live.</summary>
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>Keep playing while the listener is paused (menu clicks on a pause panel).</summary>
+    public bool IgnoreListenerPause { get; set; }
 
-    /// <summary>How many times a play was asked (for checks and the mixer's bookkeeping).</summary>
+    /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
+    public bool IsPlaying => main is not null;
+
+    /// <summary>How many times a play or a one-shot was asked for (for checks).</summary>
     public int PlayCount { get; private set; }
 
     /// <summary>The last clip played once over the main clip, if any.</summary>
     public AudioClip? LastOneShot { get; private set; }
 
+    /// <summary>Seconds into the source's own clip.</summary>
+    public float Time => main?.Time ?? 0f;
+
+    /// <summary>Plays the clip from its start (restarting it if it was playing).</summary>
     public void Play()
     {
-        IsPlaying = Clip is not null;
         PlayCount++;
+        if (Clip is null || system is null)
+        {
+            return;
+        }
+
+        if (main is not null)
+        {
+            system.Stop(main);
+        }
+
+        main = system.Start(this, Clip, 1f, Loop);
     }
 
-    public void Stop() => IsPlaying = false;
+    /// <summary>Stops the clip and every one-shot of this source.</summary>
+    public void Stop()
+    {
+        system?.StopAllOf(this);
+        main = null;
+    }
 
-    public void PlayOneShot(AudioClip clip)
+    /// <summary>Plays a clip once over whatever the source is playing.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        LastOneShot = clip;
         PlayCount++;
+        LastOneShot = clip;
+        system?.Start(this, clip, Math.Max(0f, volumeScale), false);
+    }
+
+    internal void VoiceEnded(AudioVoice voice)
+    {
+        if (ReferenceEquals(voice, main))
+        {
+            main = null;
+        }
     }
 
     protected internal override void OnActivated()
     {
-        if (PlayOnAwake && Clip is not null)
+        system = World?.GetSystem<AudioSystem>();
+        if (PlayOnAwake)
         {
             Play();
         }
     }
 
-    protected internal override void OnDeactivated() => IsPlaying = false;
+    protected internal override void OnDeactivated()
+    {
+        Stop();
+        system = null;
+    }
 }

@@ -2,13 +2,115 @@ using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Rendering;
 
-/// <summary>Draws its object's mesh with its materials (the window draws it; headless it is data).</summary>
+/// <summary>
+/// Draws a mesh at its object's transform. <see cref="SharedMaterials"/> are the materials as the scene gave
+/// them (shared with other renderers); <see cref="Material"/> and <see cref="Materials"/> hand out this
+/// renderer's own copies, made on first use, so changing them affects this renderer only.
+/// Sub-mesh i is drawn with material i (the last one when there are fewer materials).
+/// </summary>
 public sealed class MeshRenderer : Component
 {
-    /// <summary>Which procedural mesh: "box", "cylinder", "sphere", "wedge" …</summary>
-    public string Mesh { get; set; } = "box";
+    private Material[] materials;
+    private bool ownsMaterials;
 
-    public List<Material> Materials { get; } = new();
+    public MeshRenderer()
+        : this(Meshes.Box, DefaultMaterial)
+    {
+    }
 
-    public Material? Material => Materials.Count > 0 ? Materials[0] : null;
+    public MeshRenderer(Mesh mesh, Material material)
+    {
+        Mesh = mesh ?? throw new ArgumentNullException(nameof(mesh));
+        ArgumentNullException.ThrowIfNull(material);
+        materials = [material];
+    }
+
+    /// <summary>The light grey that unset renderers show.</summary>
+    public static Material DefaultMaterial { get; } = new("Default", Rgba.FromHex("#C8CCD2"));
+
+    public Mesh Mesh { get; set; }
+
+    public Material SharedMaterial
+    {
+        get => materials[0];
+        set => SharedMaterials = [value];
+    }
+
+    public IReadOnlyList<Material> SharedMaterials
+    {
+        get => materials;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Count == 0)
+            {
+                throw new ArgumentException("a renderer needs at least one material", nameof(value));
+            }
+
+            var copy = new Material[value.Count];
+            for (int i = 0; i < copy.Length; i++)
+            {
+                copy[i] = value[i] ?? throw new ArgumentException("a renderer's materials cannot be null", nameof(value));
+            }
+
+            materials = copy;
+            ownsMaterials = false;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material.</summary>
+    public Material Material
+    {
+        get
+        {
+            MakeOwnCopies();
+            return materials[0];
+        }
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own copies of all its materials.</summary>
+    public IReadOnlyList<Material> Materials
+    {
+        get
+        {
+            MakeOwnCopies();
+            return materials;
+        }
+    }
+
+    /// <summary>True once this renderer draws with copies of its own.</summary>
+    public bool HasOwnMaterials => ownsMaterials;
+
+    /// <summary>The material sub-mesh <paramref name="subMesh"/> is drawn with.</summary>
+    public Material MaterialFor(int subMesh) => materials[Math.Min(subMesh, materials.Length - 1)];
+
+    private void MakeOwnCopies()
+    {
+        if (ownsMaterials)
+        {
+            return;
+        }
+
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i] = materials[i].Clone(materials[i].Name + " (Instance)");
+        }
+
+        ownsMaterials = true;
+    }
+
+    private RenderRegistry? registry;
+
+    protected internal override void OnActivated()
+    {
+        registry = RenderRegistry.Of(this);
+        registry?.Add(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        registry?.Remove(this);
+        registry = null;
+    }
 }

@@ -14,15 +14,12 @@ internal static class VehicleWreck
             return;
         }
 
-        // The renderer gets its own black copies: its materials may be shared with the other forms of the machine,
+        // The renderer's own copies: its materials may be shared with the other forms of the machine,
         // which must keep their colours.
-        List<Material> materials = renderer.Materials;
+        IReadOnlyList<Material> materials = renderer.Materials;
         for (int i = 0; i < materials.Count; i++)
         {
-            var wreck = new Material(materials[i].Name, Rgba.Black);
-            wreck.CopyPropertiesFrom(materials[i]);
-            wreck.Color = Rgba.Black;
-            materials[i] = wreck;
+            materials[i].Color = Rgba.Black;
         }
     }
 }

@@ -26,7 +26,7 @@ public class VehicleHealthTests
             vehicle.AddComponent(new AudioSource());
             for (int i = 0; i < 3; i++)
             {
-                b.Create("Part" + i, vehicle).AddComponent<MeshRenderer>().Materials.Add(shared);
+                b.Create("Part" + i, vehicle).AddComponent(new MeshRenderer(Meshes.Box, shared));
             }
 
             SceneObject fire = b.Create("Fire");

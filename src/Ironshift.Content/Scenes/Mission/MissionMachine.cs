@@ -141,6 +141,7 @@ internal static class MissionMachine
         SceneObject camera = b.Create(name);
         camera.Transform.Position = target.Transform.Position + new Vector3(0f, height, -distance);
         camera.AddComponent(new FollowCamera { Target = target, Distance = distance, Height = height });
+        camera.AddComponent(new Camera { FarClip = 900f });
         camera.SetActive(active);
         return camera;
     }

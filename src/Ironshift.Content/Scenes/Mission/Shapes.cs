@@ -12,9 +12,7 @@ internal static class Shapes
         SceneObject created = b.Create(name, parent);
         created.Transform.LocalPosition = position;
         created.Transform.LocalScale = size;
-        MeshRenderer renderer = created.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Materials.Add(material);
+        created.AddComponent(new MeshRenderer(Meshes.Named(mesh), material));
         return created;
     }
 

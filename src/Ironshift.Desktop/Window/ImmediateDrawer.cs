@@ -1,0 +1,150 @@
+using System.Numerics;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Window;
+
+/// <summary>The small see-through things drawn through Raylib's vertex batch: shadows, particles and lines.</summary>
+internal static class ImmediateDrawer
+{
+    private const int ShadowSides = 14;
+
+    public static void DrawShadows(RenderRegistry registry, RenderSettings settings)
+    {
+        IReadOnlyList<BlobShadow> shadows = registry.Shadows;
+        if (shadows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        float ground = settings.GroundHeight + 0.04f;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            BlobShadow shadow = shadows[i];
+            Vector3 at = shadow.Transform.Position;
+            float height = Math.Max(0f, at.Y - settings.GroundHeight);
+            float fade = Math.Clamp(1f - (height / 25f), 0f, 1f);
+            if (fade <= 0f)
+            {
+                continue;
+            }
+
+            float radius = shadow.Radius * (1f - (0.4f * (1f - fade)));
+            byte alpha = (byte)(Math.Clamp(shadow.Opacity, 0f, 1f) * fade * 255f);
+            Vector3 centre = RenderSpace.Point(new Vector3(at.X, ground, at.Z));
+            Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int s = 0; s < ShadowSides; s++)
+            {
+                float a0 = MathF.Tau * s / ShadowSides;
+                float a1 = MathF.Tau * (s + 1) / ShadowSides;
+                Rlgl.Color4ub(10, 14, 20, alpha);
+                Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+                Rlgl.Color4ub(10, 14, 20, 0);
+                Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a0)), centre.Y, centre.Z + (radius * MathF.Sin(a0)));
+                Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a1)), centre.Y, centre.Z + (radius * MathF.Sin(a1)));
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public static void DrawParticles(EffectsSystem effects, Camera3D view)
+    {
+        IReadOnlyList<ParticleEmitter> emitters = effects.Emitters;
+        if (effects.ParticleCount == 0)
+        {
+            return;
+        }
+
+        Vector3 forward = Vector3.Normalize(view.Target - view.Position);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        Vector3 up = Vector3.Cross(right, forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            ParticleEmitter emitter = emitters[e];
+            ReadOnlySpan<Particle> particles = emitter.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                Color color = RenderSpace.ToColor(emitter.ColorAt(p));
+                if (color.A == 0)
+                {
+                    continue;
+                }
+
+                Vector3 c = RenderSpace.Point(emitter.WorldPosition(p));
+                float half = p.Size * 0.5f;
+                Vector3 r = right * half;
+                Vector3 u = up * half;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Vertex(c - r - u);
+                Vertex(c + r - u);
+                Vertex(c + r + u);
+                Vertex(c - r + u);
+                Rlgl.End();
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public static void DrawLines(RenderRegistry registry, Camera3D view)
+    {
+        IReadOnlyList<LineRenderer> lines = registry.Lines;
+        if (lines.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineRenderer line = lines[i];
+            (Vector3 start, Vector3 end) = line.WorldPoints;
+            Vector3 a = RenderSpace.Point(start);
+            Vector3 b = RenderSpace.Point(end);
+            Vector3 along = b - a;
+            Vector3 toEye = view.Position - ((a + b) * 0.5f);
+            Vector3 side = Vector3.Cross(along, toEye);
+            if (side.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            side = Vector3.Normalize(side) * (Math.Max(0.005f, line.Width) * 0.5f);
+            Color from = RenderSpace.ToColor(line.StartColor);
+            Color to = RenderSpace.ToColor(line.EndColor);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(from.R, from.G, from.B, from.A);
+            Vertex(a - side);
+            Vertex(a + side);
+            Rlgl.Color4ub(to.R, to.G, to.B, to.A);
+            Vertex(b + side);
+            Vertex(b - side);
+            Rlgl.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Ironshift.Engine;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Window;
+
+/// <summary>
+/// Draws the picture of the main camera: a sky gradient, every mesh renderer batched by (mesh, material) into
+/// instanced draws with the lit shader, fog matching the horizon, blob shadows under moving things, particles
+/// as camera-facing quads and lines as ribbons. Nothing is allocated per frame once the batches exist.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material), MeshBatch> batchIndex = new();
+    private readonly List<MeshBatch> batches = new();
+    private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
+    private readonly MotionBlurPass blur = new();
+    private readonly ViewFrustum frustum = new();
+    private Raylib_cs.Material drawMaterial;
+    private long frame;
+
+    public SceneRenderer()
+    {
+        shader = new LitShader();
+        drawMaterial = Raylib.LoadMaterialDefault();
+        drawMaterial.Shader = shader.Shader;
+    }
+
+    /// <summary>Instanced draws in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int PartsDrawn { get; private set; }
+
+    public void Draw(GameWorld world, int width, int height)
+    {
+        frame++;
+        RenderRegistry? registry = world.GetSystem<RenderRegistry>();
+        RenderSettings settings = registry?.Settings ?? new RenderSettings();
+        Engine.Rendering.Camera? camera = registry?.MainCamera;
+        if (registry is null || camera is null)
+        {
+            Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+            DrawCalls = 0;
+            PartsDrawn = 0;
+            return;
+        }
+
+        MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
+        bool blurring = motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
+        if (blurring)
+        {
+            blur.Begin(width, height);
+        }
+        else
+        {
+            blur.Reset();
+        }
+
+        Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+        DrawSky(camera, settings, width, height);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+        Camera3D view = RenderSpace.ToCamera(camera);
+        Raylib.BeginMode3D(view);
+        SetLights(registry, settings, camera.FarClip);
+        frustum.Set(camera);
+        CollectBatches(registry);
+        DrawBatches(transparent: false);
+        ImmediateDrawer.DrawShadows(registry, settings);
+        DrawBatches(transparent: true);
+        EffectsSystem? effects = world.GetSystem<EffectsSystem>();
+        if (effects is not null)
+        {
+            ImmediateDrawer.DrawParticles(effects, view);
+        }
+
+        ImmediateDrawer.DrawLines(registry, view);
+        Raylib.EndMode3D();
+        if (blurring)
+        {
+            blur.End(Math.Clamp(motionBlur!.Amount, 0f, 0.92f), width, height);
+        }
+    }
+
+    /// <summary>
+    /// The sky fades from its colour overhead to the horizon colour (the fog's) at the horizon line; only the
+    /// part above that line is drawn, the ground hides the rest.
+    /// </summary>
+    private static void DrawSky(Engine.Rendering.Camera camera, RenderSettings settings, int width, int height)
+    {
+        Vector3 forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        float horizon;
+        if (level.LengthSquared() < 1e-6f)
+        {
+            horizon = forward.Y > 0f ? height : 0f;
+        }
+        else
+        {
+            Vector3 far = camera.Transform.Position + (Vector3.Normalize(level) * camera.FarClip);
+            Vector3 screen = camera.WorldToScreenPoint(far);
+            horizon = screen.Z > 0f ? screen.Y : (forward.Y > 0f ? height : 0f);
+        }
+
+        int bottom = (int)Math.Clamp(horizon + 2f, 0f, height);
+        if (bottom > 0)
+        {
+            int top = Math.Min(0, bottom - (height / 2));
+            Raylib.DrawRectangleGradientV(0, top, width, bottom - top, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
+        }
+    }
+
+    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
+    {
+        Light? sun = null;
+        int points = 0;
+        IReadOnlyList<Light> lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light light = lights[i];
+            if (light.Kind == LightKind.Directional)
+            {
+                if (sun is null || light.Intensity > sun.Intensity)
+                {
+                    sun = light;
+                }
+            }
+            else if (points < LitShader.MaxPointLights)
+            {
+                Vector3 p = RenderSpace.Point(light.Transform.Position);
+                pointPositions[points] = new Vector4(p, Math.Max(0.1f, light.Range));
+                pointColors[points] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
+                points++;
+            }
+        }
+
+        Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
+        Vector3 sunColor = sun is null ? new Vector3(0.9f) : Rgb(sun.Color) * sun.Intensity;
+        Vector2 fog = settings.FogEnabled
+            ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
+            : new Vector2(far * 10f, far * 11f);
+        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        for (int i = points; i < LitShader.MaxPointLights; i++)
+        {
+            pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
+            pointColors[i] = Vector4.Zero;
+        }
+
+        shader.SetPointLights(pointPositions, pointColors);
+    }
+
+    private void CollectBatches(RenderRegistry registry)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            batches[i].Count = 0;
+            batches[i].NearestDepth = float.MaxValue;
+        }
+
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        int drawn = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            if (!frustum.MayContain(renderer.Mesh.Bounds, world))
+            {
+                continue;
+            }
+
+            drawn++;
+            float depth = frustum.LastDepth;
+            Matrix4x4 model = RenderSpace.ModelMatrix(world);
+            Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
+            for (int s = 0; s < parts.Length; s++)
+            {
+                MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s));
+                batch.Add(model);
+                batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
+            }
+        }
+
+        // Nearest batches first, so the depth test throws away hidden pixels of what comes after (the ground,
+        // far blocks) before they are shaded. Insertion sort: the order barely changes between frames.
+        for (int i = 1; i < batches.Count; i++)
+        {
+            MeshBatch moving = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].NearestDepth > moving.NearestDepth)
+            {
+                batches[j + 1] = batches[j];
+                j--;
+            }
+
+            batches[j + 1] = moving;
+        }
+
+        PartsDrawn = drawn;
+
+        // Forget batches of materials no longer drawn (own copies of removed objects), so nothing leaks.
+        if (frame % 300 == 0)
+        {
+            for (int i = batches.Count - 1; i >= 0; i--)
+            {
+                MeshBatch batch = batches[i];
+                if (frame - batch.LastUsedFrame > 300)
+                {
+                    batchIndex.Remove((batch.Mesh.VaoId, batch.Mesh.VertexCount, batch.Material));
+                    batches.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material material)
+    {
+        var key = (mesh.VaoId, mesh.VertexCount, material);
+        if (!batchIndex.TryGetValue(key, out MeshBatch? batch))
+        {
+            batch = new MeshBatch(mesh, material);
+            batchIndex[key] = batch;
+            batches.Add(batch);
+        }
+
+        batch.LastUsedFrame = frame;
+        return batch;
+    }
+
+    private void DrawBatches(bool transparent)
+    {
+        if (!transparent)
+        {
+            DrawCalls = 0;
+        }
+
+        for (int i = 0; i < batches.Count; i++)
+        {
+            MeshBatch batch = batches[i];
+            Engine.Rendering.Material material = batch.Material;
+            if (batch.Count == 0 || material.IsTransparent != transparent)
+            {
+                continue;
+            }
+
+            drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
+            shader.SetEmission(Rgb(material.EmissionColor));
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh, drawMaterial, transforms, batch.Count);
+            }
+
+            DrawCalls++;
+        }
+    }
+
+    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        blur.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

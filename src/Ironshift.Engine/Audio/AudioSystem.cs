@@ -1,0 +1,203 @@
+namespace Ironshift.Engine.Audio;
+
+/// <summary>
+/// The mixer and the global listener: every playing voice, advanced in real time (sound goes on at time scale
+/// 0, as players expect of menus), all held while the listener is paused. The host plugs an output in; without
+/// one the voices still run their course, so checks see the same playing state with or without a device.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    private readonly List<AudioVoice> voices = new();
+    private readonly Stack<AudioVoice> spare = new();
+    private IAudioOutput? output;
+    private bool paused;
+    private bool held;
+    private float masterVolume = 1f;
+
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            if (value is not null)
+            {
+                for (int i = 0; i < voices.Count; i++)
+                {
+                    value.Start(voices[i]);
+                }
+
+                held = IsHeld;
+                value.SetPaused(held);
+            }
+        }
+    }
+
+    /// <summary>
+    /// This world's listener pause: every sound holds where it is, except those that ignore it. The game's
+    /// global <see cref="AudioListener.Pause"/> holds them the same way.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            paused = value;
+            ApplyHold();
+        }
+    }
+
+    /// <summary>Whether sounds are held now, by this world's pause or the global one.</summary>
+    public bool IsHeld => paused || AudioListener.Pause;
+
+    /// <summary>The listener's volume, 0 to 1, over every source.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
+            for (int i = 0; i < voices.Count; i++)
+            {
+                Refresh(voices[i]);
+            }
+        }
+    }
+
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    public static AudioSystem? Of(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSystem<AudioSystem>();
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop)
+    {
+        AudioVoice voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        voice.Clip = clip;
+        voice.Source = source;
+        voice.Loop = loop;
+        voice.Time = 0f;
+        voice.OutputHandle = -1;
+        voice.IgnoresPause = source.IgnoreListenerPause;
+        voice.Volume = Loudness(source, volumeScale);
+        voice.Pitch = Math.Max(0.05f, source.Pitch);
+        voice.VolumeScale = volumeScale;
+        voices.Add(voice);
+        output?.Start(voice);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        int index = voices.IndexOf(voice);
+        if (index < 0)
+        {
+            return;
+        }
+
+        output?.Stop(voice);
+        voices.RemoveAt(index);
+        Recycle(voice);
+    }
+
+    internal void StopAllOf(AudioSource source)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            AudioVoice voice = voices[i];
+            if (ReferenceEquals(voice.Source, source))
+            {
+                output?.Stop(voice);
+                voices.RemoveAt(i);
+                Recycle(voice);
+            }
+        }
+    }
+
+    internal bool IsActive(AudioVoice? voice) => voice is not null && voice.Source is not null && voices.Contains(voice);
+
+    /// <summary>A source's volume, pitch or mute changed: its voices follow.</summary>
+    internal void Refresh(AudioSource source)
+    {
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (ReferenceEquals(voices[i].Source, source))
+            {
+                Refresh(voices[i]);
+            }
+        }
+    }
+
+    private void Refresh(AudioVoice voice)
+    {
+        if (voice.Source is not { } source)
+        {
+            return;
+        }
+
+        voice.Volume = Loudness(source, voice.VolumeScale);
+        voice.Pitch = Math.Max(0.05f, source.Pitch);
+        output?.Update(voice);
+    }
+
+    private float Loudness(AudioSource source, float scale) => source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume;
+
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        float delta = world.Time.UnscaledDeltaTime;
+        ApplyHold();
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            AudioVoice voice = voices[i];
+            if (held && !voice.IgnoresPause)
+            {
+                continue;
+            }
+
+            voice.Time += delta * voice.Pitch;
+            float length = voice.Clip.Length;
+            if (voice.Time < length)
+            {
+                continue;
+            }
+
+            if (voice.Loop && length > 0f)
+            {
+                voice.Time %= length;
+                output?.Restart(voice);
+                continue;
+            }
+
+            output?.Stop(voice);
+            voices.RemoveAt(i);
+            Recycle(voice);
+        }
+    }
+
+    protected internal override void OnSceneUnloading(GameWorld world)
+    {
+        // Sources of the old scene stop with it; survivors' sources stop in their own deactivation anyway.
+        paused = false;
+        ApplyHold();
+    }
+
+    private void ApplyHold()
+    {
+        bool now = IsHeld;
+        if (now != held)
+        {
+            held = now;
+            output?.SetPaused(now);
+        }
+    }
+
+    private void Recycle(AudioVoice voice)
+    {
+        voice.Source?.VoiceEnded(voice);
+        voice.Source = null;
+        voice.OutputHandle = -1;
+        spare.Push(voice);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Ironshift.Engine.Audio;
+
+/// <summary>Where sound goes: the window's audio device, or nowhere. The audio system drives it.</summary>
+public interface IAudioOutput
+{
+    void Start(AudioVoice voice);
+
+    void Stop(AudioVoice voice);
+
+    /// <summary>Volume or pitch of a playing voice changed.</summary>
+    void Update(AudioVoice voice);
+
+    /// <summary>A looping voice wrapped round to its start.</summary>
+    void Restart(AudioVoice voice);
+
+    void SetPaused(bool paused);
+}

@@ -1,0 +1,9 @@
+namespace Ironshift.Engine.Audio;
+
+public enum MusicMood
+{
+    Menu,
+    Mission,
+    Won,
+    Lost,
+}

@@ -1,0 +1,120 @@
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Engine.Effects;
+
+/// <summary>Advances every live particle emitter once per frame by the frame's game time (paused at time scale 0).</summary>
+public sealed class EffectsSystem : WorldSystem
+{
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<Behaviour> receivers = new();
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>Particles alive in all live emitters.</summary>
+    public int ParticleCount
+    {
+        get
+        {
+            int total = 0;
+            for (int i = 0; i < emitters.Count; i++)
+            {
+                total += emitters[i].ParticleCount;
+            }
+
+            return total;
+        }
+    }
+
+    internal void Add(ParticleEmitter emitter)
+    {
+        if (emitter.SystemSlot < 0)
+        {
+            emitter.SystemSlot = emitters.Count;
+            emitters.Add(emitter);
+        }
+    }
+
+    internal void Remove(ParticleEmitter emitter)
+    {
+        int slot = emitter.SystemSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        int last = emitters.Count - 1;
+        if (slot != last)
+        {
+            emitters[slot] = emitters[last];
+            emitters[slot].SystemSlot = slot;
+        }
+
+        emitters.RemoveAt(last);
+        emitter.SystemSlot = -1;
+    }
+
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        float delta = world.Time.DeltaTime;
+        if (delta <= 0f)
+        {
+            return;
+        }
+
+        // Looked up each frame (a short scan of the systems): the physics world may join after the first frame.
+        IParticleCollisionQuery? collisions = world.GetSystem<IParticleCollisionQuery>();
+
+        // Walk backwards: a hit hook may switch an emitter off, which moves the last one into its slot.
+        for (int i = emitters.Count - 1; i >= 0; i--)
+        {
+            if (i < emitters.Count)
+            {
+                emitters[i].Advance(delta, collisions, this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tells both sides of a particle hit: the emitter's object hears which object its particles hit, and the
+    /// object that was hit hears whose particles hit it.
+    /// </summary>
+    internal void ReportHit(ParticleEmitter emitter, SceneObject other)
+    {
+        Dispatch(emitter.SceneObject, other);
+        if (!ReferenceEquals(other, emitter.SceneObject))
+        {
+            Dispatch(other, emitter.SceneObject);
+        }
+    }
+
+    private void Dispatch(SceneObject receiver, SceneObject other)
+    {
+        GameWorld? world = receiver.World;
+        if (world is null || !receiver.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        receivers.Clear();
+        receiver.GetComponents(receivers);
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            Behaviour behaviour = receivers[i];
+            if (!behaviour.IsLive || !behaviour.TypeInfo.HasParticleHit)
+            {
+                continue;
+            }
+
+            try
+            {
+                behaviour.RunParticleHit(other);
+            }
+            catch (Exception exception)
+            {
+                world.ReportHookFailure(behaviour, "OnParticleHit", exception);
+            }
+        }
+
+        receivers.Clear();
+    }
+}

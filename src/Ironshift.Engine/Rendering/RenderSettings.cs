@@ -1,0 +1,36 @@
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>A scene's sky, fog and ambient light. The defaults are the daytime city of the art guide.</summary>
+public sealed class RenderSettings
+{
+    public Rgba SkyColor { get; set; } = Rgba.FromHex("#7EC8F0");
+
+    public Rgba HorizonColor { get; set; } = Rgba.FromHex("#DDEFF7");
+
+    /// <summary>Distance fog; the default matches the horizon so the far city fades into the sky.</summary>
+    public Rgba FogColor { get; set; } = Rgba.FromHex("#DDEFF7");
+
+    public bool FogEnabled { get; set; } = true;
+
+    public float FogStart { get; set; } = 80f;
+
+    public float FogEnd { get; set; } = 450f;
+
+    /// <summary>Light from above (the sky) and from below (bounced off the ground) on faces the sun misses.</summary>
+    public Rgba AmbientSky { get; set; } = Rgba.FromHex("#6E8299");
+
+    public Rgba AmbientGround { get; set; } = Rgba.FromHex("#4A463F");
+
+    /// <summary>The height blob shadows are laid at.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>Night or underwater: the darker palette of the art guide.</summary>
+    public void UseDeepPalette()
+    {
+        SkyColor = Rgba.FromHex("#0E2A47");
+        HorizonColor = Rgba.FromHex("#123E5C");
+        FogColor = HorizonColor;
+        AmbientSky = Rgba.FromHex("#3C5D7D");
+        AmbientGround = Rgba.FromHex("#1D2B38");
+    }
+}
