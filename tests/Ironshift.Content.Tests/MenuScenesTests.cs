@@ -133,7 +133,7 @@ public class MenuScenesTests
             model.GetComponentsInChildren(parts, includeInactive: true);
             Assert.True(parts.Count >= 12, $"vehicle {i} has only {parts.Count} parts");
             Assert.Contains(parts, p => p.Material!.Color.ToString() == main[i]);
-            shapes.Add(string.Join(",", parts.Select(p => p.SceneObject.Name + ":" + p.Mesh).Order(StringComparer.Ordinal)));
+            shapes.Add(string.Join(",", parts.Select(p => p.SceneObject.Name + ":" + p.Mesh.Name).Order(StringComparer.Ordinal)));
 
             // Standing on the turntable, which turns about its own z axis; that axis points up.
             Assert.Equal("Turntable", model.Parent!.Name);

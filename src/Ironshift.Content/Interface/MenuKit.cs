@@ -35,7 +35,7 @@ public static class MenuKit
         ArgumentNullException.ThrowIfNull(builder);
         SceneObject click = builder.Create("ButtonClick");
         click.Tag = MenuTags.ButtonClick;
-        click.AddComponent(new AudioSource { Clip = new AudioClip("Click", 0.08f), Volume = 0.8f });
+        click.AddComponent(new AudioSource { Clip = ClipSynth.Click(), Volume = 0.8f, IgnoreListenerPause = true });
         return click;
     }
 

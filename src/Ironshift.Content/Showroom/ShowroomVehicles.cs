@@ -24,8 +24,8 @@ public static class ShowroomVehicles
     private static readonly Material Glass = new("ShowroomGlass", Rgba.FromHex("#1E2A36")) { Glossiness = 0.8f };
     private static readonly Material Tyre = new("ShowroomTyre", Rgba.FromHex("#1E1E24"));
     private static readonly Material Rim = new("ShowroomRim", Rgba.FromHex("#9AA3AD")) { Glossiness = 0.6f };
-    private static readonly Material Lamp = new("ShowroomLamp", Rgba.FromHex("#FFF4C2"));
-    private static readonly Material Tail = new("ShowroomTail", Rgba.FromHex("#FF3B30"));
+    private static readonly Material Lamp = new("ShowroomLamp", Rgba.FromHex("#FFF4C2")) { EmissionColor = Rgba.FromHex("#FFF4C2") };
+    private static readonly Material Tail = new("ShowroomTail", Rgba.FromHex("#FF3B30")) { EmissionColor = Rgba.FromHex("#B0201A") };
 
     /// <summary>Adds vehicle <paramref name="index"/>'s parts under <paramref name="model"/>.</summary>
     public static void Build(SceneBuilder builder, SceneObject model, int index)
@@ -158,9 +158,7 @@ public static class ShowroomVehicles
         part.Transform.LocalPosition = position;
         part.Transform.LocalEulerAngles = euler;
         part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Materials.Add(material);
+        part.AddComponent(new MeshRenderer(Meshes.Named(mesh), material));
         return part;
     }
 }
