@@ -108,7 +108,7 @@ public static class OverlayRenderer
         DrawHorizonArt(layout.Media, card, s);
         Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (70f * s)), 56f * s, Rgba.FromHex("#F5F7FA"), centred: true);
         Label(card.Line, new Vector2(layout.Card.Center.X, layout.Media.Bottom + (40f * s)), 22f * s, Rgba.FromHex("#AEB8C4"), centred: true,
-            maxWidth: layout.Media.Width);
+            maxWidth: layout.Media.Width, bold: false);
         Label("FREE FROM THE MAKERS OF IRONSHIFT", new Vector2(layout.Card.Center.X, layout.Media.Bottom + (76f * s)), 18f * s, card.Accent, centred: true);
         DrawCloseButton(layout.CloseButton, pointer, s);
     }
