@@ -27,7 +27,7 @@ public sealed class Contact
 
     public RigidBody? OtherRigidBody => Other.AttachedRigidBody;
 
-    /// <summary>Velocity of the other collider relative to the receiver's, at the moment contact began.</summary>
+    /// <summary>How fast the other body moved relative to the receiver's body as the touch began (before the impact was resolved).</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
     public IReadOnlyList<ContactPoint> Points => points;
@@ -45,6 +45,4 @@ public sealed class Contact
     }
 
     internal void AddPoint(ContactPoint point) => points.Add(point);
-
-    internal void SetRelativeVelocity(Vector3 value) => RelativeVelocity = value;
 }

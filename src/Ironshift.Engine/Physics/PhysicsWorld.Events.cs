@@ -11,7 +11,11 @@ namespace Ironshift.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<Arbiter, ColliderPair> liveArbiters = new();
-    private readonly Dictionary<ColliderPair, int> touchingPairs = new();
+    private readonly Dictionary<ColliderPair, (int Count, int ReleasedAt)> touchingPairs = new();
+    private readonly List<ColliderPair> releasedPairs = new();
+
+    /// <summary>How many steps two colliders may be apart and still count as one continued touch.</summary>
+    private const int ReleaseGraceSteps = 3;
     private readonly List<BegunContact> begunContacts = new();
     private readonly Dictionary<ColliderPair, TriggerOverlap> triggerOverlaps = new();
     private readonly List<TriggerEvent> triggerEvents = new();
@@ -45,11 +49,18 @@ public sealed partial class PhysicsWorld
 
         var pair = new ColliderPair(first, second);
         liveArbiters[arbiter] = pair;
-        touchingPairs.TryGetValue(pair, out int count);
-        touchingPairs[pair] = count + 1;
-        if (count == 0)
+
+        // A pair let go of only a few steps ago is still touching: a body rolling over a mesh passes from one
+        // triangle to the next, and skips over its seams, and neither is a new contact.
+        bool known = touchingPairs.TryGetValue(pair, out (int Count, int ReleasedAt) touch);
+        touchingPairs[pair] = (touch.Count + 1, 0);
+        if (!known)
         {
-            begunContacts.Add(new BegunContact(arbiter, first, second));
+            // Velocities are read now, before the solver has resolved the impact.
+            Vector3 relative = PhysicsMath.ToV(arbiter.Body2.Velocity) - PhysicsMath.ToV(arbiter.Body1.Velocity);
+            var begun = new BegunContact(arbiter, first, second, relative);
+            CopyPoints(arbiter, false, ref begun);
+            begunContacts.Add(begun);
         }
     }
 
@@ -60,15 +71,16 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (touchingPairs.TryGetValue(pair, out int count))
+        if (touchingPairs.TryGetValue(pair, out (int Count, int ReleasedAt) touch))
         {
-            if (count <= 1)
+            if (touch.Count <= 1)
             {
-                touchingPairs.Remove(pair);
+                touchingPairs[pair] = (0, StepCount);
+                releasedPairs.Add(pair);
             }
             else
             {
-                touchingPairs[pair] = count - 1;
+                touchingPairs[pair] = (touch.Count - 1, 0);
             }
         }
     }
@@ -92,6 +104,8 @@ public sealed partial class PhysicsWorld
                 liveArbiters.Remove(arbiter, out ColliderPair pair);
                 touchingPairs.Remove(pair);
             }
+
+            releasedPairs.RemoveAll(pair => pair.Contains(collider));
 
             arbiterScratch.Clear();
         }
@@ -117,13 +131,37 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Forgets pairs that stayed apart for longer than the grace after their last touch ended.</summary>
+    private void ForgetReleasedPairs()
+    {
+        for (int i = releasedPairs.Count - 1; i >= 0; i--)
+        {
+            ColliderPair pair = releasedPairs[i];
+            if (!touchingPairs.TryGetValue(pair, out (int Count, int ReleasedAt) touch) || touch.Count > 0)
+            {
+                releasedPairs.RemoveAt(i);
+            }
+            else if (StepCount - touch.ReleasedAt > ReleaseGraceSteps)
+            {
+                touchingPairs.Remove(pair);
+                releasedPairs.RemoveAt(i);
+            }
+        }
+    }
+
     private void DispatchContacts()
     {
+        if (releasedPairs.Count > 0)
+        {
+            ForgetReleasedPairs();
+        }
+
         if (begunContacts.Count == 0)
         {
             return;
         }
 
+        int kept = 0;
         for (int i = 0; i < begunContacts.Count; i++)
         {
             BegunContact begun = begunContacts[i];
@@ -131,6 +169,17 @@ public sealed partial class PhysicsWorld
             bool secondListens = HasReceivers(begun.Second, static info => info.HasContact);
             if (!firstListens && !secondListens)
             {
+                continue;
+            }
+
+            // A touch whose points are not known yet (it began on a speculative contact, or on a mesh seam that let
+            // go at once) waits a few steps for them while the pair still touches.
+            var pair = new ColliderPair(begun.First, begun.Second);
+            if (begun.PointCount == 0 && PointsOf(begun.Arbiter, pair) is null && begun.Waited < ReleaseGraceSteps &&
+                touchingPairs.TryGetValue(pair, out (int Count, int ReleasedAt) touch) && touch.Count > 0)
+            {
+                begun.Waited++;
+                begunContacts[kept++] = begun;
                 continue;
             }
 
@@ -146,39 +195,71 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        begunContacts.Clear();
+        begunContacts.RemoveRange(kept, begunContacts.Count - kept);
     }
 
     private void FillContacts(BegunContact begun)
     {
-        Vector3 velocityFirst = Vector3.Zero;
-        Vector3 velocitySecond = Vector3.Zero;
-        firstSide.Reset(begun.First, begun.Second, Vector3.Zero);
-        secondSide.Reset(begun.Second, begun.First, Vector3.Zero);
-        if (!liveArbiters.ContainsKey(begun.Arbiter))
+        // The first side is told how the second moves relative to it, and the other way round.
+        firstSide.Reset(begun.First, begun.Second, begun.RelativeVelocity);
+        secondSide.Reset(begun.Second, begun.First, -begun.RelativeVelocity);
+        if (begun.PointCount == 0 && PointsOf(begun.Arbiter, new ColliderPair(begun.First, begun.Second)) is { } source)
         {
-            return;
+            CopyPoints(source, !ReferenceEquals(source.Body1, begun.Arbiter.Body1), ref begun);
         }
 
-        ref ContactData data = ref begun.Arbiter.Handle.Data;
-        JVector position1 = begun.Arbiter.Body1.Position;
-        JVector position2 = begun.Arbiter.Body2.Position;
-        AddPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, position1, position2);
-        AddPoint(ref data.Contact1, data.UsageMask & ContactData.MaskContact1, position1, position2);
-        AddPoint(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, position1, position2);
-        AddPoint(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, position1, position2);
-        if (firstSide.PointCount > 0)
+        for (int i = 0; i < begun.PointCount; i++)
         {
-            Vector3 at = firstSide.GetPoint(0).Point;
-            velocityFirst = PointVelocity(begun.Arbiter.Body1, at);
-            velocitySecond = PointVelocity(begun.Arbiter.Body2, at);
+            // The library's normal points from the first body to the second: towards the second receiver.
+            ContactPoint point = begun.Get(i);
+            secondSide.AddPoint(point);
+            firstSide.AddPoint(point with { Normal = -point.Normal });
         }
-
-        firstSide.SetRelativeVelocity(velocitySecond - velocityFirst);
-        secondSide.SetRelativeVelocity(velocityFirst - velocitySecond);
     }
 
-    private void AddPoint(ref ContactData.Contact contact, uint used, JVector position1, JVector position2)
+    private static void CopyPoints(Arbiter source, bool flipped, ref BegunContact begun)
+    {
+        ref ContactData data = ref source.Handle.Data;
+        JVector position1 = source.Body1.Position;
+        JVector position2 = source.Body2.Position;
+        CopyPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, position1, position2, flipped, ref begun);
+        CopyPoint(ref data.Contact1, data.UsageMask & ContactData.MaskContact1, position1, position2, flipped, ref begun);
+        CopyPoint(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, position1, position2, flipped, ref begun);
+        CopyPoint(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, position1, position2, flipped, ref begun);
+    }
+
+    /// <summary>
+    /// The arbiter to read points from: the one that began the touch, or, when it already let go (a body
+    /// landing across a mesh seam), the live one of the same pair with the lowest key, so runs stay the same.
+    /// </summary>
+    private Arbiter? PointsOf(Arbiter begun, ColliderPair pair)
+    {
+        if (liveArbiters.ContainsKey(begun) && begun.Handle.Data.UsageMask != 0)
+        {
+            return begun;
+        }
+
+        Arbiter? best = null;
+        ArbiterKey bestKey = default;
+        foreach (KeyValuePair<Arbiter, ColliderPair> entry in liveArbiters)
+        {
+            if (!entry.Value.Equals(pair) || entry.Key.Handle.Data.UsageMask == 0)
+            {
+                continue;
+            }
+
+            ArbiterKey key = entry.Key.Handle.Data.Key;
+            if (best is null || key.Key1 < bestKey.Key1 || (key.Key1 == bestKey.Key1 && key.Key2 < bestKey.Key2))
+            {
+                best = entry.Key;
+                bestKey = key;
+            }
+        }
+
+        return best;
+    }
+
+    private static void CopyPoint(ref ContactData.Contact contact, uint used, JVector position1, JVector position2, bool flipped, ref BegunContact begun)
     {
         if (used == 0)
         {
@@ -188,19 +269,13 @@ public sealed partial class PhysicsWorld
         Vector3 onFirst = PhysicsMath.ToV(position1 + contact.RelativePosition1);
         Vector3 onSecond = PhysicsMath.ToV(position2 + contact.RelativePosition2);
         Vector3 normal = PhysicsMath.ToV(contact.Normal);
-        Vector3 middle = (onFirst + onSecond) * 0.5f;
-        float separation = Vector3.Dot(onSecond - onFirst, normal);
+        if (flipped)
+        {
+            (onFirst, onSecond) = (onSecond, onFirst);
+            normal = -normal;
+        }
 
-        // The library's normal points from the first body to the second: towards the second receiver.
-        secondSide.AddPoint(new ContactPoint(middle, normal, separation));
-        firstSide.AddPoint(new ContactPoint(middle, -normal, separation));
-    }
-
-    private static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody body, Vector3 point)
-    {
-        Vector3 linear = PhysicsMath.ToV(body.Velocity);
-        Vector3 angular = PhysicsMath.ToV(body.AngularVelocity);
-        return linear + Vector3.Cross(angular, point - PhysicsMath.ToV(body.Position));
+        begun.Add(new ContactPoint((onFirst + onSecond) * 0.5f, normal, Vector3.Dot(onSecond - onFirst, normal)));
     }
 
     private void DeliverContact(Collider receiver, Contact contact)
