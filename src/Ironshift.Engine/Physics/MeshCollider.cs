@@ -21,7 +21,10 @@ public sealed class MeshCollider : Collider
 
     internal override bool AlwaysStatic => true;
 
-    /// <summary>Sets the triangles (three indices each, any winding). Bad data is refused and the old mesh kept.</summary>
+    /// <summary>
+    /// Sets the triangles, three indices (a, b, c) each. Bodies collide with both sides, but rays and casts hit a
+    /// face only from the side that (b − a) × (c − a) points to. Bad data is refused and the old mesh kept.
+    /// </summary>
     public bool SetMesh(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<int> meshIndices)
     {
         if (meshIndices.Length == 0 || meshIndices.Length % 3 != 0)

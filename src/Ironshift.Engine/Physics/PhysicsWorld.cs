@@ -466,5 +466,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         {
             wheels[i].ApplyForces(dt);
         }
+
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].ApplyImpulse();
+        }
     }
 }

@@ -81,6 +81,7 @@ public sealed class TerrainCollider : Collider
                 int b = a + 1;
                 int d = a + columns;
                 int e = d + 1;
+                // Faces up: rays from above hit the terrain, rays from below pass through it.
                 indices[k++] = a;
                 indices[k++] = d;
                 indices[k++] = b;

@@ -39,6 +39,8 @@ public sealed class WheelCollider : Component
     private float sidewaysSlip;
     private Vector3 forwardOnGround;
     private Vector3 sidewaysOnGround;
+    private Vector3 pendingImpulse;
+    private Jitter2.Dynamics.RigidBody? pendingGround;
 
     public float Radius
     {
@@ -237,11 +239,12 @@ public sealed class WheelCollider : Component
         }
     }
 
-    /// <summary>Suspension and tyre forces for this step, applied to the body (and to a movable ground).</summary>
+    /// <summary>Works out this step's suspension and tyre push on the body (and on a movable ground).</summary>
     internal void ApplyForces(float dt)
     {
         float inertia = 0.5f * mass * radius * radius;
         angularVelocity += motorTorque / inertia * dt;
+        pendingImpulse = Vector3.Zero;
         if (body is null || !grounded)
         {
             lastCompression = compression;
@@ -307,19 +310,33 @@ public sealed class WheelCollider : Component
         across = Math.Clamp(across, -stopSideways, stopSideways);
 
         Vector3 impulse = ((up * force) + (forwardOnGround * along) + (sidewaysOnGround * across)) * dt;
-        if (PhysicsMath.IsFinite(impulse))
+        pendingImpulse = PhysicsMath.IsFinite(impulse) ? impulse : Vector3.Zero;
+        pendingGround = groundMoves && ground.MotionType == MotionType.Dynamic ? ground : null;
+        spin = WrapAngle(spin + (angularVelocity * dt));
+    }
+
+    /// <summary>
+    /// Applies the push worked out by <see cref="ApplyForces"/>. Every wheel of a body works from the same
+    /// velocities before any of them pushes, so that left and right wheels act alike and a car runs straight.
+    /// </summary>
+    internal void ApplyImpulse()
+    {
+        if (body is null || !grounded || pendingImpulse == Vector3.Zero)
         {
-            JVector j = PhysicsMath.ToJ(impulse);
-            JVector at = PhysicsMath.ToJ(point);
-            rigid.ApplyImpulse(j, at);
-            if (groundMoves && ground.MotionType == MotionType.Dynamic)
-            {
-                JVector back = PhysicsMath.ToJ(-impulse);
-                ground.ApplyImpulse(back, at);
-            }
+            return;
         }
 
-        spin = WrapAngle(spin + (angularVelocity * dt));
+        JVector j = PhysicsMath.ToJ(pendingImpulse);
+        JVector at = PhysicsMath.ToJ(groundRay.Point);
+        body.Body.ApplyImpulse(j, at);
+        if (pendingGround is not null)
+        {
+            JVector back = PhysicsMath.ToJ(-pendingImpulse);
+            pendingGround.ApplyImpulse(back, at);
+        }
+
+        pendingImpulse = Vector3.Zero;
+        pendingGround = null;
     }
 
     private void ApplyBrakeAndDamping(float inertia, float dt)
