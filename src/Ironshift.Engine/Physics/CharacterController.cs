@@ -24,6 +24,8 @@ public sealed class CharacterController : Collider
     private float slopeLimit = 45f;
     private float skinWidth = 0.02f;
     private float fallSpeed;
+    private bool stepped;
+    private RaycastHit? landing;
 
     public float Radius
     {
@@ -147,30 +149,18 @@ public sealed class CharacterController : Collider
             position = Depenetrate(physics, binding, position, r, half);
         }
 
-        Vector3 horizontal = new(motion.X, 0f, motion.Z);
-        float rise = motion.Y;
-        float lifted = 0f;
         if (binding is not null)
         {
-            // Step up first, so that a step no higher than the offset passes under the capsule.
-            if (IsGrounded && stepOffset > 0f && horizontal.LengthSquared() > 1e-12f)
+            Vector3 moved = Run(physics, binding, position, motion, r, half, IsGrounded && stepOffset > 0f, ref flags);
+            if (stepped && !LandedWell(physics, binding, position.Y - half - r))
             {
-                lifted = Sweep(physics, binding, ref position, Vector3.UnitY, stepOffset + skinWidth, r, half, ref flags, record: false);
+                // Stepping up only led onto something too steep to stand on: move as if there were no step offset.
+                hits.Clear();
+                flags = CollisionFlags.None;
+                moved = Run(physics, binding, position, motion, r, half, false, ref flags);
             }
 
-            if (rise > 0f)
-            {
-                Sweep(physics, binding, ref position, Vector3.UnitY, rise, r, half, ref flags, record: true);
-            }
-
-            Slide(physics, binding, ref position, horizontal, r, half, ref flags);
-
-            // Come down by the step taken up and by any fall asked for; landing on something walkable is standing.
-            float drop = lifted + MathF.Max(0f, -rise);
-            if (drop > 0f)
-            {
-                SweepDown(physics, binding, ref position, drop, r, half, ref flags);
-            }
+            position = moved;
         }
         else
         {
@@ -234,6 +224,61 @@ public sealed class CharacterController : Collider
 
     private float WalkableCosine => MathF.Cos(slopeLimit * MathF.PI / 180f) - 1e-4f;
 
+    /// <summary>One try at a move: step up (when allowed), rise, slide, then come down and land.</summary>
+    private Vector3 Run(PhysicsWorld physics, BodyBinding binding, Vector3 position, Vector3 motion, float r, float half, bool mayStep, ref CollisionFlags flags)
+    {
+        Vector3 horizontal = new(motion.X, 0f, motion.Z);
+        float rise = motion.Y;
+        float lifted = 0f;
+        stepped = false;
+        landing = null;
+
+        // Step up first, so that a step no higher than the offset passes under the capsule.
+        if (mayStep && horizontal.LengthSquared() > 1e-12f)
+        {
+            lifted = Sweep(physics, binding, ref position, Vector3.UnitY, stepOffset + skinWidth, r, half, ref flags, record: false);
+            stepped = lifted > 0f;
+        }
+
+        if (rise > 0f)
+        {
+            Sweep(physics, binding, ref position, Vector3.UnitY, rise, r, half, ref flags, record: true);
+        }
+
+        Slide(physics, binding, ref position, horizontal, r, half, ref flags);
+
+        // Come down by the step taken up and by any fall asked for.
+        float drop = lifted + MathF.Max(0f, -rise);
+        if (drop > 0f)
+        {
+            SweepDown(physics, binding, ref position, drop, r, half, ref flags);
+        }
+
+        return position;
+    }
+
+    /// <summary>
+    /// After a step up: true when the capsule came down on something walkable, or on the edge of a walkable top no
+    /// higher than the step offset above where it started; false when stepping only helped it up a slope too
+    /// steep or a step too high.
+    /// </summary>
+    private bool LandedWell(PhysicsWorld physics, BodyBinding binding, float startBottom)
+    {
+        if (landing is not { } hit || hit.Normal.Y >= WalkableCosine)
+        {
+            return true;
+        }
+
+        Vector3 outward = PhysicsMath.SafeNormalize(new Vector3(-hit.Normal.X, 0f, -hit.Normal.Z));
+        Vector3 from = hit.Point + (outward * 0.02f) + (Vector3.UnitY * 0.05f);
+        if (!physics.CastRay(from, -Vector3.UnitY, 0.1f, physics.CollisionMaskOf(Layer), QueryTriggers.Ignore, binding, out RaycastHit top))
+        {
+            return false;
+        }
+
+        return top.Normal.Y >= WalkableCosine && top.Point.Y - startBottom <= stepOffset + (2f * skinWidth);
+    }
+
     private void Slide(PhysicsWorld physics, BodyBinding binding, ref Vector3 position, Vector3 motion, float r, float half, ref CollisionFlags flags)
     {
         Vector3 remaining = motion;
@@ -255,7 +300,7 @@ public sealed class CharacterController : Collider
             float travel = MathF.Max(0f, hit.Distance - skinWidth);
             travel = MathF.Min(travel, length);
             position += direction * travel;
-            Record(hit, motion.Length() - (length - travel), ref flags);
+            Record(hit, position, half, motion.Length() - (length - travel), ref flags);
             remaining = direction * (length - travel);
 
             Vector3 normal = hit.Normal;
@@ -300,7 +345,8 @@ public sealed class CharacterController : Collider
         }
 
         position.Y -= Math.Clamp(hit.Distance - skinWidth, 0f, distance);
-        Record(hit, distance, ref flags);
+        landing = hit;
+        Record(hit, position, half, distance, ref flags);
     }
 
     /// <summary>Moves as far as it can along a direction; returns the distance moved.</summary>
@@ -317,7 +363,7 @@ public sealed class CharacterController : Collider
         position += direction * travel;
         if (record)
         {
-            Record(hit, travel, ref flags);
+            Record(hit, position, half, travel, ref flags);
         }
 
         return travel;
@@ -331,14 +377,18 @@ public sealed class CharacterController : Collider
 
     private int CollisionMaskOfLayer(PhysicsWorld physics) => physics.CollisionMaskOf(Layer);
 
-    private void Record(RaycastHit hit, float moved, ref CollisionFlags flags)
+    /// <summary>
+    /// Notes a touch: below when it is under the lower end ball's centre (standing, also on an edge), above when
+    /// over the upper one's, at the sides otherwise.
+    /// </summary>
+    private void Record(RaycastHit hit, Vector3 center, float half, float moved, ref CollisionFlags flags)
     {
-        float cosine = WalkableCosine;
-        if (hit.Normal.Y >= cosine)
+        const float tolerance = 1e-3f;
+        if (hit.Point.Y < center.Y - half - tolerance)
         {
             flags |= CollisionFlags.Below;
         }
-        else if (hit.Normal.Y <= -0.7f)
+        else if (hit.Point.Y > center.Y + half + tolerance)
         {
             flags |= CollisionFlags.Above;
         }
