@@ -179,10 +179,10 @@ public sealed class RigidBody : Component
 
     public Vector3 WorldCenterOfMass => Transform.TransformPoint(centerOfMass);
 
-    /// <summary>Velocity in world terms (metres per second).</summary>
+    /// <summary>Velocity in world terms (metres per second); a sleeping body is at rest.</summary>
     public Vector3 Velocity
     {
-        get => Binding is { } binding ? PhysicsMath.ToV(binding.Body.Velocity) : velocity;
+        get => Binding is { } binding ? (binding.Body.IsActive ? PhysicsMath.ToV(binding.Body.Velocity) : Vector3.Zero) : velocity;
         set
         {
             if (!PhysicsMath.IsFinite(value))
@@ -203,7 +203,7 @@ public sealed class RigidBody : Component
     /// <summary>Angular velocity in world terms, radians per second about each axis.</summary>
     public Vector3 AngularVelocity
     {
-        get => Binding is { } binding ? PhysicsMath.ToV(binding.Body.AngularVelocity) : angularVelocity;
+        get => Binding is { } binding ? (binding.Body.IsActive ? PhysicsMath.ToV(binding.Body.AngularVelocity) : Vector3.Zero) : angularVelocity;
         set
         {
             if (!PhysicsMath.IsFinite(value))
