@@ -105,4 +105,55 @@ public class PhysicsAllocationTests
         Assert.True(busy.Hits > 0);
         Assert.True(world.FindByName("Zone")!.GetComponent<Listener>()!.Events > 0);
     }
+
+    [Fact]
+    public void The_engine_adds_no_allocation_to_a_step_of_a_thousand_awake_boxes_with_two_hundred_rays()
+    {
+        GameWorld world = PhysicsScene.Create(b =>
+        {
+            b.Ground(200f);
+            for (int i = 0; i < 1000; i++)
+            {
+                b.DynamicBox("Box " + i, new Vector3(((i % 10) - 4.5f) * 1.5f, 0.5f + (i / 100 * 1.02f), (((i / 10) % 10) - 4.5f) * 1.5f));
+            }
+        });
+        world.Physics.Flush();
+        world.Physics.Simulation.AllowDeactivation = false;
+        float sink = 0f;
+        void Step()
+        {
+            world.Steps(1);
+            for (int i = 0; i < 200; i++)
+            {
+                if (world.Physics.Raycast(new Vector3(((i % 20) - 10f) * 0.75f, 30f, ((i / 20) - 5f) * 1.5f), -Vector3.UnitY, out RaycastHit hit, 100f))
+                {
+                    sink += hit.Distance;
+                }
+            }
+        }
+
+        for (int step = 0; step < 200; step++)
+        {
+            Step();
+        }
+
+        // The simulation library may grow its own pools (islands split and merge in an awake pile); what the
+        // engine adds around its step must be nothing.
+        long insideLibrary = 0;
+        long stepStarted = 0;
+        Jitter2.World.WorldStep started = _ => stepStarted = GC.GetAllocatedBytesForCurrentThread();
+        Jitter2.World.WorldStep ended = _ => insideLibrary += GC.GetAllocatedBytesForCurrentThread() - stepStarted;
+        world.Physics.Simulation.PreStep += started;
+        world.Physics.Simulation.PostStep += ended;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 0; step < 50; step++)
+        {
+            Step();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - insideLibrary;
+
+        Assert.Equal(0, allocated);
+        Assert.True(sink > 0f);
+    }
 }
