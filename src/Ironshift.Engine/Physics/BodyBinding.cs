@@ -83,11 +83,28 @@ internal sealed class BodyBinding
         collider.BodyRotation = relativeRotation;
         collider.Binding = this;
         collider.Shapes.Clear();
-        foreach (RigidBodyShape raw in scratch)
+        try
         {
-            RigidBodyShape placed = Place(raw, relativePosition - CenterOfMass, relativeRotation);
-            collider.Shapes.Add(placed);
-            Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            foreach (RigidBodyShape raw in scratch)
+            {
+                RigidBodyShape placed = Place(raw, relativePosition - CenterOfMass, relativeRotation);
+                Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
+                collider.Shapes.Add(placed);
+            }
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // The library refused a shape: leave the collider out rather than half in.
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            collider.Shapes.Clear();
+            collider.Binding = null;
+            scratch.Clear();
+            collider.Refuse($"it takes no part in physics: {exception.Message}");
+            return false;
         }
 
         scratch.Clear();

@@ -36,6 +36,7 @@ public sealed class RigidBody : Component
     private Vector3? movePosition;
     private Quaternion? moveRotation;
     private bool kinematicMoveActive;
+    private bool continuousCollision;
     private Vector3 kinematicTarget;
     private Quaternion kinematicTurn;
 
@@ -254,6 +255,23 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Sweeps the body between steps so that a fast one (a shot, a falling crate) cannot pass through thin
+    /// colliders; it costs more, so it is off unless asked for.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Binding is { } binding)
+            {
+                binding.Body.EnableCcd = value;
+            }
+        }
+    }
+
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Binding is { } binding && !binding.Body.IsActive;
 
@@ -386,6 +404,7 @@ public sealed class RigidBody : Component
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = ToAllowedMotion(constraints);
+        body.EnableCcd = continuousCollision;
         binding.SetCenterOfMass(centerOfMass);
         RefreshMass();
         ApplyDamping();
@@ -411,9 +430,21 @@ public sealed class RigidBody : Component
 
     internal void RefreshMass()
     {
-        if (Binding is { } binding)
+        if (Binding is not { } binding)
+        {
+            return;
+        }
+
+        try
         {
             binding.Body.SetMassInertia(mass);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // Shapes with no usable inertia (extremely thin): fall back to a plain ball of the same mass.
+            Refuse($"its colliders give no usable inertia ({exception.Message}); it turns like a ball of mass {mass}");
+            var inertia = new Jitter2.LinearMath.JSymmetricMatrix(0.4f * mass, 0f, 0f, 0.4f * mass, 0f, 0.4f * mass);
+            binding.Body.SetMassInertia(inertia, mass);
         }
     }
 
