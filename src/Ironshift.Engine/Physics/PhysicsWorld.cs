@@ -254,12 +254,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
                 DetachCollider(collider);
             }
 
-            if (collider.Pending)
-            {
-                collider.Pending = false;
-                pendingColliders.Remove(collider);
-            }
-
+            // A collider still queued is passed over by the collider pass of this flush once it has a body.
             AttachCollider(binding, collider);
         }
 
