@@ -168,7 +168,7 @@ public abstract class Collider : Component
     /// <summary>Shape settings changed: rebuild it at the next flush.</summary>
     protected void ShapeChanged()
     {
-        if (IsLive)
+        if (IsLive && SceneObject is not null)
         {
             World!.Physics.ColliderChanged(this);
         }
@@ -178,7 +178,7 @@ public abstract class Collider : Component
     protected internal void Refuse(string message)
     {
         string line = $"Physics: {GetType().Name} on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
-        if (World is { } world)
+        if (SceneObject?.World is { } world)
         {
             world.Log.Write(line);
         }

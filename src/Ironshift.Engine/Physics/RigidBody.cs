@@ -37,6 +37,7 @@ public sealed class RigidBody : Component
     private Quaternion? moveRotation;
     private bool kinematicMoveActive;
     private bool continuousCollision;
+    private List<string>? pendingReports;
     private Vector3 kinematicTarget;
     private Quaternion kinematicTurn;
 
@@ -389,12 +390,36 @@ public sealed class RigidBody : Component
 
     // ---- Engine side --------------------------------------------------------------------------------
 
-    protected internal override void OnActivated() => World!.Physics.BodyActivated(this);
+    protected internal override void OnActivated()
+    {
+        if (pendingReports is not null)
+        {
+            foreach (string line in pendingReports)
+            {
+                World!.Log.Write(line);
+            }
+
+            pendingReports = null;
+        }
+
+        World!.Physics.BodyActivated(this);
+    }
 
     protected internal override void OnDeactivated() => World!.Physics.BodyDeactivated(this);
 
-    internal void Refuse(string message) =>
-        (World?.Log)?.Write($"Physics: RigidBody on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}");
+    /// <summary>Refuses a bad value with a clear log line (kept until the body joins a world).</summary>
+    internal void Refuse(string message)
+    {
+        string line = $"Physics: RigidBody on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
+        if (SceneObject?.World is { } world)
+        {
+            world.Log.Write(line);
+        }
+        else
+        {
+            (pendingReports ??= new List<string>()).Add(line);
+        }
+    }
 
     /// <summary>Sets up a freshly created body from the component's settings.</summary>
     internal void Configure(BodyBinding binding)
