@@ -105,7 +105,13 @@ public sealed partial class PhysicsWorld
                 touchingPairs.Remove(pair);
             }
 
-            releasedPairs.RemoveAll(pair => pair.Contains(collider));
+            for (int i = releasedPairs.Count - 1; i >= 0; i--)
+            {
+                if (releasedPairs[i].Contains(collider))
+                {
+                    releasedPairs.RemoveAt(i);
+                }
+            }
 
             arbiterScratch.Clear();
         }

@@ -43,6 +43,9 @@ public sealed class RigidBody : Component
 
     internal BodyBinding? Binding { get; set; }
 
+    /// <summary>The body this component had, kept while it is switched off.</summary>
+    internal BodyBinding? Parked { get; set; }
+
     internal bool Pending { get; set; }
 
     /// <summary>In kilograms; above zero.</summary>
@@ -407,6 +410,8 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDeactivated() => World!.Physics.BodyDeactivated(this);
 
+    protected internal override void OnRemovedFromWorld() => World!.Physics.BodyRemoved(this);
+
     /// <summary>Refuses a bad value with a clear log line (kept until the body joins a world).</summary>
     internal void Refuse(string message)
     {
@@ -435,6 +440,7 @@ public sealed class RigidBody : Component
         ApplyDamping();
         body.Velocity = PhysicsMath.ToJ(velocity);
         body.AngularVelocity = PhysicsMath.ToJ(angularVelocity);
+        body.SetActivationState(true);
     }
 
     /// <summary>Keeps the last velocities so that a body switched off and on again carries on.</summary>
