@@ -62,12 +62,23 @@ public sealed class EagleFlight : Behaviour
 
         Quaternion rotation = Angles.FromEuler(pitch, heading, bank);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (body is { IsKinematic: false })
+        {
+            // A dynamic body is moved by the simulation: steer its velocity, so walls still stop the eagle.
+            Vector3 velocity = forward * CruiseSpeed;
+            float y = Transform.Position.Y;
+            if ((y <= MinHeight && velocity.Y < 0f) || (y >= MaxHeight && velocity.Y > 0f))
+            {
+                velocity.Y = 0f;
+            }
+
+            body.Rotation = rotation;
+            body.Velocity = velocity;
+            return;
+        }
+
         Vector3 position = Transform.Position + forward * CruiseSpeed * dt;
         position.Y = Math.Clamp(position.Y, MinHeight, MaxHeight);
         Transform.SetPositionAndRotation(position, rotation);
-        if (body is not null)
-        {
-            body.Velocity = forward * CruiseSpeed;
-        }
     }
 }

@@ -51,8 +51,9 @@ public class EagleFlightTests
         }
 
         Vector3 before = eagle.Transform.Position;
+        world.Input.SetKey(Key.Space, true); // the controls no longer hold it up
         world.RunSeconds(1);
-        Assert.Equal(before, eagle.Transform.Position);
         Assert.True(eagle.GetComponent<RigidBody>()!.UseGravity);
+        Assert.True(eagle.Transform.Position.Y < before.Y - 2f, $"fell from {before.Y} to {eagle.Transform.Position.Y}");
     }
 }
