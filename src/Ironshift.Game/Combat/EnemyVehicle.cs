@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
@@ -12,6 +11,9 @@ namespace Ironshift.Game.Combat;
 internal static class EnemyVehicle
 {
     public const float StartHealth = 100f;
+
+    private static readonly NumberedLine HealthLine = new("Enemy health is");
+    private static readonly NumberedLine DieLine = new("Die");
 
     /// <summary>Entry "SelectedPlayer" of the car list, read from the store each time.</summary>
     public static SceneObject? SelectedCar(GameWorld world, List<SceneObject> cars)
@@ -46,7 +48,7 @@ internal static class EnemyVehicle
     }
 
     public static void LogHealth(GameWorld world, float health) =>
-        world.Log.Write("Enemy health is" + health.ToString(CultureInfo.InvariantCulture));
+        world.Log.Write(HealthLine.For(health));
 
     /// <summary>
     /// The death every member shares: its body black (its own copies of the materials, so other enemies keep
@@ -61,7 +63,7 @@ internal static class EnemyVehicle
             marker.Size = 0f;
         }
 
-        world.Log.Write("Die" + (count + 1).ToString(CultureInfo.InvariantCulture));
+        world.Log.Write(DieLine.For(count + 1));
         world.Progress.SetInt(ProgressKeys.EnemiesCount, count + 1);
     }
 

@@ -74,7 +74,11 @@ public sealed class ProjectileMoveScript1 : Behaviour
     {
         if (speed != 0f && rb is not null)
         {
-            Transform.Position += (Transform.Forward + offset) * speed * GameTime.FixedStep;
+            Vector3 path = (Transform.Forward + offset) * speed * GameTime.FixedStep;
+            if (collided || !Sweep(path))
+            {
+                Transform.Position += path;
+            }
         }
 
         flightSeconds += GameTime.FixedStep;
@@ -87,8 +91,18 @@ public sealed class ProjectileMoveScript1 : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        // The damage goes to the body that was hit (a collider on a child counts for its body's object).
-        Collide(contact.OtherObject, Transform.Position, -Transform.Forward);
+        // A shot that carries a collider of its own also hears the touches the simulation reports (something
+        // driving into it); the first contact point places the impact.
+        Vector3 point = Transform.Position;
+        Vector3 normal = -Transform.Forward;
+        if (contact.PointCount > 0)
+        {
+            ContactPoint first = contact.GetPoint(0);
+            point = first.Point;
+            normal = first.Normal;
+        }
+
+        Collide(HitObject(contact.Other), point, normal);
     }
 
     /// <summary>One reported collision with an object, at a point with the surface normal there.</summary>
@@ -103,8 +117,51 @@ public sealed class ProjectileMoveScript1 : Behaviour
         RouteDamage(other);
     }
 
+    /// <summary>
+    /// The object a hit on a collider reaches: the object of the rigid body the collider belongs to, else the
+    /// collider's own object, so a body built of several colliders on its children is hit as one.
+    /// </summary>
+    public static SceneObject HitObject(Collider collider)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        return collider.AttachedRigidBody?.SceneObject ?? collider.SceneObject;
+    }
+
     /// <summary>Removes the shot after a wait (0: the next frame).</summary>
     public void DestroyParticle(float waitTime) => SpawnPool.Of(Game).Release(SceneObject, waitTime);
+
+    /// <summary>
+    /// Shots are fast (a player's shell covers 1.8 m a step), so before each move the step's path is cast: the shot
+    /// meets the first solid collider on it, however thin, and stops at the point it struck. Triggers (activation
+    /// zones) are not struck. A cast that starts inside a collider (the barrel still inside its own vehicle)
+    /// reports it at no distance with no normal, and is passed by: shots leave their own gun.
+    /// </summary>
+    private bool Sweep(Vector3 path)
+    {
+        float length = path.Length();
+        if (!(length > 1e-6f) || !float.IsFinite(length))
+        {
+            return false;
+        }
+
+        Vector3 from = Transform.Position;
+        if (!Physics.Raycast(from, path / length, out RaycastHit hit, length) ||
+            (hit.Distance <= 0f && hit.Normal == Vector3.Zero))
+        {
+            return false;
+        }
+
+        SceneObject struck = HitObject(hit.Collider);
+        if (struck.CompareTag("Bullet"))
+        {
+            // Another shot's body (no row of the damage table is for shots): this one flies on through it.
+            return false;
+        }
+
+        Transform.Position = hit.Point;
+        Collide(struck, hit.Point, hit.Normal);
+        return true;
+    }
 
     private void OnSpawn()
     {

@@ -25,7 +25,9 @@ public sealed class carAi3 : Behaviour
 
     // The behaviour declares these fields in this order; some of them no operation reads.
 #pragma warning disable CS0169, CS0414
-    private float EnemyHealth;
+    // Full from construction, not only from the start step: an enemy still asleep in its zone (switched off, so
+    // not yet started) that is shot from afar takes the hit on full health instead of dying of the first one.
+    private float EnemyHealth = EnemyVehicle.StartHealth;
     public List<SceneObject> Player = new();
     public SceneObject? robot;
     public SceneObject? jet;

@@ -16,6 +16,8 @@ public sealed class CarScript : Behaviour
     public const float DamagePerHit = 2f;
     public const float BarPerHit = 0.02f;
 
+    private static readonly Combat.NumberedLine HealthLine = new("Player health is");
+
     public float PlayerHealth = StartHealth;
     public bool IsDead;
     public SceneObject? shootButton;
@@ -33,7 +35,7 @@ public sealed class CarScript : Behaviour
 
         if (PlayerHealth > 1f)
         {
-            Log.Write("Player health is" + PlayerHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Write(HealthLine.For(PlayerHealth));
             if (carhealthbar is not null)
             {
                 carhealthbar.FillAmount -= BarPerHit;

@@ -14,7 +14,8 @@ namespace Ironshift.Content.Scenes.Mission;
 /// <summary>
 /// The enemies of the ten levels, each level in its own district: level 1 two emplacements in the open, then more
 /// kinds, more of them, enemy characters on foot and cover, up to level 10's fight. Every enemy vehicle counts
-/// towards its level's total and wears a tag that the player's shots reach.
+/// towards its level's total and wears a tag that the player's shots reach. The emplacements, gangster cars and
+/// walkers sleep until the player enters their zone; the trucks and hover tanks are awake from the start.
 /// </summary>
 internal static class MissionEnemies
 {
@@ -68,9 +69,11 @@ internal static class MissionEnemies
         var cover = new Material("Cover", Palette.Pavement);
         var coverTop = new Material("CoverTop", Palette.EnemyAccent);
         var context = new Context(b, machine, shots, models, new AudioClip("enemy-shot", 0.3f));
+        CombatBodies.FitPlayerForms(machine);
         for (int level = 0; level < Layouts.Length && level < levels.Children.Count; level++)
         {
             SceneObject child = levels.Children[level];
+            CombatBodies.Floor(b, child);
             int vehicles = 0;
             int characters = 0;
             int covers = 0;
@@ -79,7 +82,7 @@ internal static class MissionEnemies
                 switch (placement.Kind)
                 {
                     case Cover:
-                        Shapes.Box(b, "Cover" + ++covers, child, placement.Place + new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 1.2f), cover);
+                        CombatBodies.Solid(Shapes.Box(b, "Cover" + ++covers, child, placement.Place + new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 1.2f), cover));
                         Shapes.Box(b, "CoverStripe" + covers, child, placement.Place + new Vector3(0f, 2.25f, 0f), new Vector3(6.05f, 0.1f, 1.25f), coverTop);
                         break;
                     case Character:
@@ -112,6 +115,8 @@ internal static class MissionEnemies
                 enemy.AddComponent(new RigidBody { Mass = 20000f, IsKinematic = true });
                 var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = c.Shots.EnemyShot, torpedoSpawns = point.Transform, HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
+                Asleep(enemy, ai, new EnemyActive2(), placement.Kind);
+                CombatBodies.Aim(point, m);
                 break;
             }
 
@@ -119,10 +124,12 @@ internal static class MissionEnemies
             {
                 enemy.Tag = GangsterTag;
                 SceneObject point = c.Models.GangsterCar(b, enemy);
-                enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false });
+                enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
                 var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
+                Asleep(enemy, ai, new EnemyActive5(), placement.Kind);
+                CombatBodies.Aim(point, m);
                 break;
             }
 
@@ -130,10 +137,12 @@ internal static class MissionEnemies
             {
                 enemy.Tag = VehicleTag;
                 (SceneObject left, SceneObject right) = c.Models.RocketTruck(b, enemy);
-                enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false });
+                enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
                 var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
                 ai.torpedoSpawns.Add(left.Transform);
                 ai.torpedoSpawns.Add(right.Transform);
+                CombatBodies.Aim(left, m);
+                CombatBodies.Aim(right, m);
                 break;
             }
 
@@ -142,10 +151,12 @@ internal static class MissionEnemies
                 enemy.Tag = WalkerTag;
                 SceneObject point = c.Models.Walker(b, enemy);
                 enemy.AddComponent(new Animator());
-                enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true });
+                enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
                 var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
+                Asleep(enemy, ai, new EnemyActive1(), placement.Kind);
+                CombatBodies.Aim(point, m);
                 break;
             }
 
@@ -154,12 +165,26 @@ internal static class MissionEnemies
                 enemy.Tag = VehicleTag;
                 SceneObject point = c.Models.HoverTank(b, enemy);
                 enemy.AddComponent(new Animator());
-                enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true });
+                enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
                 enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip });
+                CombatBodies.Aim(point, m);
                 break;
             }
         }
+
+        CombatBodies.Hull(enemy, placement.Kind);
+    }
+
+    /// <summary>
+    /// An enemy that sleeps until the player comes near: its AI starts switched off, and the activation behaviour
+    /// on its trigger zone switches it on (its start delays count from then).
+    /// </summary>
+    private static void Asleep(SceneObject enemy, Behaviour ai, Behaviour activation, EnemyKind kind)
+    {
+        ai.Enabled = false;
+        enemy.AddComponent(activation);
+        CombatBodies.Zone(enemy, kind);
     }
 
     private static void BuildCharacter(Context c, SceneObject level, string name, EnemyPlacement placement)
@@ -170,6 +195,7 @@ internal static class MissionEnemies
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
         character.AddComponent(new MinimapMarker { Color = Palette.EnemyCharacter, Size = 8f });
         c.Models.Character(c.Builder, character);
+        CombatBodies.Character(character);
     }
 
     private sealed record Context(SceneBuilder Builder, MachineParts Machine, CombatTemplates Shots, EnemyModels Models, AudioClip ShotClip);
