@@ -39,6 +39,8 @@ public sealed class GameWorld
         Scenes = new SceneManager(this, catalog);
         // Engine systems, in the order they take their turn in each stage of the frame.
         systems.Add(new InterfaceSystem(this));
+        systems.Add(new Components.ComponentSystem());
+        systems.Add(Physics = new Physics.PhysicsWorld(this));
         if (services.Ads is WorldSystem adSystem)
         {
             systems.Add(adSystem);
@@ -59,6 +61,9 @@ public sealed class GameWorld
     public WebAddressOpener Web { get; }
 
     public GameTime Time { get; }
+
+    /// <summary>Bodies, colliders, events and queries of the loaded scene.</summary>
+    public Physics.PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
 

@@ -48,6 +48,8 @@ public abstract class Behaviour : Component
 
     protected GameLog Log => Game.Log;
 
+    protected PhysicsWorld Physics => Game.Physics;
+
     protected bool IsActiveAndEnabled => IsLive;
 
     // ---- Hooks --------------------------------------------------------------------------------------

@@ -30,6 +30,11 @@ public sealed class EagleFlight : Behaviour
     {
         health = GetComponent<CarScript1>();
         body = GetComponent<RigidBody>();
+        if (body is not null)
+        {
+            // The flight sets the turn itself; knocks from walls must not spin the bird.
+            body.FreezeRotation = true;
+        }
     }
 
     protected override void OnEnabled() => heading = Transform.EulerAngles.Y;
@@ -61,13 +66,24 @@ public sealed class EagleFlight : Behaviour
         heading = Angles.Wrap360(heading + turn * TurnRate * dt);
 
         Quaternion rotation = Angles.FromEuler(pitch, heading, bank);
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        Vector3 position = Transform.Position + forward * CruiseSpeed * dt;
+        Vector3 velocity = Vector3.Transform(Vector3.UnitZ, rotation) * CruiseSpeed;
+        float height = Transform.Position.Y;
+        if ((height <= MinHeight && velocity.Y < 0f) || (height >= MaxHeight && velocity.Y > 0f))
+        {
+            velocity.Y = 0f;
+        }
+
+        if (body is { IsLive: true, IsKinematic: false })
+        {
+            // The body carries the eagle, so the city's walls and roofs stop it instead of letting it pass through.
+            Transform.Rotation = rotation;
+            body.AngularVelocity = Vector3.Zero;
+            body.Velocity = velocity;
+            return;
+        }
+
+        Vector3 position = Transform.Position + (velocity * dt);
         position.Y = Math.Clamp(position.Y, MinHeight, MaxHeight);
         Transform.SetPositionAndRotation(position, rotation);
-        if (body is not null)
-        {
-            body.Velocity = forward * CruiseSpeed;
-        }
     }
 }

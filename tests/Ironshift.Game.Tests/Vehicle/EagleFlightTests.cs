@@ -52,7 +52,9 @@ public class EagleFlightTests
 
         Vector3 before = eagle.Transform.Position;
         world.RunSeconds(1);
-        Assert.Equal(before, eagle.Transform.Position);
+        Vector3 after = eagle.Transform.Position;
         Assert.True(eagle.GetComponent<RigidBody>()!.UseGravity);
+        Assert.Equal(before.Z, after.Z, 0.01f);
+        Assert.InRange(before.Y - after.Y, 4f, 5.5f);
     }
 }

@@ -1,0 +1,8 @@
+namespace Ironshift.Engine.Physics;
+
+internal enum TriggerEventKind
+{
+    Entered,
+    Staying,
+    Exited,
+}
