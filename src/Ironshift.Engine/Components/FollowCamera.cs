@@ -92,7 +92,7 @@ public sealed class FollowCamera : Component
         Vector3 place = Vector3.Lerp(Transform.Position, Wanted(at), Ease(PositionDamping, dt));
 
         // Never fall further behind than twice the distance (a fast car must not leave its camera).
-        Vector3 look = at + new Vector3(0f, LookHeight, 0f);
+        Vector3 look = LookPoint(at);
         Vector3 offset = place - look;
         float limit = 2f * MathF.Max(Distance, MinDistance) + Height;
         if (offset.LengthSquared() > limit * limit)
@@ -110,9 +110,13 @@ public sealed class FollowCamera : Component
         return at + back + new Vector3(0f, Height, 0f);
     }
 
+    /// <summary>Above the target, and beside it by the shoulder offset so that the view runs past the target.</summary>
+    private Vector3 LookPoint(Vector3 at) =>
+        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, 0f), Angles.FromEuler(0f, heading, 0f));
+
     private void Aim(Vector3 at, Vector3 place)
     {
-        Vector3 look = at + new Vector3(0f, LookHeight, 0f);
+        Vector3 look = LookPoint(at);
         Vector3 position = place;
         if (AvoidWalls && World is { } world)
         {

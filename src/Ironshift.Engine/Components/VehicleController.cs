@@ -71,6 +71,12 @@ public sealed class VehicleController : Component
     /// <summary>Newton metres on each wheel with no pedal pressed (engine braking, rolling resistance).</summary>
     public float CoastBrakeTorque { get; set; } = 250f;
 
+    /// <summary>Metres per second per second that full brakes take off (on top of the locked tyres).</summary>
+    public float BrakeDeceleration { get; set; } = 7f;
+
+    /// <summary>Slowing with no pedal pressed, so a car left alone rolls to a stop.</summary>
+    public float CoastDeceleration { get; set; } = 1.5f;
+
     public float MaxSteerAngle { get; set; } = 32f;
 
     /// <summary>The steering lock left at top speed.</summary>
@@ -206,9 +212,31 @@ public sealed class VehicleController : Component
         }
 
         GroundedWheels = grounded;
-        if (grounded > 0 && Downforce > 0f)
+        if (grounded == 0)
+        {
+            return;
+        }
+
+        if (Downforce > 0f)
         {
             body.AddForce(-Transform.Up * (Downforce * body.Mass * speed * speed));
+        }
+
+        // Locked tyres alone lose grip as the slide slows, so the brakes and the coast also pull the car back along
+        // its heading, never further than to a stop within the step.
+        float pull = brakeTorque >= BrakeTorque * 0.01f && brakeTorque > CoastBrakeTorque
+            ? BrakeDeceleration * (brakeTorque / BrakeTorque)
+            : (motor == 0f ? CoastDeceleration : 0f);
+        if (HandbrakeInput)
+        {
+            pull = MathF.Max(pull, BrakeDeceleration * 0.5f);
+        }
+
+        float stop = MathF.Abs(speed) / dt;
+        float decel = MathF.Min(pull, stop) * (grounded / (float)Wheels.Count);
+        if (decel > 0f && MathF.Abs(speed) > 0.01f)
+        {
+            body.AddForce(forward * (-MathF.Sign(speed) * decel * body.Mass));
         }
     }
 
