@@ -132,7 +132,7 @@ public static class MissionScene
         // the robot's display, its own name and health, gives way to the car's in car form.
         SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
         Widgets.Backing(b, "HudPanel", playerHud, PanelInset, PanelSize);
-        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car  ·  E eagle", 20f), HintInset, NameSize);
+        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), HintInset, NameSize);
         SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
         Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), NameInset, NameSize);
         Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
