@@ -12,10 +12,10 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, b => Placeholder(b, "main menu"));
-        catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, b => Placeholder(b, "mode selection"));
-        catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, b => Placeholder(b, "level selection"));
-        catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, b => Placeholder(b, "vehicle shop"));
+        catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
+        catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
+        catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);
+        catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, VehicleShopScene.Build);
         catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
         catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));

@@ -1,12 +1,236 @@
+using System.Globalization;
+using System.Numerics;
 using Ironshift.Desktop.Hosting;
+using Ironshift.Engine.Ads;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
 
 namespace Ironshift.Desktop.Window;
 
-/// <summary>Draws the overlays above everything: the house ads' banner and cards, and loading screens.</summary>
+/// <summary>
+/// Draws the overlays above everything: the house ads' banner strip, the interstitial card with its close button
+/// and the rewarded video with its countdown, skip and claim buttons, and takes the player's answer to them.
+/// While a card shows (and until the press that answered it is let go) the game beneath gets no input.
+/// </summary>
 public static class OverlayRenderer
 {
+    private static readonly HouseCard[] Cards =
+    [
+        new("DEEP STRIKE", "Submarine combat under a hostile sea. Torpedoes, missiles, and a hull to keep afloat.", Rgba.FromHex("#0E2A47"), Rgba.FromHex("#8ECAE6")),
+        new("STREET BRAWL", "Fists against fighters and mutants. Chain the combos, keep standing.", Rgba.FromHex("#5C4B51"), Rgba.FromHex("#FF3B30")),
+        new("MOTO MISSIONS", "Shift gears, lean into bends and reach the finish before the fail zone.", Rgba.FromHex("#3A3F47"), Rgba.FromHex("#FB8500")),
+    ];
+
+    private static readonly string[] BannerLines =
+    [
+        "New in the garage: four vehicles, each a robot, a car and an eagle",
+        "Deep Strike: submarine combat from the makers of Ironshift",
+        "Watch a video in the garage for 500$ of extra cash",
+    ];
+
+    private static bool holding;
+
+    /// <summary>True while a house ad card takes the input, and until the press that closed it is let go.</summary>
+    public static bool CapturesInput(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        bool showing = session.Ads.Overlay != AdOverlay.None;
+        if (showing)
+        {
+            holding = true;
+        }
+        else if (holding && !AnyAnswerHeld())
+        {
+            holding = false;
+        }
+
+        return showing || holding;
+    }
+
     public static void Draw(GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
+        HouseAdProvider ads = session.Ads;
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AdOverlayLayout layout = AdOverlayLayout.For(screen, ads.Overlay);
+        double now = Raylib.GetTime();
+        if (ads.BannerVisible)
+        {
+            DrawBanner(layout, ads.BannerPosition, screen, now);
+        }
+
+        if (ads.Overlay == AdOverlay.None)
+        {
+            return;
+        }
+
+        Vector2 pointer = Raylib.GetMousePosition();
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, ToColor(Rgba.FromHex("#05090D", 0.72f)));
+        if (ads.Overlay == AdOverlay.Interstitial)
+        {
+            DrawInterstitial(layout, ads, pointer);
+        }
+        else
+        {
+            DrawRewardedVideo(layout, ads, pointer, now);
+        }
+
+        AdOverlayInput.Answer(ads, layout, pointer, Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }
+
+    private static void DrawBanner(AdOverlayLayout layout, BannerPosition position, Vector2 screen, double now)
+    {
+        ScreenRect strip = layout.Banner;
+        if (position == BannerPosition.Bottom)
+        {
+            strip = strip with { Y = screen.Y - strip.Height };
+        }
+
+        float s = layout.Scale;
+        Fill(strip, Rgba.FromHex("#101820", 0.94f));
+        Fill(new ScreenRect(strip.X, position == BannerPosition.Top ? strip.Bottom - (3f * s) : strip.Y, strip.Width, 3f * s), Rgba.FromHex("#FFB703"));
+        var badge = new ScreenRect(16f * s, strip.Y + (14f * s), 44f * s, strip.Height - (28f * s) - (3f * s));
+        Rounded(badge, 0.4f, Rgba.FromHex("#FFB703"));
+        Label("AD", badge.Center, 18f * s, Rgba.FromHex("#101820"), centred: true);
+        string line = BannerLines[(int)(now / 8.0) % BannerLines.Length];
+        Label(line, new Vector2(badge.Right + (16f * s), strip.Y + (strip.Height / 2f) - (1.5f * s)), 22f * s, Rgba.FromHex("#F5F7FA"), centred: false);
+        Label("IRONSHIFT HOUSE ADS", new Vector2(strip.Right - (16f * s), strip.Y + (strip.Height / 2f) - (1.5f * s)), 16f * s, Rgba.FromHex("#AEB8C4"),
+            centred: false, rightAligned: true);
+    }
+
+    private static void DrawInterstitial(AdOverlayLayout layout, HouseAdProvider ads, Vector2 pointer)
+    {
+        float s = layout.Scale;
+        HouseCard card = Cards[Math.Max(0, ads.InterstitialsShown - 1) % Cards.Length];
+        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820", 0.97f));
+        Rounded(layout.Media, 0.06f, card.Background);
+        DrawHorizonArt(layout.Media, card, s);
+        Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (70f * s)), 56f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+        Label(card.Line, new Vector2(layout.Card.Center.X, layout.Media.Bottom + (40f * s)), 22f * s, Rgba.FromHex("#AEB8C4"), centred: true,
+            maxWidth: layout.Media.Width, bold: false);
+        Label("FREE FROM THE MAKERS OF IRONSHIFT", new Vector2(layout.Card.Center.X, layout.Media.Bottom + (76f * s)), 18f * s, card.Accent, centred: true);
+        DrawCloseButton(layout.CloseButton, pointer, s);
+    }
+
+    private static void DrawRewardedVideo(AdOverlayLayout layout, HouseAdProvider ads, Vector2 pointer, double now)
+    {
+        float s = layout.Scale;
+        HouseCard card = Cards[Math.Max(0, ads.RewardedVideosShown - 1) % Cards.Length];
+        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820", 0.97f));
+        Rounded(layout.Media, 0.05f, card.Background);
+        DrawHorizonArt(layout.Media, card, s);
+
+        // The "video": a vehicle crossing the road again and again.
+        float t = (float)(now % 2.5) / 2.5f;
+        float roadY = layout.Media.Bottom - (56f * s);
+        float carX = layout.Media.X - (120f * s) + (t * (layout.Media.Width + (240f * s)));
+        Fill(new ScreenRect(carX, roadY - (34f * s), 120f * s, 30f * s), card.Accent);
+        Fill(new ScreenRect(carX + (28f * s), roadY - (54f * s), 60f * s, 22f * s), card.Accent.Scaled(0.8f));
+        Raylib.DrawCircleV(new Vector2(carX + (26f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
+        Raylib.DrawCircleV(new Vector2(carX + (94f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
+        Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (64f * s)), 48f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+
+        float left = ads.RewardedSecondsLeft;
+        float fraction = 1f - (left / HouseAdProvider.RewardedVideoSeconds);
+        var ringCentre = new Vector2(layout.Media.Right - (44f * s), layout.Media.Y + (44f * s));
+        Raylib.DrawCircleV(ringCentre, 30f * s, ToColor(Rgba.FromHex("#101820", 0.85f)));
+        if (fraction > 0.01f)
+        {
+            Raylib.DrawRing(ringCentre, 24f * s, 30f * s, -90f, -90f + (360f * fraction), 48, ToColor(Rgba.FromHex("#FFB703")));
+        }
+
+        string seconds = left > 0f ? ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture) : "OK";
+        Label(seconds, ringCentre, 24f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+
+        string status = left > 0f
+            ? string.Create(CultureInfo.InvariantCulture, $"Reward in {(int)MathF.Ceiling(left)} s")
+            : "Reward earned";
+        var statusAt = new Vector2(left > 0f ? layout.ClaimButton.Center.X : layout.SkipButton.Center.X, layout.SkipButton.Center.Y);
+        Label(status, statusAt, 26f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+        if (left > 0f)
+        {
+            DrawButton(layout.SkipButton, "SKIP  (NO REWARD)", "Esc", Rgba.FromHex("#1C2A38"), Rgba.FromHex("#F5F7FA"), pointer, s);
+        }
+        else
+        {
+            DrawButton(layout.ClaimButton, "CLAIM REWARD", "Enter", Rgba.FromHex("#FFB703"), Rgba.FromHex("#101820"), pointer, s);
+        }
+    }
+
+    private static void DrawHorizonArt(ScreenRect media, HouseCard card, float s)
+    {
+        // A skyline and a road across the lower part of the card, in the card's own colours.
+        float ground = media.Bottom - (40f * s);
+        float x = media.X + (12f * s);
+        int i = 0;
+        while (x < media.Right - (40f * s))
+        {
+            float height = (60f + ((i * 37) % 90)) * s;
+            float width = (36f + ((i * 23) % 30)) * s;
+            Fill(new ScreenRect(x, ground - height, width, height), card.Background.Scaled(1.5f));
+            x += width + (8f * s);
+            i++;
+        }
+
+        Fill(new ScreenRect(media.X, ground, media.Width, 40f * s), Rgba.FromHex("#3A3F47"));
+        for (float lane = media.X + (20f * s); lane < media.Right - (40f * s); lane += 90f * s)
+        {
+            Fill(new ScreenRect(lane, ground + (18f * s), 44f * s, 4f * s), Rgba.FromHex("#F2E6B6"));
+        }
+    }
+
+    private static void DrawCloseButton(ScreenRect button, Vector2 pointer, float s)
+    {
+        bool hover = button.Contains(pointer);
+        Raylib.DrawCircleV(button.Center, button.Width / 2f, ToColor(hover ? Rgba.FromHex("#E63946") : Rgba.FromHex("#1C2A38")));
+        float arm = 12f * s;
+        Color ink = ToColor(Rgba.FromHex("#F5F7FA"));
+        Raylib.DrawLineEx(button.Center - new Vector2(arm, arm), button.Center + new Vector2(arm, arm), 4f * s, ink);
+        Raylib.DrawLineEx(button.Center + new Vector2(-arm, arm), button.Center + new Vector2(arm, -arm), 4f * s, ink);
+        Label("Esc", new Vector2(button.Center.X, button.Bottom + (12f * s)), 14f * s, Rgba.FromHex("#AEB8C4"), centred: true);
+    }
+
+    private static void DrawButton(ScreenRect button, string caption, string key, Rgba fill, Rgba ink, Vector2 pointer, float s)
+    {
+        Rounded(button, 0.35f, button.Contains(pointer) ? fill.Scaled(1.12f) : fill);
+        var badge = new ScreenRect(button.Right - (64f * s), button.Y + (16f * s), 52f * s, button.Height - (32f * s));
+        float captionWidth = badge.X - button.X - (16f * s);
+        Label(caption, new Vector2(button.X + (8f * s) + (captionWidth / 2f), button.Center.Y), 24f * s, ink, centred: true, maxWidth: captionWidth);
+        Rounded(badge, 0.5f, ink.WithAlpha(0.18f));
+        Label(key, badge.Center, 14f * s, ink, centred: true);
+    }
+
+    private static bool AnyAnswerHeld() =>
+        Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Enter)
+        || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+
+    private static void Fill(ScreenRect rect, Rgba color) =>
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToColor(color));
+
+    private static void Rounded(ScreenRect rect, float roundness, Rgba color) =>
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, 12, ToColor(color));
+
+    private static void Label(string text, Vector2 at, float size, Rgba color, bool centred, bool rightAligned = false, float maxWidth = float.MaxValue,
+        bool bold = true)
+    {
+        InterfaceFont font = InterfaceRenderer.Font;
+        Vector2 measured = font.Measure(text, size, bold);
+        if (measured.X > maxWidth && measured.X > 0f)
+        {
+            // Shrink to fit rather than run over the card's edge.
+            size *= maxWidth / measured.X;
+            measured = font.Measure(text, size, bold);
+        }
+
+        Vector2 origin = centred ? at - (measured / 2f)
+            : rightAligned ? new Vector2(at.X - measured.X, at.Y - (measured.Y / 2f))
+            : new Vector2(at.X, at.Y - (measured.Y / 2f));
+        font.Draw(text, new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)), size, bold, ToColor(color));
+    }
+
+    private static Color ToColor(Rgba c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    private readonly record struct HouseCard(string Title, string Line, Rgba Background, Rgba Accent);
 }

@@ -68,7 +68,15 @@ public static class WindowHost
                 }
 
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                DeviceReader.Read(world);
+                if (OverlayRenderer.CapturesInput(session))
+                {
+                    world.Input.ReleaseAll();
+                }
+                else
+                {
+                    DeviceReader.Read(world);
+                }
+
                 if (script is not null && !script.BeforeFrame())
                 {
                     outcome = script.Outcome ?? ScenarioOutcome.Done;

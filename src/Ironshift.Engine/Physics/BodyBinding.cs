@@ -13,8 +13,6 @@ namespace Ironshift.Engine.Physics;
 /// </summary>
 internal sealed class BodyBinding
 {
-    private readonly List<RigidBodyShape> scratch = new(4);
-
     public BodyBinding(PhysicsWorld physics, JBody body, BodyKind kind, SceneObject anchor, RigidBody? owner)
     {
         Physics = physics;
@@ -54,15 +52,33 @@ internal sealed class BodyBinding
     /// <summary>Adds a collider's shapes; false (and logged) when its settings make no valid shape.</summary>
     public bool Attach(Collider collider)
     {
-        scratch.Clear();
         Transform own = collider.Transform;
         Vector3 scale = PhysicsMath.Abs(own.LossyScale);
-        if (!collider.TryBuildShapes(scale, scratch, out Vector3 offset, out Quaternion rotation, out string problem))
+        if (collider.BuiltVersion != collider.ShapeVersion || collider.BuiltScale != scale)
         {
-            collider.Refuse($"it takes no part in physics: {problem}");
-            return false;
+            // Build once per change of settings or scale; a pooled object switched on again reuses its shapes.
+            collider.BuiltShapes.Clear();
+            collider.BuiltWrappers.Clear();
+            collider.BuiltVersion = -1;
+            if (!collider.TryBuildShapes(scale, collider.BuiltShapes, out Vector3 builtOffset, out Quaternion builtRotation, out string problem))
+            {
+                collider.BuiltShapes.Clear();
+                if (problem.Length > 0)
+                {
+                    collider.Refuse($"it takes no part in physics: {problem}");
+                }
+
+                return false;
+            }
+
+            collider.BuiltVersion = collider.ShapeVersion;
+            collider.BuiltScale = scale;
+            collider.BuiltOffset = builtOffset;
+            collider.BuiltRotation = builtRotation;
         }
 
+        Vector3 offset = collider.BuiltOffset;
+        Quaternion rotation = collider.BuiltRotation;
         Vector3 relativePosition;
         Quaternion relativeRotation;
         if (ReferenceEquals(collider.SceneObject, Anchor))
@@ -83,14 +99,30 @@ internal sealed class BodyBinding
         collider.BodyRotation = relativeRotation;
         collider.Binding = this;
         collider.Shapes.Clear();
-        foreach (RigidBodyShape raw in scratch)
+        try
         {
-            RigidBodyShape placed = Place(raw, relativePosition - CenterOfMass, relativeRotation);
-            collider.Shapes.Add(placed);
-            Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            for (int i = 0; i < collider.BuiltShapes.Count; i++)
+            {
+                RigidBodyShape placed = Place(collider, i, relativePosition - CenterOfMass, relativeRotation);
+                Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
+                collider.Shapes.Add(placed);
+            }
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // The library refused a shape: leave the collider out rather than half in.
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            collider.Shapes.Clear();
+            collider.Binding = null;
+            collider.BuiltVersion = -1;
+            collider.Refuse($"it takes no part in physics: {exception.Message}");
+            return false;
         }
 
-        scratch.Clear();
         Colliders.Add(collider);
         if (Colliders.Count == 1)
         {
@@ -125,17 +157,12 @@ internal sealed class BodyBinding
         {
             Collider collider = Colliders[c];
             List<RigidBodyShape> shapes = collider.Shapes;
-            JVector translation = PhysicsMath.ToJ(collider.BodyOffset - local);
             for (int i = 0; i < shapes.Count; i++)
             {
-                if (shapes[i] is TransformedShape moved)
+                // A wrapper in place just moves; a shape placed without one gets one (once, not every step).
+                RigidBodyShape placed = Place(collider, i, collider.BodyOffset - local, collider.BodyRotation);
+                if (!ReferenceEquals(placed, shapes[i]))
                 {
-                    moved.Translation = translation;
-                }
-                else
-                {
-                    // A shape placed without an offset needs a wrapper now (a one-off change, not every step).
-                    RigidBodyShape placed = new TransformedShape(shapes[i], translation, JMatrix.CreateFromQuaternion(PhysicsMath.ToJ(collider.BodyRotation)));
                     Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
                     Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
                     shapes[i] = placed;
@@ -231,14 +258,33 @@ internal sealed class BodyBinding
         return null;
     }
 
-    private static RigidBodyShape Place(RigidBodyShape raw, Vector3 translation, Quaternion rotation)
+    /// <summary>The built shape <paramref name="index"/> at an offset: itself when none is needed, else its (reused) wrapper.</summary>
+    private static RigidBodyShape Place(Collider collider, int index, Vector3 translation, Quaternion rotation)
     {
+        RigidBodyShape raw = collider.BuiltShapes[index];
         bool turned = MathF.Abs(rotation.W) < 0.999999f;
         if (!turned && translation.LengthSquared() < 1e-12f)
         {
             return raw;
         }
 
-        return new TransformedShape(raw, PhysicsMath.ToJ(translation), JMatrix.CreateFromQuaternion(PhysicsMath.ToJ(rotation)));
+        List<TransformedShape?> wrappers = collider.BuiltWrappers;
+        while (wrappers.Count <= index)
+        {
+            wrappers.Add(null);
+        }
+
+        JVector offset = PhysicsMath.ToJ(translation);
+        JMatrix turn = JMatrix.CreateFromQuaternion(PhysicsMath.ToJ(rotation));
+        if (wrappers[index] is { } wrapper)
+        {
+            wrapper.Translation = offset;
+            wrapper.Transformation = turn;
+            return wrapper;
+        }
+
+        var created = new TransformedShape(raw, offset, turn);
+        wrappers[index] = created;
+        return created;
     }
 }

@@ -130,6 +130,26 @@ public abstract class Collider : Component
 
     internal Quaternion BodyRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Counts changes of the shape's settings, so that built shapes are reused until one happens.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>The shapes last built, kept for reuse when an object is switched off and on again (pools).</summary>
+    internal List<RigidBodyShape> BuiltShapes { get; } = new(1);
+
+    /// <summary>Wrappers that placed the built shapes on a body, kept for reuse alongside them.</summary>
+    internal List<TransformedShape?> BuiltWrappers { get; } = new(1);
+
+    internal int BuiltVersion { get; set; } = -1;
+
+    internal Vector3 BuiltScale { get; set; }
+
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The static or character body this collider had, kept while it is switched off.</summary>
+    internal BodyBinding? ParkedHolder { get; set; }
+
     /// <summary>Set while queued to be (re)attached at the physics world's next flush.</summary>
     internal bool Pending { get; set; }
 
@@ -141,9 +161,16 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Builds the shape(s), sized by the object's world scale, and where they sit in the object's frame (already
-    /// scaled); false, with a reason, when the settings make no valid shape.
+    /// scaled); false, with a reason, when the settings make no valid shape. A collider type with no shape of
+    /// its own (a stand-in made by tests) takes no part in the simulation, quietly.
     /// </summary>
-    internal abstract bool TryBuildShapes(Vector3 scale, List<RigidBodyShape> output, out Vector3 offset, out Quaternion rotation, out string problem);
+    internal virtual bool TryBuildShapes(Vector3 scale, List<RigidBodyShape> output, out Vector3 offset, out Quaternion rotation, out string problem)
+    {
+        offset = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        problem = string.Empty;
+        return false;
+    }
 
     /// <summary>Checks a size in one place so every collider refuses bad sizes alike.</summary>
     protected static bool IsUsableSize(float value) => float.IsFinite(value) && value > 1e-5f;
@@ -165,10 +192,13 @@ public abstract class Collider : Component
 
     protected internal override void OnDeactivated() => World!.Physics.ColliderDeactivated(this);
 
+    protected internal override void OnRemovedFromWorld() => World!.Physics.ColliderRemoved(this);
+
     /// <summary>Shape settings changed: rebuild it at the next flush.</summary>
     protected void ShapeChanged()
     {
-        if (IsLive)
+        ShapeVersion++;
+        if (IsLive && SceneObject is not null)
         {
             World!.Physics.ColliderChanged(this);
         }
@@ -178,7 +208,7 @@ public abstract class Collider : Component
     protected internal void Refuse(string message)
     {
         string line = $"Physics: {GetType().Name} on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
-        if (World is { } world)
+        if (SceneObject?.World is { } world)
         {
             world.Log.Write(line);
         }

@@ -5,8 +5,8 @@ using Jitter2.LinearMath;
 namespace Ironshift.Engine.Physics;
 
 /// <summary>
-/// A static triangle mesh (level geometry). It never moves with a rigid body: under one it stays where its object
-/// was when it joined the world, and follows its object only when the object itself is moved.
+/// A static triangle mesh (level geometry). It never becomes part of a rigid body: when its object moves (also
+/// with a parent) it is put in the new place, as static colliders are, without pushing anything on the way.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     private readonly Contact firstSide = new();
     private readonly Contact secondSide = new();
 
-    /// <summary>Colliders touching this collider's shapes now (solid contacts, not triggers).</summary>
+    /// <summary>Pairs of colliders touching now (solid contacts, not triggers).</summary>
     public int TouchingPairCount => touchingPairs.Count;
 
     /// <summary>Trigger overlaps being tracked now.</summary>
@@ -105,7 +105,13 @@ public sealed partial class PhysicsWorld
                 touchingPairs.Remove(pair);
             }
 
-            releasedPairs.RemoveAll(pair => pair.Contains(collider));
+            for (int i = releasedPairs.Count - 1; i >= 0; i--)
+            {
+                if (releasedPairs[i].Contains(collider))
+                {
+                    releasedPairs.RemoveAt(i);
+                }
+            }
 
             arbiterScratch.Clear();
         }

@@ -164,7 +164,35 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         }
 
         collectScratch.Clear();
-        RemoveBinding(binding);
+        Park(binding);
+        body.Parked = binding;
+    }
+
+    internal void BodyRemoved(RigidBody body)
+    {
+        if (body.Parked is { } parked)
+        {
+            body.Parked = null;
+            RemoveBinding(parked);
+        }
+    }
+
+    internal void ColliderRemoved(Collider collider)
+    {
+        if (collider.Binding is not null)
+        {
+            DetachCollider(collider);
+        }
+
+        if (collider.ParkedHolder is { } parked)
+        {
+            collider.ParkedHolder = null;
+            RemoveBinding(parked);
+        }
+
+        collider.BuiltShapes.Clear();
+        collider.BuiltWrappers.Clear();
+        collider.BuiltVersion = -1;
     }
 
     internal void ColliderActivated(Collider collider) => QueueCollider(collider);
@@ -242,8 +270,18 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
 
     private void CreateRigidBinding(RigidBody owner)
     {
-        JBody body = CreateBody(MotionType.Dynamic);
-        var binding = new BodyBinding(this, body, BodyKind.Rigid, owner.SceneObject, owner);
+        BodyBinding binding;
+        if (owner.Parked is { IsRemoved: false } parked)
+        {
+            // Switched on again (a pooled object): the body it had is taken back, with no new allocation.
+            owner.Parked = null;
+            binding = parked;
+        }
+        else
+        {
+            binding = new BodyBinding(this, CreateBody(MotionType.Dynamic), BodyKind.Rigid, owner.SceneObject, owner);
+        }
+
         binding.ReadPose();
         collectScratch.Clear();
         CollectColliders(owner.SceneObject, owner, collectScratch);
@@ -254,12 +292,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
                 DetachCollider(collider);
             }
 
-            if (collider.Pending)
-            {
-                collider.Pending = false;
-                pendingColliders.Remove(collider);
-            }
-
+            // A collider still queued is passed over by the collider pass of this flush once it has a body.
             AttachCollider(binding, collider);
         }
 
@@ -281,9 +314,19 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
             return;
         }
 
-        BodyKind kind = collider.OwnKinematicBody ? BodyKind.Controller : BodyKind.Static;
-        JBody body = CreateBody(kind == BodyKind.Controller ? MotionType.Kinematic : MotionType.Static);
-        var holder = new BodyBinding(this, body, kind, collider.SceneObject, null);
+        BodyBinding holder;
+        if (collider.ParkedHolder is { IsRemoved: false } parked)
+        {
+            collider.ParkedHolder = null;
+            holder = parked;
+        }
+        else
+        {
+            BodyKind kind = collider.OwnKinematicBody ? BodyKind.Controller : BodyKind.Static;
+            JBody body = CreateBody(kind == BodyKind.Controller ? MotionType.Kinematic : MotionType.Static);
+            holder = new BodyBinding(this, body, kind, collider.SceneObject, null);
+        }
+
         holder.ReadPose();
         if (AttachCollider(holder, collider))
         {
@@ -291,7 +334,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         }
         else
         {
-            RemoveBinding(holder);
+            collider.ParkedHolder = holder;
         }
     }
 
@@ -336,9 +379,25 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         }
         else
         {
+            // Kept (empty and still) for when the collider is switched on again.
             holders.Remove(binding);
-            RemoveBinding(binding);
+            Park(binding);
+            collider.ParkedHolder = binding;
         }
+    }
+
+    /// <summary>An empty body left in the simulation, asleep, to be taken back without allocating.</summary>
+    private static void Park(BodyBinding binding)
+    {
+        JBody body = binding.Body;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.SetActivationState(false);
+        }
+
+        binding.GroundedWheels = 0;
     }
 
     private void RemoveBinding(BodyBinding binding)

@@ -36,10 +36,15 @@ public sealed class RigidBody : Component
     private Vector3? movePosition;
     private Quaternion? moveRotation;
     private bool kinematicMoveActive;
+    private bool continuousCollision;
+    private List<string>? pendingReports;
     private Vector3 kinematicTarget;
     private Quaternion kinematicTurn;
 
     internal BodyBinding? Binding { get; set; }
+
+    /// <summary>The body this component had, kept while it is switched off.</summary>
+    internal BodyBinding? Parked { get; set; }
 
     internal bool Pending { get; set; }
 
@@ -254,6 +259,23 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Sweeps the body between steps so that a fast one (a shot, a falling crate) cannot pass through thin
+    /// colliders; it costs more, so it is off unless asked for.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Binding is { } binding)
+            {
+                binding.Body.EnableCcd = value;
+            }
+        }
+    }
+
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Binding is { } binding && !binding.Body.IsActive;
 
@@ -371,12 +393,38 @@ public sealed class RigidBody : Component
 
     // ---- Engine side --------------------------------------------------------------------------------
 
-    protected internal override void OnActivated() => World!.Physics.BodyActivated(this);
+    protected internal override void OnActivated()
+    {
+        if (pendingReports is not null)
+        {
+            foreach (string line in pendingReports)
+            {
+                World!.Log.Write(line);
+            }
+
+            pendingReports = null;
+        }
+
+        World!.Physics.BodyActivated(this);
+    }
 
     protected internal override void OnDeactivated() => World!.Physics.BodyDeactivated(this);
 
-    internal void Refuse(string message) =>
-        (World?.Log)?.Write($"Physics: RigidBody on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}");
+    protected internal override void OnRemovedFromWorld() => World!.Physics.BodyRemoved(this);
+
+    /// <summary>Refuses a bad value with a clear log line (kept until the body joins a world).</summary>
+    internal void Refuse(string message)
+    {
+        string line = $"Physics: RigidBody on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
+        if (SceneObject?.World is { } world)
+        {
+            world.Log.Write(line);
+        }
+        else
+        {
+            (pendingReports ??= new List<string>()).Add(line);
+        }
+    }
 
     /// <summary>Sets up a freshly created body from the component's settings.</summary>
     internal void Configure(BodyBinding binding)
@@ -386,11 +434,13 @@ public sealed class RigidBody : Component
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = ToAllowedMotion(constraints);
+        body.EnableCcd = continuousCollision;
         binding.SetCenterOfMass(centerOfMass);
         RefreshMass();
         ApplyDamping();
         body.Velocity = PhysicsMath.ToJ(velocity);
         body.AngularVelocity = PhysicsMath.ToJ(angularVelocity);
+        body.SetActivationState(true);
     }
 
     /// <summary>Keeps the last velocities so that a body switched off and on again carries on.</summary>
@@ -411,9 +461,21 @@ public sealed class RigidBody : Component
 
     internal void RefreshMass()
     {
-        if (Binding is { } binding)
+        if (Binding is not { } binding)
+        {
+            return;
+        }
+
+        try
         {
             binding.Body.SetMassInertia(mass);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // Shapes with no usable inertia (extremely thin): fall back to a plain ball of the same mass.
+            Refuse($"its colliders give no usable inertia ({exception.Message}); it turns like a ball of mass {mass}");
+            var inertia = new Jitter2.LinearMath.JSymmetricMatrix(0.4f * mass, 0f, 0f, 0.4f * mass, 0f, 0.4f * mass);
+            binding.Body.SetMassInertia(inertia, mass);
         }
     }
 

@@ -41,6 +41,7 @@ public sealed class WheelCollider : Component
     private Vector3 sidewaysOnGround;
     private Vector3 pendingImpulse;
     private Jitter2.Dynamics.RigidBody? pendingGround;
+    private List<string>? pendingReports;
 
     public float Radius
     {
@@ -193,7 +194,20 @@ public sealed class WheelCollider : Component
         rotation = Quaternion.Normalize(frame * steer * roll);
     }
 
-    protected internal override void OnActivated() => World!.Physics.WheelActivated(this);
+    protected internal override void OnActivated()
+    {
+        if (pendingReports is not null)
+        {
+            foreach (string line in pendingReports)
+            {
+                World!.Log.Write(line);
+            }
+
+            pendingReports = null;
+        }
+
+        World!.Physics.WheelActivated(this);
+    }
 
     protected internal override void OnDeactivated()
     {
@@ -379,6 +393,17 @@ public sealed class WheelCollider : Component
         return current;
     }
 
-    private void Refuse(string message) =>
-        (World?.Log)?.Write($"Physics: WheelCollider on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}");
+    /// <summary>Refuses a bad value with a clear log line (kept until the wheel joins a world).</summary>
+    private void Refuse(string message)
+    {
+        string line = $"Physics: WheelCollider on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
+        if (SceneObject?.World is { } world)
+        {
+            world.Log.Write(line);
+        }
+        else
+        {
+            (pendingReports ??= new List<string>()).Add(line);
+        }
+    }
 }

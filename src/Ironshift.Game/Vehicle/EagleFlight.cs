@@ -30,11 +30,6 @@ public sealed class EagleFlight : Behaviour
     {
         health = GetComponent<CarScript1>();
         body = GetComponent<RigidBody>();
-        if (body is not null)
-        {
-            // The flight sets the turn itself; knocks from walls must not spin the bird.
-            body.FreezeRotation = true;
-        }
     }
 
     protected override void OnEnabled() => heading = Transform.EulerAngles.Y;
@@ -66,23 +61,23 @@ public sealed class EagleFlight : Behaviour
         heading = Angles.Wrap360(heading + turn * TurnRate * dt);
 
         Quaternion rotation = Angles.FromEuler(pitch, heading, bank);
-        Vector3 velocity = Vector3.Transform(Vector3.UnitZ, rotation) * CruiseSpeed;
-        float height = Transform.Position.Y;
-        if ((height <= MinHeight && velocity.Y < 0f) || (height >= MaxHeight && velocity.Y > 0f))
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (body is { IsKinematic: false })
         {
-            velocity.Y = 0f;
-        }
+            // A dynamic body is moved by the simulation: steer its velocity, so walls still stop the eagle.
+            Vector3 velocity = forward * CruiseSpeed;
+            float y = Transform.Position.Y;
+            if ((y <= MinHeight && velocity.Y < 0f) || (y >= MaxHeight && velocity.Y > 0f))
+            {
+                velocity.Y = 0f;
+            }
 
-        if (body is { IsLive: true, IsKinematic: false })
-        {
-            // The body carries the eagle, so the city's walls and roofs stop it instead of letting it pass through.
-            Transform.Rotation = rotation;
-            body.AngularVelocity = Vector3.Zero;
+            body.Rotation = rotation;
             body.Velocity = velocity;
             return;
         }
 
-        Vector3 position = Transform.Position + (velocity * dt);
+        Vector3 position = Transform.Position + forward * CruiseSpeed * dt;
         position.Y = Math.Clamp(position.Y, MinHeight, MaxHeight);
         Transform.SetPositionAndRotation(position, rotation);
     }

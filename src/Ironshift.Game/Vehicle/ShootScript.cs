@@ -13,7 +13,7 @@ namespace Ironshift.Game.Vehicle;
 /// animation (4 s between robot and car, 3.3 s between robot and eagle). The three form flags tell the rest of the
 /// level which form is in use.
 /// </summary>
-public sealed class ShootScript : Behaviour
+public sealed partial class ShootScript : Behaviour
 {
     public const float CarTransformSeconds = 4f;
     public const float EagleTransformSeconds = 3.3f;

@@ -41,7 +41,7 @@ public class MissionSceneTests
             Assert.Equal(level, levels.Children.Select((child, i) => (child, i)).Single(x => x.child.ActiveSelf).i + 1);
             Assert.Equal("Level" + level, levels.Children[level - 1].Name);
             Assert.True(GameControllerMain.TotalEnemies >= 2, $"level {level} has {GameControllerMain.TotalEnemies} enemies");
-            Assert.All(levels.Children[level - 1].Children.Where(c => c.GetComponent<LevelEnemy>() is not null), e => Assert.Equal("EnemyCars", e.Tag));
+            Assert.All(levels.Children[level - 1].Children.Where(c => c.GetComponent<LevelEnemy>() is not null), e => Assert.Contains(e.Tag, new[] { "EnemyCars", "Gangster", "Enemy1" }));
             Assert.Equal(0, world.HookFailures);
             totals.Add(GameControllerMain.TotalEnemies);
         }

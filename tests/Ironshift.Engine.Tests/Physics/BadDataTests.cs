@@ -54,6 +54,10 @@ public class BadDataTests
         {
             SceneObject flat = b.Create("Flat");
             flat.AddComponent<SphereCollider>().Radius = 0f;
+            SceneObject heavy = b.Create("Heavy");
+            heavy.Transform.Position = new Vector3(-5f, 0f, 0f);
+            heavy.AddComponent(new RigidBody { Mass = -5f, UseGravity = false });
+            heavy.AddComponent(new WheelCollider { Radius = float.NaN });
             SceneObject squashed = b.Create("Squashed");
             squashed.Transform.Position = new Vector3(5f, 0f, 0f);
             squashed.Transform.LocalScale = new Vector3(1f, 0f, 1f);
@@ -62,6 +66,9 @@ public class BadDataTests
         world.Steps(1);
 
         Assert.Contains(world.Log.Lines, line => line.Contains("'Flat' refused: radius 0", StringComparison.Ordinal));
+        Assert.Contains(world.Log.Lines, line => line.Contains("RigidBody on '(unattached)' refused: mass -5", StringComparison.Ordinal));
+        Assert.Contains(world.Log.Lines, line => line.Contains("WheelCollider on '(unattached)' refused: radius NaN", StringComparison.Ordinal));
+        Assert.Equal(1f, world.FindByName("Heavy")!.GetComponent<RigidBody>()!.Mass);
         Assert.Contains(world.Log.Lines, line => line.Contains("'Squashed' refused: it takes no part in physics", StringComparison.Ordinal));
         Assert.False(world.Physics.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out _));
         Assert.True(world.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));

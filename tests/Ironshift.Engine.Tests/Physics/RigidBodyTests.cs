@@ -193,4 +193,27 @@ public class RigidBodyTests
         Assert.Equal(0, world.Physics.BodyCount);
         Assert.False(world.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit) && hit.Collider.SceneObject == body.SceneObject);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_shot_passes_a_thin_wall_unless_it_sweeps_between_steps(bool continuous)
+    {
+        RigidBody shot = null!;
+        GameWorld world = PhysicsScene.Create(b =>
+        {
+            b.StaticBox("Wall", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.1f));
+            SceneObject ball = b.Create("Shot");
+            ball.AddComponent<SphereCollider>().Radius = 0.1f;
+            shot = ball.AddComponent<RigidBody>();
+            shot.UseGravity = false;
+            shot.ContinuousCollision = continuous;
+        });
+        world.Steps(1);
+
+        shot.Velocity = new Vector3(0f, 0f, 300f);
+        world.Steps(5);
+
+        Assert.Equal(continuous, shot.Transform.Position.Z < 5f);
+    }
 }

@@ -42,8 +42,10 @@ public static class MissionScene
         events.AddComponent<PointerInputModule>();
 
         MissionCity.Build(b);
-        MissionLevels.Build(b);
+        SceneObject levels = MissionLevels.Build(b);
         MachineParts machine = MissionMachine.Build(b);
+        var shots = new CombatTemplates();
+        MissionEnemies.Populate(b, levels, machine, shots);
 
         SceneObject controller = b.Create("GameController");
         var shoot = controller.AddComponent<ShootScript>();
@@ -73,10 +75,10 @@ public static class MissionScene
         shoot.transformanimationrobotEagle = machine.RobotToEagle;
         shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
 
-        BuildHud(b, shoot, level, machine);
+        BuildHud(b, shoot, level, machine, shots);
     }
 
-    private static void BuildHud(SceneBuilder b, ShootScript shoot, GameControllerMain level, MachineParts machine)
+    private static void BuildHud(SceneBuilder b, ShootScript shoot, GameControllerMain level, MachineParts machine, CombatTemplates shots)
     {
         // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
         SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
@@ -164,6 +166,7 @@ public static class MissionScene
         CarScript1 eagleHealthScript = machine.Eagle.GetComponent<CarScript1>()!;
         eagleHealthScript.shootButton = fire;
         eagleHealthScript.carhealthbar = eagleHealth;
+        MissionWeapons.Build(b, shoot, machine, shots, fire);
 
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });

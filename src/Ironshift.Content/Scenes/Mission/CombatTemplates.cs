@@ -1,0 +1,105 @@
+using System.Numerics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>The shots of both sides and their effects: muzzle flashes, impacts, explosions and trails.</summary>
+internal sealed class CombatTemplates
+{
+    public const string BulletTag = "Bullet";
+
+    private static readonly Rgba Flash = Rgba.FromHex("#FFB703");
+    private static readonly Rgba Fire = Rgba.FromHex("#FB8500");
+    private static readonly Rgba Smoke = Rgba.FromHex("#6C757D");
+    private static readonly Rgba Hostile = Rgba.FromHex("#FF3B30");
+
+    public CombatTemplates()
+    {
+        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire);
+        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke);
+        Explosion = Effect("Explosion", 0.9f, 0.8f, 1.4f, 7f, Fire, Smoke);
+        PlayerShot = Shot("PlayerShot", 90f, 97f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
+        EnemyShot = Shot("EnemyShot", 45f, 92f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
+        Rocket = Shot("Rocket", 32f, 95f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
+    }
+
+    public Template Muzzle { get; }
+
+    public Template Impact { get; }
+
+    public Template Explosion { get; }
+
+    /// <summary>The player's cannon shell: fast and nearly straight.</summary>
+    public Template PlayerShot { get; }
+
+    /// <summary>The enemies' tracer: slower, so a moving player can dodge it.</summary>
+    public Template EnemyShot { get; }
+
+    /// <summary>The rocket truck's rocket: slow, with a smoke trail, and it explodes.</summary>
+    public Template Rocket { get; }
+
+    private Template Shot(string name, float speed, float accuracy, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
+    {
+        var material = new Material(name, glow) { Glossiness = 0.8f };
+        Template muzzle = Muzzle;
+        var shotClip = new AudioClip(shotSound, 0.3f);
+        var hitClip = new AudioClip(hitSound, hitSound == "explosion" ? 1.6f : 0.4f);
+        return new Template(name, shot =>
+        {
+            shot.Tag = BulletTag;
+            shot.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
+            shot.AddComponent<AudioSource>();
+            SceneObject body = new("Body");
+            body.Transform.LocalScale = size;
+            body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
+            body.SetParent(shot);
+            SceneObject trail = new("Trail");
+            trail.Transform.LocalPosition = new Vector3(0f, 0f, -size.Z * 0.5f);
+            trail.Transform.LocalRotation = Angles.FromEuler(0f, 180f, 0f);
+            trail.AddComponent(new ParticleEmitter
+            {
+                Duration = 1f,
+                Looping = true,
+                EmissionRate = 40f,
+                StartSpeed = 0.5f,
+                StartLifetime = 0.35f,
+                StartSize = size.X * 1.2f,
+                EndSize = size.X * 3f,
+                StartColor = glow.WithAlpha(0.8f),
+                EndColor = Smoke.WithAlpha(0f),
+                SpreadAngle = 8f,
+            });
+            trail.SetParent(shot);
+            var move = shot.AddComponent(new ProjectileMoveScript1
+            {
+                speed = speed,
+                accuracy = accuracy,
+                muzzlePrefab = muzzle,
+                hitPrefab = hit,
+                shotSFX = shotClip,
+                hitSFX = hitClip,
+            });
+            move.trails.Add(trail);
+        });
+    }
+
+    private static Template Effect(string name, float duration, float lifetime, float size, float burstSpeed, Rgba from, Rgba to) =>
+        new(name, effect => effect.AddComponent(new ParticleEmitter
+        {
+            Duration = duration,
+            Looping = false,
+            EmissionRate = 120f,
+            StartSpeed = burstSpeed,
+            StartLifetime = lifetime,
+            StartSize = size,
+            EndSize = size * 2.5f,
+            StartColor = from,
+            EndColor = to.WithAlpha(0f),
+            SpreadAngle = 70f,
+        }));
+}

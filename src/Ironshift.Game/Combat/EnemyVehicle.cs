@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Ironshift.Engine;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Progress;
+
+namespace Ironshift.Game.Combat;
+
+/// <summary>The steps the five enemy vehicle behaviours share: aiming, the health line and the death count.</summary>
+internal static class EnemyVehicle
+{
+    public const float StartHealth = 100f;
+
+    /// <summary>Entry "SelectedPlayer" of the car list, read from the store each time.</summary>
+    public static SceneObject? SelectedCar(GameWorld world, List<SceneObject> cars)
+    {
+        int index = world.Progress.GetInt(ProgressKeys.SelectedPlayer);
+        return index >= 0 && index < cars.Count ? cars[index] : null;
+    }
+
+    /// <summary>
+    /// The car-form target of the two members that hold a single car: the scene cannot know which of the four cars
+    /// the shop picked, so when that object is not in play the car in play (the live object tagged "Player") stands in.
+    /// </summary>
+    public static SceneObject? SingleCar(GameWorld world, SceneObject? car) =>
+        car is { ActiveInHierarchy: true } ? car : world.FindWithTag("Player") ?? car;
+
+    public static float DistanceBetween(SceneObject target, SceneObject own) =>
+        Vector3.Distance(target.Transform.Position, own.Transform.Position);
+
+    /// <summary>Faces the target with world up as up, then blends towards the look rotation by delta × damping.</summary>
+    public static void Face(Transform own, SceneObject target, float damping, float delta)
+    {
+        Vector3 at = target.Transform.Position;
+        own.LookAt(at);
+        Vector3 direction = at - own.Position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Quaternion look = Angles.LookRotation(direction, Vector3.UnitY);
+        own.Rotation = Quaternion.Slerp(own.Rotation, look, Math.Clamp(delta * damping, 0f, 1f));
+    }
+
+    public static void LogHealth(GameWorld world, float health) =>
+        world.Log.Write("Enemy health is" + health.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The death every member shares: its body black (its own copies of the materials, so other enemies keep
+    /// theirs), its minimap marker shrunk to nothing, and one more destroyed enemy in "EnemiesCount".
+    /// </summary>
+    public static void CountDeath(SceneObject enemy, GameWorld world)
+    {
+        Darken(enemy);
+        int count = world.Progress.GetInt(ProgressKeys.EnemiesCount);
+        if (enemy.GetComponent<MinimapMarker>() is { } marker)
+        {
+            marker.Size = 0f;
+        }
+
+        world.Log.Write("Die" + (count + 1).ToString(CultureInfo.InvariantCulture));
+        world.Progress.SetInt(ProgressKeys.EnemiesCount, count + 1);
+    }
+
+    private static void Darken(SceneObject enemy)
+    {
+        if (enemy.Children.Count == 0 || enemy.Children[0].GetComponent<MeshRenderer>() is not { } renderer)
+        {
+            return;
+        }
+
+        // The renderer's own copies, so other enemies drawn with the same materials keep their colours.
+        IReadOnlyList<Material> materials = renderer.Materials;
+        for (int i = 0; i < materials.Count; i++)
+        {
+            materials[i].Color = Rgba.Black;
+            materials[i].SetColor(Material.EmissionColorProperty, Rgba.Black);
+        }
+    }
+}

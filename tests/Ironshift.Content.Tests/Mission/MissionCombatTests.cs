@@ -1,0 +1,158 @@
+using System.Numerics;
+using Ironshift.Content.Scenes;
+using Ironshift.Engine;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game;
+using Ironshift.Game.Combat;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Level;
+using Ironshift.Game.Progress;
+using Ironshift.Game.Vehicle;
+
+namespace Ironshift.Content.Tests.Mission;
+
+public class MissionCombatTests
+{
+    private static readonly Type[] Kinds = [typeof(carAi), typeof(carAi1), typeof(carAi2), typeof(carAi3), typeof(carAiii)];
+
+    private static GameWorld Load(int level)
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = level;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        return world;
+    }
+
+    private static ShootScript Shoot(GameWorld world) => world.AllObjects().Select(o => o.GetComponent<ShootScript>()).First(s => s is not null)!;
+
+    private static List<SceneObject> CountedEnemies(GameWorld world, int level) =>
+        world.Find("Levels")!.Children[level - 1].Children.Where(c => c.GetComponent<LevelEnemy>() is not null).ToList();
+
+    private static Type KindOf(SceneObject enemy) => Kinds.Single(k => enemy.Components.Any(c => c.GetType() == k));
+
+    [Fact]
+    public void Every_counted_enemy_of_every_level_falls_to_the_players_shots_and_the_last_one_wins_the_level()
+    {
+        for (int level = 1; level <= LevelManager.LevelCount; level++)
+        {
+            GameWorld world = Load(level);
+            Template shell = Shoot(world).torpedoPrefab!;
+            List<SceneObject> enemies = CountedEnemies(world, level);
+            Assert.Equal(GameControllerMain.TotalEnemies, enemies.Count);
+            foreach (SceneObject enemy in enemies)
+            {
+                int before = world.Progress.GetInt(ProgressKeys.EnemiesCount);
+                for (int hit = 0; hit < 60 && world.Progress.GetInt(ProgressKeys.EnemiesCount) == before; hit++)
+                {
+                    var shot = SpawnPool.Of(world).Take(shell, enemy.Transform.Position + new Vector3(0f, 1f, -3f), Quaternion.Identity).GetComponent<ProjectileMoveScript1>()!;
+                    shot.Collide(enemy, enemy.Transform.Position, Vector3.UnitY);
+                    world.RunFrame(1f / 60f);
+                }
+
+                Assert.True(world.Progress.GetInt(ProgressKeys.EnemiesCount) == before + 1, $"level {level}: {enemy.Name} ({KindOf(enemy).Name}, tag {enemy.Tag}) cannot be destroyed");
+            }
+
+            world.RunFrame(1f / 60f);
+            Assert.True(world.AllObjects().Select(o => o.GetComponent<GameControllerMain>()).First(c => c is not null)!.isGameColpleted, $"level {level} is not won");
+            Assert.Equal(0, world.HookFailures);
+        }
+    }
+
+    [Fact]
+    public void Levels_grow_from_two_emplacements_in_the_open_to_a_fight_of_every_kind()
+    {
+        GameWorld first = Load(1);
+        SceneObject level1 = first.Find("Levels/Level1")!;
+        Assert.Equal([typeof(carAi), typeof(carAi)], CountedEnemies(first, 1).Select(KindOf));
+        Assert.DoesNotContain(level1.Children, c => c.Name.StartsWith("Cover", StringComparison.Ordinal) || c.CompareTag("Enemy"));
+
+        var kindsSeen = new HashSet<Type>();
+        for (int level = 3; level <= LevelManager.LevelCount; level++)
+        {
+            GameWorld world = Load(level);
+            SceneObject child = world.Find("Levels/Level" + level)!;
+            Assert.Contains(child.Children, c => c.CompareTag("Enemy") && c.GetComponent<AiCharacterController>() is not null);
+            Assert.Contains(child.Children, c => c.Name.StartsWith("Cover", StringComparison.Ordinal));
+            Assert.True(CountedEnemies(world, level).Select(KindOf).Distinct().Count() >= 3, $"level {level} mixes kinds");
+            kindsSeen.UnionWith(CountedEnemies(world, level).Select(KindOf));
+        }
+
+        GameWorld last = Load(LevelManager.LevelCount);
+        Assert.Equal(Kinds.ToHashSet(), CountedEnemies(last, LevelManager.LevelCount).Select(KindOf).ToHashSet());
+        Assert.Equal(Kinds.ToHashSet(), kindsSeen);
+    }
+
+    [Fact]
+    public void The_five_kinds_have_five_silhouettes_in_the_enemy_colours()
+    {
+        GameWorld world = Load(LevelManager.LevelCount);
+        var silhouettes = new Dictionary<Type, (float Height, float Width, float Length)>();
+        foreach (SceneObject enemy in CountedEnemies(world, LevelManager.LevelCount))
+        {
+            var parts = enemy.Children.Where(c => c.GetComponent<MeshRenderer>() is not null && c.ActiveSelf).ToList();
+            float top = parts.Max(p => p.Transform.LocalPosition.Y + p.Transform.LocalScale.Y / 2f);
+            float width = parts.Max(p => MathF.Abs(p.Transform.LocalPosition.X) + p.Transform.LocalScale.X / 2f) * 2f;
+            float length = parts.Max(p => p.Transform.LocalPosition.Z + p.Transform.LocalScale.Z / 2f) - parts.Min(p => p.Transform.LocalPosition.Z - p.Transform.LocalScale.Z / 2f);
+            silhouettes[KindOf(enemy)] = (MathF.Round(top, 1), MathF.Round(width, 1), MathF.Round(length, 1));
+            Assert.Equal(Rgba.FromHex("#2B2D33"), enemy.Children[0].GetComponent<MeshRenderer>()!.Materials[0].Color);
+            Assert.Contains(parts, p => p.GetComponent<MeshRenderer>()!.Materials[0].Color == Rgba.FromHex("#FF3B30"));
+        }
+
+        Assert.Equal(5, silhouettes.Values.Distinct().Count());
+        Assert.Equal(5, silhouettes.Values.Select(s => s.Height).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_long_fight_at_level_10_runs_clean_and_its_shots_come_back_to_the_pool()
+    {
+        GameWorld world = Load(LevelManager.LevelCount);
+        ShootScript shoot = Shoot(world);
+        shoot.TransformerToCar();
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            if (frame % 6 == 0)
+            {
+                shoot.Shoot();
+            }
+
+            world.RunFrame(1f / 60f);
+        }
+
+        Assert.True(ShootScript.iscaractive);
+        Assert.Equal(0, world.HookFailures);
+        int live = world.AllObjects().Count(o => o.GetComponent<ProjectileMoveScript1>() is not null && o.ActiveInHierarchy);
+        Assert.InRange(live, 1, 200);
+        Assert.True(SpawnPool.Of(world).FreeCount > 0);
+    }
+
+    [Fact]
+    public void Firing_allocates_nothing_once_the_pools_are_warm()
+    {
+        GameWorld world = Load(LevelManager.LevelCount);
+        ShootScript shoot = Shoot(world);
+        shoot.TransformerToCar();
+        void Fight(int frames)
+        {
+            for (int frame = 0; frame < frames; frame++)
+            {
+                if (frame % 3 == 0)
+                {
+                    shoot.Shoot();
+                }
+
+                world.RunFrame(1f / 60f);
+            }
+        }
+
+        Fight(60 * 12);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fight(60 * 5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
