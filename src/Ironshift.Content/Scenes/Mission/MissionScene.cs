@@ -105,8 +105,14 @@ public static class MissionScene
         boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
         boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
         SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
-        Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
-        Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
+        var steering = leftRight.AddComponent<SteeringButtons>();
+        handler.sc = steering;
+        Button left = Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
+        left.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftDown)));
+        left.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftUp)));
+        Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
+        right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
+        right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
         Widgets.Corner(Widgets.Label(b, "CarName", driving, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
         Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", driving, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
 
