@@ -39,6 +39,7 @@ public sealed class GameWorld
         Scenes = new SceneManager(this, catalog);
         // Engine systems, in the order they take their turn in each stage of the frame.
         systems.Add(new InterfaceSystem(this));
+        systems.Add(new Components.ComponentSystem());
         systems.Add(Physics = new Physics.PhysicsWorld(this));
         if (services.Ads is WorldSystem adSystem)
         {

@@ -8,11 +8,17 @@ using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Bench.Mission;
 
-/// <summary>One frame of the mission scene at level 10 with the player in car form, as the game runs it headless.</summary>
+/// <summary>
+/// One frame of the mission scene at level 10 as the game runs it headless, physics included: the car driving on
+/// its wheels, the robot running on its capsule, or the eagle flying, with cameras, fade and minimap running.
+/// </summary>
 [MemoryDiagnoser]
 public class MissionFrameBenchmark
 {
     private GameWorld world = null!;
+
+    [Params("car", "robot", "eagle")]
+    public string Form { get; set; } = "car";
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +30,17 @@ public class MissionFrameBenchmark
         world.RunFrame(1f / 60f);
         foreach (var candidate in world.AllObjects())
         {
-            candidate.GetComponent<ShootScript>()?.TransformerToCar();
+            if (candidate.GetComponent<ShootScript>() is { } shoot)
+            {
+                if (Form == "car")
+                {
+                    shoot.TransformerToCar();
+                }
+                else if (Form == "eagle")
+                {
+                    shoot.TransformerToEagle();
+                }
+            }
         }
 
         for (int i = 0; i < 300; i++)
@@ -32,7 +48,12 @@ public class MissionFrameBenchmark
             world.RunFrame(1f / 60f);
         }
 
+        // Driving, running or flying in a wide circle keeps the machine moving (and touching things) for the run.
         carcontrollerhandler.raceval = 1f;
+        carcontrollerhandler.steerval = 0.15f;
+        world.Input.HoldAxis("Vertical", 1f);
+        world.Input.HoldAxis("Horizontal", 0.1f);
+        world.Input.SetKey(Ironshift.Engine.Input.Key.LeftShift, Form == "robot");
     }
 
     [Benchmark]

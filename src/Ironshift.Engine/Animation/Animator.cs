@@ -95,7 +95,14 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Whether the state machine declares the parameter.</summary>
     public bool HasParameter(string name) => controller?.Parameters.ContainsKey(name) ?? false;
 
-    private void Set(string name, float value) => values[name] = value;
+    /// <summary>Counts every parameter write, so that a reader notices a flag set and cleared within one frame.</summary>
+    public int ParameterWrites { get; private set; }
+
+    private void Set(string name, float value)
+    {
+        values[name] = value;
+        ParameterWrites++;
+    }
 
     private float Get(string name) => values.TryGetValue(name, out float value) ? value : 0f;
 
@@ -266,7 +273,11 @@ public sealed class Animator : Component, IAnimated
 
     protected internal override void OnActivated()
     {
+        // Switched on again, the machine starts over from its entry state, as a freshly shown object should.
         PlayTime = 0f;
+        current = controller?.EntryState;
+        next = null;
+        currentTime = 0f;
         system = AnimationSystem.Of(this);
         system?.Add(this);
     }

@@ -1,18 +1,148 @@
+using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Components;
 
-/// <summary>A camera rig that follows a target from behind at a distance and height, with damping.</summary>
+/// <summary>
+/// A camera rig that follows a target from behind at a distance and height, with damping. Its heading eases
+/// towards the target's, its place towards the spot behind it, and it looks at a point above the target. When a
+/// wall stands between the target and that spot, the rig comes in front of the wall instead of looking through it.
+/// </summary>
 public sealed class FollowCamera : Component
 {
+    // How far in front of a wall the rig stops, and the closest it comes to the target.
+    private const float WallMargin = 0.4f;
+    private const float MinDistance = 1.2f;
+
+    private ComponentSystem? system;
+    private float heading;
+    private bool placed;
+
     public SceneObject? Target { get; set; }
 
     public float Distance { get; set; } = 6.19f;
 
     public float Height { get; set; } = 2.42f;
 
+    /// <summary>Sideways offset of the rig (positive to the right): an over-the-shoulder view.</summary>
+    public float SideOffset { get; set; }
+
+    /// <summary>Height above the target's origin that the rig looks at.</summary>
+    public float LookHeight { get; set; } = 1.2f;
+
     /// <summary>How quickly the rig catches up with its place behind the target (per second).</summary>
     public float PositionDamping { get; set; } = 4f;
 
     public float RotationDamping { get; set; } = 3f;
+
+    /// <summary>Whether the rig comes in front of walls between it and the target.</summary>
+    public bool AvoidWalls { get; set; } = true;
+
+    /// <summary>Puts the rig at once where it belongs behind its target (after a jump cut).</summary>
+    public void Snap()
+    {
+        if (Target is null)
+        {
+            return;
+        }
+
+        heading = Target.Transform.EulerAngles.Y;
+        placed = true;
+        Aim(Target.Transform.Position, Wanted(Target.Transform.Position));
+    }
+
+    protected internal override void OnActivated()
+    {
+        system = ComponentSystem.Of(this);
+        system?.Add(this);
+
+        // A camera switched on comes in behind its target rather than sweeping in from where it was left.
+        placed = false;
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        system?.Remove(this);
+        system = null;
+    }
+
+    internal void Follow(float dt)
+    {
+        if (Target is not { IsRemoved: false } target)
+        {
+            return;
+        }
+
+        if (!placed)
+        {
+            Snap();
+            return;
+        }
+
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Vector3 at = target.Transform.Position;
+        float targetHeading = target.Transform.EulerAngles.Y;
+        heading = Angles.Wrap360(heading + (Angles.DeltaAngle(heading, targetHeading) * Ease(RotationDamping, dt)));
+        // The rig starts from where it stands, so that a scene placing it (at a change of form) is followed on.
+        Vector3 place = Vector3.Lerp(Transform.Position, Wanted(at), Ease(PositionDamping, dt));
+
+        // Never fall further behind than twice the distance (a fast car must not leave its camera).
+        Vector3 look = LookPoint(at);
+        Vector3 offset = place - look;
+        float limit = 2f * MathF.Max(Distance, MinDistance) + Height;
+        if (offset.LengthSquared() > limit * limit)
+        {
+            place = look + (Vector3.Normalize(offset) * limit);
+        }
+
+        Aim(at, place);
+    }
+
+    private Vector3 Wanted(Vector3 at)
+    {
+        Quaternion turn = Angles.FromEuler(0f, heading, 0f);
+        Vector3 back = Vector3.Transform(new Vector3(SideOffset, 0f, -Distance), turn);
+        return at + back + new Vector3(0f, Height, 0f);
+    }
+
+    /// <summary>Above the target, and beside it by the shoulder offset so that the view runs past the target.</summary>
+    private Vector3 LookPoint(Vector3 at) =>
+        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, 0f), Angles.FromEuler(0f, heading, 0f));
+
+    private void Aim(Vector3 at, Vector3 place)
+    {
+        Vector3 look = LookPoint(at);
+        Vector3 position = place;
+        if (AvoidWalls && World is { } world)
+        {
+            Vector3 towards = position - look;
+            float length = towards.Length();
+            BodyBinding? own = OwnBinding(Target!);
+            if (length > 1e-3f &&
+                world.Physics.CastRay(look, towards / length, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
+            {
+                float kept = MathF.Max(MinDistance, hit.Distance - WallMargin);
+                position = look + (towards / length * MathF.Min(kept, length));
+            }
+        }
+
+        Vector3 direction = look - position;
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        Transform.SetPositionAndRotation(position, Angles.LookRotation(direction, Vector3.UnitY));
+    }
+
+    /// <summary>The target's own body, so that the rig's wall test does not stop at the target itself.</summary>
+    private static BodyBinding? OwnBinding(SceneObject target) =>
+        target.GetComponent<RigidBody>()?.Binding ?? target.GetComponent<Collider>()?.Binding;
+
+    private static float Ease(float rate, float dt) => rate <= 0f ? 1f : 1f - MathF.Exp(-rate * dt);
 }

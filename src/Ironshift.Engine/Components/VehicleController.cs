@@ -1,16 +1,29 @@
+using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Components;
 
 /// <summary>
 /// The car's vehicle physics on its wheel colliders. Each physics step its input stage writes the four driver
-/// inputs here; the drive (motor, brakes, steering, drift) acts on them. Switched off, the car does not drive.
+/// inputs here; the drive turns them into motor torque, brakes, reverse and steering on the wheels, before the world
+/// steps. Pressing brake while rolling forward brakes; once (nearly) stopped it reverses. Steering narrows with speed,
+/// and in hard turns at speed (or on the handbrake) the rear tyres let go a little so the car slides. Switched off,
+/// the car rolls free.
 /// </summary>
 public sealed class VehicleController : Component
 {
+    // Below this speed (m/s) the drive counts the car as stopped: brake becomes reverse and throttle drives on.
+    private const float StoppedSpeed = 0.6f;
+
+    private readonly List<Quaternion> modelRest = new();
     private float steer;
     private float throttle;
     private float brake;
+    private float steerAngle;
+    private float driftBlend;
+    private RigidBody? body;
+    private ComponentSystem? system;
 
     /// <summary>−1 full left to 1 full right.</summary>
     public float SteerInput
@@ -35,12 +48,219 @@ public sealed class VehicleController : Component
 
     public bool HandbrakeInput { get; set; }
 
-    /// <summary>Forward speed in metres per second (negative when reversing), as the drive last measured it.</summary>
-    public float ForwardSpeed { get; set; }
+    /// <summary>The wheels, the two steered front wheels first; found below the car when left empty.</summary>
+    public List<WheelCollider> Wheels { get; } = new();
 
+    /// <summary>Optional models placed on the wheels each frame (index-aligned with <see cref="Wheels"/>).</summary>
+    public List<SceneObject> WheelModels { get; } = new();
+
+    /// <summary>Forward speed in metres per second (negative when reversing), as the drive last measured it.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    /// <summary>Metres per second at which the motor stops pushing.</summary>
     public float TopSpeed { get; set; } = 33.3f;
 
+    public float ReverseSpeed { get; set; } = 9f;
+
+    /// <summary>Newton metres on each driven wheel at full throttle.</summary>
+    public float MotorTorque { get; set; } = 4200f;
+
+    /// <summary>Newton metres on each wheel at full brake.</summary>
+    public float BrakeTorque { get; set; } = 9000f;
+
+    /// <summary>Newton metres on each wheel with no pedal pressed (engine braking, rolling resistance).</summary>
+    public float CoastBrakeTorque { get; set; } = 250f;
+
+    /// <summary>Metres per second per second that full brakes take off (on top of the locked tyres).</summary>
+    public float BrakeDeceleration { get; set; } = 7f;
+
+    /// <summary>Slowing with no pedal pressed, so a car left alone rolls to a stop.</summary>
+    public float CoastDeceleration { get; set; } = 1.5f;
+
     public float MaxSteerAngle { get; set; } = 32f;
+
+    /// <summary>The steering lock left at top speed.</summary>
+    public float TopSpeedSteerAngle { get; set; } = 9f;
+
+    /// <summary>Degrees per second the front wheels turn towards the wanted angle.</summary>
+    public float SteerRate { get; set; } = 140f;
+
+    /// <summary>Share of rear sideways grip kept while sliding (1 = no drift).</summary>
+    public float DriftGrip { get; set; } = 0.55f;
+
+    /// <summary>Downward push per (m/s)² of speed and kilogram, so the car stays planted at speed.</summary>
+    public float Downforce { get; set; } = 0.004f;
+
+    /// <summary>How many of the wheels have ground under them.</summary>
+    public int GroundedWheels { get; private set; }
+
+    /// <summary>How far into a slide the rear is (0 gripping, 1 full drift).</summary>
+    public float Drift => driftBlend;
+
+    protected internal override void OnActivated()
+    {
+        body = GetComponent<RigidBody>();
+        if (Wheels.Count == 0)
+        {
+            SceneObject.GetComponentsInChildren(Wheels, includeInactive: true);
+        }
+
+        modelRest.Clear();
+        for (int i = 0; i < WheelModels.Count; i++)
+        {
+            modelRest.Add(WheelModels[i].Transform.LocalRotation);
+        }
+
+        // A car that appears (from a change of form) starts at rest.
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+
+        steerAngle = 0f;
+        driftBlend = 0f;
+        system = ComponentSystem.Of(this);
+        system?.Add(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        system?.Remove(this);
+        system = null;
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            Wheels[i].MotorTorque = 0f;
+            Wheels[i].BrakeTorque = 0f;
+        }
+    }
+
+    internal void Step(float dt)
+    {
+        if (body is null || Wheels.Count == 0)
+        {
+            return;
+        }
+
+        Vector3 forward = Transform.Forward;
+        Vector3 velocity = body.Velocity;
+        float speed = Vector3.Dot(velocity, forward);
+        ForwardSpeed = speed;
+
+        float motor = 0f;
+        float brakeTorque = 0f;
+        if (throttle > 0f)
+        {
+            if (speed < -StoppedSpeed)
+            {
+                brakeTorque = BrakeTorque * throttle;
+            }
+            else
+            {
+                motor = throttle * MotorTorque * Limiter(speed, TopSpeed);
+            }
+        }
+
+        if (brake > 0f)
+        {
+            if (speed > StoppedSpeed)
+            {
+                brakeTorque = MathF.Max(brakeTorque, BrakeTorque * brake);
+                motor = 0f;
+            }
+            else if (throttle <= 0f)
+            {
+                motor = -brake * MotorTorque * 0.6f * Limiter(-speed, ReverseSpeed);
+            }
+        }
+
+        if (throttle <= 0f && brake <= 0f)
+        {
+            brakeTorque = CoastBrakeTorque;
+        }
+
+        // Steering narrows with speed so a full turn at 100 km/h does not spin the car.
+        float speedShare = Math.Clamp(MathF.Abs(speed) / MathF.Max(TopSpeed, 1f), 0f, 1f);
+        float lockAngle = MaxSteerAngle + ((TopSpeedSteerAngle - MaxSteerAngle) * speedShare);
+        float wanted = steer * lockAngle;
+        float turn = SteerRate * dt;
+        steerAngle += Math.Clamp(wanted - steerAngle, -turn, turn);
+
+        // The rear lets go a little in hard turns at speed, and a lot on the handbrake.
+        float driftTarget = HandbrakeInput ? 1f : MathF.Max(0f, (MathF.Abs(steer) * speedShare) - 0.45f) * 1.6f;
+        driftBlend += (Math.Clamp(driftTarget, 0f, 1f) - driftBlend) * Math.Min(1f, 4f * dt);
+
+        int grounded = 0;
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            WheelCollider wheel = Wheels[i];
+            bool front = i < 2;
+            wheel.SteerAngle = front ? steerAngle : 0f;
+            wheel.MotorTorque = motor;
+            wheel.BrakeTorque = HandbrakeInput && !front ? BrakeTorque : brakeTorque;
+            if (!front)
+            {
+                WheelFrictionCurve sideways = wheel.SidewaysFriction;
+                sideways.Stiffness = 1f + ((DriftGrip - 1f) * driftBlend);
+                wheel.SidewaysFriction = sideways;
+            }
+
+            if (wheel.IsGrounded)
+            {
+                grounded++;
+            }
+        }
+
+        GroundedWheels = grounded;
+        if (grounded == 0)
+        {
+            return;
+        }
+
+        if (Downforce > 0f)
+        {
+            body.AddForce(-Transform.Up * (Downforce * body.Mass * speed * speed));
+        }
+
+        // Locked tyres alone lose grip as the slide slows, so the brakes and the coast also pull the car back along
+        // its heading, never further than to a stop within the step.
+        float pull = brakeTorque >= BrakeTorque * 0.01f && brakeTorque > CoastBrakeTorque
+            ? BrakeDeceleration * (brakeTorque / BrakeTorque)
+            : (motor == 0f ? CoastDeceleration : 0f);
+        if (HandbrakeInput)
+        {
+            pull = MathF.Max(pull, BrakeDeceleration * 0.5f);
+        }
+
+        float stop = MathF.Abs(speed) / dt;
+        float decel = MathF.Min(pull, stop) * (grounded / (float)Wheels.Count);
+        if (decel > 0f && MathF.Abs(speed) > 0.01f)
+        {
+            body.AddForce(forward * (-MathF.Sign(speed) * decel * body.Mass));
+        }
+    }
+
+    /// <summary>Puts each wheel model where its wheel runs: suspension travel, steering and spin.</summary>
+    internal void PlaceWheelModels()
+    {
+        int count = Math.Min(Math.Min(WheelModels.Count, Wheels.Count), modelRest.Count);
+        for (int i = 0; i < count; i++)
+        {
+            Wheels[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
+            WheelModels[i].Transform.SetPositionAndRotation(position, rotation * modelRest[i]);
+        }
+    }
+
+    /// <summary>Full push up to 85 % of the limit, easing to none at the limit.</summary>
+    private static float Limiter(float speed, float limit)
+    {
+        if (limit <= 0f)
+        {
+            return 0f;
+        }
+
+        return Math.Clamp((limit - speed) / (limit * 0.15f), 0f, 1f);
+    }
 
     private static float Clamp(float value, float min) => float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
@@ -14,6 +15,42 @@ internal static class MissionCity
     public const float BlockPitch = 60f;
     public const float RoadWidth = 14f;
 
+    /// <summary>The city seen from above for the minimap: water, roads, pavements, buildings and the green square.</summary>
+    public static Rgba MapColour(Vector2 at)
+    {
+        if (MathF.Abs(at.X) > HalfSize || MathF.Abs(at.Y) > HalfSize)
+        {
+            return Palette.Water;
+        }
+
+        // Road centre lines run every block pitch from 20 m in from the edge; blocks fill the squares between.
+        float half = RoadWidth / 2f;
+        float alongX = Mod(at.X + HalfSize - 20f, BlockPitch);
+        float alongZ = Mod(at.Y + HalfSize - 20f, BlockPitch);
+        bool road = alongX < half || alongX > BlockPitch - half || alongZ < half || alongZ > BlockPitch - half;
+        if (road)
+        {
+            return MapRoad;
+        }
+
+        float centreX = at.X - alongX + (BlockPitch / 2f);
+        float centreZ = at.Y - alongZ + (BlockPitch / 2f);
+        if (MathF.Sqrt((centreX * centreX) + (centreZ * centreZ)) < 70f)
+        {
+            return Palette.Grass;
+        }
+
+        float inner = ((BlockPitch - RoadWidth) / 2f) - 4f;
+        bool building = MathF.Abs(alongX - (BlockPitch / 2f)) < inner && MathF.Abs(alongZ - (BlockPitch / 2f)) < inner;
+        return building ? MapBuilding : MapPavement;
+    }
+
+    private static readonly Rgba MapRoad = Rgba.FromHex("#C9CED6");
+    private static readonly Rgba MapBuilding = Rgba.FromHex("#5E6B78");
+    private static readonly Rgba MapPavement = Rgba.FromHex("#7D8793");
+
+    private static float Mod(float value, float by) => ((value % by) + by) % by;
+
     public static void Build(SceneBuilder b)
     {
         SceneObject city = b.Create("City");
@@ -24,8 +61,18 @@ internal static class MissionCity
         var water = new Material("Water", Palette.Water) { Glossiness = 0.9f };
         Material[] walls = Palette.Buildings.Select((c, i) => new Material("Building" + i, c)).ToArray();
 
-        Shapes.Box(b, "Water", city, new Vector3(0f, -1.5f, 0f), new Vector3(1600f, 1f, 1600f), water);
-        Shapes.Box(b, "Ground", city, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), asphalt);
+        // The sea carries whatever falls in (no endless fall); a low quay wall keeps cars on land, in plain view.
+        Shapes.SolidBox(b, "Water", city, new Vector3(0f, -2.5f, 0f), new Vector3(1600f, 1f, 1600f), water);
+        Shapes.SolidBox(b, "Ground", city, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), asphalt);
+        var quay = new Material("Quay", Palette.Pavement);
+        for (int side = 0; side < 4; side++)
+        {
+            bool alongX = side < 2;
+            float at = side % 2 == 0 ? -HalfSize + 0.75f : HalfSize - 0.75f;
+            Vector3 place = alongX ? new Vector3(0f, 0.6f, at) : new Vector3(at, 0.6f, 0f);
+            Vector3 size = alongX ? new Vector3(HalfSize * 2f, 1.2f, 1.5f) : new Vector3(1.5f, 1.2f, HalfSize * 2f);
+            Shapes.SolidBox(b, "Quay" + side, city, place, size, quay);
+        }
 
         // Roads run along every grid line; blocks fill the squares between them.
         int lines = (int)(HalfSize * 2f / BlockPitch);
@@ -47,30 +94,31 @@ internal static class MissionCity
                 if (centre.Length() < 70f)
                 {
                     // The open square in the middle: grass and a monument.
-                    Shapes.Box(b, "Square" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), grass);
+                    Shapes.SolidBox(b, "Square" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), grass);
                     serial++;
                     continue;
                 }
 
-                Shapes.Box(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
+                Shapes.SolidBox(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
                 int hash = (x * 73856093) ^ (z * 19349663);
                 float height = 12f + Math.Abs(hash % 5) * 9f;
-                Shapes.Box(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);
+                Shapes.SolidBox(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);
                 serial++;
             }
         }
 
         SceneObject landmarks = b.Create("Landmarks", city);
-        Shapes.Solid(b, "Monument", landmarks, "cylinder", new Vector3(0f, 9f, 40f), new Vector3(4f, 18f, 4f), walls[2]);
-        Shapes.Box(b, "Tower", landmarks, new Vector3(200f, 50f, 200f), new Vector3(20f, 100f, 20f), walls[3]);
-        Shapes.Solid(b, "Dome", landmarks, "sphere", new Vector3(-200f, 0f, -140f), new Vector3(40f, 30f, 40f), walls[1]);
+        Shapes.Solid(b, "Monument", landmarks, "cylinder", new Vector3(0f, 9f, 40f), new Vector3(4f, 18f, 4f), walls[2])
+            .AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1f });
+        Shapes.SolidBox(b, "Tower", landmarks, new Vector3(200f, 50f, 200f), new Vector3(20f, 100f, 20f), walls[3]);
+        Shapes.SolidMesh(b, "Dome", landmarks, "sphere", new Vector3(-200f, 0f, -140f), new Vector3(40f, 30f, 40f), walls[1]);
 
         SceneObject ramps = b.Create("Ramps", city);
         var rampMaterial = new Material("Ramp", Palette.Accent);
         Vector3[] rampPlaces = [new(0f, 1f, -80f), new(110f, 1f, 20f), new(-130f, 1f, 80f), new(20f, 1f, 260f)];
         for (int i = 0; i < rampPlaces.Length; i++)
         {
-            SceneObject ramp = Shapes.Solid(b, "Ramp" + i, ramps, "wedge", rampPlaces[i], new Vector3(8f, 2f, 12f), rampMaterial);
+            SceneObject ramp = Shapes.SolidMesh(b, "Ramp" + i, ramps, "wedge", rampPlaces[i], new Vector3(8f, 2f, 12f), rampMaterial);
             ramp.Transform.LocalRotation = Angles.FromEuler(0f, i * 90f, 0f);
         }
     }

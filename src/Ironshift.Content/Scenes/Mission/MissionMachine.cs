@@ -17,6 +17,17 @@ internal static class MissionMachine
 
     public const string PlayerTag = "Player";
 
+    // Wheels: the suspension's top sits 0.4 above the car's origin, so at rest the tyres touch the ground at the origin.
+    private const float WheelRadius = 0.35f;
+    private const float WheelTravel = 0.3f;
+    private const float WheelTop = 0.4f;
+
+    // The transformation controller raises the car and its animations by 1.1 and the eagle's by 1.5.
+    private const float CarRaise = 1.1f;
+    private const float EagleRaise = 1.5f;
+    private const float CarChangeSeconds = 4f;
+    private const float EagleChangeSeconds = 3.3f;
+
     public static MachineParts Build(SceneBuilder b)
     {
         var parts = new MachineParts();
@@ -34,19 +45,26 @@ internal static class MissionMachine
         for (int v = 0; v < Palette.Vehicles.Length; v++)
         {
             parts.Cars.Add(BuildCar(b, machine, v, parts));
-            parts.RobotToCar.Add(BuildAnimation(b, machine, "RobotToCar" + v, parts.VehicleMaterials[v].Main, parts.VehicleMaterials[v].Accent));
-            parts.CarToRobot.Add(BuildAnimation(b, machine, "CarToRobot" + v, parts.VehicleMaterials[v].Main, parts.VehicleMaterials[v].Accent));
+            (Material main, Material accent) = parts.VehicleMaterials[v];
+            (Vector3 body, Vector3 cabin, float cabinZ) = CarShape(v);
+            parts.RobotToCar.Add(MachineMorph.Build(b, machine, "RobotToCar" + v, StartPosition, MachineMorph.RobotPoses(CarRaise),
+                MachineMorph.CarPoses(body, cabin, cabinZ, 0f), CarChangeSeconds, main, accent, withWheels: true));
+            parts.CarToRobot.Add(MachineMorph.Build(b, machine, "CarToRobot" + v, StartPosition, MachineMorph.CarPoses(body, cabin, cabinZ, CarRaise),
+                MachineMorph.RobotPoses(CarRaise), CarChangeSeconds, main, accent, withWheels: true));
         }
 
         parts.Eagle = BuildEagle(b, machine, parts);
-        parts.RobotToEagle = BuildAnimation(b, machine, "RobotToEagle", parts.RobotMain, parts.RobotAccent);
-        parts.EagleToRobot = BuildAnimation(b, machine, "EagleToRobot", parts.RobotMain, parts.RobotAccent);
+        parts.RobotToEagle = MachineMorph.Build(b, machine, "RobotToEagle", StartPosition, MachineMorph.RobotPoses(EagleRaise),
+            MachineMorph.EaglePoses(0f), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
+        parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
+            MachineMorph.RobotPoses(EagleRaise), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
 
-        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, 5f, 2.2f, true);
-        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], carcontrollerhandler.CruiseDistance, carcontrollerhandler.CruiseHeight, false);
+        // Robot over the shoulder at about 5 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above.
+        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 5f, Height = 3.3f, SideOffset = 1.2f, LookHeight = 2.6f, PositionDamping = 6f, RotationDamping = 5f }, true);
+        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 1.1f }, false);
         parts.CarFollow = parts.CarCamera.GetComponent<FollowCamera>()!;
         parts.CarCamera.AddComponent<MotionBlur>();
-        parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, 10f, 4f, false);
+        parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 9f, Height = 4.5f, LookHeight = 0.5f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
         return parts;
     }
 
@@ -54,7 +72,9 @@ internal static class MissionMachine
     {
         SceneObject robot = Shapes.Empty(b, "Transformer", machine, StartPosition);
         robot.Tag = PlayerTag;
+        robot.AddComponent(new CharacterController { Radius = 0.6f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f), StepOffset = 0.4f });
         robot.AddComponent<ThirdPersonCharacter>();
+        robot.AddComponent<RobotInputStage>();
         robot.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
         Shapes.Box(b, "Legs", robot, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 1.4f, 0.5f), parts.RobotAccent);
         Shapes.Box(b, "Torso", robot, new Vector3(0f, 1.9f, 0f), new Vector3(1.4f, 1.1f, 0.8f), parts.RobotMain);
@@ -64,6 +84,15 @@ internal static class MissionMachine
         return robot;
     }
 
+    /// <summary>The body and cabin sizes of each car, and how far forward the cabin sits.</summary>
+    private static (Vector3 Body, Vector3 Cabin, float CabinZ) CarShape(int vehicle) => vehicle switch
+    {
+        0 => (new Vector3(1.9f, 0.55f, 4.5f), new Vector3(1.6f, 0.45f, 1.8f), -0.3f),
+        1 => (new Vector3(2.0f, 0.75f, 4.7f), new Vector3(1.7f, 0.55f, 2.0f), -0.5f),
+        2 => (new Vector3(1.8f, 0.5f, 3.9f), new Vector3(1.5f, 0.9f, 1.4f), -0.2f),
+        _ => (new Vector3(2.0f, 1.3f, 4.6f), new Vector3(1.9f, 0.6f, 1.2f), 1.3f),
+    };
+
     /// <summary>Four cars: a sports coupe, a muscle car, a buggy and a van, each in its vehicle's colours.</summary>
     private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts)
     {
@@ -72,32 +101,40 @@ internal static class MissionMachine
         SceneObject car = Shapes.Empty(b, "Car" + vehicle, machine, StartPosition);
         car.Tag = PlayerTag;
         car.SetActive(false);
-        car.AddComponent(new RigidBody { Mass = 8000f });
-        car.AddComponent(new VehicleController { TopSpeed = 31f + vehicle * 1.5f });
+        (Vector3 body, Vector3 cabin, float cabinZ) = CarShape(vehicle);
+
+        // Low centre of mass and a body box clear of the road: the wheels carry the car.
+        car.AddComponent(new RigidBody { Mass = 8000f, CenterOfMass = new Vector3(0f, 0.35f, 0.1f), AngularDrag = 0.5f });
+        car.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.55f + (body.Y / 2f), 0f), Size = body, Friction = 0.3f });
+        var drive = car.AddComponent(new VehicleController { TopSpeed = 32.5f + (vehicle * 0.6f) });
         car.AddComponent<CarInputStage>();
         car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true });
         car.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
-        (Vector3 body, Vector3 cabin, float cabinZ) = vehicle switch
-        {
-            0 => (new Vector3(1.9f, 0.55f, 4.5f), new Vector3(1.6f, 0.45f, 1.8f), -0.3f),
-            1 => (new Vector3(2.0f, 0.75f, 4.7f), new Vector3(1.7f, 0.55f, 2.0f), -0.5f),
-            2 => (new Vector3(1.8f, 0.5f, 3.9f), new Vector3(1.5f, 0.9f, 1.4f), -0.2f),
-            _ => (new Vector3(2.0f, 1.3f, 4.6f), new Vector3(1.9f, 0.6f, 1.2f), 1.3f),
-        };
 
         // Children in the order the health behaviour expects: the third is the body that goes black when destroyed.
-        Shapes.Box(b, "Cabin", car, new Vector3(0f, 0.55f + body.Y + cabin.Y / 2f, cabinZ), cabin, accent);
+        Shapes.Box(b, "Cabin", car, new Vector3(0f, 0.55f + body.Y + (cabin.Y / 2f), cabinZ), cabin, accent);
         SceneObject wheels = b.Create("Wheels", car);
         for (int w = 0; w < 4; w++)
         {
+            // Front pair first: the drive steers the first two wheels.
             float x = w % 2 == 0 ? -body.X / 2f : body.X / 2f;
             float z = w < 2 ? body.Z * 0.32f : -body.Z * 0.32f;
-            SceneObject wheel = Shapes.Solid(b, "Wheel" + w, wheels, "cylinder", new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.3f, 0.7f), tyre);
-            wheel.Transform.LocalRotation = Angles.FromEuler(0f, 0f, 90f);
+            SceneObject axle = Shapes.Empty(b, "Wheel" + w, wheels, new Vector3(x, WheelTop, z));
+            axle.AddComponent(new WheelCollider
+            {
+                Radius = WheelRadius,
+                SuspensionDistance = WheelTravel,
+                Suspension = new SuspensionSpring(200000f, 18000f, 0.5f),
+                ForwardFriction = new WheelFrictionCurve(1f, 30000f, 2.5f, 22000f, 1f),
+                SidewaysFriction = new WheelFrictionCurve(0.8f, 26000f, 2f, 19000f, 1f),
+            });
+            SceneObject model = Shapes.Solid(b, "Tyre", axle, "cylinder", Vector3.Zero, new Vector3(0.7f, 0.3f, 0.7f), tyre);
+            model.Transform.LocalRotation = Angles.FromEuler(0f, 0f, 90f);
+            drive.WheelModels.Add(model);
         }
 
-        Shapes.Box(b, "Body", car, new Vector3(0f, 0.55f + body.Y / 2f, 0f), body, main);
-        SceneObject flame = Shapes.Box(b, "Boost", car, new Vector3(0f, 0.6f, -body.Z / 2f - 0.4f), new Vector3(0.5f, 0.3f, 0.8f), new Material("Flame", Rgba.FromHex("#FB8500")));
+        Shapes.Box(b, "Body", car, new Vector3(0f, 0.55f + (body.Y / 2f), 0f), body, main);
+        SceneObject flame = Shapes.Box(b, "Boost", car, new Vector3(0f, 0.6f, (-body.Z / 2f) - 0.4f), new Vector3(0.5f, 0.3f, 0.8f), new Material("Flame", Rgba.FromHex("#FB8500")));
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
         car.AddComponent<CarScript>();
@@ -110,6 +147,7 @@ internal static class MissionMachine
         eagle.Tag = PlayerTag;
         eagle.SetActive(false);
         eagle.AddComponent(new RigidBody { Mass = 1100f, UseGravity = false });
+        eagle.AddComponent(new SphereCollider { Radius = 1.3f });
         eagle.AddComponent(new AudioSource { Clip = new AudioClip("wings", 1.5f), Loop = true, PlayOnAwake = true });
         eagle.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
 
@@ -124,23 +162,12 @@ internal static class MissionMachine
         return eagle;
     }
 
-    /// <summary>An animation object: a stack of the machine's parts that the animator folds from one form to the other.</summary>
-    private static SceneObject BuildAnimation(SceneBuilder b, SceneObject machine, string name, Material main, Material accent)
-    {
-        SceneObject animation = Shapes.Empty(b, name, machine, StartPosition);
-        animation.SetActive(false);
-        animation.AddComponent(new Animator { Enabled = false });
-        Shapes.Box(b, "Core", animation, new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 1.2f, 2.4f), main);
-        Shapes.Box(b, "PlateLeft", animation, new Vector3(-1.1f, 1f, 0f), new Vector3(0.3f, 1.6f, 2f), accent);
-        Shapes.Box(b, "PlateRight", animation, new Vector3(1.1f, 1f, 0f), new Vector3(0.3f, 1.6f, 2f), accent);
-        return animation;
-    }
-
-    private static SceneObject BuildCamera(SceneBuilder b, string name, SceneObject target, float distance, float height, bool active)
+    private static SceneObject BuildCamera(SceneBuilder b, string name, SceneObject target, FollowCamera follow, bool active)
     {
         SceneObject camera = b.Create(name);
-        camera.Transform.Position = target.Transform.Position + new Vector3(0f, height, -distance);
-        camera.AddComponent(new FollowCamera { Target = target, Distance = distance, Height = height });
+        camera.Transform.Position = target.Transform.Position + new Vector3(follow.SideOffset, follow.Height, -follow.Distance);
+        follow.Target = target;
+        camera.AddComponent(follow);
         camera.AddComponent(new Camera { FarClip = 900f });
         camera.SetActive(active);
         return camera;

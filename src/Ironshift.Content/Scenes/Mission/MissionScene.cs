@@ -24,6 +24,16 @@ public static class MissionScene
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // The top-left status corner at the reference screen.
+    private static readonly Vector2 PanelInset = new(16f, 16f);
+    private static readonly Vector2 PanelSize = new(320f, 96f);
+    private static readonly Vector2 NameInset = new(32f, 24f);
+    private static readonly Vector2 NameSize = new(280f, 28f);
+    private static readonly Vector2 HealthInset = new(32f, 56f);
+    private static readonly Vector2 PowerInset = new(32f, 84f);
+    private static readonly Vector2 HintInset = new(24f, 118f);
+    private static readonly Vector2 BarSize = new(288f, 18f);
+
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
@@ -95,14 +105,23 @@ public static class MissionScene
         boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
         boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
         SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
-        Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "◀", Key.A, null);
-        Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "▶", Key.D, null);
-        Image carHealth = Widgets.Bar(b, "CarHealth", driving, TopLeft, new Vector2(160f, 40f), Palette.Success);
+        var steering = leftRight.AddComponent<SteeringButtons>();
+        handler.sc = steering;
+        Button left = Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
+        left.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftDown)));
+        left.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftUp)));
+        Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
+        right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
+        right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
+        Widgets.Corner(Widgets.Label(b, "CarName", driving, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
+        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", driving, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
 
         // The eagle's controls, its panel and its wind sound, shown in eagle form only.
         SceneObject eagleControls = b.Create("EagleControls");
         SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
-        Image eagleHealth = Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, new Vector2(160f, 40f), Palette.Success);
+        Widgets.Backing(b, "HudPanel", eagleCanvas, PanelInset, PanelSize);
+        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), NameInset, NameSize);
+        Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
         Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "WASD steer · Space climb · Ctrl dive");
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
@@ -115,13 +134,18 @@ public static class MissionScene
         shoot.Sounds = sounds;
 
         // The always-on display: robot bars, power bar, form and pause buttons, fire, minimap, mission text.
-        SceneObject hud = Widgets.Canvas(b, "HUD", 4);
-        SceneObject playerHud = Widgets.Group(b, "PlayerHUD", hud, TopLeft, new Vector2(160f, 60f), new Vector2(300f, 80f));
-        Widgets.Bar(b, "RobotHealth", playerHud, TopLeft, new Vector2(0f, -20f), Palette.Success);
-        Widgets.Label(b, "RobotName", playerHud, TopLeft, new Vector2(0f, 10f), "ROBOT", 22f);
-        Widgets.Label(b, "FormHint", playerHud, TopLeft, new Vector2(0f, 40f), "T car · E eagle", 22f);
+        // Drawn under the car's controls (order 2 in car form), so the car's own name and health sit on its panel.
+        SceneObject hud = Widgets.Canvas(b, "HUD", 1);
+        // Top left: a backing panel, the form's name and health, the power bar (car and eagle). The third child of
+        // the robot's display, its own name and health, gives way to the car's in car form.
+        SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
+        Widgets.Backing(b, "HudPanel", playerHud, PanelInset, PanelSize);
+        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), HintInset, NameSize);
+        SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
+        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), NameInset, NameSize);
+        Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
         shoot.PlayerHUD = playerHud;
-        SceneObject powerBar = Widgets.Bar(b, "carpowerbar", hud, TopLeft, new Vector2(160f, 72f), Palette.Accent).SceneObject;
+        SceneObject powerBar = Widgets.Corner(Widgets.Bar(b, "carpowerbar", hud, TopLeft, Vector2.Zero, Palette.Accent), PowerInset, new Vector2(BarSize.X, 10f)).SceneObject;
         powerBar.SetActive(false);
         shoot.carpowerbar = powerBar;
 
@@ -152,7 +176,9 @@ public static class MissionScene
 
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
-        shoot.targetis = map.AddComponent(new Minimap { Target = machine.Robot });
+        var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
+        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColour);
+        shoot.targetis = minimap;
         level.Map = map;
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f), "Destroy the enemy vehicles", 26f);
 

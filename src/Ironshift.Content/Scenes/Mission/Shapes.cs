@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
@@ -18,6 +19,31 @@ internal static class Shapes
 
     public static SceneObject Box(SceneBuilder b, string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
         Solid(b, name, parent, "box", position, size, material);
+
+    /// <summary>A box that bodies, wheels and walkers collide with.</summary>
+    public static SceneObject SolidBox(SceneBuilder b, string name, SceneObject? parent, Vector3 position, Vector3 size, Material material)
+    {
+        SceneObject box = Box(b, name, parent, position, size, material);
+        box.AddComponent<BoxCollider>();
+        return box;
+    }
+
+    /// <summary>A shape whose collider is its own triangles (ramps, domes).</summary>
+    public static SceneObject SolidMesh(SceneBuilder b, string name, SceneObject? parent, string mesh, Vector3 position, Vector3 size, Material material)
+    {
+        SceneObject created = Solid(b, name, parent, mesh, position, size, material);
+        IReadOnlyList<Vector3> corners = Meshes.Named(mesh).Positions;
+        var vertices = new Vector3[corners.Count];
+        var indices = new int[corners.Count];
+        for (int i = 0; i < corners.Count; i++)
+        {
+            vertices[i] = corners[i];
+            indices[i] = i;
+        }
+
+        created.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        return created;
+    }
 
     public static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 position, float headingDegrees = 0f)
     {

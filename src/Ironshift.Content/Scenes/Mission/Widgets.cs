@@ -68,6 +68,35 @@ internal static class Widgets
         return label;
     }
 
+    /// <summary>A widget placed by its top-left corner, inset from the top-left of its parent (the HUD's corner).</summary>
+    public static T Corner<T>(T widget, Vector2 inset, Vector2 size)
+        where T : Widget
+    {
+        widget.Anchor(Vector2.Zero, size, inset);
+        if (widget is Text text)
+        {
+            text.Alignment = TextAlignment.Left;
+            text.Shadow = true;
+        }
+
+        return widget;
+    }
+
+    /// <summary>A rounded panel behind a corner of the HUD.</summary>
+    public static Image Backing(SceneBuilder b, string name, SceneObject parent, Vector2 inset, Vector2 size)
+    {
+        SceneObject created = b.Create(name, parent);
+        return Corner(created.AddComponent(new Image { Color = Palette.PanelBackground, CornerRadius = 14f }), inset, size);
+    }
+
+    /// <summary>A group covering the whole of its parent, so that its children anchor to the screen.</summary>
+    public static SceneObject FullScreen(SceneBuilder b, string name, SceneObject parent)
+    {
+        SceneObject created = b.Create(name, parent);
+        created.AddComponent(new Image { Color = Rgba.Clear, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero });
+        return created;
+    }
+
     /// <summary>A centred panel over a dimmed screen, hidden until a behaviour shows it.</summary>
     public static SceneObject Panel(SceneBuilder b, string name, SceneObject parent, string title, Vector2 size)
     {

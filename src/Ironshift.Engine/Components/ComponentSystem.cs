@@ -1,0 +1,84 @@
+namespace Ironshift.Engine.Components;
+
+/// <summary>
+/// Runs the ready-made components of this folder. Vehicle drives push their wheels before each world step (the
+/// system sits ahead of the physics world); at the end of the frame walkers move, then cameras follow what moved,
+/// then fades and minimaps catch up. Each list holds live components only.
+/// </summary>
+public sealed class ComponentSystem : WorldSystem
+{
+    private readonly List<VehicleController> vehicles = new();
+    private readonly List<ThirdPersonCharacter> characters = new();
+    private readonly List<FollowCamera> cameras = new();
+    private readonly List<ScreenFade> fades = new();
+    private readonly List<Minimap> maps = new();
+    private readonly List<MinimapMarker> markers = new();
+
+    /// <summary>The live marker items, for the minimaps to draw.</summary>
+    internal IReadOnlyList<MinimapMarker> Markers => markers;
+
+    internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
+
+    internal void Remove(VehicleController vehicle) => vehicles.Remove(vehicle);
+
+    internal void Add(ThirdPersonCharacter character) => characters.Add(character);
+
+    internal void Remove(ThirdPersonCharacter character) => characters.Remove(character);
+
+    internal void Add(FollowCamera camera) => cameras.Add(camera);
+
+    internal void Remove(FollowCamera camera) => cameras.Remove(camera);
+
+    internal void Add(ScreenFade fade) => fades.Add(fade);
+
+    internal void Remove(ScreenFade fade) => fades.Remove(fade);
+
+    internal void Add(Minimap map) => maps.Add(map);
+
+    internal void Remove(Minimap map) => maps.Remove(map);
+
+    internal void Add(MinimapMarker marker) => markers.Add(marker);
+
+    internal void Remove(MinimapMarker marker) => markers.Remove(marker);
+
+    internal static ComponentSystem? Of(Scenes.Component component) => component.World?.GetSystem<ComponentSystem>();
+
+    protected internal override void OnPhysicsStep(GameWorld world, float step)
+    {
+        for (int i = vehicles.Count - 1; i >= 0; i--)
+        {
+            vehicles[i].Step(step);
+        }
+    }
+
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        float delta = world.Time.DeltaTime;
+        for (int i = vehicles.Count - 1; i >= 0; i--)
+        {
+            vehicles[i].PlaceWheelModels();
+        }
+
+        for (int i = characters.Count - 1; i >= 0; i--)
+        {
+            characters[i].Step(delta);
+        }
+
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            cameras[i].Follow(delta);
+        }
+
+        // Fades and maps are interface: they keep going while the game is paused.
+        float unscaled = world.Time.UnscaledDeltaTime;
+        for (int i = fades.Count - 1; i >= 0; i--)
+        {
+            fades[i].Advance(unscaled);
+        }
+
+        for (int i = maps.Count - 1; i >= 0; i--)
+        {
+            maps[i].Refresh(unscaled, markers);
+        }
+    }
+}
