@@ -74,10 +74,21 @@ public sealed class ParticleEmitter : Component
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
 
+    /// <summary>
+    /// The most particles alive at once. A small cap (up to 256) is held in full from the moment it is set, so a
+    /// pooled effect never grows its store while it plays.
+    /// </summary>
     public int MaxParticles
     {
         get => maxParticles;
-        set => maxParticles = Math.Max(0, value);
+        set
+        {
+            maxParticles = Math.Max(0, value);
+            if (maxParticles <= 256 && particles.Length < maxParticles)
+            {
+                Array.Resize(ref particles, maxParticles);
+            }
+        }
     }
 
     /// <summary>Particles test what they fly through and report hits to behaviours.</summary>

@@ -29,6 +29,12 @@ internal static class EnemyVehicle
     public static SceneObject? SingleCar(GameWorld world, SceneObject? car) =>
         car is { ActiveInHierarchy: true } ? car : world.FindWithTag("Player") ?? car;
 
+    /// <summary>True for an enemy vehicle or character that is already destroyed (its wreck may still stand).</summary>
+    public static bool IsDown(SceneObject enemy) =>
+        enemy.GetComponent<carAi>() is { Dead: true } || enemy.GetComponent<carAi1>() is { Dead: true } ||
+        enemy.GetComponent<carAi2>() is { Dead: true } || enemy.GetComponent<carAi3>() is { Dead: true } ||
+        enemy.GetComponent<carAiii>() is { Dead: true } || enemy.GetComponent<AiCharacterController>() is { IsDead: true };
+
     public static float DistanceBetween(SceneObject target, SceneObject own) =>
         Vector3.Distance(target.Transform.Position, own.Transform.Position);
 

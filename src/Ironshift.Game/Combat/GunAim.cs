@@ -31,12 +31,23 @@ public sealed class GunAim : Behaviour
         Transform.Rotation = Aim(restWorld);
     }
 
-    /// <summary>The middle of what a shot should strike: the form's first collider's centre, else its origin.</summary>
+    /// <summary>
+    /// The middle of what a shot should strike: the centre of the object's first solid collider (not a trigger,
+    /// such as an activation zone), else its origin.
+    /// </summary>
     public static Vector3 AimPoint(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Collider? body = target.GetComponent<Collider>();
-        return body is null ? target.Transform.Position : target.Transform.TransformPoint(body.Center);
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsTrigger: false } body)
+            {
+                return target.Transform.TransformPoint(body.Center);
+            }
+        }
+
+        return target.Transform.Position;
     }
 
     private Quaternion Aim(Quaternion restWorld)

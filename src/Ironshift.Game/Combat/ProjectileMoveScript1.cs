@@ -169,10 +169,11 @@ public sealed class ProjectileMoveScript1 : Behaviour
         if (accuracy != 100f)
         {
             accuracy = 1f - accuracy / 100f;
-            float v = Spread(accuracy);
-            offset = new Vector3(0f, Random.Shared.Next(2) == 0 ? -v : v, 0f);
-            v = Spread(accuracy);
-            offset = new Vector3(0f, offset.Y, Random.Shared.Next(2) == 0 ? -v : v);
+            ShotSpread dice = ShotSpread.Of(Game);
+            float v = dice.Within(accuracy);
+            offset = new Vector3(0f, dice.Coin() == 0 ? -v : v, 0f);
+            v = dice.Within(accuracy);
+            offset = new Vector3(0f, offset.Y, dice.Coin() == 0 ? -v : v);
         }
 
         if (muzzlePrefab is not null)
@@ -343,8 +344,6 @@ public sealed class ProjectileMoveScript1 : Behaviour
             EffectOf(trail)?.Play();
         }
     }
-
-    private static float Spread(float width) => (Random.Shared.NextSingle() * 2f - 1f) * width;
 
     private static ParticleEmitter? EffectOf(SceneObject effect) =>
         effect.GetComponent<ParticleEmitter>()

@@ -134,18 +134,41 @@ public class MissionCombatTests
     {
         GameWorld world = Load(LevelManager.LevelCount);
         ShootScript shoot = Shoot(world);
+
+        // Only the firing goes on: the enemies hold still (their own driving, and the wrecks and contacts it makes,
+        // are not the shots' doing), and the car fires into the city, its shells striking walls and kerbs.
+        foreach (SceneObject thing in world.AllObjects())
+        {
+            foreach (Component part in thing.Components)
+            {
+                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii or AiCharacterController)
+                {
+                    part.Enabled = false;
+                }
+            }
+        }
+
+        shoot.Transformer!.Transform.Rotation = Angles.FromEuler(0f, 180f, 0f);
         shoot.TransformerToCar();
-        void Fight(int frames)
+        void Fight(int frames, bool fire = true)
         {
             for (int frame = 0; frame < frames; frame++)
             {
-                if (frame % 3 == 0)
+                if (fire && frame % 3 == 0)
                 {
                     shoot.Shoot();
                 }
 
                 world.RunFrame(1f / 60f);
             }
+        }
+
+        // Warm up as a fight goes: long bursts, and lulls in which every shot and effect comes back to its pool (so
+        // the pools have held all their copies at once); the spread is drawn from the same dice on every run.
+        for (int round = 0; round < 2; round++)
+        {
+            Fight(60 * 12);
+            Fight(60 * 4, fire: false);
         }
 
         Fight(60 * 12);

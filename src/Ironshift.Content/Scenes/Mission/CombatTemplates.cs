@@ -20,12 +20,14 @@ internal sealed class CombatTemplates
 
     public CombatTemplates()
     {
-        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire);
-        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke);
-        Explosion = Effect("Explosion", 0.9f, 0.8f, 1.4f, 7f, Fire, Smoke);
-        PlayerShot = Shot("PlayerShot", 90f, 97f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
-        EnemyShot = Shot("EnemyShot", 45f, 92f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
-        Rocket = Shot("Rocket", 32f, 95f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
+        // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
+        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire, 24);
+        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke, 64);
+        Explosion = Effect("Explosion", 0.9f, 0.8f, 1.4f, 7f, Fire, Smoke, 128);
+        // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
+        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
+        EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
+        Rocket = Shot("Rocket", 32f, 95f, 6f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
     }
 
     public Template Muzzle { get; }
@@ -43,7 +45,7 @@ internal sealed class CombatTemplates
     /// <summary>The rocket truck's rocket: slow, with a smoke trail, and it explodes.</summary>
     public Template Rocket { get; }
 
-    private Template Shot(string name, float speed, float accuracy, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
+    private Template Shot(string name, float speed, float accuracy, float flightSeconds, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
     {
         var material = new Material(name, glow) { Glossiness = 0.8f };
         Template muzzle = Muzzle;
@@ -73,12 +75,14 @@ internal sealed class CombatTemplates
                 StartColor = glow.WithAlpha(0.8f),
                 EndColor = Smoke.WithAlpha(0f),
                 SpreadAngle = 8f,
+                MaxParticles = 32,
             });
             trail.SetParent(shot);
             var move = shot.AddComponent(new ProjectileMoveScript1
             {
                 speed = speed,
                 accuracy = accuracy,
+                MaxFlightSeconds = flightSeconds,
                 muzzlePrefab = muzzle,
                 hitPrefab = hit,
                 shotSFX = shotClip,
@@ -88,7 +92,7 @@ internal sealed class CombatTemplates
         });
     }
 
-    private static Template Effect(string name, float duration, float lifetime, float size, float burstSpeed, Rgba from, Rgba to) =>
+    private static Template Effect(string name, float duration, float lifetime, float size, float burstSpeed, Rgba from, Rgba to, int cap) =>
         new(name, effect => effect.AddComponent(new ParticleEmitter
         {
             Duration = duration,
@@ -101,5 +105,6 @@ internal sealed class CombatTemplates
             StartColor = from,
             EndColor = to.WithAlpha(0f),
             SpreadAngle = 70f,
+            MaxParticles = cap,
         }));
 }

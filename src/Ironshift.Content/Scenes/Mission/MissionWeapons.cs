@@ -5,6 +5,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -71,6 +72,9 @@ internal static class MissionWeapons
     {
         SceneObject point = b.Create(name, form);
         point.Transform.LocalPosition = at;
+
+        // The player steers but cannot aim up or down: each gun lays itself on the enemy in its line of fire.
+        point.AddComponent<AimAssist>();
         return point.Transform;
     }
 

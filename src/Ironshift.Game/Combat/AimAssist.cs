@@ -1,0 +1,76 @@
+using System.Numerics;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Game.Combat;
+
+/// <summary>
+/// Helps the player's guns find their mark: the player steers left and right but has no control to aim up or
+/// down, so each frame a fire point of the player's machine turns onto the middle of the enemy nearest its line
+/// of fire, when one stands within a narrow cone ahead; wrecks are passed over. Otherwise it points where it
+/// points at rest.
+/// </summary>
+/// <remarks>
+/// The cone is narrow sideways (the player still has to turn to face an enemy) and wide up and down (a car on the
+/// road aims at a hover tank above it, the eagle at a walker below it).
+/// </remarks>
+public sealed class AimAssist : Behaviour
+{
+    private static readonly string[] EnemyTags = ["EnemyCars", "Gangster", "Enemy1", "Enemy", "helicopter"];
+
+    /// <summary>Degrees to either side of the line of fire within which an enemy is taken.</summary>
+    public float SideAngle = 7f;
+
+    /// <summary>Degrees above or below the line of fire within which an enemy is taken.</summary>
+    public float UpDownAngle = 35f;
+
+    /// <summary>Metres beyond which no enemy is taken.</summary>
+    public float Range = 200f;
+
+    private readonly List<SceneObject> candidates = new(32);
+    private Quaternion rest = Quaternion.Identity;
+
+    /// <summary>The enemy the gun is laid on this frame, if any.</summary>
+    public SceneObject? Target { get; private set; }
+
+    protected override void OnStart() => rest = Transform.LocalRotation;
+
+    protected override void OnAfterFrame()
+    {
+        Quaternion restWorld = SceneObject.Parent is { } parent ? parent.Transform.Rotation * rest : rest;
+        Vector3 from = Transform.Position;
+        Vector3 ahead = Vector3.Transform(Vector3.UnitZ, restWorld);
+        float heading = MathF.Atan2(ahead.X, ahead.Z);
+        float pitch = MathF.Asin(Math.Clamp(ahead.Y, -1f, 1f));
+        float bestSide = Angles.ToRadians(SideAngle);
+        float upDown = Angles.ToRadians(UpDownAngle);
+        Vector3 bestPoint = default;
+        Target = null;
+        for (int t = 0; t < EnemyTags.Length; t++)
+        {
+            candidates.Clear();
+            Game.FindAllWithTag(EnemyTags[t], candidates);
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                Vector3 point = GunAim.AimPoint(candidates[i]);
+                Vector3 line = point - from;
+                float flat = MathF.Sqrt((line.X * line.X) + (line.Z * line.Z));
+                if (flat < 1e-3f || line.Length() > Range || EnemyVehicle.IsDown(candidates[i]))
+                {
+                    continue;
+                }
+
+                float side = MathF.Abs(Angles.ToRadians(Angles.DeltaAngle(heading * Angles.RadiansToDegrees, MathF.Atan2(line.X, line.Z) * Angles.RadiansToDegrees)));
+                float rise = MathF.Atan2(line.Y, flat);
+                if (side < bestSide && MathF.Abs(rise - pitch) < upDown)
+                {
+                    bestSide = side;
+                    bestPoint = point;
+                    Target = candidates[i];
+                }
+            }
+        }
+
+        candidates.Clear();
+        Transform.Rotation = Target is null ? restWorld : Angles.LookRotation(bestPoint - from, Vector3.UnitY);
+    }
+}
