@@ -12,8 +12,8 @@ using Ironshift.Game.Vehicle;
 namespace Ironshift.Bench.Combat;
 
 /// <summary>
-/// The level-10 fight headless: the player in car form, every enemy of the level active and firing, and 300 of the
-/// player's shots in flight. <see cref="Frame"/> is one frame of it; <see cref="FrameWithVolley"/> also fires a
+/// The level-10 fight headless on real physics: the player in car form, every enemy of the level awake and firing,
+/// and 300 of the player's shots in flight, each casting its path every step. <see cref="Frame"/> is one frame of it; <see cref="FrameWithVolley"/> also fires a
 /// volley, so its allocation column is what firing costs once the pools are warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -33,6 +33,19 @@ public class CombatFrameBenchmark
         world.LoadSceneNow(SceneNames.MissionIndex);
         world.RunFrame(1f / 60f);
         shoot = world.AllObjects().Select(o => o.GetComponent<ShootScript>()).First(s => s is not null)!;
+
+        // Every enemy of the level awake, the ones that sleep in their zones too.
+        foreach (SceneObject thing in world.AllObjects().ToList())
+        {
+            foreach (Component part in thing.Components)
+            {
+                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii)
+                {
+                    part.Enabled = true;
+                }
+            }
+        }
+
         shoot.TransformerToCar();
         for (int i = 0; i < 300; i++)
         {

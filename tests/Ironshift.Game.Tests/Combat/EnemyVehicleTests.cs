@@ -277,23 +277,35 @@ public class EnemyVehicleTests
     {
         Arena arena = Arena.Create(kind, 10f, enabled: false);
         arena.Enemy.AddComponent((Component)Activator.CreateInstance(activation)!);
+        arena.Enemy.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
+
+        // A stranger walks through the zone first, then the player drives in (a static box carried along, and a
+        // dynamic body: both are seen by the trigger).
         SceneObject stranger = arena.World.CreateObject("Stranger");
+        stranger.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
         SceneObject player = arena.World.CreateObject("Visitor");
         player.Tag = "Player";
-        arena.World.RunSeconds(5);
+        player.Transform.Position = new Vector3(0f, 0f, -20f);
+        player.AddComponent(new RigidBody { UseGravity = false, IsKinematic = true });
+        player.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 4f) });
+        arena.World.RunSeconds(1);
+        stranger.Transform.Position = arena.Enemy.Transform.Position + new Vector3(3f, 0f, 0f);
+        arena.World.RunSeconds(1);
         Assert.False(arena.Ai.Enabled);
 
-        arena.Enemy.SendMessage("OnTriggerEntered", stranger.AddComponent<ProbeCollider>());
-        Assert.False(arena.Ai.Enabled);
-        arena.Enemy.SendMessage("OnTriggerEntered", player.AddComponent<ProbeCollider>());
+        player.Transform.Position = arena.Enemy.Transform.Position + new Vector3(0f, 0f, -4f);
+        arena.World.RunSeconds(0.05);
         Assert.True(arena.Ai.Enabled);
-        arena.Enemy.SendMessage("OnTriggerEntered", player.GetComponent<ProbeCollider>());
-
-        arena.World.RunFrame(MissionWorld.Frame);
         Assert.Equal(100f, arena.Health);
         int fired = arena.Shots;
         Assert.Equal(kind == typeof(carAi3) ? 0 : 1, fired);
+
+        // Out and in again changes nothing more; the first shots come on the woken enemy's own clock.
+        player.Transform.Position = new Vector3(0f, 0f, -20f);
+        arena.World.RunSeconds(0.1);
+        player.Transform.Position = arena.Enemy.Transform.Position + new Vector3(0f, 0f, -4f);
         arena.World.RunSeconds(3.05);
+        Assert.True(arena.Ai.Enabled);
         Assert.True(arena.Shots > fired);
     }
 }

@@ -23,7 +23,8 @@ internal sealed class CombatTemplates
         // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
         Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire, 24);
         Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke, 64);
-        Explosion = Effect("Explosion", 0.9f, 0.8f, 1.4f, 7f, Fire, Smoke, 128);
+        // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
+        Explosion = Effect("Explosion", 0.3f, 0.55f, 0.8f, 9f, Fire, Smoke, 64);
         // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
         PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
