@@ -91,9 +91,12 @@ public class WheelBrakingTests
         Assert.InRange(metres, minMetres, maxMetres);
         Assert.True(slowest > -0.01f, $"reversed to {slowest} m/s under the brake");
 
-        // Stopped, it stays stopped: no creeping, no jitter, the wheels held still.
-        world.Steps(10);
+        // Stopped, it stays stopped: the body rocks back on its springs for a moment, then no creeping, no jitter,
+        // the wheels held still.
         Vector3 stoppedAt = car.Body.Transform.Position;
+        world.Steps(50);
+        Assert.True(Vector3.Distance(stoppedAt, car.Body.Transform.Position) < 0.05f, $"rocked from {stoppedAt} to {car.Body.Transform.Position}");
+        stoppedAt = car.Body.Transform.Position;
         for (int i = 0; i < 150; i++)
         {
             world.Steps(1);
