@@ -319,8 +319,7 @@ public sealed class WheelCollider : Component
         float stopSideways = MathF.Abs(acrossAhead) * sidewaysMass / dt;
         float across = -MathF.CopySign(MathF.Min(sidewaysFriction.GripLimit(acrossAhead, parked), stopSideways), acrossAhead);
 
-        Vector3 impulse = ((forwardOnGround * along) + (sidewaysOnGround * across)) * dt;
-        pendingImpulse = impulse;
+        pendingImpulse = ((forwardOnGround * along) + (sidewaysOnGround * across)) * dt;
         spin = WrapAngle(spin + (angularVelocity * dt));
     }
 
