@@ -48,9 +48,9 @@ public class MissionFrameBenchmark
             world.RunFrame(1f / 60f);
         }
 
-        // Driving, running or flying in a wide circle keeps the machine moving (and touching things) for the run.
+        // Driving, running or flying in a wide circle keeps the machine moving (and touching things) for the run;
+        // the held axes steer every form (the car's buttons own steerval).
         carcontrollerhandler.raceval = 1f;
-        carcontrollerhandler.steerval = 0.15f;
         world.Input.HoldAxis("Vertical", 1f);
         world.Input.HoldAxis("Horizontal", 0.1f);
         world.Input.SetKey(Ironshift.Engine.Input.Key.LeftShift, Form == "robot");

@@ -7,9 +7,10 @@ namespace Ironshift.Engine.Components;
 /// <summary>
 /// The car's vehicle physics on its wheel colliders. Each physics step its input stage writes the four driver
 /// inputs here; the drive turns them into motor torque, brakes, reverse and steering on the wheels, before the world
-/// steps. Pressing brake while rolling forward brakes; once (nearly) stopped it reverses. Steering narrows with speed,
-/// and in hard turns at speed (or on the handbrake) the rear tyres let go a little so the car slides. Switched off,
-/// the car rolls free.
+/// steps. Pressing brake while rolling forward brakes; once (nearly) stopped it reverses. All slowing, braking and
+/// coasting alike, is brake torque on the wheels, so the tyres decide how hard the car stops. Steering narrows with
+/// speed, and in hard turns at speed (or on the handbrake) the rear tyres let go a little so the car slides. Switched
+/// off, the car rolls free.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -65,17 +66,17 @@ public sealed class VehicleController : Component
     /// <summary>Newton metres on each driven wheel at full throttle.</summary>
     public float MotorTorque { get; set; } = 4200f;
 
-    /// <summary>Newton metres on each wheel at full brake.</summary>
-    public float BrakeTorque { get; set; } = 9000f;
+    /// <summary>
+    /// Newton metres on each wheel at full brake. The default stops the 8 t car from 72 km/h in about 2 s, just
+    /// short of what locks its tyres, so full brakes keep it steerable.
+    /// </summary>
+    public float BrakeTorque { get; set; } = 7000f;
 
-    /// <summary>Newton metres on each wheel with no pedal pressed (engine braking, rolling resistance).</summary>
-    public float CoastBrakeTorque { get; set; } = 250f;
-
-    /// <summary>Metres per second per second that full brakes take off (on top of the locked tyres).</summary>
-    public float BrakeDeceleration { get; set; } = 7f;
-
-    /// <summary>Slowing with no pedal pressed, so a car left alone rolls to a stop.</summary>
-    public float CoastDeceleration { get; set; } = 1.5f;
+    /// <summary>
+    /// Newton metres on each wheel with no pedal pressed (engine braking, rolling resistance), so a car left alone
+    /// rolls to a stop; the default slows the 8 t car by about 1.5 m/s² through its tyres.
+    /// </summary>
+    public float CoastBrakeTorque { get; set; } = 1050f;
 
     public float MaxSteerAngle { get; set; } = 32f;
 
@@ -212,31 +213,9 @@ public sealed class VehicleController : Component
         }
 
         GroundedWheels = grounded;
-        if (grounded == 0)
-        {
-            return;
-        }
-
-        if (Downforce > 0f)
+        if (grounded > 0 && Downforce > 0f)
         {
             body.AddForce(-Transform.Up * (Downforce * body.Mass * speed * speed));
-        }
-
-        // Locked tyres alone lose grip as the slide slows, so the brakes and the coast also pull the car back along
-        // its heading, never further than to a stop within the step.
-        float pull = brakeTorque >= BrakeTorque * 0.01f && brakeTorque > CoastBrakeTorque
-            ? BrakeDeceleration * (brakeTorque / BrakeTorque)
-            : (motor == 0f ? CoastDeceleration : 0f);
-        if (HandbrakeInput)
-        {
-            pull = MathF.Max(pull, BrakeDeceleration * 0.5f);
-        }
-
-        float stop = MathF.Abs(speed) / dt;
-        float decel = MathF.Min(pull, stop) * (grounded / (float)Wheels.Count);
-        if (decel > 0f && MathF.Abs(speed) > 0.01f)
-        {
-            body.AddForce(forward * (-MathF.Sign(speed) * decel * body.Mass));
         }
     }
 

@@ -45,6 +45,9 @@ internal sealed class BodyBinding
     /// <summary>Wheels on this body that touch the ground in the current step.</summary>
     public int GroundedWheels { get; set; }
 
+    /// <summary>Where and which way those wheels push, for their shared tyre solve.</summary>
+    public WheelContactSums WheelContacts { get; } = new();
+
     public bool IsStatic => Kind == BodyKind.Static;
 
     public bool IsRemoved { get; set; }

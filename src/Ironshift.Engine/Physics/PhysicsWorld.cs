@@ -518,7 +518,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
 
         for (int i = 0; i < wheels.Count; i++)
         {
-            wheels[i].Probe(this);
+            wheels[i].Probe(this, dt);
         }
 
         for (int i = 0; i < wheels.Count; i++)

@@ -25,6 +25,9 @@ public sealed class WheelCollider : Component
     private WheelFrictionCurve forwardFriction = WheelFrictionCurve.Default;
     private WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.Default;
 
+    // Below this rolling speed (m/s) the tyre's sideways grip turns into a parked tyre's hold.
+    private const float ParkedSpeed = 1f;
+
     // State of the current step.
     private BodyBinding? body;
     private bool grounded;
@@ -40,8 +43,8 @@ public sealed class WheelCollider : Component
     private Vector3 forwardOnGround;
     private Vector3 sidewaysOnGround;
     private Vector3 pendingImpulse;
-    private Jitter2.Dynamics.RigidBody? pendingGround;
     private List<string>? pendingReports;
+    private Vector3 gravity;
 
     public float Radius
     {
@@ -222,11 +225,16 @@ public sealed class WheelCollider : Component
         if (body is not null)
         {
             body.GroundedWheels = 0;
+            body.WheelContacts.Reset();
         }
     }
 
-    /// <summary>Casts the suspension ray; counts the wheel on its body when it touches.</summary>
-    internal void Probe(PhysicsWorld physics)
+    /// <summary>
+    /// Casts the suspension ray and, when it touches, pushes the body up by the spring and damper at once. The
+    /// suspension reads only its own compression, so every wheel can push before any tyre is solved; the tyres
+    /// then see the velocities the suspension leaves, and a parked car's springs do not nudge it along.
+    /// </summary>
+    internal void Probe(PhysicsWorld physics, float dt)
     {
         wasGrounded = grounded;
         grounded = false;
@@ -236,32 +244,50 @@ public sealed class WheelCollider : Component
             return;
         }
 
+        gravity = physics.Gravity;
         Transform transform = Transform;
         Vector3 up = Vector3.Transform(Vector3.UnitY, transform.Rotation);
         Vector3 top = transform.TransformPoint(center);
         float reach = suspensionDistance + radius;
-        if (physics.CastRay(top, -up, reach, LayerMask, QueryTriggers.Ignore, body, out RaycastHit hit))
-        {
-            grounded = true;
-            groundRay = hit;
-            compression = Math.Clamp(reach - hit.Distance, 0f, suspensionDistance);
-            body.GroundedWheels++;
-        }
-        else
+        if (!physics.CastRay(top, -up, reach, LayerMask, QueryTriggers.Ignore, body, out RaycastHit hit))
         {
             compression = 0f;
+            return;
         }
+
+        grounded = true;
+        groundRay = hit;
+        compression = Math.Clamp(reach - hit.Distance, 0f, suspensionDistance);
+        body.GroundedWheels++;
+
+        // The tyre's directions on the ground, steered about the suspension axis.
+        Vector3 normal = hit.Normal;
+        Quaternion steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
+        Vector3 forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, transform.Rotation), steer);
+        Vector3 sideways = Vector3.Cross(up, forward);
+        forwardOnGround = PhysicsMath.SafeNormalize(forward - (normal * Vector3.Dot(forward, normal)));
+        sidewaysOnGround = PhysicsMath.SafeNormalize(sideways - (normal * Vector3.Dot(sideways, normal)));
+        body.WheelContacts.Add(hit.Point - PhysicsMath.ToV(body.Body.Position), forwardOnGround, sidewaysOnGround);
+
+        // Suspension: the spring pushes from its target position, the damper against the compression speed. The
+        // ground takes it along its normal, so the tyres alone push along the ground; a ray that starts inside the
+        // ground has no normal, and then the spring pushes straight up the suspension to lift the body out.
+        float compressionSpeed = wasGrounded ? (compression - lastCompression) / dt : 0f;
+        float spring = suspension.Spring * (compression - (suspension.TargetPosition * suspensionDistance));
+        suspensionForce = suspensionDistance > 0f ? MathF.Max(0f, spring + (suspension.Damper * compressionSpeed)) : 0f;
+        Vector3 along = Vector3.Dot(normal, up) > 0.1f ? normal : up;
+        Push(along * (suspensionForce * dt));
     }
 
-    /// <summary>Works out this step's suspension and tyre push on the body (and on a movable ground).</summary>
+    /// <summary>Works out this step's tyre push on the body (and on a movable ground), and the wheel's spin.</summary>
     internal void ApplyForces(float dt)
     {
         float inertia = 0.5f * mass * radius * radius;
         angularVelocity += motorTorque / inertia * dt;
+        lastCompression = compression;
         pendingImpulse = Vector3.Zero;
         if (body is null || !grounded)
         {
-            lastCompression = compression;
             suspensionForce = forwardSlip = sidewaysSlip = 0f;
             ApplyBrakeAndDamping(inertia, dt);
             spin = WrapAngle(spin + (angularVelocity * dt));
@@ -269,63 +295,31 @@ public sealed class WheelCollider : Component
         }
 
         Jitter2.Dynamics.RigidBody rigid = body.Body;
-        Transform transform = Transform;
-        Quaternion frame = transform.Rotation;
-        Vector3 up = Vector3.Transform(Vector3.UnitY, frame);
-        Vector3 normal = groundRay.Normal;
         Vector3 point = groundRay.Point;
-
-        // Suspension: the spring pushes from its target position, the damper against the compression speed.
-        float travel = suspensionDistance;
-        float compressionSpeed = wasGrounded ? (compression - lastCompression) / dt : 0f;
-        lastCompression = compression;
-        float spring = suspension.Spring * (compression - (suspension.TargetPosition * travel));
-        float force = MathF.Max(0f, spring + (suspension.Damper * compressionSpeed));
-        if (travel <= 0f)
-        {
-            force = 0f;
-        }
-
-        suspensionForce = force;
-
-        // The tyre's directions on the ground, steered about the suspension axis.
-        Quaternion steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
-        Vector3 forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, frame), steer);
-        Vector3 sideways = Vector3.Cross(up, forward);
-        forwardOnGround = PhysicsMath.SafeNormalize(forward - (normal * Vector3.Dot(forward, normal)));
-        sidewaysOnGround = PhysicsMath.SafeNormalize(sideways - (normal * Vector3.Dot(sideways, normal)));
-
         Vector3 velocity = PointVelocity(rigid, point);
-        Jitter2.Dynamics.RigidBody ground = groundRay.Collider.Binding?.Body ?? rigid;
-        bool groundMoves = !ReferenceEquals(ground, rigid) && ground.MotionType != MotionType.Static;
-        if (groundMoves)
+        Jitter2.Dynamics.RigidBody? ground = MovingGround();
+        if (ground is not null)
         {
             velocity -= PointVelocity(ground, point);
         }
 
+        // Gravity's pull along fixed ground this step counts as slide to stop, so a held car does not creep downhill.
+        Vector3 pull = rigid.AffectedByGravity && ground is null ? gravity * dt : Vector3.Zero;
         float alongSpeed = Vector3.Dot(velocity, forwardOnGround);
         float acrossSpeed = Vector3.Dot(velocity, sidewaysOnGround);
-        float share = 1f / Math.Max(1, body.GroundedWheels);
-        float forwardMass = EffectiveMass(rigid, point, forwardOnGround) * share;
-        float sidewaysMass = EffectiveMass(rigid, point, sidewaysOnGround) * share;
+        body.WheelContacts.SharedMasses(rigid, point - PhysicsMath.ToV(rigid.Position), forwardOnGround, sidewaysOnGround, out float forwardMass, out float sidewaysMass);
 
-        // Forward: the tyre grips by how fast its tread slides over the ground, never past what stops the slide.
-        forwardSlip = (angularVelocity * radius) - alongSpeed;
-        float along = forwardFriction.Evaluate(forwardSlip);
-        float stopSlide = MathF.Abs(forwardSlip) / (dt * ((radius * radius / inertia) + (forwardMass > 0f ? 1f / forwardMass : 0f)));
-        along = Math.Clamp(along, -stopSlide, stopSlide);
-        angularVelocity -= along * radius / inertia * dt;
-        ApplyBrakeAndDamping(inertia, dt);
+        float along = ForwardGrip(alongSpeed + Vector3.Dot(pull, forwardOnGround), forwardMass, inertia, dt);
 
-        // Sideways: the same against the sideways slide of the contact.
+        // Sideways: the tyre pushes against the sideways slide by its curve, never past what stops the slide. Near
+        // standstill it grips like a parked tyre, up to its peak, so a car left across a slope stays put.
         sidewaysSlip = acrossSpeed;
-        float across = -sidewaysFriction.Evaluate(acrossSpeed);
-        float stopSideways = sidewaysMass > 0f ? MathF.Abs(acrossSpeed) * sidewaysMass / dt : 0f;
-        across = Math.Clamp(across, -stopSideways, stopSideways);
+        float acrossAhead = acrossSpeed + Vector3.Dot(pull, sidewaysOnGround);
+        float parked = Math.Clamp(1f - (MathF.Abs(alongSpeed) / ParkedSpeed), 0f, 1f);
+        float stopSideways = MathF.Abs(acrossAhead) * sidewaysMass / dt;
+        float across = -MathF.CopySign(MathF.Min(sidewaysFriction.GripLimit(acrossAhead, parked), stopSideways), acrossAhead);
 
-        Vector3 impulse = ((up * force) + (forwardOnGround * along) + (sidewaysOnGround * across)) * dt;
-        pendingImpulse = PhysicsMath.IsFinite(impulse) ? impulse : Vector3.Zero;
-        pendingGround = groundMoves && ground.MotionType == MotionType.Dynamic ? ground : null;
+        pendingImpulse = ((forwardOnGround * along) + (sidewaysOnGround * across)) * dt;
         spin = WrapAngle(spin + (angularVelocity * dt));
     }
 
@@ -335,22 +329,68 @@ public sealed class WheelCollider : Component
     /// </summary>
     internal void ApplyImpulse()
     {
-        if (body is null || !grounded || pendingImpulse == Vector3.Zero)
+        if (body is not null && grounded)
+        {
+            Push(pendingImpulse);
+        }
+
+        pendingImpulse = Vector3.Zero;
+    }
+
+    /// <summary>Pushes the body at the contact, and a movable dynamic ground back the other way.</summary>
+    private void Push(Vector3 impulse)
+    {
+        if (impulse == Vector3.Zero || !PhysicsMath.IsFinite(impulse))
         {
             return;
         }
 
-        JVector j = PhysicsMath.ToJ(pendingImpulse);
         JVector at = PhysicsMath.ToJ(groundRay.Point);
-        body.Body.ApplyImpulse(j, at);
-        if (pendingGround is not null)
+        body!.Body.ApplyImpulse(PhysicsMath.ToJ(impulse), at);
+        if (MovingGround() is { MotionType: MotionType.Dynamic } ground)
         {
-            JVector back = PhysicsMath.ToJ(-pendingImpulse);
-            pendingGround.ApplyImpulse(back, at);
+            ground.ApplyImpulse(PhysicsMath.ToJ(-impulse), at);
+        }
+    }
+
+    /// <summary>The body under the wheel when it is another body that can move, else null.</summary>
+    private Jitter2.Dynamics.RigidBody? MovingGround()
+    {
+        Jitter2.Dynamics.RigidBody? ground = groundRay.Collider.Binding?.Body;
+        return ground is not null && !ReferenceEquals(ground, body!.Body) && ground.MotionType != MotionType.Static ? ground : null;
+    }
+
+    /// <summary>
+    /// Solves the tyre and the brake together for one step and returns the tyre's push along the ground (newtons);
+    /// the wheel's spin is updated to match. First the brake is tried as holding the wheel still: the tyre then
+    /// stops the body's slide, up to its grip. If the brake (with the bearing's drag) cannot hold against that, it
+    /// slips: it takes off all it can, and the tyre shares what is left of the slide between wheel and body.
+    /// So a locked wheel slides with the curve's grip at its slip, bites hardest near the extremum as the slide
+    /// ends, stops the car dead and holds it, and a brake too weak to lock passes its torque on to the road.
+    /// </summary>
+    private float ForwardGrip(float alongSpeed, float bodyMass, float inertia, float dt)
+    {
+        forwardSlip = (angularVelocity * radius) - alongSpeed;
+        float limit = forwardFriction.GripLimit(forwardSlip, 1f) * dt;
+        float holding = (brakeTorque + (dampingRate * MathF.Abs(angularVelocity))) * dt;
+        float inverseBodyMass = bodyMass > 0f ? 1f / bodyMass : 0f;
+
+        // With the wheel held, the tyre pushes the body to a stop (a body that does not move takes the full grip).
+        float impulse = inverseBodyMass > 0f
+            ? Math.Clamp(-alongSpeed * bodyMass, -limit, limit)
+            : (alongSpeed == 0f ? 0f : MathF.CopySign(limit, -alongSpeed));
+        float brakeNeeded = (impulse * radius) - (angularVelocity * inertia);
+        if (MathF.Abs(brakeNeeded) <= holding)
+        {
+            angularVelocity = 0f;
+            return impulse / dt;
         }
 
-        pendingImpulse = Vector3.Zero;
-        pendingGround = null;
+        float spinning = angularVelocity + (MathF.CopySign(holding, brakeNeeded) / inertia);
+        float slide = (spinning * radius) - alongSpeed;
+        impulse = Math.Clamp(slide / ((radius * radius / inertia) + inverseBodyMass), -limit, limit);
+        angularVelocity = spinning - (impulse * radius / inertia);
+        return impulse / dt;
     }
 
     private void ApplyBrakeAndDamping(float inertia, float dt)
@@ -362,18 +402,6 @@ public sealed class WheelCollider : Component
 
     private static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody rigid, Vector3 point) =>
         PhysicsMath.ToV(rigid.Velocity) + Vector3.Cross(PhysicsMath.ToV(rigid.AngularVelocity), point - PhysicsMath.ToV(rigid.Position));
-
-    /// <summary>The mass the body shows to a push along a direction at a point (its inertia included).</summary>
-    private static float EffectiveMass(Jitter2.Dynamics.RigidBody rigid, Vector3 point, Vector3 direction)
-    {
-        ref RigidBodyData data = ref rigid.Data;
-        Vector3 arm = point - PhysicsMath.ToV(data.Position);
-        JVector turn = PhysicsMath.ToJ(Vector3.Cross(arm, direction));
-        Vector3 angular = PhysicsMath.ToV(JVector.Transform(turn, data.InverseInertiaWorld));
-        float inverse = Vector3.Dot(direction * direction, PhysicsMath.ToV(data.InverseMassVector)) +
-            Vector3.Dot(Vector3.Cross(angular, arm), direction);
-        return inverse > 1e-12f ? 1f / inverse : 0f;
-    }
 
     private static float WrapAngle(float radians)
     {

@@ -38,6 +38,23 @@ public record struct WheelFrictionCurve(float ExtremumSlip, float ExtremumValue,
         return MathF.CopySign(value * Stiffness, slip);
     }
 
+    /// <summary>
+    /// The most force the tyre can give at a slip (newtons, 0 or more). Below the extremum slip the tread deforms
+    /// rather than slides, so a <paramref name="hold"/> of 1 lets it grip up to the peak there, like a parked tyre;
+    /// 0 keeps the curve's value. Past the extremum the curve's value is the limit either way.
+    /// </summary>
+    internal readonly float GripLimit(float slip, float hold)
+    {
+        float sliding = MathF.Abs(Evaluate(slip));
+        if (hold <= 0f || MathF.Abs(slip) >= ExtremumSlip)
+        {
+            return sliding;
+        }
+
+        float peak = ExtremumValue * Stiffness;
+        return sliding + ((peak - sliding) * MathF.Min(hold, 1f));
+    }
+
     internal readonly bool IsValid =>
         float.IsFinite(ExtremumSlip) && float.IsFinite(ExtremumValue) && float.IsFinite(AsymptoteSlip) &&
         float.IsFinite(AsymptoteValue) && float.IsFinite(Stiffness) && ExtremumSlip >= 0f && AsymptoteSlip >= 0f &&

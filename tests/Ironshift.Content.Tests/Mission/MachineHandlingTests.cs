@@ -125,7 +125,16 @@ public class MachineHandlingTests
         carcontrollerhandler.raceval = 1f;
         TimeTo(world, drive, 15f, 10);
         carcontrollerhandler.raceval = 0.6f;
-        carcontrollerhandler.steerval = steer;
+        var buttons = (SteeringButtons)ObjectAddress.FindComponent(world, nameof(SteeringButtons), 0)!;
+        if (steer > 0f)
+        {
+            buttons.RightDown();
+        }
+        else
+        {
+            buttons.LeftDown();
+        }
+
         Run(world, 1.5);
 
         float turned = Heading(drive.SceneObject) * steer;
