@@ -37,10 +37,17 @@ public class AllocationTests
         }
 
         world.Run(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Run(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        // A cost paid per frame shows in every window; a one-off of the runtime (a method tiering up, a type
+        // loading late) shows in one at most, so the quietest of three windows must be exactly zero.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3 && quietest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Run(120);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
     }
 }
