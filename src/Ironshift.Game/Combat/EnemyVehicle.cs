@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Progress;
@@ -10,6 +11,12 @@ namespace Ironshift.Game.Combat;
 /// <summary>The steps the five enemy vehicle behaviours share: aiming, the health line and the death count.</summary>
 internal static class EnemyVehicle
 {
+    /// <summary>Metres above a wreck's origin from which the ground under it is looked for (over any hull).</summary>
+    private const float GroundProbeHeight = 5f;
+
+    private static readonly List<Collider> Colliders = new(8);
+    private static readonly List<int> LayersBefore = new(8);
+
     public const float StartHealth = 100f;
 
     private static readonly NumberedLine HealthLine = new("Enemy health is");
@@ -60,9 +67,46 @@ internal static class EnemyVehicle
     /// The death every member shares: its body black (its own copies of the materials, so other enemies keep
     /// theirs), its minimap marker shrunk to nothing, and one more destroyed enemy in "EnemiesCount".
     /// </summary>
+    /// <summary>
+    /// Settles a wreck: its body stops and turns kinematic, so nothing left over from the chase (the moves made on
+    /// its transform while the body was dynamic) keeps pushing it, and it is set down on the first surface below
+    /// its hull: never sunk into the road nor left hanging in the air.
+    /// </summary>
+    public static void RestOnGround(SceneObject enemy, GameWorld world)
+    {
+        if (enemy.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        // Cast from above the hull with the wreck's own colliders out of the ray's sight for that one cast.
+        Colliders.Clear();
+        enemy.GetComponentsInChildren(Colliders);
+        LayersBefore.Clear();
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            LayersBefore.Add(Colliders[i].Layer);
+            Colliders[i].Layer = PhysicsLayers.IgnoreRaycast;
+        }
+
+        Vector3 at = enemy.Transform.Position;
+        bool found = world.Physics.Raycast(at + new Vector3(0f, GroundProbeHeight, 0f), -Vector3.UnitY, out RaycastHit hit, GroundProbeHeight * 2f);
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Colliders[i].Layer = LayersBefore[i];
+        }
+
+        Colliders.Clear();
+        if (found)
+        {
+            enemy.Transform.Position = at with { Y = hit.Point.Y };
+        }
+    }
+
     public static void CountDeath(SceneObject enemy, GameWorld world)
     {
         Darken(enemy);
+        RestOnGround(enemy, world);
         int count = world.Progress.GetInt(ProgressKeys.EnemiesCount);
         if (enemy.GetComponent<MinimapMarker>() is { } marker)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game;
@@ -178,4 +179,37 @@ public class MissionCombatTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(5, "Enemy4", -100f, -1.2f, -195f)] // a hover tank pressed half into the road by its chase
+    [InlineData(2, "Enemy2", 130f, 2.5f, 45f)] // a gangster car (no gravity) left hanging in the air
+    public void A_destroyed_enemy_rests_on_the_road_with_its_body_stopped(int level, string name, float x, float y, float z)
+    {
+        GameWorld world = Load(level);
+        SceneObject enemy = CountedEnemies(world, level).Single(e => e.Name == name);
+        RigidBody body = enemy.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        enemy.Transform.Position = new Vector3(x, y, z);
+        world.RunFrame(1f / 60f);
+        Vector3 before = enemy.Transform.Position;
+
+        for (int hit = 0; hit < 60 && !EnemyVehicleIsDown(enemy); hit++)
+        {
+            enemy.SendMessage("ChangeHealth");
+        }
+
+        Assert.True(EnemyVehicleIsDown(enemy));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.RunFrame(1f / 60f);
+        }
+
+        Assert.True(body.IsKinematic);
+        Assert.Equal(0f, enemy.Transform.Position.Y, 2);
+        Assert.Equal(before.X, enemy.Transform.Position.X, 2);
+        Assert.Equal(before.Z, enemy.Transform.Position.Z, 2);
+    }
+
+    private static bool EnemyVehicleIsDown(SceneObject enemy) =>
+        enemy.GetComponent<carAiii>() is { Dead: true } || enemy.GetComponent<carAi1>() is { Dead: true };
 }

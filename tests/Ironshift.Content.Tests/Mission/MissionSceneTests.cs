@@ -88,6 +88,29 @@ public class MissionSceneTests
         }
     }
 
+    [Fact]
+    public void The_robot_health_bar_follows_the_robots_current_health()
+    {
+        GameWorld world = Load(1);
+        ShootScript shoot = First<ShootScript>(world);
+        var character = shoot.Transformer!.GetComponent<ThirdPersonCharacter>()!;
+        Image bar = world.Find("HUD")!.FindChild("PlayerHUD")!.FindChild("RobotStatus")!.FindChild("RobotHealth")!.GetComponent<Image>()!;
+        Assert.Equal(1f, bar.FillAmount);
+
+        (float Damage, float Fill)[] steps = [(30f, 0.7f), (0f, 0.7f), (45f, 0.25f), (60f, 0f)];
+        foreach ((float damage, float fill) in steps)
+        {
+            character.TakeDamage(damage);
+            world.RunFrame(1f / 60f);
+            Assert.Equal(fill, bar.FillAmount, 3);
+        }
+
+        // A restored character (a restart) fills the bar again.
+        character.CurrentHealth = character.MaxHealth;
+        world.RunFrame(1f / 60f);
+        Assert.Equal(1f, bar.FillAmount);
+    }
+
     public static TheoryData<string> Scripts()
     {
         var data = new TheoryData<string>();
@@ -103,15 +126,28 @@ public class MissionSceneTests
     [MemberData(nameof(Scripts))]
     public void The_mission_scenarios_pass(string file)
     {
-        var script = ScenarioScript.Load(Path.Combine(ScenariosDirectory(), file));
+        string path = Path.Combine(ScenariosDirectory(), file);
+        var script = ScenarioScript.Load(path);
         GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = 1;
+        LevelSelectionManager.levelnumber = ScriptLevel(File.ReadLines(path).FirstOrDefault());
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
         world.LoadSceneNow(SceneNames.MissionIndex);
         var output = new StringWriter();
         ScenarioOutcome outcome = new ScenarioPlayer(script, world, output, [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
         Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
         Assert.Equal(0, world.HookFailures);
+    }
+
+    /// <summary>A script plays level 1 unless its first line says otherwise, as in "# level: 5".</summary>
+    private static int ScriptLevel(string? firstLine)
+    {
+        const string Marker = "# level:";
+        if (firstLine is not null && firstLine.StartsWith(Marker, StringComparison.OrdinalIgnoreCase))
+        {
+            return int.Parse(firstLine.AsSpan(Marker.Length).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return 1;
     }
 
     private static string ScenariosDirectory()

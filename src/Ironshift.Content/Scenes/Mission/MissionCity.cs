@@ -41,7 +41,8 @@ internal static class MissionCity
         }
 
         float inner = ((BlockPitch - RoadWidth) / 2f) - 4f;
-        bool building = MathF.Abs(alongX - (BlockPitch / 2f)) < inner && MathF.Abs(alongZ - (BlockPitch / 2f)) < inner;
+        bool building = MathF.Abs(alongX - (BlockPitch / 2f)) < inner && MathF.Abs(alongZ - (BlockPitch / 2f)) < inner
+            && !MissionLevels.IsBattleground(new Vector3(centreX, 0f, centreZ), BlockPitch / 2f);
         return building ? MapBuilding : MapPavement;
     }
 
@@ -100,6 +101,13 @@ internal static class MissionCity
                 }
 
                 Shapes.SolidBox(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
+                if (MissionLevels.IsBattleground(centre, BlockPitch / 2f))
+                {
+                    // A level's enemies stand in this block: it is left an open plaza so they can be seen and shot.
+                    serial++;
+                    continue;
+                }
+
                 int hash = (x * 73856093) ^ (z * 19349663);
                 float height = 12f + Math.Abs(hash % 5) * 9f;
                 Shapes.SolidBox(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);

@@ -17,6 +17,20 @@ internal static class MissionLevels
         new(250f, 0f, 160f), new(-260f, 0f, 220f), new(300f, 0f, -100f), new(-300f, 0f, -60f), new(20f, 0f, 300f),
     ];
 
+    /// <summary>True when a level's district centre lies inside the square of this half-size around the centre.</summary>
+    public static bool IsBattleground(Vector3 centre, float halfSize)
+    {
+        for (int i = 0; i < Districts.Length; i++)
+        {
+            if (MathF.Abs(Districts[i].X - centre.X) < halfSize && MathF.Abs(Districts[i].Z - centre.Z) < halfSize)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static SceneObject Build(SceneBuilder b)
     {
         SceneObject levels = b.Create("Levels");

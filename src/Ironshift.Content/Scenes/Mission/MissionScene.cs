@@ -143,7 +143,8 @@ public static class MissionScene
         Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), HintInset, NameSize);
         SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
         Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), NameInset, NameSize);
-        Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        robotHealth.SceneObject.AddComponent(new RobotHealthBar { Character = machine.Robot.GetComponent<ThirdPersonCharacter>(), Bar = robotHealth });
         shoot.PlayerHUD = playerHud;
         SceneObject powerBar = Widgets.Corner(Widgets.Bar(b, "carpowerbar", hud, TopLeft, Vector2.Zero, Palette.Accent), PowerInset, new Vector2(BarSize.X, 10f)).SceneObject;
         powerBar.SetActive(false);
