@@ -24,14 +24,18 @@ public static class MissionScene
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // The house ads' banner strip stays across the top of every screen once the menu showed it; the HUD's top row
+    // sits below it.
+    private const float BannerClearance = 56f;
+
     // The top-left status corner at the reference screen.
-    private static readonly Vector2 PanelInset = new(16f, 16f);
+    private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
     private static readonly Vector2 PanelSize = new(320f, 96f);
-    private static readonly Vector2 NameInset = new(32f, 24f);
+    private static readonly Vector2 NameInset = new(32f, 24f + BannerClearance);
     private static readonly Vector2 NameSize = new(280f, 28f);
-    private static readonly Vector2 HealthInset = new(32f, 56f);
-    private static readonly Vector2 PowerInset = new(32f, 84f);
-    private static readonly Vector2 HintInset = new(24f, 118f);
+    private static readonly Vector2 HealthInset = new(32f, 56f + BannerClearance);
+    private static readonly Vector2 PowerInset = new(32f, 84f + BannerClearance);
+    private static readonly Vector2 HintInset = new(24f, 118f + BannerClearance);
     private static readonly Vector2 BarSize = new(288f, 18f);
 
     public static void Build(SceneBuilder b)
@@ -151,8 +155,8 @@ public static class MissionScene
         shoot.carpowerbar = powerBar;
 
         var pause = new InterfaceAction(level, nameof(GameControllerMain.PauseMenu));
-        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, new Vector2(-60f, 60f), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
-        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, new Vector2(-60f, 60f), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
         shoot.Pausebtn1.SetActive(false);
         shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, new Vector2(-80f, -200f), "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
         shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, new Vector2(-80f, -320f), "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
@@ -176,12 +180,12 @@ public static class MissionScene
         MissionWeapons.Build(b, shoot, machine, shots, fire);
 
         SceneObject map = b.Create("Map", hud);
-        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
+        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f + BannerClearance), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
         minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColour);
         shoot.targetis = minimap;
         level.Map = map;
-        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f), "Destroy the enemy vehicles", 26f);
+        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
 
         BuildPanels(b, level, leftRight);
         BuildFade(b, shoot);
