@@ -21,7 +21,7 @@ public sealed class Animator : Component, IAnimated
     private float fadeElapsed;
     private float fadeDuration;
 
-    int IAnimated.SystemSlot { get; set; } = -1;
+    int ISlotted.SystemSlot { get; set; } = -1;
 
     public AnimatorController? Controller
     {

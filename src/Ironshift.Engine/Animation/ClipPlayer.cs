@@ -12,7 +12,7 @@ public sealed class ClipPlayer : Component, IAnimated
     private PoseMixer? mixer;
     private AnimationSystem? system;
 
-    int IAnimated.SystemSlot { get; set; } = -1;
+    int ISlotted.SystemSlot { get; set; } = -1;
 
     public AnimationClip? DefaultClip { get; set; }
 

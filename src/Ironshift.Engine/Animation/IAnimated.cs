@@ -1,9 +1,7 @@
 namespace Ironshift.Engine.Animation;
 
 /// <summary>Something the animation system advances each frame.</summary>
-internal interface IAnimated
+internal interface IAnimated : ISlotted
 {
-    int SystemSlot { get; set; }
-
     void Advance(float delta);
 }

@@ -5,10 +5,10 @@ namespace Ironshift.Engine.Effects;
 /// <summary>Advances every live particle emitter once per frame by the frame's game time (paused at time scale 0).</summary>
 public sealed class EffectsSystem : WorldSystem
 {
-    private readonly List<ParticleEmitter> emitters = new();
+    private readonly SlotList<ParticleEmitter> emitters = new();
     private readonly List<Behaviour> receivers = new();
 
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
 
     /// <summary>Particles alive in all live emitters.</summary>
     public int ParticleCount
@@ -25,33 +25,9 @@ public sealed class EffectsSystem : WorldSystem
         }
     }
 
-    internal void Add(ParticleEmitter emitter)
-    {
-        if (emitter.SystemSlot < 0)
-        {
-            emitter.SystemSlot = emitters.Count;
-            emitters.Add(emitter);
-        }
-    }
+    internal void Add(ParticleEmitter item) => emitters.Add(item);
 
-    internal void Remove(ParticleEmitter emitter)
-    {
-        int slot = emitter.SystemSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        int last = emitters.Count - 1;
-        if (slot != last)
-        {
-            emitters[slot] = emitters[last];
-            emitters[slot].SystemSlot = slot;
-        }
-
-        emitters.RemoveAt(last);
-        emitter.SystemSlot = -1;
-    }
+    internal void Remove(ParticleEmitter item) => emitters.Remove(item);
 
     protected internal override void OnFrameEnd(GameWorld world)
     {

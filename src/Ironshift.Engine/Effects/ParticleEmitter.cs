@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Effects;
 /// the object off clears them. With <see cref="SendCollisionMessages"/> on, particles that hit a solid object
 /// die and both objects' behaviours hear of it through their particle-hit hook.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, ISlotted
 {
     private static int seedCounter;
 
@@ -113,7 +113,7 @@ public sealed class ParticleEmitter : Component
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
-    internal int SystemSlot { get; set; } = -1;
+    int ISlotted.SystemSlot { get; set; } = -1;
 
     // ---- Operations --------------------------------------------------------------------------------
 

@@ -17,7 +17,7 @@ public abstract class Collider : Component
     private float friction = 0.6f;
     private float bounciness;
     private Vector3 center;
-    private List<string>? pendingReports;
+    private RefusalLog refusals;
 
     protected Collider()
     {
@@ -177,15 +177,7 @@ public abstract class Collider : Component
 
     protected internal override void OnActivated()
     {
-        if (pendingReports is not null)
-        {
-            foreach (string line in pendingReports)
-            {
-                World!.Log.Write(line);
-            }
-
-            pendingReports = null;
-        }
+        refusals.Flush(World!.Log);
 
         World!.Physics.ColliderActivated(this);
     }
@@ -207,14 +199,6 @@ public abstract class Collider : Component
     /// <summary>Refuses a bad value with a clear log line (kept until the collider joins a world).</summary>
     protected internal void Refuse(string message)
     {
-        string line = $"Physics: {GetType().Name} on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
-        if (SceneObject?.World is { } world)
-        {
-            world.Log.Write(line);
-        }
-        else
-        {
-            (pendingReports ??= new List<string>()).Add(line);
-        }
+        refusals.Refuse(this, GetType().Name, message);
     }
 }

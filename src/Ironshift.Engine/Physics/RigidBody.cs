@@ -37,7 +37,7 @@ public sealed class RigidBody : Component
     private Quaternion? moveRotation;
     private bool kinematicMoveActive;
     private bool continuousCollision;
-    private List<string>? pendingReports;
+    private RefusalLog refusals;
     private Vector3 kinematicTarget;
     private Quaternion kinematicTurn;
 
@@ -395,15 +395,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnActivated()
     {
-        if (pendingReports is not null)
-        {
-            foreach (string line in pendingReports)
-            {
-                World!.Log.Write(line);
-            }
-
-            pendingReports = null;
-        }
+        refusals.Flush(World!.Log);
 
         World!.Physics.BodyActivated(this);
     }
@@ -415,15 +407,7 @@ public sealed class RigidBody : Component
     /// <summary>Refuses a bad value with a clear log line (kept until the body joins a world).</summary>
     internal void Refuse(string message)
     {
-        string line = $"Physics: RigidBody on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
-        if (SceneObject?.World is { } world)
-        {
-            world.Log.Write(line);
-        }
-        else
-        {
-            (pendingReports ??= new List<string>()).Add(line);
-        }
+        refusals.Refuse(this, "RigidBody", message);
     }
 
     /// <summary>Sets up a freshly created body from the component's settings.</summary>

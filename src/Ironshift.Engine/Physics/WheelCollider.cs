@@ -43,7 +43,7 @@ public sealed class WheelCollider : Component
     private Vector3 forwardOnGround;
     private Vector3 sidewaysOnGround;
     private Vector3 pendingImpulse;
-    private List<string>? pendingReports;
+    private RefusalLog refusals;
     private Vector3 gravity;
 
     public float Radius
@@ -199,15 +199,7 @@ public sealed class WheelCollider : Component
 
     protected internal override void OnActivated()
     {
-        if (pendingReports is not null)
-        {
-            foreach (string line in pendingReports)
-            {
-                World!.Log.Write(line);
-            }
-
-            pendingReports = null;
-        }
+        refusals.Flush(World!.Log);
 
         World!.Physics.WheelActivated(this);
     }
@@ -424,14 +416,6 @@ public sealed class WheelCollider : Component
     /// <summary>Refuses a bad value with a clear log line (kept until the wheel joins a world).</summary>
     private void Refuse(string message)
     {
-        string line = $"Physics: WheelCollider on '{SceneObject?.Path ?? "(unattached)"}' refused: {message}";
-        if (SceneObject?.World is { } world)
-        {
-            world.Log.Write(line);
-        }
-        else
-        {
-            (pendingReports ??= new List<string>()).Add(line);
-        }
+        refusals.Refuse(this, "WheelCollider", message);
     }
 }
