@@ -42,6 +42,26 @@ internal static class EnemyVehicle
         enemy.GetComponent<carAi2>() is { Dead: true } || enemy.GetComponent<carAi3>() is { Dead: true } ||
         enemy.GetComponent<carAiii>() is { Dead: true } || enemy.GetComponent<AiCharacterController>() is { IsDead: true };
 
+    /// <summary>
+    /// A hit on an object tagged "EnemyCars": every enemy vehicle counted towards a level's total must be
+    /// destroyable, so the kinds that no tag of their own reaches wear this tag and take the hit here.
+    /// </summary>
+    public static void HitVehicle(SceneObject other)
+    {
+        if (other.GetComponent<carAi>() is { } emplacement)
+        {
+            emplacement.ChangeHealth();
+        }
+        else if (other.GetComponent<carAi2>() is { } truck)
+        {
+            truck.ChangeHealth();
+        }
+        else
+        {
+            other.GetComponent<carAiii>()?.ChangeHealth();
+        }
+    }
+
     public static float DistanceBetween(SceneObject target, SceneObject own) =>
         Vector3.Distance(target.Transform.Position, own.Transform.Position);
 
