@@ -4,6 +4,7 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Combat;
@@ -61,6 +62,13 @@ internal static class EnemyVehicle
             other.GetComponent<carAiii>()?.ChangeHealth();
         }
     }
+
+    /// <summary>
+    /// True when a hunting enemy should drive its route this frame rather than stand and fight: its quarry is out of
+    /// its range, or the city stands between them.
+    /// </summary>
+    public static bool MustDrive(StreetHunter? hunter, SceneObject? target, float distance, float range) =>
+        hunter is not null && target is not null && (distance > range || !hunter.HasClearShot(target.Transform.Position));
 
     public static float DistanceBetween(SceneObject target, SceneObject own) =>
         Vector3.Distance(target.Transform.Position, own.Transform.Position);

@@ -23,9 +23,6 @@ public sealed class ShotSpread : WorldSystem
     /// <summary>A uniform number in [−width, width].</summary>
     public float Within(float width) => ((dice.NextSingle() * 2f) - 1f) * width;
 
-    /// <summary>The dice themselves, for the other chances of a fight (where a spawner drops its next enemy).</summary>
-    public Random Random => dice;
-
     /// <summary>0 or 1.</summary>
     public int Coin() => dice.Next(2);
 
