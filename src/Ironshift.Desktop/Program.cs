@@ -18,6 +18,7 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            CommandLine.CheckCombination(options);
             if (options.ShowHelp)
             {
                 output.WriteLine(CommandLine.Usage);
@@ -41,9 +42,10 @@ public static class Program
             return 2;
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        string? displayProblem = options.Headless ? null : DisplayCheck.Problem();
+        if (displayProblem is not null)
         {
-            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            errors.WriteLine(displayProblem);
             return 2;
         }
 
