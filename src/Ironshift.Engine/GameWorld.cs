@@ -81,6 +81,11 @@ public sealed class GameWorld
     /// <summary>How many hook failures were reported (each is also logged).</summary>
     public int HookFailures { get; private set; }
 
+    /// <summary>How many failed hooks switch a behaviour off.</summary>
+    public const int HookFailureLimit = 5;
+
+    private readonly Scenes.FailureCounter<Behaviour> hookFailureCounts = new();
+
     public IReadOnlyList<SceneObject> RootObjects => Registry.Roots;
 
     public int ObjectCount => Registry.Count;
@@ -260,6 +265,12 @@ public sealed class GameWorld
         HookFailures++;
         string objectPath = behaviour.SceneObject?.Path ?? "(no object)";
         Log.Write($"Error in {behaviour.GetType().Name}.{hook} on '{objectPath}': {exception.GetType().Name}: {exception.Message}");
+        if (hookFailureCounts.Count(behaviour) == HookFailureLimit)
+        {
+            // A behaviour that keeps failing would flood the log every frame; it stops here, said once.
+            behaviour.Enabled = false;
+            Log.Write($"{behaviour.GetType().Name} on '{objectPath}' failed {HookFailureLimit} times and was switched off");
+        }
     }
 
     // ---- Scenes -------------------------------------------------------------------------------------

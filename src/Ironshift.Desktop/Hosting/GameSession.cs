@@ -92,6 +92,27 @@ public sealed class GameSession : IDisposable
         throw new CommandLineException($"--scene \"{scene}\" is not in the build list ({known})");
     }
 
+    /// <summary>Writes an error that stopped the game: one line to the log, the full trace to the log file only.</summary>
+    public void RecordFatal(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Log.Write($"Fatal error: {exception.GetType().Name}: {exception.Message}");
+        if (logFile is null)
+        {
+            return;
+        }
+
+        try
+        {
+            logFile.WriteLine(exception.ToString());
+            logFile.Flush();
+        }
+        catch (Exception failure) when (failure is IOException or ObjectDisposedException)
+        {
+            // The one-line report above already reached standard error.
+        }
+    }
+
     public void Dispose()
     {
         if (logFile is not null)
