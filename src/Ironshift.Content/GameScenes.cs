@@ -11,7 +11,7 @@ public static class GameScenes
 {
     public static SceneCatalog CreateCatalog()
     {
-        var catalog = new SceneCatalog();
+        var catalog = new SceneCatalog { SelectLevel = static level => LevelSelectionManager.levelnumber = level };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);

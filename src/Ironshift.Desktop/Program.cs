@@ -108,9 +108,20 @@ public static class Program
             return 2;
         }
 
+        ScenarioPlayer? player;
+        try
+        {
+            // A script's loads are checked against the build list before the first scene runs.
+            player = script is null ? null : new ScenarioPlayer(script, session.World, output, GameSession.ScriptAssemblies);
+        }
+        catch (ScenarioSyntaxException exception)
+        {
+            errors.WriteLine("ironshift: " + exception.Message);
+            return 2;
+        }
+
         session.World.LoadSceneNow(firstScene);
         beforeFirstFrame?.Invoke(session.World);
-        ScenarioPlayer? player = script is null ? null : new ScenarioPlayer(script, session.World, output, GameSession.ScriptAssemblies);
         ScenarioOutcome outcome = options.Headless
             ? HeadlessHost.Run(session.World, player, options.Frames)
             : WindowHost.Run(session, options, player);

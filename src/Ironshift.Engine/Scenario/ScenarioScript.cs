@@ -156,7 +156,14 @@ public sealed class ScenarioScript
                 return w.Count == 3 && w[0] is "down" or "move" or "up" && IsNumber(w[1], out _) && IsNumber(w[2], out _)
                     ? null : "touch takes down, move or up and two numbers";
             case "send":
-                return w.Count is 2 or 3 ? null : "send takes an object, an operation and an optional argument";
+                return w.Count >= 2 ? null : "send takes an object, an operation and any arguments";
+            case "load":
+                if (w.Count is not (1 or 2))
+                {
+                    return "load takes a scene index or name and an optional level";
+                }
+
+                return w.Count == 1 || int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "load takes a whole number as the level";
             case "repeat":
                 if (w.Count < 2 || !int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out _))
                 {
@@ -189,13 +196,24 @@ public sealed class ScenarioScript
             "scene" => w.Count == 2 ? null : "expect scene takes an index or a name",
             "store" => w.Count == 3 && int.TryParse(w[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? null : "expect store takes a key and a whole number",
             "active" => w.Count == 3 && w[2] is "true" or "false" ? null : "expect active takes an object and true or false",
-            "static" => w.Count == 3 && w[1].Contains('.', StringComparison.Ordinal) ? null : "expect static takes Class.field and a value",
-            "field" => w.Count == 4 && w[2].Contains('.', StringComparison.Ordinal) ? null : "expect field takes an object, Class.field and a value",
+            "static" => (w.Count == 3 || (w.Count == 4 && IsComparison(w[2]))) && IsMember(w[1])
+                ? null : "expect static takes Class.field, an optional comparison (= != < <= > >=) and a value",
+            "field" => (w.Count == 4 || (w.Count == 5 && IsComparison(w[3]))) && IsMember(w[2])
+                ? null : "expect field takes an object, Class.field, an optional comparison (= != < <= > >=) and a value",
             "text" => w.Count == 3 ? null : "expect text takes an object and a quoted text",
             "timescale" => w.Count == 2 && IsNumber(w[1], out _) ? null : "expect timescale takes a number",
             "log" => w.Count == 2 ? null : "expect log takes a quoted text",
             _ => $"unknown expectation \"{w[0]}\"",
         };
+    }
+
+    /// <summary>The comparisons an expect static or expect field may name between the member and the value.</summary>
+    internal static bool IsComparison(string word) => word is "=" or "!=" or "<" or "<=" or ">" or ">=";
+
+    private static bool IsMember(string word)
+    {
+        int dot = word.LastIndexOf('.');
+        return dot > 0 && dot < word.Length - 1;
     }
 
     internal static bool IsNumber(string text, out double value) =>

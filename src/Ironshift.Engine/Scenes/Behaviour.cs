@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Ironshift.Engine.Ads;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
@@ -293,7 +294,37 @@ public abstract class Behaviour : Component
                 withoutArgument();
             }
         }
-        catch (System.Reflection.TargetInvocationException exception) when (world is not null)
+        catch (TargetInvocationException exception) when (world is not null)
+        {
+            world.ReportHookFailure(this, operation, exception.InnerException ?? exception);
+        }
+        catch (Exception exception) when (world is not null)
+        {
+            world.ReportHookFailure(this, operation, exception);
+        }
+    }
+
+    internal void ReceiveMessage(string operation, object?[] arguments)
+    {
+        GameWorld? world = World;
+        try
+        {
+            var method = TypeInfo.FindOperation(operation, arguments.Length);
+            if (method is null)
+            {
+                return;
+            }
+
+            ParameterInfo[] parameters = method.GetParameters();
+            var converted = new object?[arguments.Length];
+            for (int i = 0; i < arguments.Length; i++)
+            {
+                converted[i] = MessageArguments.Convert(arguments[i], parameters[i].ParameterType);
+            }
+
+            method.Invoke(this, converted);
+        }
+        catch (TargetInvocationException exception) when (world is not null)
         {
             world.ReportHookFailure(this, operation, exception.InnerException ?? exception);
         }

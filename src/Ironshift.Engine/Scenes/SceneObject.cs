@@ -321,6 +321,26 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Calls the operation of that name taking exactly that many arguments on every behaviour of this object
+    /// (arguments as texts or values, converted to the parameter types). Inactive objects receive nothing.
+    /// </summary>
+    internal void SendMessageWithArguments(string operation, object?[] arguments)
+    {
+        if (!ActiveInHierarchy || IsRemoved)
+        {
+            return;
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                behaviour.ReceiveMessage(operation, arguments);
+            }
+        }
+    }
+
     public override string ToString() => Path;
 
     internal void RefreshComponentLiveness(Component component)

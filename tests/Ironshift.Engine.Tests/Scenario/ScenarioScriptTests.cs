@@ -44,6 +44,13 @@ public class ScenarioScriptTests
     [InlineData("repeat x click Fire", "repeat takes a count")]
     [InlineData("repeat 3 jump", "unknown command")]
     [InlineData("click", "click takes")]
+    [InlineData("send Holder", "send takes an object, an operation")]
+    [InlineData("load", "load takes a scene")]
+    [InlineData("load Mission 1 2", "load takes a scene")]
+    [InlineData("load Mission one", "load takes a whole number as the level")]
+    [InlineData("expect static Probe.Counter ~ 3", "an optional comparison (= != < <= > >=)")]
+    [InlineData("expect static Probe. 3", "expect static takes Class.field")]
+    [InlineData("expect field Holder Probe.Ratio => 3", "expect field takes an object, Class.field, an optional comparison")]
     public void A_bad_line_is_refused_with_its_line_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Parse("wait 1\n" + line, "flow.txt"));
