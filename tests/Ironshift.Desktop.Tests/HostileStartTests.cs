@@ -65,4 +65,18 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains("   at ", File.ReadAllText(Path.Combine(runner.DataDirectory, "ironshift.log")), StringComparison.Ordinal);
         Assert.Contains("\"PlayerCash\": 40", File.ReadAllText(ProgressPath), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("wait 10\nexpect scene 0\n", "5", 3, "script.txt:1: the run was cut short by --frames 5 during this command (wait 10); 1 later command(s) did not run")]
+    [InlineData("frames 5\nexpect scene 7\n", "5", 3, "script.txt:2: the run was cut short by --frames 5 before this command (expect scene 7); 0 later command(s) did not run")]
+    [InlineData("frames 3\nexpect scene 0\n", "5", 0, "")]
+    public void A_script_cut_short_by_the_frame_limit_fails_saying_how_far_it_got(string content, string frames, int expectedCode, string message)
+    {
+        string script = runner.WriteScript(content);
+
+        var (code, _, errors) = runner.Run("--headless", "--frames", frames, "--script", script);
+
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+    }
 }

@@ -98,6 +98,11 @@ public static class WindowHost
                 frames++;
             }
 
+            if (script is not null && outcome == ScenarioOutcome.Done && options.Frames is int limit && frames >= limit)
+            {
+                outcome = script.StoppedAfter(frames);
+            }
+
             if (options.Screenshot is not null)
             {
                 // One more picture of the final state, read back before it is shown.
