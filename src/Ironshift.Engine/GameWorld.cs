@@ -67,6 +67,9 @@ public sealed class GameWorld
     /// <summary>Set by the application's quit operation; the host ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How many failed hooks switch a behaviour off.</summary>
+    public const int HookFailureLimit = 5;
+
     /// <summary>How many hook failures were reported (each is also logged).</summary>
     public int HookFailures => HookRunner.Failures;
 

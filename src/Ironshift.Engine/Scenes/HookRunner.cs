@@ -11,6 +11,7 @@ internal sealed class HookRunner
     private readonly HookRegistry hooks;
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Behaviour> sceneLoadedBatch = new();
+    private readonly FailureCounter<Behaviour> failureCounts = new();
 
     public HookRunner(GameWorld world, HookRegistry hooks)
     {
@@ -28,6 +29,12 @@ internal sealed class HookRunner
         Failures++;
         string objectPath = behaviour.SceneObject?.Path ?? "(no object)";
         world.Log.Write($"Error in {behaviour.GetType().Name}.{hook} on '{objectPath}': {exception.GetType().Name}: {exception.Message}");
+        if (failureCounts.Count(behaviour) == GameWorld.HookFailureLimit)
+        {
+            // A behaviour that keeps failing would flood the log every frame; it stops here, said once.
+            behaviour.Enabled = false;
+            world.Log.Write($"{behaviour.GetType().Name} on '{objectPath}' failed {GameWorld.HookFailureLimit} times and was switched off");
+        }
     }
 
     /// <summary>Start hooks of behaviours that went live and have not started, then they join the per-frame lists.</summary>
