@@ -13,6 +13,7 @@ public sealed class ComponentSystem : WorldSystem
     private readonly List<ScreenFade> fades = new();
     private readonly List<Minimap> maps = new();
     private readonly List<MinimapMarker> markers = new();
+    private readonly List<LimbRig> rigs = new();
 
     /// <summary>The live marker items, for the minimaps to draw.</summary>
     internal IReadOnlyList<MinimapMarker> Markers => markers;
@@ -24,6 +25,10 @@ public sealed class ComponentSystem : WorldSystem
     internal void Add(ThirdPersonCharacter character) => characters.Add(character);
 
     internal void Remove(ThirdPersonCharacter character) => characters.Remove(character);
+
+    internal void Add(LimbRig rig) => rigs.Add(rig);
+
+    internal void Remove(LimbRig rig) => rigs.Remove(rig);
 
     internal void Add(FollowCamera camera) => cameras.Add(camera);
 
@@ -62,6 +67,11 @@ public sealed class ComponentSystem : WorldSystem
         for (int i = characters.Count - 1; i >= 0; i--)
         {
             characters[i].Step(delta);
+        }
+
+        for (int i = rigs.Count - 1; i >= 0; i--)
+        {
+            rigs[i].Step(delta);
         }
 
         for (int i = cameras.Count - 1; i >= 0; i--)
