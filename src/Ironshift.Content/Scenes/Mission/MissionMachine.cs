@@ -60,6 +60,13 @@ internal static class MissionMachine
         parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
             MachineMorph.RobotPoses(EagleRaise), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
 
+        KeepInsideCity(parts.Robot);
+        KeepInsideCity(parts.Eagle);
+        foreach (SceneObject car in parts.Cars)
+        {
+            KeepInsideCity(car);
+        }
+
         // Robot over the shoulder at about 6 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above
         // at about 10 m. Each looks at a point ahead of its machine, so the machine sits in the lower third of the
         // picture with the way ahead in view.
@@ -70,6 +77,14 @@ internal static class MissionMachine
         parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 10f, Height = 4f, LookHeight = 0.5f, LookAhead = 10f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
         return parts;
     }
+
+    /// <summary>Whatever form leaves the city's square (over the kerb, through the ground) comes back to where it last stood well inside.</summary>
+    private static void KeepInsideCity(SceneObject form) =>
+        form.AddComponent(new WorldBoundsKeeper
+        {
+            Min = new Vector3(-MissionCity.HalfSize, -20f, -MissionCity.HalfSize),
+            Max = new Vector3(MissionCity.HalfSize, 600f, MissionCity.HalfSize),
+        });
 
     private static SceneObject BuildRobot(SceneBuilder b, SceneObject machine, MachineParts parts)
     {
