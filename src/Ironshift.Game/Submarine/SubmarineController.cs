@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Progress;
 using Ironshift.Game.Submarine.Support;
@@ -11,7 +12,7 @@ namespace Ironshift.Game.Submarine;
 /// Turns the player's steering and throttle into the submarine's motion: smoothed pitch and yaw with a pitch limit,
 /// no roll, thrust along the nose, the wake and the screw following the throttle, and the power-up pickups.
 /// </summary>
-public sealed class SubmarineController : Behaviour
+public sealed class SubmarineController : Behaviour, IPlayerStateSource
 {
     public const string ThrottleAxis = "Throttle";
 
@@ -42,6 +43,7 @@ public sealed class SubmarineController : Behaviour
     public float pickupPowerUpTime = 20f;
 
     private Weapons? weapons;
+    private DamageController? hull;
 
     public void BeginInputVertical(int value) => inputVertical = value;
 
@@ -64,7 +66,12 @@ public sealed class SubmarineController : Behaviour
         currentMaxTurningStrengthX = maxTurningStrengthX;
         currentMaxTurningStrengthY = maxTurningStrengthY;
         weapons = GetComponent<Weapons>();
+        hull = GetComponent<DamageController>();
     }
+
+    /// <summary>The submarine as the state report shows it: where it is, its speed and the hull's hit points.</summary>
+    public PlayerState? ReadPlayerState() =>
+        new PlayerState("submarine", Transform.Position, rBody?.Velocity ?? Vector3.Zero, (hull ?? GetComponent<DamageController>())?.currentHP);
 
     protected override void OnFrame()
     {
