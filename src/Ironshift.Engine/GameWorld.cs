@@ -273,7 +273,7 @@ public sealed class GameWorld
         var builder = new SceneBuilder(this, scene);
         try
         {
-            Scenes.Catalog.BuilderOf(buildIndex)(builder);
+            Scenes.Catalog.Build(buildIndex, builder);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

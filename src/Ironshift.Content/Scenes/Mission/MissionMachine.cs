@@ -138,6 +138,7 @@ internal static class MissionMachine
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
         car.AddComponent<CarScript>();
+        CarRotors.Build(b, car, body, cabin, cabinZ, accent);
         return car;
     }
 
