@@ -1,5 +1,6 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game;
@@ -13,13 +14,17 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog()
     {
         // Every scene starts with its driving and flight controls let go, whatever was held when the last one was left.
-        var catalog = new SceneCatalog { SceneStarting = GameStatics.ReleaseControls };
+        var catalog = new SceneCatalog
+        {
+            SelectLevel = static level => LevelSelectionManager.levelnumber = level,
+            SceneStarting = GameStatics.ReleaseControls,
+        };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);
         catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, VehicleShopScene.Build);
         catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
-        catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
+        catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, FreeModeScene.Build);
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
         return catalog;

@@ -26,6 +26,12 @@ public static class WindowHost
         // No multisampling: on a software renderer it costs four times the fill for little gain on flat faces.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Ironshift");
+        if (!Raylib.IsWindowReady())
+        {
+            // Drawing into a window that never opened crashes natively; stop here with the way to run without one.
+            return new ScenarioOutcome(ScenarioOutcome.BadScript, "the window could not be opened.\n" + DisplayCheck.HeadlessHint);
+        }
+
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -90,6 +96,11 @@ public static class WindowHost
                 DrawFrame(session, renderer, overlay, null);
                 overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, FrameTimeOverlay.Milliseconds(drawStart));
                 frames++;
+            }
+
+            if (script is not null && outcome == ScenarioOutcome.Done && options.Frames is int limit && frames >= limit)
+            {
+                outcome = script.StoppedAfter(frames);
             }
 
             if (options.Screenshot is not null)

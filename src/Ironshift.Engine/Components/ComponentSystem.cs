@@ -2,8 +2,9 @@ namespace Ironshift.Engine.Components;
 
 /// <summary>
 /// Runs the ready-made components of this folder. Vehicle drives push their wheels before each world step (the
-/// system sits ahead of the physics world); at the end of the frame walkers move, then cameras follow what moved,
-/// then fades and minimaps catch up. Each list holds live components only.
+/// system sits ahead of the physics world); in the movement stage, before the behaviours' after-frame steps, wheel
+/// models are placed and walkers move; at the frame end cameras follow what moved, then fades and minimaps catch
+/// up. Each list holds live components only.
 /// </summary>
 public sealed class ComponentSystem : WorldSystem
 {
@@ -41,7 +42,7 @@ public sealed class ComponentSystem : WorldSystem
 
     internal void Remove(MinimapMarker marker) => markers.Remove(marker);
 
-    internal static ComponentSystem? Of(Scenes.Component component) => component.World?.GetSystem<ComponentSystem>();
+    internal static ComponentSystem? Of(Scenes.Component component) => component.World?.Systems.Components;
 
     protected internal override void OnPhysicsStep(GameWorld world, float step)
     {
@@ -51,7 +52,7 @@ public sealed class ComponentSystem : WorldSystem
         }
     }
 
-    protected internal override void OnFrameEnd(GameWorld world)
+    protected internal override void OnMovement(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
         for (int i = vehicles.Count - 1; i >= 0; i--)
@@ -63,7 +64,11 @@ public sealed class ComponentSystem : WorldSystem
         {
             characters[i].Step(delta);
         }
+    }
 
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        float delta = world.Time.DeltaTime;
         for (int i = cameras.Count - 1; i >= 0; i--)
         {
             cameras[i].Follow(delta);

@@ -25,6 +25,7 @@ public sealed class InterfaceSystem : WorldSystem, IScriptedPointer
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<Widget> drawList = new(256);
     private readonly List<Button> keyPressed = new();
+    private readonly List<InputEventDispatcher> liveDispatchers = new();
     private readonly PointerSession[] sessions = new PointerSession[KeyPointer + 1];
     private readonly bool[] keysUsed = new bool[Enum.GetValues<Key>().Length];
     private long canvasSerial;
@@ -51,8 +52,18 @@ public sealed class InterfaceSystem : WorldSystem, IScriptedPointer
     /// <summary>Canvases of the last layout, in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => sortedCanvases;
 
+    /// <summary>Settings of the on-screen joystick and touch-gesture kit.</summary>
+    public TouchKitSettings TouchKit { get; } = new();
+
+    /// <summary>The dispatcher that routes events now (the first live one), or null.</summary>
+    public InputEventDispatcher? CurrentDispatcher => liveDispatchers.Count > 0 ? liveDispatchers[0] : null;
+
     /// <summary>True when pointer events reach widgets: the scene has a live input event dispatcher.</summary>
-    public bool IsDispatching => InputEventDispatcher.Current(world) is not null;
+    public bool IsDispatching => liveDispatchers.Count > 0;
+
+    internal void AddDispatcher(InputEventDispatcher dispatcher) => liveDispatchers.Add(dispatcher);
+
+    internal void RemoveDispatcher(InputEventDispatcher dispatcher) => liveDispatchers.Remove(dispatcher);
 
     // ---- Layout --------------------------------------------------------------------------------------
 

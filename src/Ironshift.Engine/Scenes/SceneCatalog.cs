@@ -7,6 +7,12 @@ public sealed class SceneCatalog
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// How a level number reaches the game before a scene is loaded (a script's "load 4 7"); null for a build
+    /// list without levels.
+    /// </summary>
+    public Action<int>? SelectLevel { get; set; }
+
     /// <summary>Runs as each scene of the list starts to be built, before its own builder (for state every scene starts from).</summary>
     public Action? SceneStarting { get; set; }
 

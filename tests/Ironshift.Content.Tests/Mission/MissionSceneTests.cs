@@ -122,32 +122,21 @@ public class MissionSceneTests
         return data;
     }
 
+    /// <summary>Each script says where it starts ("load Mission 5"), so it runs from the main menu as the README shows.</summary>
     [Theory]
     [MemberData(nameof(Scripts))]
     public void The_mission_scenarios_pass(string file)
     {
         string path = Path.Combine(ScenariosDirectory(), file);
         var script = ScenarioScript.Load(path);
+        Assert.Equal("load", script.Commands[0].Verb);
         GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = ScriptLevel(File.ReadLines(path).FirstOrDefault());
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.LoadSceneNow(SceneNames.MainMenuIndex);
         var output = new StringWriter();
         ScenarioOutcome outcome = new ScenarioPlayer(script, world, output, [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
         Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
         Assert.Equal(0, world.HookFailures);
-    }
-
-    /// <summary>A script plays level 1 unless its first line says otherwise, as in "# level: 5".</summary>
-    private static int ScriptLevel(string? firstLine)
-    {
-        const string Marker = "# level:";
-        if (firstLine is not null && firstLine.StartsWith(Marker, StringComparison.OrdinalIgnoreCase))
-        {
-            return int.Parse(firstLine.AsSpan(Marker.Length).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return 1;
     }
 
     private static string ScenariosDirectory()

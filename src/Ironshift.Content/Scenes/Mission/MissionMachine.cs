@@ -59,6 +59,13 @@ internal static class MissionMachine
         parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
             MachineMorph.RobotPoses(EagleRaise), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
 
+        KeepInsideCity(parts.Robot);
+        KeepInsideCity(parts.Eagle);
+        foreach (SceneObject car in parts.Cars)
+        {
+            KeepInsideCity(car);
+        }
+
         // Robot over the shoulder at about 5 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above.
         parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 5f, Height = 3.3f, SideOffset = 1.2f, LookHeight = 2.6f, PositionDamping = 6f, RotationDamping = 5f }, true);
         parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 1.1f }, false);
@@ -67,6 +74,14 @@ internal static class MissionMachine
         parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 9f, Height = 4.5f, LookHeight = 0.5f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
         return parts;
     }
+
+    /// <summary>Whatever form leaves the city's square (over the kerb, through the ground) comes back to where it last stood well inside.</summary>
+    private static void KeepInsideCity(SceneObject form) =>
+        form.AddComponent(new WorldBoundsKeeper
+        {
+            Min = new Vector3(-MissionCity.HalfSize, -20f, -MissionCity.HalfSize),
+            Max = new Vector3(MissionCity.HalfSize, 600f, MissionCity.HalfSize),
+        });
 
     private static SceneObject BuildRobot(SceneBuilder b, SceneObject machine, MachineParts parts)
     {
