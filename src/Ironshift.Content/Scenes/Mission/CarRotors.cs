@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Models;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
@@ -16,10 +17,13 @@ internal static class CarRotors
 {
     private const float BladeLength = 5.6f;
 
-    public static Helicopter Build(SceneBuilder b, SceneObject car, Vector3 body, Vector3 cabin, float cabinZ, Material accent)
+    public static Helicopter Build(SceneBuilder b, SceneObject car, VehicleModel model, Material accent)
     {
         var metal = new Material("Rotor", Rgba.FromHex("#2B2D33"));
-        float roof = 0.55f + body.Y + cabin.Y;
+        BoundingBox shell = model.Body.Bounds;
+        BoundingBox glass = model.Details.Bounds;
+        float roof = MathF.Max(shell.Max.Y, glass.Max.Y);
+        float cabinZ = (glass.Min.Z + glass.Max.Z) / 2f;
         Shapes.Solid(b, "RotorMast", car, "cylinder", new Vector3(0f, roof + 0.15f, cabinZ), new Vector3(0.18f, 0.3f, 0.18f), metal);
         SceneObject main = Shapes.Empty(b, "MainRotor", car, new Vector3(0f, roof + 0.33f, cabinZ));
         Shapes.Box(b, "BladeA", main, Vector3.Zero, new Vector3(BladeLength, 0.05f, 0.28f), metal);
@@ -27,8 +31,8 @@ internal static class CarRotors
         Shapes.Solid(b, "Hub", main, "cylinder", new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.12f, 0.4f), accent);
         var sound = main.AddComponent(new AudioSource { Clip = new AudioClip("engine-rotor", 2f), Loop = true });
 
-        float tailY = 0.55f + body.Y + 0.45f;
-        float tailZ = (-body.Z / 2f) - 0.1f;
+        float tailY = shell.Max.Y + 0.3f;
+        float tailZ = shell.Min.Z - 0.1f;
         Shapes.Box(b, "TailFin", car, new Vector3(0f, tailY - 0.15f, tailZ + 0.3f), new Vector3(0.12f, 0.6f, 0.7f), accent);
         SceneObject tail = Shapes.Empty(b, "TailRotor", car, new Vector3(0f, tailY, tailZ));
         Shapes.Box(b, "BladeA", tail, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.04f), metal);
