@@ -22,6 +22,7 @@ public static class GameStatics
         ShootScript.engineon1122 = false;
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
+        Motorbike.Controll_Manager.ResetStatics();
         AudioListener.Pause = false;
     }
 }

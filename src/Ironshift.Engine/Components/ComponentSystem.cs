@@ -1,13 +1,14 @@
 namespace Ironshift.Engine.Components;
 
 /// <summary>
-/// Runs the ready-made components of this folder. Vehicle drives push their wheels before each world step (the
+/// Runs the ready-made components of this folder. Vehicle and motorcycle drives push their wheels before each world step (the
 /// system sits ahead of the physics world); at the end of the frame walkers move, then cameras follow what moved,
 /// then fades and minimaps catch up. Each list holds live components only.
 /// </summary>
 public sealed class ComponentSystem : WorldSystem
 {
     private readonly List<VehicleController> vehicles = new();
+    private readonly List<MotorcycleController> motorcycles = new();
     private readonly List<ThirdPersonCharacter> characters = new();
     private readonly List<FollowCamera> cameras = new();
     private readonly List<ScreenFade> fades = new();
@@ -20,6 +21,10 @@ public sealed class ComponentSystem : WorldSystem
     internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
 
     internal void Remove(VehicleController vehicle) => vehicles.Remove(vehicle);
+
+    internal void Add(MotorcycleController motorcycle) => motorcycles.Add(motorcycle);
+
+    internal void Remove(MotorcycleController motorcycle) => motorcycles.Remove(motorcycle);
 
     internal void Add(ThirdPersonCharacter character) => characters.Add(character);
 
@@ -49,6 +54,11 @@ public sealed class ComponentSystem : WorldSystem
         {
             vehicles[i].Step(step);
         }
+
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].Step(step);
+        }
     }
 
     protected internal override void OnFrameEnd(GameWorld world)
@@ -57,6 +67,11 @@ public sealed class ComponentSystem : WorldSystem
         for (int i = vehicles.Count - 1; i >= 0; i--)
         {
             vehicles[i].PlaceWheelModels();
+        }
+
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].PlaceWheelModels();
         }
 
         for (int i = characters.Count - 1; i >= 0; i--)
