@@ -11,6 +11,7 @@ public static class SceneNames
     public const int FreeModeIndex = 5;
     public const int SubmarineIndex = 6;
     public const int GameOverIndex = 7;
+    public const int SubmarineMenuIndex = 8;
     public const int BikeIndex = 10;
     public const int BikeChooserIndex = 11;
 
@@ -22,6 +23,7 @@ public static class SceneNames
     public const string FreeMode = "FreeMode";
     public const string Submarine = "Submarine";
     public const string GameOver = "GameOver";
+    public const string SubmarineMenu = "SubmarineMenu";
     public const string Bike = "Bike";
     public const string BikeChooser = "BikeChooser";
 }

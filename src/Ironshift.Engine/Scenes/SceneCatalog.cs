@@ -7,6 +7,15 @@ public sealed class SceneCatalog
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// How a level number reaches the game before a scene is loaded (a script's "load 4 7"); null for a build
+    /// list without levels.
+    /// </summary>
+    public Action<int>? SelectLevel { get; set; }
+
+    /// <summary>Runs as each scene of the list starts to be built, before its own builder (for state every scene starts from).</summary>
+    public Action? SceneStarting { get; set; }
+
     public IEnumerable<(int Index, string Name)> Scenes
     {
         get
@@ -57,7 +66,11 @@ public sealed class SceneCatalog
 
     public string NameOf(int index) => entries.TryGetValue(index, out Entry? entry) ? entry.Name : string.Empty;
 
-    internal Action<SceneBuilder> BuilderOf(int index) => entries[index].Build;
+    internal void Build(int index, SceneBuilder builder)
+    {
+        SceneStarting?.Invoke();
+        entries[index].Build(builder);
+    }
 
     private sealed record Entry(string Name, Action<SceneBuilder> Build);
 }

@@ -2,6 +2,7 @@ using Ironshift.Engine.Ads;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Motorbike.Support;
 using Ironshift.Game.Progress;
@@ -16,7 +17,7 @@ namespace Ironshift.Game.Motorbike;
 /// coins. Each frame it shows the speed as a number and as a bar that fills while the throttle button is held.
 /// A bike entering its trigger zone fails the mission: the failed panel shows and the game pauses.
 /// </summary>
-public sealed class Game_Manager : Behaviour
+public sealed class Game_Manager : Behaviour, IPlayerStateSource
 {
     public const int SpeedBarCount = 29;
 
@@ -49,6 +50,18 @@ public sealed class Game_Manager : Behaviour
 
     /// <summary>The chosen bike's road speed in km/h.</summary>
     public float BikeSpeed => motorcycle?.Speed ?? motor?.speed ?? 0f;
+
+    /// <summary>The bike in use as the player: its place and velocity; a bike has no health.</summary>
+    public PlayerState? ReadPlayerState()
+    {
+        if (ChosenBike is null)
+        {
+            return null;
+        }
+
+        System.Numerics.Vector3 velocity = ChosenBike.GetComponent<RigidBody>()?.Velocity ?? System.Numerics.Vector3.Zero;
+        return new PlayerState("bike", ChosenBike.Transform.Position, velocity, null);
+    }
 
     protected override void OnStart()
     {
