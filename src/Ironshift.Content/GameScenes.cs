@@ -1,5 +1,6 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -20,6 +21,7 @@ public static class GameScenes
         catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
+        catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
         return catalog;
     }
 
