@@ -1,6 +1,7 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
 using Ironshift.Content.Scenes.Brawler;
+using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -12,13 +13,13 @@ public static class GameScenes
 {
     public static SceneCatalog CreateCatalog()
     {
-        var catalog = new SceneCatalog();
+        var catalog = new SceneCatalog { SelectLevel = static level => LevelSelectionManager.levelnumber = level };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);
         catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, VehicleShopScene.Build);
         catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
-        catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, b => Placeholder(b, "free mode"));
+        catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, FreeModeScene.Build);
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
         catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);

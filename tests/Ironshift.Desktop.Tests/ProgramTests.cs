@@ -36,6 +36,33 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_mission_script_runs_from_the_main_menu_and_the_state_shows_the_player()
+    {
+        string script = runner.WriteScript("load Mission 3\nframes 2\nexpect static LevelSelectionManager.levelnumber 3\nexpect field @ShootScript ShootScript.ActivatedPlayer >= 0\n");
+        var (code, output, errors) = runner.Run("--headless", "--state", "--script", script);
+
+        Assert.True(code == 0, errors);
+        using JsonDocument state = JsonDocument.Parse(output);
+        JsonElement root = state.RootElement;
+        Assert.Equal("Mission", root.GetProperty("sceneName").GetString());
+        JsonElement player = root.GetProperty("player");
+        Assert.Equal("robot", player.GetProperty("form").GetString());
+        Assert.Equal(3, player.GetProperty("position").GetArrayLength());
+        Assert.Equal(100, player.GetProperty("health").GetDouble());
+        Assert.True(root.GetProperty("objects").EnumerateObject().Any(), "the mission has tagged objects");
+    }
+
+    [Fact]
+    public void A_load_of_a_scene_outside_the_build_list_exits_2_naming_the_line()
+    {
+        string script = runner.WriteScript("frames 1\nload Moon\n");
+        var (code, _, errors) = runner.Run("--headless", "--script", script);
+
+        Assert.Equal(2, code);
+        Assert.Contains("script.txt:2: scene \"Moon\" is not in the build list", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bad_script_line_exits_2_naming_the_line_before_anything_runs()
     {
         string script = runner.WriteScript("wait 1\nwiat 2\n");
@@ -57,7 +84,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene", "9")]
+    [InlineData("--scene", "99")]
     [InlineData("--scene", "Moon")]
     [InlineData("--nonsense", null)]
     [InlineData("--script", "/no/such/script.txt")]

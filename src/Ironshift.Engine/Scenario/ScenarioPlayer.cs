@@ -23,6 +23,7 @@ public sealed class ScenarioPlayer
     private readonly List<Key> keysToRelease = new();
     private int next;
     private int framesLeft;
+    private ScriptedPointer? pointer;
 
     public ScenarioPlayer(ScenarioScript script, GameWorld world, TextWriter output, IReadOnlyList<Assembly> assemblies)
     {
@@ -30,6 +31,7 @@ public sealed class ScenarioPlayer
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.output = output ?? throw new ArgumentNullException(nameof(output));
         this.assemblies = assemblies ?? throw new ArgumentNullException(nameof(assemblies));
+        CheckScenes();
     }
 
     /// <summary>Null while the script runs; then how it ended.</summary>
@@ -65,6 +67,32 @@ public sealed class ScenarioPlayer
 
         framesLeft--;
         return true;
+    }
+
+    /// <summary>
+    /// The outcome when the host stops after <paramref name="frames"/> frames: done if the script had finished, else a
+    /// failure that says how far it got, since its remaining commands (and expectations) never ran.
+    /// </summary>
+    public ScenarioOutcome StoppedAfter(long frames)
+    {
+        if (Outcome is not null)
+        {
+            return Outcome;
+        }
+
+        if (framesLeft == 0 && next >= script.Commands.Count)
+        {
+            return ScenarioOutcome.Done;
+        }
+
+        // Mid-wait, the command in hand is the one that was running; between commands, it is the next one.
+        bool during = framesLeft > 0;
+        ScenarioCommand command = script.Commands[during ? next - 1 : next];
+        int notRun = script.Commands.Count - next - (during ? 0 : 1);
+        string where = during ? "during" : "before";
+        return new ScenarioOutcome(
+            ScenarioOutcome.ExpectationFailed,
+            $"{script.Source}:{command.Line}: the run was cut short by --frames {frames} {where} this command ({command.Text}); {notRun} later command(s) did not run");
     }
 
     /// <summary>Called after each frame: lets go of keys that were tapped.</summary>
@@ -126,6 +154,8 @@ public sealed class ScenarioPlayer
                 return null;
             case "send":
                 return Send(w);
+            case "load":
+                return Load(w);
             case "repeat":
                 var inner = new ScenarioCommand(command.Line, w[1].ToLowerInvariant(), w.Skip(2).ToList(), command.Text);
                 int times = int.Parse(w[0], CultureInfo.InvariantCulture);
@@ -156,12 +186,7 @@ public sealed class ScenarioPlayer
 
     private string? Point(string verb, WidgetSelector selector)
     {
-        IScriptedPointer? pointer = world.GetSystem<IScriptedPointer>();
-        if (pointer is null)
-        {
-            return "this build has no interface toolkit to click with";
-        }
-
+        pointer ??= new ScriptedPointer(world.Systems.Interface);
         return verb switch
         {
             "click" => pointer.Click(selector),
@@ -190,6 +215,10 @@ public sealed class ScenarioPlayer
         return null;
     }
 
+    /// <summary>
+    /// A message with any number of arguments. Unlike a message in play, a script that names an operation no
+    /// behaviour of the object has, or an argument the operation cannot take, fails: that is a typo to report.
+    /// </summary>
     private string? Send(IReadOnlyList<string> w)
     {
         SceneObject? target = ObjectAddress.Resolve(world, w[0], out string? problem);
@@ -198,8 +227,117 @@ public sealed class ScenarioPlayer
             return problem;
         }
 
-        target.SendMessage(w[1], w.Count > 2 ? w[2] : null);
+        string operation = w[1];
+        int count = w.Count - 2;
+        string? mismatch = null;
+        bool received = false;
+        foreach (Component component in target.Components)
+        {
+            if (component is not Behaviour behaviour)
+            {
+                continue;
+            }
+
+            MethodInfo? method = behaviour.TypeInfo.FindOperation(operation, count)
+                ?? (count == 1 ? behaviour.TypeInfo.FindOperation(operation, 0) : null);
+            if (method is null)
+            {
+                continue;
+            }
+
+            mismatch ??= CheckArguments(behaviour, method, w);
+            received = true;
+        }
+
+        if (!received)
+        {
+            return $"no behaviour on {w[0]} has an operation {operation} taking {Plural(count, "argument")}";
+        }
+
+        if (mismatch is not null)
+        {
+            return mismatch;
+        }
+
+        if (count <= 1)
+        {
+            target.SendMessage(operation, count == 1 ? w[2] : null);
+        }
+        else
+        {
+            var arguments = new object?[count];
+            for (int i = 0; i < count; i++)
+            {
+                arguments[i] = w[i + 2];
+            }
+
+            target.SendMessageWithArguments(operation, arguments);
+        }
+
         return null;
+    }
+
+    private static string? CheckArguments(Behaviour behaviour, MethodInfo method, IReadOnlyList<string> w)
+    {
+        ParameterInfo[] parameters = method.GetParameters();
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            string text = w[i + 2];
+            if (!MessageArguments.TryConvert(text, parameters[i].ParameterType, out _))
+            {
+                return $"{behaviour.GetType().Name}.{method.Name} takes a {parameters[i].ParameterType.Name} as argument {i + 1}, not \"{text}\"";
+            }
+        }
+
+        return null;
+    }
+
+    private static string Plural(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
+
+    /// <summary>Loads a scene between frames, as the command line's --scene and --level would for the first one.</summary>
+    private string? Load(IReadOnlyList<string> w)
+    {
+        int index = SceneIndex(w[0]);
+        if (!world.Scenes.Catalog.Contains(index))
+        {
+            return $"scene \"{w[0]}\" is not in the build list";
+        }
+
+        if (w.Count > 1)
+        {
+            world.Scenes.Catalog.SelectLevel!(int.Parse(w[1], CultureInfo.InvariantCulture));
+        }
+
+        world.LoadSceneNow(index);
+        return null;
+    }
+
+    private int SceneIndex(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index
+        : world.Scenes.Catalog.TryFind(word, out index) ? index : -1;
+
+    /// <summary>A load of a scene the build list lacks is a bad script: refused before the first frame.</summary>
+    private void CheckScenes()
+    {
+        SceneCatalog catalog = world.Scenes.Catalog;
+        foreach (ScenarioCommand command in script.Commands)
+        {
+            if (command.Verb != "load")
+            {
+                continue;
+            }
+
+            if (!catalog.Contains(SceneIndex(command.Words[0])))
+            {
+                string known = string.Join(", ", catalog.Scenes.Select(static s => $"{s.Index} {s.Name}"));
+                throw new ScenarioSyntaxException(script.Source, command.Line, $"scene \"{command.Words[0]}\" is not in the build list ({known})", command.Text);
+            }
+
+            if (command.Words.Count > 1 && catalog.SelectLevel is null)
+            {
+                throw new ScenarioSyntaxException(script.Source, command.Line, "this build list has no levels to choose", command.Text);
+            }
+        }
     }
 
     private string? Expect(IReadOnlyList<string> w)
@@ -234,9 +372,9 @@ public sealed class ScenarioPlayer
             }
 
             case "static":
-                return ExpectStatic(w[1], w[2]);
+                return w.Count == 4 ? ExpectStatic(w[1], w[2], w[3]) : ExpectStatic(w[1], "=", w[2]);
             case "field":
-                return ExpectField(w[1], w[2], w[3]);
+                return w.Count == 5 ? ExpectField(w[1], w[2], w[3], w[4]) : ExpectField(w[1], w[2], "=", w[3]);
             case "text":
             {
                 SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
@@ -267,7 +405,7 @@ public sealed class ScenarioPlayer
         }
     }
 
-    private string? ExpectStatic(string member, string expected)
+    private string? ExpectStatic(string member, string comparison, string expected)
     {
         int dot = member.LastIndexOf('.');
         string className = member[..dot];
@@ -293,10 +431,10 @@ public sealed class ScenarioPlayer
             return $"{className} has no static {fieldName}";
         }
 
-        return ValueText.Matches(expected, value) ? null : $"expected {member} = {expected}, found {ValueText.Format(value)}";
+        return Compared($"{member} {comparison} {expected}", comparison, expected, value);
     }
 
-    private string? ExpectField(string address, string member, string expected)
+    private string? ExpectField(string address, string member, string comparison, string expected)
     {
         SceneObject? target = ObjectAddress.Resolve(world, address, out string? problem);
         if (target is null)
@@ -327,7 +465,19 @@ public sealed class ScenarioPlayer
             return $"{className} has no field {fieldName}";
         }
 
-        return ValueText.Matches(expected, value) ? null : $"expected {member} = {expected} on {address}, found {ValueText.Format(value)}";
+        return Compared($"{member} {comparison} {expected} on {address}", comparison, expected, value);
+    }
+
+    private static string? Compared(string expectation, string comparison, string expected, object? value)
+    {
+        if (ValueText.Compare(comparison, expected, value, out string? problem))
+        {
+            return null;
+        }
+
+        return problem is null
+            ? $"expected {expectation}, found {ValueText.Format(value)}"
+            : $"expected {expectation}, but {problem}";
     }
 
     private Type? FindType(string name)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Ironshift.Engine.Scenes;
@@ -42,12 +43,99 @@ public static class StateReport
             }
 
             writer.WriteEndObject();
+            writer.WriteStartObject("objects");
+            foreach (KeyValuePair<string, int> entry in CountTags(world))
+            {
+                writer.WriteNumber(entry.Key, entry.Value);
+            }
+
+            writer.WriteEndObject();
+            if (FindPlayer(world) is PlayerState player)
+            {
+                WritePlayer(writer, player);
+            }
+
             writer.WriteBoolean("quitRequested", world.QuitRequested);
             writer.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    /// <summary>
+    /// For each tag in the scene, how many active objects carry it. A tag whose objects are all switched off or
+    /// gone still shows, with 0, as long as one of its objects is in the scene; untagged objects are left out.
+    /// </summary>
+    public static SortedDictionary<string, int> CountTags(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (SceneObject candidate in world.AllObjects())
+        {
+            if (candidate.Tag == SceneObject.Untagged)
+            {
+                continue;
+            }
+
+            counts.TryGetValue(candidate.Tag, out int count);
+            counts[candidate.Tag] = count + (candidate.ActiveInHierarchy ? 1 : 0);
+        }
+
+        return counts;
+    }
+
+    /// <summary>The player as the first live <see cref="IPlayerStateSource"/> in scene order reports it, if any.</summary>
+    public static PlayerState? FindPlayer(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (SceneObject candidate in world.AllObjects())
+        {
+            if (!candidate.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (Component component in candidate.Components)
+            {
+                if (component is Behaviour { IsLive: true } and IPlayerStateSource source && source.ReadPlayerState() is PlayerState state)
+                {
+                    return state;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void WritePlayer(Utf8JsonWriter writer, PlayerState player)
+    {
+        writer.WriteStartObject("player");
+        writer.WriteString("form", player.Form);
+        WriteVector(writer, "position", player.Position);
+        WriteVector(writer, "velocity", player.Velocity);
+        if (player.Health is float health && float.IsFinite(health))
+        {
+            writer.WriteNumber("health", Math.Round(health, 4));
+        }
+        else
+        {
+            writer.WriteNull("health");
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteVector(Utf8JsonWriter writer, string name, Vector3 value)
+    {
+        writer.WriteStartArray(name);
+        writer.WriteNumberValue(Finite(value.X));
+        writer.WriteNumberValue(Finite(value.Y));
+        writer.WriteNumberValue(Finite(value.Z));
+        writer.WriteEndArray();
+    }
+
+    // JSON has no NaN or infinity; a broken number shows as 0 rather than failing the whole report.
+    private static double Finite(float value) => float.IsFinite(value) ? Math.Round(value, 4) : 0.0;
 
     /// <summary>For each behaviour class in the scene, how many sit on active objects.</summary>
     public static SortedDictionary<string, int> CountBehaviours(GameWorld world)

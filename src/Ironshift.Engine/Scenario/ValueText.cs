@@ -24,13 +24,53 @@ public static class ValueText
         _ => value.ToString() ?? string.Empty,
     };
 
+    /// <summary>
+    /// Compares the value with the expected text by one of = != &lt; &lt;= &gt; &gt;=. Equality is <see cref="Matches"/>;
+    /// the orderings need numbers on both sides, and say so in <paramref name="problem"/> when either is not one.
+    /// </summary>
+    public static bool Compare(string comparison, string expected, object? actual, out string? problem)
+    {
+        problem = null;
+        switch (comparison)
+        {
+            case "=":
+                return Matches(expected, actual);
+            case "!=":
+                return !Matches(expected, actual);
+        }
+
+        string formatted = Format(actual);
+        if (!ScenarioScript.IsNumber(expected, out double want))
+        {
+            problem = $"{comparison} compares numbers, and \"{expected}\" is not one";
+            return false;
+        }
+
+        if (!ScenarioScript.IsNumber(formatted, out double have))
+        {
+            problem = $"{comparison} compares numbers, and the value {formatted} is not one";
+            return false;
+        }
+
+        // The orderings agree with "=": a value that matches within its tolerance is neither below nor above.
+        bool same = Close(want, have);
+        return comparison switch
+        {
+            "<" => have < want && !same,
+            "<=" => have <= want || same,
+            ">" => have > want && !same,
+            ">=" => have >= want || same,
+            _ => throw new ArgumentException($"unknown comparison {comparison}", nameof(comparison)),
+        };
+    }
+
     /// <summary>True when the expected text means the same value: numbers within a small tolerance, text exactly.</summary>
     public static bool Matches(string expected, object? actual)
     {
         string formatted = Format(actual);
         if (ScenarioScript.IsNumber(expected, out double want) && ScenarioScript.IsNumber(formatted, out double have))
         {
-            return Math.Abs(want - have) <= 1e-4 * Math.Max(1.0, Math.Abs(want));
+            return Close(want, have);
         }
 
         if (actual is bool)
@@ -40,4 +80,6 @@ public static class ValueText
 
         return string.Equals(expected, formatted, StringComparison.Ordinal);
     }
+
+    private static bool Close(double want, double have) => Math.Abs(want - have) <= 1e-4 * Math.Max(1.0, Math.Abs(want));
 }

@@ -47,4 +47,19 @@ internal static class MessageArguments
 
         return System.Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Whether <see cref="Convert"/> can turn the value into the target type, and the result.</summary>
+    public static bool TryConvert(object? value, Type target, out object? converted)
+    {
+        try
+        {
+            converted = Convert(value, target);
+            return true;
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            converted = null;
+            return false;
+        }
+    }
 }

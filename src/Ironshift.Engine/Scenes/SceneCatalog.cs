@@ -7,6 +7,12 @@ public sealed class SceneCatalog
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// How a level number reaches the game before a scene is loaded (a script's "load 4 7"); null for a build
+    /// list without levels.
+    /// </summary>
+    public Action<int>? SelectLevel { get; set; }
+
     public IEnumerable<(int Index, string Name)> Scenes
     {
         get

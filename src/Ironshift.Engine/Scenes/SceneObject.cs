@@ -35,7 +35,7 @@ public sealed class SceneObject
 
             string old = tag;
             tag = value;
-            World?.Registry.Retag(this, old);
+            World?.Objects.Retag(this, old);
         }
     }
 
@@ -120,21 +120,21 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         if (Parent is null)
         {
-            oldWorld?.Registry.RemoveRoot(this);
+            oldWorld?.Objects.RemoveRoot(this);
         }
 
         Parent = parent;
         bool adopted = false;
         if (parent is null)
         {
-            oldWorld?.Registry.AddRoot(this);
+            oldWorld?.Objects.AddRoot(this);
         }
         else
         {
             parent.children.Add(this);
             if (parent.World is not null && World is null)
             {
-                parent.World.Registry.Adopt(this);
+                parent.World.Objects.Adopt(this);
                 adopted = true;
             }
         }
@@ -165,7 +165,6 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
-        World?.Registry.ComponentAdded(component);
         component.UpdateLiveness();
         return component;
     }
@@ -317,6 +316,26 @@ public sealed class SceneObject
             if (components[i] is Behaviour behaviour)
             {
                 behaviour.ReceiveMessage(operation, argument);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Calls the operation of that name taking exactly that many arguments on every behaviour of this object
+    /// (arguments as texts or values, converted to the parameter types). Inactive objects receive nothing.
+    /// </summary>
+    internal void SendMessageWithArguments(string operation, object?[] arguments)
+    {
+        if (!ActiveInHierarchy || IsRemoved)
+        {
+            return;
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                behaviour.ReceiveMessage(operation, arguments);
             }
         }
     }

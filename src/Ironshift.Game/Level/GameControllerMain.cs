@@ -46,6 +46,12 @@ public sealed class GameControllerMain : Behaviour
     public int levllnm;
     public int modee;
 
+    /// <summary>
+    /// Whether destroyed enemies win the level. Free mode has no enemies and no win: its scene switches this off,
+    /// so an enemy total of 0 is never taken for a level already won.
+    /// </summary>
+    public bool CountsEnemies = true;
+
     protected override void OnStart()
     {
         AudioListener.Pause = false;
@@ -72,7 +78,8 @@ public sealed class GameControllerMain : Behaviour
             Wait();
         }
 
-        if (EnemiesCount == TotalEnemies && !isGameColpleted)
+        // A mission that is over (lost, or its time ran out) can no longer be won behind its panel.
+        if (CountsEnemies && EnemiesCount == TotalEnemies && !isGameColpleted && !IsGameOver)
         {
             Wait2();
         }

@@ -58,11 +58,11 @@ public class MissionSceneTests
         Assert.Equal(4, shoot.Cars.Count);
         Assert.Same(shoot.Cars[3], shoot.Car);
         Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].GetComponent<MeshRenderer>()!.Materials[0].Color).Distinct().Count());
-        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].Transform.LocalScale).Distinct().Count());
+        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].GetComponent<MeshRenderer>()!.Mesh).Distinct().Count());
         Assert.All(shoot.Cars, car => Assert.NotNull(car.GetComponent<VehicleController>()));
 
         // The robot wears the chosen vehicle's colours.
-        MeshRenderer torso = shoot.Transformer!.FindChild("Torso")!.GetComponent<MeshRenderer>()!;
+        MeshRenderer torso = shoot.Transformer!.FindDescendant("Torso")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(Rgba.FromHex("#8E44AD"), torso.Materials[0].Color);
     }
 
@@ -122,32 +122,21 @@ public class MissionSceneTests
         return data;
     }
 
+    /// <summary>Each script says where it starts ("load Mission 5"), so it runs from the main menu as the README shows.</summary>
     [Theory]
     [MemberData(nameof(Scripts))]
     public void The_mission_scenarios_pass(string file)
     {
         string path = Path.Combine(ScenariosDirectory(), file);
         var script = ScenarioScript.Load(path);
+        Assert.Equal("load", script.Commands[0].Verb);
         GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = ScriptLevel(File.ReadLines(path).FirstOrDefault());
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.LoadSceneNow(SceneNames.MainMenuIndex);
         var output = new StringWriter();
         ScenarioOutcome outcome = new ScenarioPlayer(script, world, output, [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
         Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
         Assert.Equal(0, world.HookFailures);
-    }
-
-    /// <summary>A script plays level 1 unless its first line says otherwise, as in "# level: 5".</summary>
-    private static int ScriptLevel(string? firstLine)
-    {
-        const string Marker = "# level:";
-        if (firstLine is not null && firstLine.StartsWith(Marker, StringComparison.OrdinalIgnoreCase))
-        {
-            return int.Parse(firstLine.AsSpan(Marker.Length).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return 1;
     }
 
     private static string ScenariosDirectory()

@@ -21,8 +21,14 @@ public class ScenarioPlayerTests
                 SceneObject label = b.Create("Cash", canvas);
                 label.AddComponent(new Text { Value = "1500$" });
                 SceneObject holder = b.Create("Holder");
+                holder.Tag = "Player";
                 made = holder.AddComponent(new Probe { Target = label });
                 b.Create("Hidden", canvas).SetActive(false);
+                b.Create("Enemy A").Tag = "Enemy";
+                b.Create("Enemy B").Tag = "Enemy";
+                SceneObject wreck = b.Create("Enemy C");
+                wreck.Tag = "Enemy";
+                wreck.SetActive(false);
             },
             b => b.Create("Elsewhere"));
         probe = made;
@@ -92,6 +98,114 @@ public class ScenarioPlayerTests
         Assert.Equal(1, world.Time.FrameCount);
     }
 
+    [Theory]
+    [InlineData("expect static Probe.Counter >= 7", true)]
+    [InlineData("expect static Probe.Counter > 7", false)]
+    [InlineData("expect static Probe.Counter != 8", true)]
+    [InlineData("expect static Probe.Counter = 7", true)]
+    [InlineData("expect field Holder Probe.Ratio < 0.5", true)]
+    [InlineData("expect field Holder Probe.Ratio <= 0.25", true)]
+    [InlineData("expect field Holder Probe.Ratio < 0.25", false)]
+    [InlineData("expect field Holder Probe.Ratio > 0.249", true)]
+    [InlineData("expect field Holder Probe.Ratio >= 1e-1", true)]
+    [InlineData("expect field Holder Probe.Ratio != 0.25", false)]
+    [InlineData("expect field Holder Probe.Label != \"other\"", true)]
+    [InlineData("expect field Holder Probe.Label = \"probe one\"", true)]
+    [InlineData("expect field Holder Probe.Armed != true", true)]
+    [InlineData("expect field Holder Probe.Armed = FALSE", true)]
+    public void Comparisons_take_numbers_as_numbers_and_anything_for_equality(string line, bool passes)
+    {
+        ScenarioOutcome outcome = Play("repeat 7 send Holder Bump\n" + line);
+
+        Assert.True(outcome.Succeeded == passes, outcome.Message);
+        if (!passes)
+        {
+            Assert.Contains("found ", outcome.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void An_ordering_of_something_that_is_not_a_number_says_so()
+    {
+        ScenarioOutcome outcome = Play("expect field Holder Probe.Label < 3");
+
+        Assert.Equal(ScenarioOutcome.ExpectationFailed, outcome.ExitCode);
+        Assert.Contains("expected Probe.Label < 3 on Holder, but < compares numbers, and the value probe one is not one", outcome.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Send_passes_several_arguments_converted_to_the_operations_parameters()
+    {
+        ScenarioOutcome outcome = Play("send Holder Place 3 -0.5 true \"two words\"\nsend @Probe Place 4 2 false x");
+
+        Assert.True(outcome.Succeeded, outcome.Message);
+        Assert.Equal(["3 -0.5 True two words", "4 2 False x"], probe.Placed);
+        Assert.Equal(0, world.HookFailures);
+    }
+
+    [Theory]
+    [InlineData("send Holder Fly", "no behaviour on Holder has an operation Fly taking 0 arguments")]
+    [InlineData("send Holder Place 1 2", "no behaviour on Holder has an operation Place taking 2 arguments")]
+    [InlineData("send Holder Bump many", "Probe.Bump takes a Int32 as argument 1, not \"many\"")]
+    [InlineData("send Holder Place 3 fast true x", "Probe.Place takes a Single as argument 2, not \"fast\"")]
+    public void Send_to_an_operation_that_is_not_there_fails_naming_it(string line, string message)
+    {
+        ScenarioOutcome outcome = Play(line);
+
+        Assert.Equal(ScenarioOutcome.ExpectationFailed, outcome.ExitCode);
+        Assert.Contains(message, outcome.Message, StringComparison.Ordinal);
+        Assert.Empty(probe.Placed);
+        Assert.Equal(0, Probe.Counter);
+    }
+
+    [Fact]
+    public void Load_starts_a_scene_now_with_the_level_handed_to_the_game()
+    {
+        int chosen = -1;
+        world.Scenes.Catalog.SelectLevel = level => chosen = level;
+
+        ScenarioOutcome outcome = Play("load Second\nexpect scene 1\nload 0 7\nexpect scene First\nexpect active Holder true");
+
+        Assert.True(outcome.Succeeded, outcome.Message);
+        Assert.Equal(7, chosen);
+        Assert.Equal(0, world.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("load Nowhere", "scene \"Nowhere\" is not in the build list (0 First, 1 Second)")]
+    [InlineData("load 9", "scene \"9\" is not in the build list")]
+    [InlineData("load 1 3", "this build list has no levels to choose")]
+    public void A_load_the_build_list_cannot_serve_is_refused_before_the_first_frame(string line, string message)
+    {
+        var error = Assert.Throws<ScenarioSyntaxException>(() =>
+            new ScenarioPlayer(ScenarioScript.Parse("frames 1\n" + line, "test"), world, output, []));
+
+        Assert.StartsWith("test:2: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_state_counts_active_objects_per_tag_and_shows_the_player()
+    {
+        Assert.True(Play("frames 1\nstate").Succeeded);
+        using var state = System.Text.Json.JsonDocument.Parse(output.ToString());
+        System.Text.Json.JsonElement root = state.RootElement;
+
+        Assert.Equal("""{"Enemy":2,"Player":1}""", root.GetProperty("objects").GetRawText());
+        Assert.Equal("""{"form":"robot","position":[1,2.5,-3],"velocity":[0,0,4],"health":null}""", root.GetProperty("player").GetRawText());
+
+        // Switched off, the player's object reports nothing, and a source with a health number shows it.
+        output.GetStringBuilder().Clear();
+        probe.Health = 42.5f;
+        Assert.True(Play("state").Succeeded);
+        Assert.Contains("\"health\":42.5", output.ToString(), StringComparison.Ordinal);
+        output.GetStringBuilder().Clear();
+        probe.SceneObject.SetActive(false);
+        Assert.True(Play("state").Succeeded);
+        Assert.DoesNotContain("\"player\"", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("\"objects\":{\"Enemy\":2,\"Player\":0}", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_tapped_key_is_down_for_one_frame_and_a_held_axis_stays()
     {
@@ -127,7 +241,7 @@ public class ScenarioPlayerTests
         Assert.Equal("Probe.Targets has 2 entries, not 6", problem);
     }
 
-    private sealed class Probe : Behaviour
+    private sealed class Probe : Behaviour, IPlayerStateSource
     {
         public static int Counter;
 
@@ -136,6 +250,20 @@ public class ScenarioPlayerTests
         public int Last;
 
         public float Ratio = 0.25f;
+
+        public string Label = "probe one";
+
+        public bool Armed = false;
+
+        public float? Health;
+
+        public List<string> Placed { get; } = [];
+
+        public PlayerState? ReadPlayerState() =>
+            new PlayerState("robot", new System.Numerics.Vector3(1f, 2.5f, -3f), new System.Numerics.Vector3(0f, 0f, 4f), Health);
+
+        public void Place(int count, float speed, bool armed, string label) =>
+            Placed.Add(FormattableString.Invariant($"{count} {speed} {armed} {label}"));
 
         public List<SceneObject> Targets => [SceneObject, Target];
 

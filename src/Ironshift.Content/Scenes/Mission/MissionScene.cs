@@ -38,7 +38,13 @@ public static class MissionScene
     private static readonly Vector2 HintInset = new(24f, 118f + BannerClearance);
     private static readonly Vector2 BarSize = new(288f, 18f);
 
-    public static void Build(SceneBuilder b)
+    public static void Build(SceneBuilder b) => BuildStage(b, withLevels: true);
+
+    /// <summary>
+    /// The city, the machine in all its forms, the controllers and the HUD with its panels; with the levels and their
+    /// enemies for the missions, without them for free roaming.
+    /// </summary>
+    internal static MissionStage BuildStage(SceneBuilder b, bool withLevels)
     {
         ArgumentNullException.ThrowIfNull(b);
         SceneObject events = b.Create("EventSystem");
@@ -46,10 +52,13 @@ public static class MissionScene
         events.AddComponent<PointerInputModule>();
 
         MissionCity.Build(b);
-        SceneObject levels = MissionLevels.Build(b);
+        SceneObject? levels = withLevels ? MissionLevels.Build(b) : null;
         MachineParts machine = MissionMachine.Build(b);
         var shots = new CombatTemplates();
-        MissionEnemies.Populate(b, levels, machine, shots);
+        if (levels is not null)
+        {
+            MissionEnemies.Populate(b, levels, machine, shots);
+        }
 
         SceneObject controller = b.Create("GameController");
         var shoot = controller.AddComponent<ShootScript>();
@@ -79,11 +88,16 @@ public static class MissionScene
         shoot.transformanimationrobotEagle = machine.RobotToEagle;
         shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
 
-        BuildHud(b, shoot, level, machine, shots);
+        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine };
+        BuildHud(b, stage, shots);
+        return stage;
     }
 
-    private static void BuildHud(SceneBuilder b, ShootScript shoot, GameControllerMain level, MachineParts machine, CombatTemplates shots)
+    private static void BuildHud(SceneBuilder b, MissionStage stage, CombatTemplates shots)
     {
+        ShootScript shoot = stage.Shoot;
+        GameControllerMain level = stage.Level;
+        MachineParts machine = stage.Machine;
         // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
         SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
         Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
@@ -140,6 +154,7 @@ public static class MissionScene
         // The always-on display: robot bars, power bar, form and pause buttons, fire, minimap, mission text.
         // Drawn under the car's controls (order 2 in car form), so the car's own name and health sit on its panel.
         SceneObject hud = Widgets.Canvas(b, "HUD", 1);
+        stage.Hud = hud;
         // Top left: a backing panel, the form's name and health, the power bar (car and eagle). The third child of
         // the robot's display, its own name and health, gives way to the car's in car form.
         SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
@@ -184,16 +199,19 @@ public static class MissionScene
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
         minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColour);
         shoot.targetis = minimap;
+        stage.Minimap = minimap;
         level.Map = map;
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
 
-        BuildPanels(b, level, leftRight);
+        BuildPanels(b, stage, leftRight);
         BuildFade(b, shoot);
     }
 
-    private static void BuildPanels(SceneBuilder b, GameControllerMain level, SceneObject leftRight)
+    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight)
     {
+        GameControllerMain level = stage.Level;
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
+        stage.Panels = panels;
         var controlsChoice = panels.AddComponent<canvas_manager>();
         controlsChoice.leftrightcontrollbtn = leftRight;
 

@@ -1,0 +1,32 @@
+using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Content.Scenes.FreeMode;
+
+/// <summary>
+/// Free mode: the mission's city and the player's machine in all its forms, with no enemies and no win to chase;
+/// the pause panel leads back to the main menu.
+/// </summary>
+public static class FreeModeScene
+{
+    public static void Build(SceneBuilder b)
+    {
+        MissionStage stage = MissionScene.BuildStage(b, withLevels: false);
+        stage.Level.CountsEnemies = false;
+        if (stage.Level.TargetText is { } target)
+        {
+            target.Value = "Free mode: roam the city";
+        }
+
+        Retitle(stage.Level.ExitGUI, "Leave free mode?");
+    }
+
+    private static void Retitle(SceneObject? panel, string title)
+    {
+        if (panel?.Children[0].FindChild("Title")?.GetComponent<Text>() is { } text)
+        {
+            text.Value = title;
+        }
+    }
+}
