@@ -63,7 +63,7 @@ public static class MainMenuScene
         var examples = extra.AddComponent<LoadExamples>();
         MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
         MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(-84f, -16f),
-            new Vector2(162f, 64f), argument: SceneNames.Submarine, anchor: MenuKit.Bottom);
+            new Vector2(162f, 64f), argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
         MenuKit.Button(builder, extra, "StreetBrawl", "BRAWL", examples, nameof(LoadExamples.LoadExample), Key.B, new Vector2(84f, -16f),
             new Vector2(162f, 64f), argument: SceneNames.Brawler, anchor: MenuKit.Bottom);
 
