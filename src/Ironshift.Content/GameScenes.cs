@@ -3,6 +3,7 @@ using Ironshift.Content.Scenes;
 using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game;
 using Ironshift.Game.Frontend;
 
 namespace Ironshift.Content;
@@ -12,7 +13,12 @@ public static class GameScenes
 {
     public static SceneCatalog CreateCatalog()
     {
-        var catalog = new SceneCatalog { SelectLevel = static level => LevelSelectionManager.levelnumber = level };
+        // Every scene starts with its driving and flight controls let go, whatever was held when the last one was left.
+        var catalog = new SceneCatalog
+        {
+            SelectLevel = static level => LevelSelectionManager.levelnumber = level,
+            SceneStarting = GameStatics.ReleaseControls,
+        };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);

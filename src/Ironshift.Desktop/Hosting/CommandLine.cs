@@ -22,6 +22,8 @@ public static class CommandLine
           --ads show|complete|skip
                                  house ads: answered by the player (window default); closed at once with
                                  rewarded videos completed (headless default); closed at once, not completed
+          --uncapped             no frame cap and no vertical sync (to time the drawing)
+          --frame-report         at exit print the median and slowest frame times of the window run
           --help                 this text
         """;
 
@@ -94,6 +96,12 @@ public static class CommandLine
                             _ => throw new CommandLineException($"--ads takes show, complete or skip, not \"{mode}\""),
                         },
                     };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--frame-report":
+                    options = options with { FrameReport = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

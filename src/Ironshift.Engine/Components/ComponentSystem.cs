@@ -14,9 +14,7 @@ public sealed class ComponentSystem : WorldSystem
     private readonly List<ScreenFade> fades = new();
     private readonly List<Minimap> maps = new();
     private readonly List<MinimapMarker> markers = new();
-
-    /// <summary>The live marker items, for the minimaps to draw.</summary>
-    internal IReadOnlyList<MinimapMarker> Markers => markers;
+    private readonly List<LimbRig> rigs = new();
 
     internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
 
@@ -25,6 +23,10 @@ public sealed class ComponentSystem : WorldSystem
     internal void Add(ThirdPersonCharacter character) => characters.Add(character);
 
     internal void Remove(ThirdPersonCharacter character) => characters.Remove(character);
+
+    internal void Add(LimbRig rig) => rigs.Add(rig);
+
+    internal void Remove(LimbRig rig) => rigs.Remove(rig);
 
     internal void Add(FollowCamera camera) => cameras.Add(camera);
 
@@ -69,6 +71,11 @@ public sealed class ComponentSystem : WorldSystem
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
+        for (int i = rigs.Count - 1; i >= 0; i--)
+        {
+            rigs[i].Step(delta);
+        }
+
         for (int i = cameras.Count - 1; i >= 0; i--)
         {
             cameras[i].Follow(delta);
