@@ -1,6 +1,7 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game;
@@ -23,5 +24,6 @@ public static class GameStatics
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
         AudioListener.Pause = false;
+        FreeModeChallenges.requested = 0;
     }
 }
