@@ -182,6 +182,15 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
+    /// <summary>After its object was moved by hand: the capsule's simulation body follows, and it is airborne until it lands.</summary>
+    public void SyncPose()
+    {
+        IsGrounded = false;
+        Velocity = Vector3.Zero;
+        fallSpeed = 0f;
+        Binding?.ReadPose();
+    }
+
     /// <summary>Moves at a speed (per second) over this frame's time, falling under gravity; true when grounded.</summary>
     public bool SimpleMove(Vector3 speed)
     {

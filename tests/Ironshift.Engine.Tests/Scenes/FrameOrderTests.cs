@@ -103,6 +103,26 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_behaviour_that_fails_every_frame_is_reported_a_few_times_then_switched_off_with_one_line()
+    {
+        var journal = new List<string>();
+        Recorder broken = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            broken = new Recorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") };
+            b.Create("Broken").AddComponent(broken);
+            b.Create("Fine").AddComponent(new Recorder { Journal = journal, Label = "fine" });
+        });
+
+        world.Run(600);
+
+        Assert.Equal(GameWorld.HookFailureLimit, world.Log.Lines.Count(l => l.StartsWith("Error in Recorder.OnFrame", StringComparison.Ordinal)));
+        Assert.Single(world.Log.Lines, l => l == $"Recorder on 'Broken' failed {GameWorld.HookFailureLimit} times and was switched off");
+        Assert.False(broken.Enabled);
+        Assert.Equal(600, journal.Count(line => line == "fine:Frame"));
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_physics_but_frame_steps_still_run()
     {
         var journal = new List<string>();
