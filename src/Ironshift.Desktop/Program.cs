@@ -6,10 +6,16 @@ namespace Ironshift.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code when an internal error stopped the game (the log holds the trace).</summary>
+    public const int InternalError = 70;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole program, with its output streams passed in so tests can run it in-process.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
+
+    /// <summary>The same, with a step run on the world before its first frame (tests use it to inject failures).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<Engine.GameWorld>? beforeFirstFrame)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
@@ -18,6 +24,7 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            CommandLine.CheckCombination(options);
             if (options.ShowHelp)
             {
                 output.WriteLine(CommandLine.Usage);
@@ -41,13 +48,55 @@ public static class Program
             return 2;
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        string? displayProblem = options.Headless ? null : DisplayCheck.Problem();
+        if (displayProblem is not null)
         {
-            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            errors.WriteLine(displayProblem);
             return 2;
         }
 
+        try
+        {
+            return RunSession(options, script, output, errors, beforeFirstFrame);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Nothing the game does may end the process with a raw trace; the session already logged the details.
+            errors.WriteLine($"ironshift: the game stopped on an internal error ({exception.GetType().Name}: {exception.Message}).");
+            errors.WriteLine("ironshift: the full report is in ironshift.log in the data folder; saved progress was kept.");
+            return InternalError;
+        }
+    }
+
+    private static int RunSession(LaunchOptions options, ScenarioScript? script, TextWriter output, TextWriter errors, Action<Engine.GameWorld>? beforeFirstFrame)
+    {
         using var session = new GameSession(options, errors, launchUrls: !options.Headless);
+        try
+        {
+            return RunWorld(session, options, script, output, errors, beforeFirstFrame);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            session.RecordFatal(exception);
+            TrySave(session);
+            throw;
+        }
+    }
+
+    private static void TrySave(GameSession session)
+    {
+        try
+        {
+            session.World.Progress.Save();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            session.Log.Write($"Fatal error while saving progress: {exception.Message}");
+        }
+    }
+
+    private static int RunWorld(GameSession session, LaunchOptions options, ScenarioScript? script, TextWriter output, TextWriter errors, Action<Engine.GameWorld>? beforeFirstFrame)
+    {
         int firstScene;
         try
         {
@@ -72,6 +121,7 @@ public static class Program
         }
 
         session.World.LoadSceneNow(firstScene);
+        beforeFirstFrame?.Invoke(session.World);
         ScenarioOutcome outcome = options.Headless
             ? HeadlessHost.Run(session.World, player, options.Frames)
             : WindowHost.Run(session, options, player);

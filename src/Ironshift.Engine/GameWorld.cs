@@ -11,17 +11,12 @@ using Ironshift.Engine.Time;
 namespace Ironshift.Engine;
 
 /// <summary>
-/// The running game: the loaded scene and its objects, the clocks, input, saved progress and services, and the
-/// frame that drives them in a fixed order (see <see cref="RunFrame"/>).
+/// The running game: it holds the clocks, input, saved progress and services, the loaded scene
+/// (<see cref="Scenes"/>), its objects (<see cref="Objects"/>) and the engine's systems (<see cref="Systems"/>),
+/// and runs the frame that drives them in a fixed order (see <see cref="RunFrame"/>).
 /// </summary>
 public sealed class GameWorld
 {
-    private readonly List<WorldSystem> systems = new();
-    private readonly List<SceneObject> pendingRemovals = new();
-    private readonly List<(SceneObject Target, double DueAt)> delayedRemovals = new();
-    private readonly List<Behaviour> startBatch = new();
-    private readonly List<Behaviour> sceneLoadedBatch = new();
-
     public GameWorld(WorldServices services, SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(services);
@@ -32,24 +27,13 @@ public sealed class GameWorld
         Web = services.Web;
         Time = new GameTime();
         Input = new InputState();
-        Registry = new ObjectRegistry(this);
+        Objects = new ObjectRegistry(this);
         Hooks = new HookRegistry();
+        HookRunner = new HookRunner(this, Hooks);
         DelayedCalls = new DelayedCallScheduler(this);
         Sequences = new SequenceRunner(this);
+        Systems = new EngineSystems(this, services.Ads);
         Scenes = new SceneManager(this, catalog);
-        // Engine systems, in the order they take their turn in each stage of the frame.
-        systems.Add(new InterfaceSystem(this));
-        systems.Add(new Components.ComponentSystem());
-        systems.Add(Physics = new Physics.PhysicsWorld(this));
-        if (services.Ads is WorldSystem adSystem)
-        {
-            systems.Add(adSystem);
-        }
-
-        systems.Add(new Animation.AnimationSystem());
-        systems.Add(new Effects.EffectsSystem());
-        systems.Add(new Audio.AudioSystem());
-        systems.Add(new Rendering.RenderRegistry());
     }
 
     public GameLog Log { get; }
@@ -62,184 +46,70 @@ public sealed class GameWorld
 
     public GameTime Time { get; }
 
-    /// <summary>Bodies, colliders, events and queries of the loaded scene.</summary>
-    public Physics.PhysicsWorld Physics { get; }
-
     public InputState Input { get; }
 
+    /// <summary>The build list, the loaded scene, and loading.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>The scene's objects: creating, spawning, removing and finding them.</summary>
+    public ObjectRegistry Objects { get; }
+
+    /// <summary>The engine's systems, in the order they take their turns (declared in <see cref="EngineSystems"/>).</summary>
+    public EngineSystems Systems { get; }
+
+    /// <summary>Bodies, colliders, events and queries of the loaded scene.</summary>
+    public Physics.PhysicsWorld Physics => Systems.Physics;
 
     public DelayedCallScheduler DelayedCalls { get; }
 
     public SequenceRunner Sequences { get; }
 
-    public TouchKitSettings TouchKit { get; } = new();
-
     /// <summary>Set by the application's quit operation; the host ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How many failed hooks switch a behaviour off.</summary>
+    public const int HookFailureLimit = 5;
+
     /// <summary>How many hook failures were reported (each is also logged).</summary>
-    public int HookFailures { get; private set; }
+    public int HookFailures => HookRunner.Failures;
 
-    public IReadOnlyList<SceneObject> RootObjects => Registry.Roots;
+    public IReadOnlyList<SceneObject> RootObjects => Objects.Roots;
 
-    public int ObjectCount => Registry.Count;
-
-    internal ObjectRegistry Registry { get; }
+    public int ObjectCount => Objects.Count;
 
     internal HookRegistry Hooks { get; }
 
-    internal List<InputEventDispatcher> LiveDispatchers { get; } = new();
+    internal HookRunner HookRunner { get; }
 
-    // ---- Systems ----------------------------------------------------------------------------------
+    // ---- Shortcuts kept for the many callers --------------------------------------------------------
 
-    public T AddSystem<T>(T system) where T : WorldSystem
-    {
-        ArgumentNullException.ThrowIfNull(system);
-        if (!systems.Contains(system))
-        {
-            systems.Add(system);
-        }
-
-        return system;
-    }
+    /// <summary>Appends a system of a host or test (see <see cref="EngineSystems.Add"/>).</summary>
+    public T AddSystem<T>(T system) where T : WorldSystem => Systems.Add(system);
 
     /// <summary>The first system of that type, or implementing that interface.</summary>
-    public T? GetSystem<T>() where T : class
-    {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is T match)
-            {
-                return match;
-            }
-        }
+    public T? GetSystem<T>() where T : class => Systems.Get<T>();
 
-        return null;
-    }
+    public SceneObject CreateObject(string name) => Objects.Create(name);
 
-    // ---- Objects ----------------------------------------------------------------------------------
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Objects.Spawn(template, position, rotation, parent);
 
-    /// <summary>A new, live object at the root of the scene.</summary>
-    public SceneObject CreateObject(string name)
-    {
-        var created = new SceneObject(name);
-        Registry.AddRoot(created);
-        created.RefreshLivenessDeep();
-        return created;
-    }
+    public void Remove(SceneObject target, float delaySeconds = 0f) => Objects.Remove(target, delaySeconds);
 
-    /// <summary>A copy of a template at a position and rotation, live at once (it starts in the next start stage).</summary>
-    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        SceneObject copy = template.Build();
-        copy.Transform.LocalPosition = position;
-        copy.Transform.LocalRotation = rotation;
-        if (parent is null)
-        {
-            Registry.AddRoot(copy);
-            copy.RefreshLivenessDeep();
-        }
-        else
-        {
-            copy.SetParent(parent);
-            copy.Transform.Position = position;
-            copy.Transform.Rotation = rotation;
-        }
+    public void KeepAcrossLoads(SceneObject target) => Objects.KeepAcrossLoads(target);
 
-        return copy;
-    }
+    public SceneObject? FindWithTag(string tag) => Objects.FirstActiveWithTag(tag);
 
-    /// <summary>Removes an object at the end of this frame, or after a delay of game time.</summary>
-    public void Remove(SceneObject target, float delaySeconds = 0f)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (target.IsRemoved || target.World != this)
-        {
-            return;
-        }
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Objects.AllActiveWithTag(tag, results);
 
-        if (delaySeconds > 0f && float.IsFinite(delaySeconds))
-        {
-            delayedRemovals.Add((target, Time.Now + delaySeconds));
-        }
-        else if (!pendingRemovals.Contains(target))
-        {
-            pendingRemovals.Add(target);
-        }
-    }
+    public SceneObject? Find(string path) => Objects.Find(path);
 
-    /// <summary>Marks an object (a root) to live on when another scene is loaded.</summary>
-    public void KeepAcrossLoads(SceneObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        SceneObject root = target.Root;
-        root.SurvivesSceneLoads = true;
-    }
+    public SceneObject? FindByName(string name) => Objects.FindByName(name);
 
-    public SceneObject? FindWithTag(string tag) => Registry.FirstActiveWithTag(tag);
+    public IEnumerable<SceneObject> AllObjects() => Objects.All();
 
-    public void FindAllWithTag(string tag, List<SceneObject> results) => Registry.AllActiveWithTag(tag, results);
-
-    /// <summary>An object by path from the scene root ("Canvas/Panel/Play"), the first match at each level.</summary>
-    public SceneObject? Find(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        int slash = path.IndexOf('/', StringComparison.Ordinal);
-        string rootName = slash < 0 ? path : path[..slash];
-        foreach (SceneObject root in Registry.Roots)
-        {
-            if (root.Name != rootName || root.IsRemoved)
-            {
-                continue;
-            }
-
-            return slash < 0 ? root : root.FindChild(path[(slash + 1)..]);
-        }
-
-        return null;
-    }
-
-    /// <summary>The first object anywhere in the scene with that name, depth first in scene order.</summary>
-    public SceneObject? FindByName(string name)
-    {
-        foreach (SceneObject root in Registry.Roots)
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-
-            SceneObject? below = root.FindDescendant(name);
-            if (below is not null)
-            {
-                return below;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Every object of the scene, depth first, children in order (for checks and tools, not for frames).</summary>
-    public IEnumerable<SceneObject> AllObjects()
-    {
-        var stack = new Stack<SceneObject>();
-        for (int i = Registry.Roots.Count - 1; i >= 0; i--)
-        {
-            stack.Push(Registry.Roots[i]);
-        }
-
-        while (stack.Count > 0)
-        {
-            SceneObject current = stack.Pop();
-            yield return current;
-            for (int i = current.Children.Count - 1; i >= 0; i--)
-            {
-                stack.Push(current.Children[i]);
-            }
-        }
-    }
+    /// <summary>Loads a scene at once (the first scene of a run, or tests); in play, use <see cref="SceneManager.Load(int)"/>.</summary>
+    public void LoadSceneNow(int buildIndex) => Scenes.LoadNow(buildIndex);
 
     // ---- The application ----------------------------------------------------------------------------
 
@@ -253,134 +123,15 @@ public sealed class GameWorld
         QuitRequested = true;
     }
 
-    public void ReportHookFailure(Behaviour behaviour, string hook, Exception exception)
-    {
-        ArgumentNullException.ThrowIfNull(behaviour);
-        ArgumentNullException.ThrowIfNull(exception);
-        HookFailures++;
-        string objectPath = behaviour.SceneObject?.Path ?? "(no object)";
-        Log.Write($"Error in {behaviour.GetType().Name}.{hook} on '{objectPath}': {exception.GetType().Name}: {exception.Message}");
-    }
-
-    // ---- Scenes -------------------------------------------------------------------------------------
-
-    /// <summary>Loads a scene at once (the first scene of a run, or tests); in play, use <see cref="SceneManager.Load(int)"/>.</summary>
-    public void LoadSceneNow(int buildIndex)
-    {
-        UnloadScene();
-        Scenes.ClearPending();
-        var scene = new Scene(buildIndex, Scenes.Catalog.NameOf(buildIndex));
-        var builder = new SceneBuilder(this, scene);
-        try
-        {
-            Scenes.Catalog.BuilderOf(buildIndex)(builder);
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            Log.Write($"Error building scene {buildIndex} \"{scene.Name}\": {exception.GetType().Name}: {exception.Message}");
-        }
-
-        Scenes.ActiveIndex = buildIndex;
-        Scenes.Active = scene;
-        Time.SceneLoadedAt = Time.Now;
-        foreach (SceneObject root in builder.Roots)
-        {
-            Registry.AddRoot(root);
-        }
-
-        foreach (SceneObject root in builder.Roots)
-        {
-            root.RefreshLivenessDeep();
-        }
-
-        foreach (WorldSystem system in systems)
-        {
-            system.OnSceneLoaded(this, scene);
-        }
-
-        NotifySceneLoaded(scene);
-    }
-
-    private void NotifySceneLoaded(Scene scene)
-    {
-        sceneLoadedBatch.Clear();
-        foreach (SceneObject root in Registry.Roots)
-        {
-            CollectSceneLoadedReceivers(root);
-        }
-
-        foreach (Behaviour behaviour in sceneLoadedBatch)
-        {
-            try
-            {
-                behaviour.RunSceneLoaded(scene);
-            }
-            catch (Exception exception)
-            {
-                ReportHookFailure(behaviour, "OnSceneLoaded", exception);
-            }
-        }
-
-        sceneLoadedBatch.Clear();
-        Scenes.RaiseLoaded(scene);
-    }
-
-    private void CollectSceneLoadedReceivers(SceneObject target)
-    {
-        if (!target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (Component component in target.Components)
-        {
-            if (component is Behaviour { IsLive: true } behaviour && behaviour.TypeInfo.HasSceneLoaded)
-            {
-                sceneLoadedBatch.Add(behaviour);
-            }
-        }
-
-        foreach (SceneObject child in target.Children)
-        {
-            CollectSceneLoadedReceivers(child);
-        }
-    }
-
-    private void UnloadScene()
-    {
-        if (Scenes.ActiveIndex < 0)
-        {
-            return;
-        }
-
-        foreach (WorldSystem system in systems)
-        {
-            system.OnSceneUnloading(this);
-        }
-
-        var doomed = new List<SceneObject>();
-        foreach (SceneObject root in Registry.Roots)
-        {
-            if (!root.SurvivesSceneLoads)
-            {
-                doomed.Add(root);
-            }
-        }
-
-        foreach (SceneObject root in doomed)
-        {
-            RemoveNow(root);
-        }
-
-        delayedRemovals.RemoveAll(static entry => entry.Target.IsRemoved);
-    }
+    public void ReportHookFailure(Behaviour behaviour, string hook, Exception exception) =>
+        HookRunner.ReportFailure(behaviour, hook, exception);
 
     // ---- The frame ----------------------------------------------------------------------------------
 
     /// <summary>
     /// One frame of <paramref name="realDeltaSeconds"/> real time: input and interface events, fixed physics steps,
-    /// start hooks, frame steps, delayed calls and sequences, after-frame steps, systems, then removals, the scene
-    /// change and the progress save.
+    /// start hooks, frame steps, delayed calls and sequences, movement, after-frame steps, the systems' frame end,
+    /// then removals, the scene change and the progress save.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
     {
@@ -390,16 +141,12 @@ public sealed class GameWorld
         time.UnscaledDeltaTime = real;
         time.UnscaledNow += real;
         float delta = Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
-        time.FrameDelta = delta;
         time.Now += delta;
         time.DeltaTime = delta;
 
         // 1. Input, then interface events.
         Input.BeginFrame(real);
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].OnInput(this);
-        }
+        Systems.RunInput(this);
 
         // 2. Fixed physics steps.
         time.PhysicsAccumulator += delta;
@@ -410,7 +157,8 @@ public sealed class GameWorld
             while (time.PhysicsAccumulator >= GameTime.FixedStep)
             {
                 time.PhysicsAccumulator -= GameTime.FixedStep;
-                RunPhysicsStep();
+                HookRunner.Run(HookRegistry.Physics);
+                Systems.RunPhysicsStep(this, GameTime.FixedStep);
             }
 
             time.InPhysicsStep = false;
@@ -418,206 +166,32 @@ public sealed class GameWorld
         }
 
         // 3. Start hooks of behaviours that went live and have not started.
-        RunStarts();
+        HookRunner.RunStarts();
 
         // 4. Frame steps.
-        RunHookList(HookRegistry.Frame);
+        HookRunner.Run(HookRegistry.Frame);
 
-        // 5. Delayed calls, then sequences.
+        // 5. Delayed calls, then sequences, then the ready-made movers.
         DelayedCalls.RunDue();
         Sequences.ResumeDue();
+        Systems.RunMovement(this);
 
-        // 6. After-frame steps, then the engine's own per-frame work.
-        RunHookList(HookRegistry.AfterFrame);
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].OnFrameEnd(this);
-        }
+        // 6. After-frame steps, then the systems' own frame end (cameras follow, animation, effects, sound).
+        HookRunner.Run(HookRegistry.AfterFrame);
+        Systems.RunFrameEnd(this);
 
         // 7. Removals, the scene change, and saving what changed.
         EndFrame();
     }
 
     /// <summary>Runs the interface-drawing hooks of live behaviours (the window calls this while drawing).</summary>
-    public void DrawInterface(Gui gui)
-    {
-        List<Behaviour?> list = Hooks[HookRegistry.Interface];
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour? behaviour = list[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
-
-            try
-            {
-                behaviour.RunDrawInterface(gui);
-            }
-            catch (Exception exception)
-            {
-                ReportHookFailure(behaviour, "OnDrawInterface", exception);
-            }
-        }
-
-        Hooks.Compact(HookRegistry.Interface);
-    }
+    public void DrawInterface(Gui gui) => HookRunner.DrawInterface(gui);
 
     /// <summary>Applies removals and a requested scene change now, and saves progress (the end of a frame).</summary>
     public void EndFrame()
     {
-        if (delayedRemovals.Count > 0)
-        {
-            for (int i = delayedRemovals.Count - 1; i >= 0; i--)
-            {
-                if (delayedRemovals[i].DueAt <= Time.Now)
-                {
-                    Remove(delayedRemovals[i].Target);
-                    delayedRemovals.RemoveAt(i);
-                }
-            }
-        }
-
-        // Removal hooks may ask for more removals; keep going until none are left.
-        while (pendingRemovals.Count > 0)
-        {
-            SceneObject target = pendingRemovals[^1];
-            pendingRemovals.RemoveAt(pendingRemovals.Count - 1);
-            RemoveNow(target);
-        }
-
-        if (Scenes.PendingIndex is int next)
-        {
-            LoadSceneNow(next);
-        }
-
+        Objects.ApplyRemovals();
+        Scenes.ApplyPendingLoad();
         Progress.Save();
-    }
-
-    private void RunPhysicsStep()
-    {
-        RunHookList(HookRegistry.Physics);
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].OnPhysicsStep(this, GameTime.FixedStep);
-        }
-    }
-
-    private void RunStarts()
-    {
-        List<Behaviour> pending = Hooks.PendingStarts;
-        while (pending.Count > 0)
-        {
-            // Behaviours that go live during these starts start in the same stage, after this batch.
-            startBatch.Clear();
-            startBatch.AddRange(pending);
-            pending.Clear();
-            foreach (Behaviour behaviour in startBatch)
-            {
-                behaviour.StartQueued = false;
-                if (!behaviour.IsLive || behaviour.Started)
-                {
-                    continue;
-                }
-
-                behaviour.Started = true;
-                if (behaviour.TypeInfo.HasStart)
-                {
-                    try
-                    {
-                        behaviour.RunStart();
-                    }
-                    catch (Exception exception)
-                    {
-                        ReportHookFailure(behaviour, "OnStart", exception);
-                    }
-                }
-
-                if (behaviour.IsLive)
-                {
-                    Hooks.Register(behaviour);
-                }
-            }
-        }
-
-        startBatch.Clear();
-    }
-
-    private void RunHookList(int hook)
-    {
-        List<Behaviour?> list = Hooks[hook];
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour? behaviour = list[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (hook)
-                {
-                    case HookRegistry.Frame:
-                        behaviour.RunFrame();
-                        break;
-                    case HookRegistry.Physics:
-                        behaviour.RunPhysicsStep();
-                        break;
-                    default:
-                        behaviour.RunAfterFrame();
-                        break;
-                }
-            }
-            catch (Exception exception)
-            {
-                ReportHookFailure(behaviour, hook switch
-                {
-                    HookRegistry.Frame => "OnFrame",
-                    HookRegistry.Physics => "OnPhysicsStep",
-                    _ => "OnAfterFrame",
-                }, exception);
-            }
-        }
-
-        Hooks.Compact(hook);
-    }
-
-    private void RemoveNow(SceneObject target)
-    {
-        if (target.IsRemoved)
-        {
-            return;
-        }
-
-        // Switch the subtree off first so that every live component gets its deactivation, then tell it goodbye.
-        target.MarkRemoved();
-        target.RefreshLivenessDeep();
-        NotifyRemoved(target);
-        if (target.Parent is null)
-        {
-            Registry.RemoveRoot(target);
-        }
-        else
-        {
-            target.DetachFromParentForRemoval();
-        }
-
-        Registry.Forget(target);
-    }
-
-    private void NotifyRemoved(SceneObject target)
-    {
-        for (int i = 0; i < target.Components.Count; i++)
-        {
-            target.Components[i].OnRemovedFromWorld();
-        }
-
-        for (int i = 0; i < target.Children.Count; i++)
-        {
-            NotifyRemoved(target.Children[i]);
-        }
     }
 }

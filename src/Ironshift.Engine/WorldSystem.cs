@@ -1,8 +1,8 @@
 namespace Ironshift.Engine;
 
 /// <summary>
-/// A part of the engine that takes its turn in the frame: the interface dispatch after input, the physics world
-/// in each fixed step, animation and sound after the behaviours. Systems run in the order they were added.
+/// A part of the engine that takes its turn in the frame's stages. Which systems exist and the order they run in
+/// is declared once, in <see cref="EngineSystems"/>.
 /// </summary>
 public abstract class WorldSystem
 {
@@ -16,7 +16,15 @@ public abstract class WorldSystem
     {
     }
 
-    /// <summary>After the after-frame stage: advance animation, particles, sound and overlays.</summary>
+    /// <summary>
+    /// After the frame steps, delayed calls and sequences, before the after-frame stage: move what ready-made
+    /// components drive (characters, wheel models), so that followers see where things are this frame.
+    /// </summary>
+    protected internal virtual void OnMovement(GameWorld world)
+    {
+    }
+
+    /// <summary>After the after-frame stage: cameras follow, then animation, particles, sound and overlays advance.</summary>
     protected internal virtual void OnFrameEnd(GameWorld world)
     {
     }

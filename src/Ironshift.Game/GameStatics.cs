@@ -1,6 +1,7 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game;
@@ -20,8 +21,20 @@ public static class GameStatics
         ShootScript.iscaractive = false;
         ShootScript.isEagleactive = false;
         ShootScript.engineon1122 = false;
+        ReleaseControls();
+        AudioListener.Pause = false;
+        FreeModeChallenges.requested = 0;
+    }
+
+    /// <summary>
+    /// Lets go of every on-screen driving and flight control. A scene calls it as it starts, so that a button held
+    /// while the last scene was left cannot drive the next one, and the window calls it when it loses the focus.
+    /// </summary>
+    public static void ReleaseControls()
+    {
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
-        AudioListener.Pause = false;
+        flycontroller.ReleaseAll();
+        Motorbike.Controll_Manager.ResetStatics();
     }
 }

@@ -131,9 +131,10 @@ public class MenuScenesTests
             SceneObject model = shop.Transformer[i];
             var parts = new List<Engine.Rendering.MeshRenderer>();
             model.GetComponentsInChildren(parts, includeInactive: true);
-            Assert.True(parts.Count >= 12, $"vehicle {i} has only {parts.Count} parts");
+            int triangles = parts.Sum(p => p.Mesh.TriangleCount);
+            Assert.True(triangles >= 150, $"vehicle {i} has only {triangles} triangles");
             Assert.Contains(parts, p => p.Material!.Color.ToString() == main[i]);
-            shapes.Add(string.Join(",", parts.Select(p => p.SceneObject.Name + ":" + p.Mesh.Name).Order(StringComparer.Ordinal)));
+            shapes.Add(string.Join(",", parts.Select(p => p.SceneObject.Name + ":" + p.Mesh.Name + ":" + p.Mesh.TriangleCount).Order(StringComparer.Ordinal)));
 
             // Standing on the turntable, which turns about its own z axis; that axis points up.
             Assert.Equal("Turntable", model.Parent!.Name);

@@ -25,18 +25,25 @@ public sealed class ChildProcessTests : IDisposable
         Assert.Equal(1700, saved.RootElement.GetProperty("PlayerCash").GetInt32());
     }
 
-    [Fact]
-    public async Task Without_a_display_the_program_says_how_to_run_headless_and_exits_2()
+    [Theory]
+    [InlineData(null, "no display found")]
+    [InlineData(":97", "the display \":97\" named by DISPLAY does not answer")]
+    public async Task Without_a_working_display_the_program_says_how_to_run_headless_and_exits_2(string? display, string reason)
     {
         using var process = runner.Start(["--frames", "1"], start =>
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display; // a display number no server listens on
+            }
         });
         string errors = await process.StandardError.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
         await process.WaitForExitAsync();
 
         Assert.Equal(2, process.ExitCode);
+        Assert.Contains(reason, errors, StringComparison.Ordinal);
         Assert.Contains("--headless", errors, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", errors, StringComparison.Ordinal);
     }

@@ -38,13 +38,26 @@ public class CommandLineTests
     [InlineData("--frames", "option --frames (argument 1) needs a value")]
     [InlineData("--frames --headless", "option --frames (argument 1) needs a value")]
     [InlineData("--frames -5", "--frames takes a whole number")]
-    [InlineData("--level 11", "--level takes a whole number from 0 to 10")]
+    [InlineData("--level 11", "--level takes a whole number from 1 to 10")]
+    [InlineData("--level 0", "--level takes a whole number from 1 to 10")]
+    [InlineData("--data-dir ", "--data-dir (argument 2) needs the path of a folder")]
+    [InlineData("--data-dir  ", "--data-dir (argument 2) needs the path of a folder")]
     [InlineData("--size 1280*720", "--size takes <width>x<height>")]
     [InlineData("--size 10x10", "--size takes <width>x<height>")]
     [InlineData("--ads later", "--ads takes show, complete or skip")]
     public void A_bad_option_is_refused_naming_it(string line, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    public void Options_that_cannot_work_together_are_refused(string line, string message)
+    {
+        LaunchOptions options = CommandLine.Parse(line.Split(' '));
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.CheckCombination(options));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 }

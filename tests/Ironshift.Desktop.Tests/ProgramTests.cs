@@ -84,7 +84,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene", "9")]
+    [InlineData("--scene", "99")]
     [InlineData("--scene", "Moon")]
     [InlineData("--nonsense", null)]
     [InlineData("--script", "/no/such/script.txt")]

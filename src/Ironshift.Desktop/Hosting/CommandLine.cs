@@ -22,6 +22,8 @@ public static class CommandLine
           --ads show|complete|skip
                                  house ads: answered by the player (window default); closed at once with
                                  rewarded videos completed (headless default); closed at once, not completed
+          --uncapped             no frame cap and no vertical sync (to time the drawing)
+          --frame-report         at exit print the median and slowest frame times of the window run
           --help                 this text
         """;
 
@@ -49,10 +51,16 @@ public static class CommandLine
                     options = options with { Scene = Value() };
                     break;
                 case "--level":
-                    options = options with { Level = WholeNumber(arg, Value(), 0, 10) };
+                    options = options with { Level = WholeNumber(arg, Value(), 1, 10) };
                     break;
                 case "--data-dir":
-                    options = options with { DataDirectory = Value() };
+                    string folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0', StringComparison.Ordinal))
+                    {
+                        throw new CommandLineException($"--data-dir (argument {position + 1}) needs the path of a folder, not \"{folder}\"");
+                    }
+
+                    options = options with { DataDirectory = folder };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -89,6 +97,12 @@ public static class CommandLine
                         },
                     };
                     break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--frame-report":
+                    options = options with { FrameReport = true };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -98,6 +112,21 @@ public static class CommandLine
         }
 
         return options;
+    }
+
+    /// <summary>Refuses combinations of options that are each fine alone but cannot work together.</summary>
+    public static void CheckCombination(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Headless && options.Screenshot is not null)
+        {
+            throw new CommandLineException("--screenshot needs a window, so it cannot be used with --headless");
+        }
+
+        if (options.Headless && options.Fullscreen)
+        {
+            throw new CommandLineException("--fullscreen needs a window, so it cannot be used with --headless");
+        }
     }
 
     private static int WholeNumber(string option, string text, int min, int max)

@@ -15,6 +15,7 @@ namespace Ironshift.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly StreamWriter? logFile;
+    private readonly DataDirectoryLock? folderLock;
 
     public GameSession(LaunchOptions options, TextWriter? errorOutput, bool launchUrls)
     {
@@ -26,18 +27,28 @@ public sealed class GameSession : IDisposable
             Log.Attach(errorOutput);
         }
 
+        bool heldByAnother = false;
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            logFile = new StreamWriter(Path.Combine(DataDirectory, "ironshift.log"), append: false) { AutoFlush = false };
-            Log.Attach(logFile);
+            folderLock = DataDirectoryLock.TryTake(DataDirectory, out heldByAnother, out string? lockProblem);
+            if (heldByAnother)
+            {
+                // Keep the other instance's log and progress as they are: this one reads, plays and writes nothing.
+                Log.Warning($"{lockProblem}; this run plays without saving progress");
+            }
+            else
+            {
+                logFile = new StreamWriter(Path.Combine(DataDirectory, "ironshift.log"), append: false) { AutoFlush = false };
+                Log.Attach(logFile);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"cannot write to the data directory {DataDirectory}: {exception.Message}; progress will not be saved");
         }
 
-        var progress = new ProgressStore(DataDirectory, Log);
+        var progress = new ProgressStore(DataDirectory, Log, readOnly: heldByAnother);
         Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory);
         var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
         GameStatics.ResetAll();
@@ -81,6 +92,27 @@ public sealed class GameSession : IDisposable
         throw new CommandLineException($"--scene \"{scene}\" is not in the build list ({known})");
     }
 
+    /// <summary>Writes an error that stopped the game: one line to the log, the full trace to the log file only.</summary>
+    public void RecordFatal(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Log.Write($"Fatal error: {exception.GetType().Name}: {exception.Message}");
+        if (logFile is null)
+        {
+            return;
+        }
+
+        try
+        {
+            logFile.WriteLine(exception.ToString());
+            logFile.Flush();
+        }
+        catch (Exception failure) when (failure is IOException or ObjectDisposedException)
+        {
+            // The one-line report above already reached standard error.
+        }
+    }
+
     public void Dispose()
     {
         if (logFile is not null)
@@ -88,5 +120,7 @@ public sealed class GameSession : IDisposable
             Log.Detach(logFile);
             logFile.Dispose();
         }
+
+        folderLock?.Dispose();
     }
 }

@@ -22,6 +22,6 @@ public static class HeadlessHost
             frames++;
         }
 
-        return ScenarioOutcome.Done;
+        return script is null || world.QuitRequested ? ScenarioOutcome.Done : script.StoppedAfter(frames);
     }
 }

@@ -32,5 +32,11 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>No frame cap and no vertical sync, so frame times show what a frame costs.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print the frame-time figures of the window run at exit.</summary>
+    public bool FrameReport { get; init; }
+
     public AdAnswerMode EffectiveAds => Ads ?? (Headless ? AdAnswerMode.Complete : AdAnswerMode.Show);
 }

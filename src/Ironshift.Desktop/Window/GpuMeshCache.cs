@@ -3,7 +3,7 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Desktop.Window;
 
-/// <summary>Each engine mesh uploaded once, one Raylib mesh per sub-mesh, in drawing space.</summary>
+/// <summary>Each engine mesh uploaded once, one Raylib mesh per sub-mesh, in drawing space, with its vertex colours (white when it has none).</summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Raylib_cs.Mesh[]> uploaded = new();
@@ -31,9 +31,11 @@ public sealed unsafe class GpuMeshCache : IDisposable
     {
         // Corners shared by triangles of the same face (same position and normal) become one indexed vertex,
         // so a flat box runs 24 vertices through the shader instead of 36.
-        var unique = new Dictionary<(Vector3, Vector3), ushort>();
+        var unique = new Dictionary<(Vector3, Vector3, Rgba), ushort>();
         var positions = new List<Vector3>(range.VertexCount);
         var normals = new List<Vector3>(range.VertexCount);
+        var colors = new List<Rgba>(range.VertexCount);
+        IReadOnlyList<Rgba>? tints = mesh.Colors;
         var indices = new ushort[range.VertexCount];
         bool indexed = true;
         for (int i = 0; i < range.VertexCount; i++)
@@ -43,7 +45,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
             int source = range.FirstVertex + (corner == 1 ? i + 1 : corner == 2 ? i - 1 : i);
             Vector3 p = mesh.Positions[source];
             Vector3 n = mesh.Normals[source];
-            var key = (new Vector3(p.X, p.Y, -p.Z), new Vector3(n.X, n.Y, -n.Z));
+            var key = (new Vector3(p.X, p.Y, -p.Z), new Vector3(n.X, n.Y, -n.Z), tints is null ? Rgba.White : tints[source]);
             if (!unique.TryGetValue(key, out ushort index))
             {
                 if (positions.Count == ushort.MaxValue)
@@ -56,6 +58,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
                 unique[key] = index;
                 positions.Add(key.Item1);
                 normals.Add(key.Item2);
+                colors.Add(key.Item3);
             }
 
             indices[i] = index;
@@ -66,6 +69,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
             // Too big for 16-bit indices: every corner its own vertex.
             positions.Clear();
             normals.Clear();
+            colors.Clear();
             for (int i = 0; i < range.VertexCount; i++)
             {
                 int corner = i % 3;
@@ -74,6 +78,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
                 Vector3 n = mesh.Normals[source];
                 positions.Add(new Vector3(p.X, p.Y, -p.Z));
                 normals.Add(new Vector3(n.X, n.Y, -n.Z));
+                colors.Add(tints is null ? Rgba.White : tints[source]);
             }
         }
 
@@ -85,6 +90,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         uint bytes = (uint)(Math.Max(1, positions.Count) * 3 * sizeof(float));
         gpu.Vertices = (float*)Raylib_cs.Raylib.MemAlloc(bytes);
         gpu.Normals = (float*)Raylib_cs.Raylib.MemAlloc(bytes);
+        gpu.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(1, positions.Count) * 4));
         for (int i = 0; i < positions.Count; i++)
         {
             gpu.Vertices[(i * 3) + 0] = positions[i].X;
@@ -93,6 +99,11 @@ public sealed unsafe class GpuMeshCache : IDisposable
             gpu.Normals[(i * 3) + 0] = normals[i].X;
             gpu.Normals[(i * 3) + 1] = normals[i].Y;
             gpu.Normals[(i * 3) + 2] = normals[i].Z;
+            Raylib_cs.Color c = RenderSpace.ToColor(colors[i]);
+            gpu.Colors[(i * 4) + 0] = c.R;
+            gpu.Colors[(i * 4) + 1] = c.G;
+            gpu.Colors[(i * 4) + 2] = c.B;
+            gpu.Colors[(i * 4) + 3] = c.A;
         }
 
         if (indexed)

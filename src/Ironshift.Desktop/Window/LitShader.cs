@@ -16,6 +16,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
@@ -46,7 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
             light += sunColor * max(dot(n, sunDirection), 0.0);
             // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
             light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
-            litColor = colDiffuse.rgb * light + emission;
+            litColor = colDiffuse.rgb * vertexColor.rgb * light + emission;
             gl_Position = mvp * world;
 
             // Depth in front of the camera is affine across a triangle, so interpolating it is exact and fog

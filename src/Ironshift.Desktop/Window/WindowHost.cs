@@ -24,11 +24,17 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // No multisampling: on a software renderer it costs four times the fill for little gain on flat faces.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Ironshift");
+        if (!Raylib.IsWindowReady())
+        {
+            // Drawing into a window that never opened crashes natively; stop here with the way to run without one.
+            return new ScenarioOutcome(ScenarioOutcome.BadScript, "the window could not be opened.\n" + DisplayCheck.HeadlessHint);
+        }
+
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -50,6 +56,7 @@ public static class WindowHost
 
         var renderer = new SceneRenderer();
         var overlay = new FrameTimeOverlay();
+        FrameReport? report = options.FrameReport ? new FrameReport() : null;
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
         try
@@ -88,8 +95,15 @@ public static class WindowHost
                 double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
                 long drawStart = Stopwatch.GetTimestamp();
                 DrawFrame(session, renderer, overlay, null);
-                overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, FrameTimeOverlay.Milliseconds(drawStart));
+                double drawMs = FrameTimeOverlay.Milliseconds(drawStart);
+                overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
+                report?.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
                 frames++;
+            }
+
+            if (script is not null && outcome == ScenarioOutcome.Done && options.Frames is int limit && frames >= limit)
+            {
+                outcome = script.StoppedAfter(frames);
             }
 
             if (options.Screenshot is not null)
@@ -107,6 +121,11 @@ public static class WindowHost
 
             speakers?.Dispose();
             renderer.Dispose();
+            if (report is not null)
+            {
+                Console.Error.WriteLine(report.Summary());
+            }
+
             Raylib.CloseWindow();
         }
 

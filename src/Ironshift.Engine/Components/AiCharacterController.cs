@@ -20,7 +20,14 @@ public sealed class AiCharacterController : Component
 
     public float MaxHealth { get; set; } = 100f;
 
-    public float CurrentHealth { get; set; } = 100f;
+    /// <summary>Never below 0: a character that is down reads 0, however hard the last hit was.</summary>
+    public float CurrentHealth
+    {
+        get => currentHealth;
+        set => currentHealth = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+    }
+
+    private float currentHealth = 100f;
 
     /// <summary>Chases and attacks when set; otherwise stands its ground.</summary>
     public bool Aggressive { get; set; } = true;

@@ -1,14 +1,18 @@
 namespace Ironshift.Engine.Components;
 
-/// <summary>Drives every live <see cref="AiCharacterController"/> once a frame, after the behaviours' frame steps.</summary>
+/// <summary>
+/// Drives every live <see cref="AiCharacterController"/> once a frame in the movement stage: after the behaviours'
+/// frame steps, before their after-frame steps and before animation.
+/// </summary>
 public sealed class AiCharacterSystem : WorldSystem
 {
     private readonly List<AiCharacterController> live = new();
 
+    /// <summary>The world's AI character system (one of its <see cref="EngineSystems"/>).</summary>
     public static AiCharacterSystem Of(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<AiCharacterSystem>() ?? world.AddSystem(new AiCharacterSystem());
+        return world.Systems.AiCharacters;
     }
 
     public int Count => live.Count;
@@ -23,7 +27,7 @@ public sealed class AiCharacterSystem : WorldSystem
 
     internal void Remove(AiCharacterController character) => live.Remove(character);
 
-    protected internal override void OnFrameEnd(GameWorld world)
+    protected internal override void OnMovement(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
 

@@ -1,29 +1,37 @@
 namespace Ironshift.Engine.Components;
 
 /// <summary>
-/// Runs the ready-made components of this folder. Vehicle drives push their wheels before each world step (the
-/// system sits ahead of the physics world); at the end of the frame walkers move, then cameras follow what moved,
-/// then fades and minimaps catch up. Each list holds live components only.
+/// Runs the ready-made components of this folder. Vehicle and motorcycle drives push their wheels before each world step (the
+/// system sits ahead of the physics world); in the movement stage, before the behaviours' after-frame steps, wheel
+/// models are placed and walkers move; at the frame end cameras follow what moved, then fades and minimaps catch
+/// up. Each list holds live components only.
 /// </summary>
 public sealed class ComponentSystem : WorldSystem
 {
     private readonly List<VehicleController> vehicles = new();
+    private readonly List<MotorcycleController> motorcycles = new();
     private readonly List<ThirdPersonCharacter> characters = new();
     private readonly List<FollowCamera> cameras = new();
     private readonly List<ScreenFade> fades = new();
     private readonly List<Minimap> maps = new();
     private readonly List<MinimapMarker> markers = new();
-
-    /// <summary>The live marker items, for the minimaps to draw.</summary>
-    internal IReadOnlyList<MinimapMarker> Markers => markers;
+    private readonly List<LimbRig> rigs = new();
 
     internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
 
     internal void Remove(VehicleController vehicle) => vehicles.Remove(vehicle);
 
+    internal void Add(MotorcycleController motorcycle) => motorcycles.Add(motorcycle);
+
+    internal void Remove(MotorcycleController motorcycle) => motorcycles.Remove(motorcycle);
+
     internal void Add(ThirdPersonCharacter character) => characters.Add(character);
 
     internal void Remove(ThirdPersonCharacter character) => characters.Remove(character);
+
+    internal void Add(LimbRig rig) => rigs.Add(rig);
+
+    internal void Remove(LimbRig rig) => rigs.Remove(rig);
 
     internal void Add(FollowCamera camera) => cameras.Add(camera);
 
@@ -41,7 +49,7 @@ public sealed class ComponentSystem : WorldSystem
 
     internal void Remove(MinimapMarker marker) => markers.Remove(marker);
 
-    internal static ComponentSystem? Of(Scenes.Component component) => component.World?.GetSystem<ComponentSystem>();
+    internal static ComponentSystem? Of(Scenes.Component component) => component.World?.Systems.Components;
 
     protected internal override void OnPhysicsStep(GameWorld world, float step)
     {
@@ -49,9 +57,14 @@ public sealed class ComponentSystem : WorldSystem
         {
             vehicles[i].Step(step);
         }
+
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].Step(step);
+        }
     }
 
-    protected internal override void OnFrameEnd(GameWorld world)
+    protected internal override void OnMovement(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
         for (int i = vehicles.Count - 1; i >= 0; i--)
@@ -59,9 +72,23 @@ public sealed class ComponentSystem : WorldSystem
             vehicles[i].PlaceWheelModels();
         }
 
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].PlaceWheelModels();
+        }
+
         for (int i = characters.Count - 1; i >= 0; i--)
         {
             characters[i].Step(delta);
+        }
+    }
+
+    protected internal override void OnFrameEnd(GameWorld world)
+    {
+        float delta = world.Time.DeltaTime;
+        for (int i = rigs.Count - 1; i >= 0; i--)
+        {
+            rigs[i].Step(delta);
         }
 
         for (int i = cameras.Count - 1; i >= 0; i--)

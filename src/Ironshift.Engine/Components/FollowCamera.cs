@@ -32,6 +32,9 @@ public sealed class FollowCamera : Component
     public float LookHeight { get; set; } = 1.2f;
 
     /// <summary>How quickly the rig catches up with its place behind the target (per second).</summary>
+    /// <summary>Metres ahead of the target (along its heading) the camera looks at, so the way ahead stays in view and the target sits low in the picture.</summary>
+    public float LookAhead { get; set; }
+
     public float PositionDamping { get; set; } = 4f;
 
     public float RotationDamping { get; set; } = 3f;
@@ -112,7 +115,7 @@ public sealed class FollowCamera : Component
 
     /// <summary>Above the target, and beside it by the shoulder offset so that the view runs past the target.</summary>
     private Vector3 LookPoint(Vector3 at) =>
-        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, 0f), Angles.FromEuler(0f, heading, 0f));
+        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
 
     private void Aim(Vector3 at, Vector3 place)
     {
@@ -120,14 +123,16 @@ public sealed class FollowCamera : Component
         Vector3 position = place;
         if (AvoidWalls && World is { } world)
         {
-            Vector3 towards = position - look;
+            // Walls are tested from above the target itself, not from the point ahead it looks at.
+            Vector3 pivot = look - Vector3.Transform(new Vector3(0f, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
+            Vector3 towards = position - pivot;
             float length = towards.Length();
             BodyBinding? own = OwnBinding(Target!);
             if (length > 1e-3f &&
-                world.Physics.CastRay(look, towards / length, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
+                world.Physics.CastRay(pivot, towards / length, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
             {
                 float kept = MathF.Max(MinDistance, hit.Distance - WallMargin);
-                position = look + (towards / length * MathF.Min(kept, length));
+                position = pivot + (towards / length * MathF.Min(kept, length));
             }
         }
 

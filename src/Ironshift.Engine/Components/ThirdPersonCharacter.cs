@@ -20,7 +20,14 @@ public sealed class ThirdPersonCharacter : Component
 
     public float MaxHealth { get; set; } = 100f;
 
-    public float CurrentHealth { get; set; } = 100f;
+    /// <summary>Never below 0: a character that is down reads 0, however hard the last hit was.</summary>
+    public float CurrentHealth
+    {
+        get => currentHealth;
+        set => currentHealth = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+    }
+
+    private float currentHealth = 100f;
 
     /// <summary>Enemy characters attack when set.</summary>
     public bool Aggressive { get; set; }
@@ -51,6 +58,15 @@ public sealed class ThirdPersonCharacter : Component
 
     /// <summary>The speed the character moves at now (horizontal and vertical).</summary>
     public Vector3 Velocity => planarVelocity + new Vector3(0f, verticalSpeed, 0f);
+
+    /// <summary>Puts the character at a place at rest (no fall speed carried over), as when it is brought back into the world.</summary>
+    public void Teleport(Vector3 position)
+    {
+        planarVelocity = Vector3.Zero;
+        verticalSpeed = 0f;
+        Transform.Position = position;
+        capsule?.SyncPose();
+    }
 
     public void TakeDamage(float amount)
     {

@@ -55,6 +55,12 @@ public sealed class VehicleController : Component
     /// <summary>Optional models placed on the wheels each frame (index-aligned with <see cref="Wheels"/>).</summary>
     public List<SceneObject> WheelModels { get; } = new();
 
+    /// <summary>
+    /// How far above its wheel's centre each wheel model sits: a model tyre bigger than the wheel that carries
+    /// the car still touches the road.
+    /// </summary>
+    public float WheelModelRaise { get; set; }
+
     /// <summary>Forward speed in metres per second (negative when reversing), as the drive last measured it.</summary>
     public float ForwardSpeed { get; private set; }
 
@@ -226,7 +232,7 @@ public sealed class VehicleController : Component
         for (int i = 0; i < count; i++)
         {
             Wheels[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
-            WheelModels[i].Transform.SetPositionAndRotation(position, rotation * modelRest[i]);
+            WheelModels[i].Transform.SetPositionAndRotation(position + (Transform.Up * WheelModelRaise), rotation * modelRest[i]);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class Canvas : Component
 
     internal long LiveSerial { get; set; }
 
-    protected internal override void OnActivated() => World!.GetSystem<InterfaceSystem>()?.AddCanvas(this);
+    protected internal override void OnActivated() => World!.Systems.Interface.AddCanvas(this);
 
-    protected internal override void OnDeactivated() => World!.GetSystem<InterfaceSystem>()?.RemoveCanvas(this);
+    protected internal override void OnDeactivated() => World!.Systems.Interface.RemoveCanvas(this);
 }

@@ -12,10 +12,10 @@ public sealed class InputEventDispatcher : Component
     public static InputEventDispatcher? Current(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.LiveDispatchers.Count > 0 ? world.LiveDispatchers[0] : null;
+        return world.Systems.Interface.CurrentDispatcher;
     }
 
-    protected internal override void OnActivated() => World!.LiveDispatchers.Add(this);
+    protected internal override void OnActivated() => World!.Systems.Interface.AddDispatcher(this);
 
-    protected internal override void OnDeactivated() => World!.LiveDispatchers.Remove(this);
+    protected internal override void OnDeactivated() => World!.Systems.Interface.RemoveDispatcher(this);
 }

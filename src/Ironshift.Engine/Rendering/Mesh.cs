@@ -5,17 +5,20 @@ namespace Ironshift.Engine.Rendering;
 /// <summary>
 /// A triangle mesh stored flat: three vertices per triangle, each with its face normal, so every face is lit
 /// evenly (the low-poly look). Triangles are wound clockwise seen from their front, as in any left-handed engine.
-/// A mesh may be cut into sub-meshes (consecutive vertex ranges), each drawn with its own material.
+/// A mesh may be cut into sub-meshes (consecutive vertex ranges), each drawn with its own material. Meshes from
+/// the <see cref="MeshBuilder"/> also carry a colour per vertex (detail shades and baked ambient light) that
+/// multiplies the material's colour; meshes without one draw in the material's colour alone.
 /// </summary>
 public sealed class Mesh
 {
     private static int nextId;
 
-    private Mesh(string name, Vector3[] positions, Vector3[] normals, SubMesh[] subMeshes)
+    private Mesh(string name, Vector3[] positions, Vector3[] normals, SubMesh[] subMeshes, Rgba[]? colors = null)
     {
         Name = name;
         Positions = positions;
         Normals = normals;
+        Colors = colors;
         SubMeshes = subMeshes;
         Id = Interlocked.Increment(ref nextId);
         Bounds = BoundingBox.Of(positions);
@@ -31,6 +34,9 @@ public sealed class Mesh
     public IReadOnlyList<Vector3> Normals { get; }
 
     public IReadOnlyList<SubMesh> SubMeshes { get; }
+
+    /// <summary>One colour per vertex, or null when the mesh takes its material's colour alone.</summary>
+    public IReadOnlyList<Rgba>? Colors { get; }
 
     public int VertexCount => Positions.Count;
 
@@ -89,6 +95,10 @@ public sealed class Mesh
 
         return new Mesh(name, positions, normals, ranges);
     }
+
+    /// <summary>A mesh from flat vertex arrays already laid out by sub-mesh (three vertices per triangle).</summary>
+    internal static Mesh FromFlat(string name, Vector3[] positions, Vector3[] normals, Rgba[]? colors, SubMesh[] subMeshes) =>
+        new(name, positions, normals, subMeshes, colors);
 
     private static Vector3 Corner(string name, IReadOnlyList<Vector3> corners, int index)
     {

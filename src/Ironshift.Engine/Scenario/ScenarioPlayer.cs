@@ -23,6 +23,7 @@ public sealed class ScenarioPlayer
     private readonly List<Key> keysToRelease = new();
     private int next;
     private int framesLeft;
+    private ScriptedPointer? pointer;
 
     public ScenarioPlayer(ScenarioScript script, GameWorld world, TextWriter output, IReadOnlyList<Assembly> assemblies)
     {
@@ -66,6 +67,32 @@ public sealed class ScenarioPlayer
 
         framesLeft--;
         return true;
+    }
+
+    /// <summary>
+    /// The outcome when the host stops after <paramref name="frames"/> frames: done if the script had finished, else a
+    /// failure that says how far it got, since its remaining commands (and expectations) never ran.
+    /// </summary>
+    public ScenarioOutcome StoppedAfter(long frames)
+    {
+        if (Outcome is not null)
+        {
+            return Outcome;
+        }
+
+        if (framesLeft == 0 && next >= script.Commands.Count)
+        {
+            return ScenarioOutcome.Done;
+        }
+
+        // Mid-wait, the command in hand is the one that was running; between commands, it is the next one.
+        bool during = framesLeft > 0;
+        ScenarioCommand command = script.Commands[during ? next - 1 : next];
+        int notRun = script.Commands.Count - next - (during ? 0 : 1);
+        string where = during ? "during" : "before";
+        return new ScenarioOutcome(
+            ScenarioOutcome.ExpectationFailed,
+            $"{script.Source}:{command.Line}: the run was cut short by --frames {frames} {where} this command ({command.Text}); {notRun} later command(s) did not run");
     }
 
     /// <summary>Called after each frame: lets go of keys that were tapped.</summary>
@@ -159,12 +186,7 @@ public sealed class ScenarioPlayer
 
     private string? Point(string verb, WidgetSelector selector)
     {
-        IScriptedPointer? pointer = world.GetSystem<IScriptedPointer>();
-        if (pointer is null)
-        {
-            return "this build has no interface toolkit to click with";
-        }
-
+        pointer ??= new ScriptedPointer(world.Systems.Interface);
         return verb switch
         {
             "click" => pointer.Click(selector),
@@ -378,6 +400,14 @@ public sealed class ScenarioPlayer
 
             case "log":
                 return world.Log.Contains(w[1]) ? null : $"expected a log line containing \"{w[1]}\", found none";
+            case "objects":
+            {
+                // As the state's "objects" counts them: active objects carrying the tag.
+                StateReport.CountTags(world).TryGetValue(w[1], out int count);
+                string comparison = w.Count == 4 ? w[2] : "=";
+                return Compared($"objects {w[1]} {comparison} {w[^1]}", comparison, w[^1], count);
+            }
+
             default:
                 return $"unknown expectation {w[0]}";
         }

@@ -20,12 +20,23 @@ public sealed class ScenarioScript
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
 
+    /// <summary>The longest script read; far past any real scenario, and a guard against endless inputs such as /dev/zero.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>The most times one repeat runs its command within a frame.</summary>
+    public const int MaxRepeat = 10_000;
+
+    /// <summary>The longest wait, in seconds (an hour of game time); frames are bounded to the same.</summary>
+    public const double MaxWaitSeconds = 3600;
+
+    public const int MaxFrames = 216_000;
+
     public static ScenarioScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadBounded(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -33,6 +44,33 @@ public sealed class ScenarioScript
         }
 
         return Parse(text, path);
+    }
+
+    private static string ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        byte[] buffer = new byte[MaxBytes + 1];
+        int length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+
+        if (length > MaxBytes)
+        {
+            throw new ScenarioSyntaxException($"script {path} is longer than {MaxBytes} bytes; scripts are plain text of a few lines");
+        }
+
+        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        try
+        {
+            return utf8.GetString(buffer, 0, length).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException exception)
+        {
+            throw new ScenarioSyntaxException($"script {path} is not UTF-8 text", exception);
+        }
     }
 
     public static ScenarioScript Parse(string text, string source = "script")
@@ -43,6 +81,12 @@ public sealed class ScenarioScript
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].TrimEnd('\r');
+            int control = IndexOfControl(line);
+            if (control >= 0)
+            {
+                throw new ScenarioSyntaxException(source, i + 1, $"the line holds the control character U+{(int)line[control]:X4} at column {control + 1}", line.Trim().Replace("\0", "\\0", StringComparison.Ordinal));
+            }
+
             List<string> words = Split(line, source, i + 1);
             if (words.Count == 0)
             {
@@ -60,6 +104,19 @@ public sealed class ScenarioScript
         }
 
         return new ScenarioScript(source, commands);
+    }
+
+    private static int IndexOfControl(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (char.IsControl(line[i]) && line[i] != '\t')
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Splits a line into words; "quoted text" is one word; a comment ends the line.</summary>
@@ -136,9 +193,11 @@ public sealed class ScenarioScript
         switch (command.Verb)
         {
             case "wait":
-                return w.Count == 1 && IsNumber(w[0], out double seconds) && seconds >= 0 ? null : "wait takes a number of seconds";
+                return w.Count == 1 && IsNumber(w[0], out double seconds) && seconds is >= 0 and <= MaxWaitSeconds
+                    ? null : $"wait takes a number of seconds from 0 to {MaxWaitSeconds}";
             case "frames":
-                return w.Count == 1 && int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "frames takes a whole number";
+                return w.Count == 1 && int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames <= MaxFrames
+                    ? null : $"frames takes a whole number from 0 to {MaxFrames}";
             case "click":
             case "press":
             case "release":
@@ -165,9 +224,9 @@ public sealed class ScenarioScript
 
                 return w.Count == 1 || int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "load takes a whole number as the level";
             case "repeat":
-                if (w.Count < 2 || !int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                if (w.Count < 2 || !int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count > MaxRepeat)
                 {
-                    return "repeat takes a count and a command";
+                    return $"repeat takes a count from 0 to {MaxRepeat} and a command";
                 }
 
                 var inner = new ScenarioCommand(command.Line, w[1].ToLowerInvariant(), w.Skip(2).ToList(), command.Text);
@@ -203,6 +262,8 @@ public sealed class ScenarioScript
             "text" => w.Count == 3 ? null : "expect text takes an object and a quoted text",
             "timescale" => w.Count == 2 && IsNumber(w[1], out _) ? null : "expect timescale takes a number",
             "log" => w.Count == 2 ? null : "expect log takes a quoted text",
+            "objects" => (w.Count == 3 || (w.Count == 4 && IsComparison(w[2]))) && IsNumber(w[^1], out _)
+                ? null : "expect objects takes a tag, an optional comparison (= != < <= > >=) and a number",
             _ => $"unknown expectation \"{w[0]}\"",
         };
     }

@@ -15,6 +15,19 @@ namespace Ironshift.Engine.Scenes;
 /// A unit of game logic attached to a scene object. Override only the hooks you need: the engine finds the
 /// overridden ones once per type and calls nothing else.
 /// </summary>
+/// <remarks>
+/// The lifecycle, in order: <see cref="OnEnabled"/> as soon as the behaviour goes live (its object active in the
+/// hierarchy of a loaded scene and the behaviour enabled); <see cref="OnStart"/> once, in the next frame's start
+/// stage, before its first frame step; then each frame <see cref="OnPhysicsStep"/> for every fixed step of
+/// 0.02 s, <see cref="OnFrame"/>, and <see cref="OnAfterFrame"/> after delayed calls, sequences and the
+/// ready-made movers; <see cref="OnDisabled"/> when it stops being live (switched off, its object switched off or
+/// removed), and <see cref="OnEnabled"/> again if it comes back, without a second start; last
+/// <see cref="OnRemoved"/> when its object leaves the world at the end of a frame or with its scene, after which
+/// its delayed calls and sequences are gone. Trigger and contact events and messages reach it only while its
+/// object is active; <see cref="OnSceneLoaded"/> follows every load it is live for, and
+/// <see cref="OnDrawInterface"/> runs while the window draws. A hook that throws is logged with the object and
+/// behaviour, and the frame goes on.
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private Dictionary<string, Action>? boundOperations;

@@ -1,6 +1,9 @@
 namespace Ironshift.Engine.Scenes;
 
-/// <summary>The build list and the loaded scene. Loads take effect at the end of the frame they are asked in.</summary>
+/// <summary>
+/// The build list and the loaded scene: loading and unloading. A load asked for in play takes effect at the end
+/// of the frame it was asked in; <see cref="LoadNow"/> loads at once (the first scene of a run, scripts, tests).
+/// </summary>
 public sealed class SceneManager
 {
     private readonly GameWorld world;
@@ -14,11 +17,11 @@ public sealed class SceneManager
     public SceneCatalog Catalog { get; }
 
     /// <summary>The build index of the loaded scene, or -1 before the first load.</summary>
-    public int ActiveIndex { get; internal set; } = -1;
+    public int ActiveIndex { get; private set; } = -1;
 
     public string ActiveName => Catalog.NameOf(ActiveIndex);
 
-    public Scene? Active { get; internal set; }
+    public Scene? Active { get; private set; }
 
     /// <summary>The scene asked for in this frame, loaded at its end; the last request wins.</summary>
     public int? PendingIndex { get; private set; }
@@ -48,7 +51,61 @@ public sealed class SceneManager
         PendingIndex = index;
     }
 
-    internal void ClearPending() => PendingIndex = null;
+    /// <summary>
+    /// Unloads the current scene and loads that one at once: the systems hear of the unloading, the scene's
+    /// objects go (survivors stay), the new scene is built and goes live, the systems hear of the load, then the
+    /// behaviours' scene-loaded hooks run. Its start hooks run in the next frame's start stage.
+    /// </summary>
+    public void LoadNow(int buildIndex)
+    {
+        Unload();
+        PendingIndex = null;
+        var scene = new Scene(buildIndex, Catalog.NameOf(buildIndex));
+        var builder = new SceneBuilder(world, scene);
+        try
+        {
+            Catalog.Build(buildIndex, builder);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            world.Log.Write($"Error building scene {buildIndex} \"{scene.Name}\": {exception.GetType().Name}: {exception.Message}");
+        }
 
-    internal void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+        ActiveIndex = buildIndex;
+        Active = scene;
+        world.Time.SceneLoadedAt = world.Time.Now;
+        foreach (SceneObject root in builder.Roots)
+        {
+            world.Objects.AddRoot(root);
+        }
+
+        foreach (SceneObject root in builder.Roots)
+        {
+            root.RefreshLivenessDeep();
+        }
+
+        world.Systems.SceneLoaded(world, scene);
+        world.HookRunner.RunSceneLoaded(scene);
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Loads the scene asked for during the frame, if any (the end of a frame).</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (PendingIndex is int next)
+        {
+            LoadNow(next);
+        }
+    }
+
+    private void Unload()
+    {
+        if (ActiveIndex < 0)
+        {
+            return;
+        }
+
+        world.Systems.SceneUnloading(world);
+        world.Objects.RemoveSceneObjects();
+    }
 }

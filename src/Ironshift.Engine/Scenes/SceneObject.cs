@@ -35,7 +35,7 @@ public sealed class SceneObject
 
             string old = tag;
             tag = value;
-            World?.Registry.Retag(this, old);
+            World?.Objects.Retag(this, old);
         }
     }
 
@@ -120,21 +120,21 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         if (Parent is null)
         {
-            oldWorld?.Registry.RemoveRoot(this);
+            oldWorld?.Objects.RemoveRoot(this);
         }
 
         Parent = parent;
         bool adopted = false;
         if (parent is null)
         {
-            oldWorld?.Registry.AddRoot(this);
+            oldWorld?.Objects.AddRoot(this);
         }
         else
         {
             parent.children.Add(this);
             if (parent.World is not null && World is null)
             {
-                parent.World.Registry.Adopt(this);
+                parent.World.Objects.Adopt(this);
                 adopted = true;
             }
         }
@@ -165,7 +165,6 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
-        World?.Registry.ComponentAdded(component);
         component.UpdateLiveness();
         return component;
     }

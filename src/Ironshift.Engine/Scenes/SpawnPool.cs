@@ -11,15 +11,18 @@ public sealed class SpawnPool : WorldSystem
 {
     private readonly Dictionary<Template, Stack<SceneObject>> free = new();
     private readonly List<PendingRelease> releases = new();
-    private GameWorld? world;
+    private readonly GameWorld world;
 
-    /// <summary>The world's pool, added on first use.</summary>
+    internal SpawnPool(GameWorld world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The world's pool (one of its <see cref="EngineSystems"/>).</summary>
     public static SpawnPool Of(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SpawnPool pool = world.GetSystem<SpawnPool>() ?? world.AddSystem(new SpawnPool());
-        pool.world = world;
-        return pool;
+        return world.Systems.Pool;
     }
 
     /// <summary>Copies switched off and ready to be taken, over every template.</summary>
@@ -41,7 +44,7 @@ public sealed class SpawnPool : WorldSystem
     public SceneObject Take(Template template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        GameWorld owner = world ?? throw new InvalidOperationException("The pool belongs to no world.");
+        GameWorld owner = world;
         if (free.TryGetValue(template, out Stack<SceneObject>? stack))
         {
             while (stack.Count > 0)
@@ -71,7 +74,7 @@ public sealed class SpawnPool : WorldSystem
     public void Prewarm(Template template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
-        GameWorld owner = world ?? throw new InvalidOperationException("The pool belongs to no world.");
+        GameWorld owner = world;
         Stack<SceneObject> stack = FreeStack(template);
         for (int i = 0; i < count; i++)
         {
@@ -91,7 +94,7 @@ public sealed class SpawnPool : WorldSystem
     public void Release(SceneObject target, float delaySeconds = 0f)
     {
         ArgumentNullException.ThrowIfNull(target);
-        GameWorld owner = world ?? throw new InvalidOperationException("The pool belongs to no world.");
+        GameWorld owner = world;
         if (target.IsRemoved)
         {
             return;
@@ -116,7 +119,7 @@ public sealed class SpawnPool : WorldSystem
     public void SwitchOffLater(SceneObject target, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Schedule(world ?? throw new InvalidOperationException("The pool belongs to no world."), target, delaySeconds, returnToPool: false);
+        Schedule(world, target, delaySeconds, returnToPool: false);
     }
 
     protected internal override void OnFrameEnd(GameWorld world)
@@ -172,7 +175,7 @@ public sealed class SpawnPool : WorldSystem
 
     private static void Adopt(GameWorld owner, SceneObject copy)
     {
-        owner.Registry.AddRoot(copy);
+        owner.Objects.AddRoot(copy);
         copy.RefreshLivenessDeep();
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using Ironshift.Engine.Logging;
 
 namespace Ironshift.Engine.Storage;
@@ -6,16 +7,30 @@ namespace Ironshift.Engine.Storage;
 /// <summary>
 /// The player's saved progress: 32-bit integers under text keys, default 0. Writes are visible at once and reach
 /// <c>progress.json</c> by the end of the frame, atomically. A file that cannot be read is kept aside, reported
-/// and replaced by a fresh start; single values that are not whole 32-bit numbers are reported and ignored.
+/// and replaced by a fresh start; single values that are not whole 32-bit numbers are reported and ignored. A file
+/// that could not be read and could not be moved aside is never written over: that run plays without saving.
 /// </summary>
 public sealed class ProgressStore
 {
     public const string FileName = "progress.json";
 
+    /// <summary>The game writes a few dozen keys; a file far past this is not ours, and is treated as corrupt.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The most keys a file may hold before it is treated as corrupt.</summary>
+    public const int MaxKeys = 10_000;
+
+    /// <summary>After a failed save, how many save calls (frames) pass before the next try.</summary>
+    private const int RetryInterval = 30;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> touched = new(StringComparer.Ordinal);
     private readonly GameLog log;
     private bool dirty;
+    private string? lastFailure;
+    private int callsUntilRetry;
 
     /// <summary>A store kept in memory only (tests, benchmarks).</summary>
     public ProgressStore(GameLog log)
@@ -24,10 +39,12 @@ public sealed class ProgressStore
     }
 
     /// <summary>A store backed by <c>progress.json</c> in <paramref name="dataDirectory"/>, loaded now.</summary>
-    public ProgressStore(string? dataDirectory, GameLog log)
+    /// <param name="readOnly">Load, but never write (another instance owns the folder).</param>
+    public ProgressStore(string? dataDirectory, GameLog log, bool readOnly = false)
     {
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         FilePath = dataDirectory is null ? null : System.IO.Path.Combine(dataDirectory, FileName);
+        SavingDisabled = readOnly;
         if (FilePath is not null)
         {
             Load(FilePath);
@@ -37,6 +54,9 @@ public sealed class ProgressStore
     public string? FilePath { get; }
 
     public bool HasUnsavedChanges => dirty;
+
+    /// <summary>True when this run keeps progress in memory only, so that a file it could not read stays as it was.</summary>
+    public bool SavingDisabled { get; private set; }
 
     /// <summary>Every key read or written in this run, with its value now (for the state report).</summary>
     public IEnumerable<KeyValuePair<string, int>> TouchedKeys
@@ -72,10 +92,11 @@ public sealed class ProgressStore
         dirty = true;
     }
 
-    /// <summary>Adds to a key in one step (read, add, write).</summary>
+    /// <summary>Adds to a key in one step (read, add, write). The sum saturates at the 32-bit limits instead of wrapping.</summary>
     public int Add(string key, int amount)
     {
-        int result = unchecked(GetInt(key) + amount);
+        long sum = (long)GetInt(key) + amount;
+        int result = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         SetInt(key, result);
         return result;
     }
@@ -83,9 +104,15 @@ public sealed class ProgressStore
     /// <summary>Writes the file if anything changed since the last save. Called at the end of every frame.</summary>
     public void Save()
     {
-        if (!dirty || FilePath is null)
+        if (!dirty || FilePath is null || SavingDisabled)
         {
             dirty = false;
+            return;
+        }
+
+        if (callsUntilRetry > 0)
+        {
+            callsUntilRetry--;
             return;
         }
 
@@ -93,11 +120,22 @@ public sealed class ProgressStore
         {
             AtomicFile.Write(FilePath, Serialize());
             dirty = false;
+            if (lastFailure is not null)
+            {
+                lastFailure = null;
+                log.Write($"progress saved again to {FilePath}");
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Stay dirty: the next frame tries again, and the values are still in memory.
-            log.Warning($"could not save progress to {FilePath}: {exception.Message}");
+            // Stay dirty: a later frame tries again, and the values are still in memory. Say it once per kind of failure.
+            callsUntilRetry = RetryInterval;
+            string failure = exception.GetType().Name + ":" + exception.Message;
+            if (failure != lastFailure)
+            {
+                lastFailure = failure;
+                log.Warning($"could not save progress to {FilePath}: {exception.Message} (trying again; said once until it changes)");
+            }
         }
     }
 
@@ -128,38 +166,69 @@ public sealed class ProgressStore
             return;
         }
 
+        long length;
         byte[] content;
         try
         {
+            length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                SetAside(path, $"it is {length} bytes, far larger than saved progress ever is");
+                return;
+            }
+
             content = File.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"could not read saved progress {path} ({exception.Message}); starting with fresh progress for this run");
+            SetAside(path, "it could not be opened: " + exception.Message);
+            return;
+        }
+
+        ReadOnlySpan<byte> json = content;
+        if (json.StartsWith(ByteOrderMark))
+        {
+            json = json[ByteOrderMark.Length..]; // editors on some systems write one; the JSON after it is fine
+        }
+
+        if (!Utf8.IsValid(json))
+        {
+            SetAside(path, "it is not valid UTF-8 text");
             return;
         }
 
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(content, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(content.AsMemory(content.Length - json.Length), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException exception)
         {
-            SetAside(path, content.Length == 0 ? "the file is empty" : "it is not valid JSON: " + exception.Message);
+            SetAside(path, json.IsEmpty ? "the file is empty" : "it is not valid JSON: " + exception.Message);
             return;
         }
 
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                SetAside(path, $"it holds a JSON {document.RootElement.ValueKind} where an object of key → integer was expected");
+                SetAside(path, $"it holds a JSON {root.ValueKind} where an object of key → integer was expected");
                 return;
             }
 
+            int keys = 0;
+            foreach (JsonProperty unused in root.EnumerateObject())
+            {
+                if (++keys > MaxKeys)
+                {
+                    SetAside(path, $"it holds more than {MaxKeys} keys, far more than the game ever writes");
+                    return;
+                }
+            }
+
             bool rejectedSome = false;
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            foreach (JsonProperty property in root.EnumerateObject())
             {
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
                 {
@@ -181,8 +250,18 @@ public sealed class ProgressStore
 
     private void SetAside(string path, string reason)
     {
+        values.Clear();
         string? aside = TryKeepAside(path, "corrupt", copy: false);
-        log.Warning($"saved progress {path} could not be read because {reason}; it was kept as {aside ?? "(could not be moved)"} and the game starts with fresh progress");
+        if (aside is null)
+        {
+            // It could be neither read nor moved: writing now would destroy whatever it holds.
+            SavingDisabled = true;
+            log.Warning($"saved progress {path} could not be read because {reason}, and could not be moved aside; " +
+                "the game starts with fresh progress and saves nothing in this run, so the file is left as it is");
+            return;
+        }
+
+        log.Warning($"saved progress {path} could not be read because {reason}; it was kept as {aside} and the game starts with fresh progress");
     }
 
     private string? TryKeepAside(string path, string reason, bool copy)

@@ -46,6 +46,4 @@ public sealed class GameTime
     internal double SceneLoadedAt { get; set; }
 
     internal double PhysicsAccumulator { get; set; }
-
-    internal float FrameDelta { get; set; }
 }

@@ -169,7 +169,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
         if (accuracy != 100f)
         {
             accuracy = 1f - accuracy / 100f;
-            ShotSpread dice = ShotSpread.Of(Game);
+            SceneDice dice = Game.Systems.Dice;
             float v = dice.Within(accuracy);
             offset = new Vector3(0f, dice.Coin() == 0 ? -v : v, 0f);
             v = dice.Within(accuracy);

@@ -111,11 +111,11 @@ public class MissionSceneTests
         Assert.Equal(4, shoot.Cars.Count);
         Assert.Same(shoot.Cars[3], shoot.Car);
         Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].GetComponent<MeshRenderer>()!.Materials[0].Color).Distinct().Count());
-        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].Transform.LocalScale).Distinct().Count());
+        Assert.Equal(4, shoot.Cars.Select(car => car.Children[2].GetComponent<MeshRenderer>()!.Mesh).Distinct().Count());
         Assert.All(shoot.Cars, car => Assert.NotNull(car.GetComponent<VehicleController>()));
 
         // The robot wears the chosen vehicle's colours.
-        MeshRenderer torso = shoot.Transformer!.FindChild("Torso")!.GetComponent<MeshRenderer>()!;
+        MeshRenderer torso = shoot.Transformer!.FindDescendant("Torso")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(Rgba.FromHex("#8E44AD"), torso.Materials[0].Color);
     }
 

@@ -41,6 +41,7 @@ public class ScenarioScriptTests
     [InlineData("expect static levelnumber 1", "expect static takes Class.field")]
     [InlineData("expect weather sunny", "unknown expectation")]
     [InlineData("expect log \"unclosed", "unclosed quote")]
+    [InlineData("expect objects Enemy many", "expect objects takes a tag")]
     [InlineData("repeat x click Fire", "repeat takes a count")]
     [InlineData("repeat 3 jump", "unknown command")]
     [InlineData("click", "click takes")]
@@ -51,6 +52,14 @@ public class ScenarioScriptTests
     [InlineData("expect static Probe.Counter ~ 3", "an optional comparison (= != < <= > >=)")]
     [InlineData("expect static Probe. 3", "expect static takes Class.field")]
     [InlineData("expect field Holder Probe.Ratio => 3", "expect field takes an object, Class.field, an optional comparison")]
+    [InlineData("repeat 2147483647 key tap F", "repeat takes a count from 0 to 10000")]
+    [InlineData("repeat 2147483647 set store Once 1", "repeat takes a count from 0 to 10000")]
+    [InlineData("wait 1e300", "wait takes a number of seconds from 0 to 3600")]
+    [InlineData("wait 3600.5", "wait takes a number of seconds from 0 to 3600")]
+    [InlineData("frames 2147483647", "frames takes a whole number from 0 to 216000")]
+    [InlineData("wait 1\u00002", "control character U+0000 at column 7")]
+    [InlineData("set store Once 1\u0000", "control character U+0000")]
+    [InlineData("click Fire\u001b[2J", "control character U+001B")]
     public void A_bad_line_is_refused_with_its_line_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Parse("wait 1\n" + line, "flow.txt"));
@@ -58,5 +67,23 @@ public class ScenarioScriptTests
         Assert.Equal(2, error.Line);
         Assert.StartsWith("flow.txt:2: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_without_end_or_in_another_encoding_is_refused_before_it_fills_memory()
+    {
+        var endless = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Load("/dev/zero"));
+        Assert.Contains($"longer than {ScenarioScript.MaxBytes} bytes", endless.Message, StringComparison.Ordinal);
+
+        string latin1 = Path.Combine(Path.GetTempPath(), $"ironshift-latin1-{Environment.ProcessId}.txt");
+        File.WriteAllBytes(latin1, [.. "expect text Label \""u8, 0xE9, .. "\"\n"u8]);
+        try
+        {
+            Assert.Contains("is not UTF-8 text", Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Load(latin1)).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(latin1);
+        }
     }
 }

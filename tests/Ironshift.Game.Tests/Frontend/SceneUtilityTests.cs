@@ -72,12 +72,12 @@ public class SceneUtilityTests
         GameWorld world = MakeWorld(b => compatibility = b.Create("Toggle").AddComponent<UICompatibility>(), _ => { });
 
         compatibility.Call(nameof(UICompatibility.SetCompatibility), "true");
-        Assert.True(world.TouchKit.InterfaceCompatibility);
+        Assert.True(world.Systems.Interface.TouchKit.InterfaceCompatibility);
         compatibility.SetCompatibility(false);
-        Assert.False(world.TouchKit.InterfaceCompatibility);
+        Assert.False(world.Systems.Interface.TouchKit.InterfaceCompatibility);
         compatibility.SetCompatibility(true);
         world.Scenes.Load(1);
         world.RunFrame(1f / 60f);
-        Assert.True(world.TouchKit.InterfaceCompatibility);
+        Assert.True(world.Systems.Interface.TouchKit.InterfaceCompatibility);
     }
 }

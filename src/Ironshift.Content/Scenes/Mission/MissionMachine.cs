@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Models;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
@@ -64,14 +65,31 @@ internal static class MissionMachine
         parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
             MachineMorph.RobotPoses(EagleRaise), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
 
-        // Robot over the shoulder at about 5 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above.
-        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 5f, Height = 3.3f, SideOffset = 1.2f, LookHeight = 2.6f, PositionDamping = 6f, RotationDamping = 5f }, true);
-        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 1.1f }, false);
+        KeepInsideCity(parts.Robot);
+        KeepInsideCity(parts.Eagle);
+        foreach (SceneObject car in parts.Cars)
+        {
+            KeepInsideCity(car);
+        }
+
+        // Robot over the shoulder at about 6 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above
+        // at about 10 m. Each looks at a point ahead of its machine, so the machine sits in the lower third of the
+        // picture with the way ahead in view.
+        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 6f, Height = 3.8f, SideOffset = 1f, LookHeight = 2.2f, LookAhead = 9f, PositionDamping = 6f, RotationDamping = 5f }, true);
+        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f }, false);
         parts.CarFollow = parts.CarCamera.GetComponent<FollowCamera>()!;
         parts.CarCamera.AddComponent<MotionBlur>();
-        parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 9f, Height = 4.5f, LookHeight = 0.5f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
+        parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 10f, Height = 4f, LookHeight = 0.5f, LookAhead = 10f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
         return parts;
     }
+
+    /// <summary>Whatever form leaves the city's square (over the kerb, through the ground) comes back to where it last stood well inside.</summary>
+    private static void KeepInsideCity(SceneObject form) =>
+        form.AddComponent(new WorldBoundsKeeper
+        {
+            Min = new Vector3(-MissionCity.HalfSize, -20f, -MissionCity.HalfSize),
+            Max = new Vector3(MissionCity.HalfSize, 600f, MissionCity.HalfSize),
+        });
 
     private static SceneObject BuildRobot(SceneBuilder b, SceneObject machine, MachineParts parts)
     {
@@ -81,11 +99,7 @@ internal static class MissionMachine
         robot.AddComponent<ThirdPersonCharacter>();
         robot.AddComponent<RobotInputStage>();
         robot.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
-        Shapes.Box(b, "Legs", robot, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 1.4f, 0.5f), parts.RobotAccent);
-        Shapes.Box(b, "Torso", robot, new Vector3(0f, 1.9f, 0f), new Vector3(1.4f, 1.1f, 0.8f), parts.RobotMain);
-        Shapes.Box(b, "Head", robot, new Vector3(0f, 2.75f, 0.05f), new Vector3(0.6f, 0.5f, 0.6f), parts.RobotAccent);
-        Shapes.Box(b, "ArmLeft", robot, new Vector3(-0.95f, 1.8f, 0f), new Vector3(0.35f, 1.2f, 0.35f), parts.RobotMain);
-        Shapes.Box(b, "ArmRight", robot, new Vector3(0.95f, 1.8f, 0f), new Vector3(0.35f, 1.2f, 0.35f), parts.RobotMain);
+        MachineModels.BuildRobot(b, robot, parts.RobotMain, parts.RobotAccent);
         return robot;
     }
 
@@ -102,7 +116,6 @@ internal static class MissionMachine
     private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts)
     {
         (Material main, Material accent) = parts.VehicleMaterials[vehicle];
-        var tyre = new Material("Tyre", Rgba.FromHex("#1E1E24"));
         SceneObject car = Shapes.Empty(b, "Car" + vehicle, machine, StartPosition);
         car.Tag = PlayerTag;
         car.SetActive(false);
@@ -117,14 +130,18 @@ internal static class MissionMachine
         car.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
 
         // Children in the order the health behaviour expects: the third is the body that goes black when destroyed.
-        Shapes.Box(b, "Cabin", car, new Vector3(0f, 0.55f + body.Y + (cabin.Y / 2f), cabinZ), cabin, accent);
-        SceneObject wheels = b.Create("Wheels", car);
+        // The model is the garage's; its wheels ride on the wheel colliders, which keep the one size the drive is
+        // tuned for: a bigger model tyre is raised by the difference so it still meets the road.
+        VehicleModel model = VehicleModels.Get(vehicle);
+        List<SceneObject> wheelModels = VehicleModels.Attach(b, car, vehicle, main, accent);
+        SceneObject wheels = car.Children[1];
+        drive.WheelModelRaise = model.Wheel is null ? 0f : model.WheelRadius - WheelRadius;
         for (int w = 0; w < 4; w++)
         {
-            // Front pair first: the drive steers the first two wheels.
-            float x = w % 2 == 0 ? -body.X / 2f : body.X / 2f;
-            float z = w < 2 ? body.Z * 0.32f : -body.Z * 0.32f;
-            SceneObject axle = Shapes.Empty(b, "Wheel" + w, wheels, new Vector3(x, WheelTop, z));
+            // Front pair first: the drive steers the first two wheels. The hover tank's wheels are unseen pads.
+            float x = model.Wheel is null ? (w % 2 == 0 ? -body.X / 2f : body.X / 2f) : model.WheelPlaces[w].X;
+            float z = model.Wheel is null ? (w < 2 ? body.Z * 0.32f : -body.Z * 0.32f) : model.WheelPlaces[w].Z;
+            SceneObject axle = Shapes.Empty(b, "Axle" + w, wheels, new Vector3(x, WheelTop, z));
             axle.AddComponent(new WheelCollider
             {
                 Radius = WheelRadius,
@@ -133,16 +150,17 @@ internal static class MissionMachine
                 ForwardFriction = new WheelFrictionCurve(1f, 30000f, 2.5f, 22000f, 1f),
                 SidewaysFriction = new WheelFrictionCurve(0.8f, 26000f, 2f, 19000f, 1f),
             });
-            SceneObject model = Shapes.Solid(b, "Tyre", axle, "cylinder", Vector3.Zero, new Vector3(0.7f, 0.3f, 0.7f), tyre);
-            model.Transform.LocalRotation = Angles.FromEuler(0f, 0f, 90f);
-            drive.WheelModels.Add(model);
+            if (w < wheelModels.Count)
+            {
+                drive.WheelModels.Add(wheelModels[w]);
+            }
         }
 
-        Shapes.Box(b, "Body", car, new Vector3(0f, 0.55f + (body.Y / 2f), 0f), body, main);
         SceneObject flame = Shapes.Box(b, "Boost", car, new Vector3(0f, 0.6f, (-body.Z / 2f) - 0.4f), new Vector3(0.5f, 0.3f, 0.8f), new Material("Flame", Rgba.FromHex("#FB8500")));
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
         car.AddComponent<CarScript>();
+        CarRotors.Build(b, car, model, accent);
         return car;
     }
 
@@ -157,11 +175,7 @@ internal static class MissionMachine
         eagle.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
 
         // The first child is the body, darkened when the eagle is destroyed.
-        Shapes.Box(b, "Body", eagle, new Vector3(0f, 0f, 0f), new Vector3(1.2f, 1f, 3.2f), parts.RobotMain);
-        Shapes.Box(b, "WingLeft", eagle, new Vector3(-2.6f, 0.2f, 0f), new Vector3(4f, 0.15f, 1.4f), parts.RobotAccent);
-        Shapes.Box(b, "WingRight", eagle, new Vector3(2.6f, 0.2f, 0f), new Vector3(4f, 0.15f, 1.4f), parts.RobotAccent);
-        Shapes.Box(b, "Tail", eagle, new Vector3(0f, 0.1f, -2.1f), new Vector3(1.6f, 0.1f, 1f), parts.RobotAccent);
-        Shapes.Solid(b, "Beak", eagle, "wedge", new Vector3(0f, 0.1f, 1.9f), new Vector3(0.4f, 0.4f, 0.6f), new Material("Beak", Palette.Accent));
+        MachineModels.BuildEagle(b, eagle, parts.RobotMain, parts.RobotAccent);
         eagle.AddComponent<CarScript1>();
         eagle.AddComponent<EagleFlight>();
         return eagle;
