@@ -37,7 +37,7 @@ public sealed class EnemySpawner : Behaviour
         // Its own dice, thrown from a seed of its place: a level plays out the same way on every run, and the
         // shots' spread is not disturbed by how many spawners a level has.
         Vector3 at = Transform.Position;
-        dice = new Random(ShotSpread.Seed ^ ((int)at.X * 73856093) ^ ((int)at.Z * 19349663));
+        dice = new Random(SceneDice.Seed ^ ((int)at.X * 73856093) ^ ((int)at.Z * 19349663));
         indexSpawn = Objectman.Count > 0 ? Dice.Next(Objectman.Count) : 0;
         timetemp = (float)Time.Now;
     }
@@ -88,7 +88,7 @@ public sealed class EnemySpawner : Behaviour
         indexSpawn = Dice.Next(Objectman.Count);
     }
 
-    private Random dice = new(ShotSpread.Seed);
+    private Random dice = new(SceneDice.Seed);
 
     private Random Dice => dice;
 }

@@ -178,8 +178,10 @@ public class MissionCombatTests
         }
 
         // Warm up as a fight goes: long bursts, and lulls in which every shot and effect comes back to its pool (so
-        // the pools have held all their copies at once); the spread is drawn from the same dice on every run.
-        for (int round = 0; round < 2; round++)
+        // the pools have held all their copies at once); the spread is drawn from the same dice on every run. Three
+        // rounds: down this avenue the shells strike enough different surfaces that the physics' own contact stores
+        // are still finding their size in the second.
+        for (int round = 0; round < 3; round++)
         {
             Fight(60 * 12);
             Fight(60 * 4, fire: false);
