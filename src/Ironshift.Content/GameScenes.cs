@@ -1,7 +1,10 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Bike;
+using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
+using Ironshift.Content.Scenes.Submarine;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game;
 using Ironshift.Game.Frontend;
@@ -25,8 +28,12 @@ public static class GameScenes
         catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, VehicleShopScene.Build);
         catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
         catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, FreeModeScene.Build);
-        catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
-        catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
+        catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, SubmarineScene.Build);
+        catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, GameOverScene.Build);
+        catalog.Add(SceneNames.SubmarineMenuIndex, SceneNames.SubmarineMenu, SubmarineMenuScene.Build);
+        catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
+        catalog.Add(SceneNames.BikeIndex, SceneNames.Bike, BikeScene.Build);
+        catalog.Add(SceneNames.BikeChooserIndex, SceneNames.BikeChooser, BikeChooserScene.Build);
         return catalog;
     }
 
