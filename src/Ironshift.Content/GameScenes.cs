@@ -1,5 +1,7 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Bike;
+using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Content.Scenes.Submarine;
@@ -29,6 +31,9 @@ public static class GameScenes
         catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, SubmarineScene.Build);
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, GameOverScene.Build);
         catalog.Add(SceneNames.SubmarineMenuIndex, SceneNames.SubmarineMenu, SubmarineMenuScene.Build);
+        catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
+        catalog.Add(SceneNames.BikeIndex, SceneNames.Bike, BikeScene.Build);
+        catalog.Add(SceneNames.BikeChooserIndex, SceneNames.BikeChooser, BikeChooserScene.Build);
         return catalog;
     }
 

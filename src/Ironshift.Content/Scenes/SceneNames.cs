@@ -12,6 +12,9 @@ public static class SceneNames
     public const int SubmarineIndex = 6;
     public const int GameOverIndex = 7;
     public const int SubmarineMenuIndex = 8;
+    public const int BrawlerIndex = 9;
+    public const int BikeIndex = 10;
+    public const int BikeChooserIndex = 11;
 
     public const string MainMenu = "MainMenu";
     public const string ModeSelection = "ModeSelection";
@@ -22,4 +25,7 @@ public static class SceneNames
     public const string Submarine = "Submarine";
     public const string GameOver = "GameOver";
     public const string SubmarineMenu = "SubmarineMenu";
+    public const string Brawler = "Brawler";
+    public const string Bike = "Bike";
+    public const string BikeChooser = "BikeChooser";
 }
