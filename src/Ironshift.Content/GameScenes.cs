@@ -1,8 +1,11 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
+using Ironshift.Content.Scenes.Submarine;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game;
 using Ironshift.Game.Frontend;
 
 namespace Ironshift.Content;
@@ -12,15 +15,22 @@ public static class GameScenes
 {
     public static SceneCatalog CreateCatalog()
     {
-        var catalog = new SceneCatalog { SelectLevel = static level => LevelSelectionManager.levelnumber = level };
+        // Every scene starts with its driving and flight controls let go, whatever was held when the last one was left.
+        var catalog = new SceneCatalog
+        {
+            SelectLevel = static level => LevelSelectionManager.levelnumber = level,
+            SceneStarting = GameStatics.ReleaseControls,
+        };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         catalog.Add(SceneNames.ModeSelectionIndex, SceneNames.ModeSelection, ModeSelectionScene.Build);
         catalog.Add(SceneNames.LevelSelectionIndex, SceneNames.LevelSelection, LevelSelectionScene.Build);
         catalog.Add(SceneNames.CharacterSelectionIndex, SceneNames.CharacterSelection, VehicleShopScene.Build);
         catalog.Add(SceneNames.MissionIndex, SceneNames.Mission, MissionScene.Build);
         catalog.Add(SceneNames.FreeModeIndex, SceneNames.FreeMode, FreeModeScene.Build);
-        catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, b => Placeholder(b, "submarine game"));
-        catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, b => Placeholder(b, "submarine game over"));
+        catalog.Add(SceneNames.SubmarineIndex, SceneNames.Submarine, SubmarineScene.Build);
+        catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, GameOverScene.Build);
+        catalog.Add(SceneNames.SubmarineMenuIndex, SceneNames.SubmarineMenu, SubmarineMenuScene.Build);
+        catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
         return catalog;
     }
 

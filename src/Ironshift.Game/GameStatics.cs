@@ -20,8 +20,18 @@ public static class GameStatics
         ShootScript.iscaractive = false;
         ShootScript.isEagleactive = false;
         ShootScript.engineon1122 = false;
+        ReleaseControls();
+        AudioListener.Pause = false;
+    }
+
+    /// <summary>
+    /// Lets go of every on-screen driving and flight control. A scene calls it as it starts, so that a button held
+    /// while the last scene was left cannot drive the next one, and the window calls it when it loses the focus.
+    /// </summary>
+    public static void ReleaseControls()
+    {
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
-        AudioListener.Pause = false;
+        flycontroller.ReleaseAll();
     }
 }

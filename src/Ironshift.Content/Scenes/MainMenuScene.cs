@@ -62,8 +62,10 @@ public static class MainMenuScene
         SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", new Vector2(-72f, 216f), new Vector2(380f, 120f), MenuKit.Right).SceneObject;
         var examples = extra.AddComponent<LoadExamples>();
         MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(0f, -16f),
-            new Vector2(330f, 64f), argument: SceneNames.Submarine, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(-84f, -16f),
+            new Vector2(162f, 64f), argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, extra, "StreetBrawl", "BRAWL", examples, nameof(LoadExamples.LoadExample), Key.B, new Vector2(84f, -16f),
+            new Vector2(162f, 64f), argument: SceneNames.Brawler, anchor: MenuKit.Bottom);
 
         MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);

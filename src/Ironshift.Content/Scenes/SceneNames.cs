@@ -11,6 +11,8 @@ public static class SceneNames
     public const int FreeModeIndex = 5;
     public const int SubmarineIndex = 6;
     public const int GameOverIndex = 7;
+    public const int SubmarineMenuIndex = 8;
+    public const int BrawlerIndex = 9;
 
     public const string MainMenu = "MainMenu";
     public const string ModeSelection = "ModeSelection";
@@ -20,4 +22,6 @@ public static class SceneNames
     public const string FreeMode = "FreeMode";
     public const string Submarine = "Submarine";
     public const string GameOver = "GameOver";
+    public const string SubmarineMenu = "SubmarineMenu";
+    public const string Brawler = "Brawler";
 }

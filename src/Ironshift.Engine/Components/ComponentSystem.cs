@@ -16,9 +16,6 @@ public sealed class ComponentSystem : WorldSystem
     private readonly List<MinimapMarker> markers = new();
     private readonly List<LimbRig> rigs = new();
 
-    /// <summary>The live marker items, for the minimaps to draw.</summary>
-    internal IReadOnlyList<MinimapMarker> Markers => markers;
-
     internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
 
     internal void Remove(VehicleController vehicle) => vehicles.Remove(vehicle);

@@ -33,7 +33,9 @@ public sealed class InputState
     {
         AddAxis(new VirtualAxis("Horizontal", [Key.D, Key.Right], [Key.A, Key.Left], GamepadAxis.LeftX));
         AddAxis(new VirtualAxis("Vertical", [Key.W, Key.Up], [Key.S, Key.Down], GamepadAxis.LeftY));
-        AddAxis(new VirtualAxis("Throttle", [Key.W, Key.Up], [Key.S, Key.Down], GamepadAxis.RightTrigger));
+        // The throttle has no keys of its own here: W/S and the arrows steer, and a game's throttle control (a lever
+        // on its own keys) feeds the axis; a gamepad's right trigger still pushes it.
+        AddAxis(new VirtualAxis("Throttle", [], [], GamepadAxis.RightTrigger));
         AddAxis(new VirtualAxis("Mouse X", [], [], GamepadAxis.MouseX, sensitivity: float.PositiveInfinity));
         AddAxis(new VirtualAxis("Mouse Y", [], [], GamepadAxis.MouseY, sensitivity: float.PositiveInfinity));
         AddButton(new VirtualButton("Jump", [Key.Space], [GamepadButton.South]));

@@ -149,13 +149,14 @@ public sealed class CharacterController : Collider
             position = Depenetrate(physics, binding, position, r, half);
         }
 
+        int pushedOutOf = hits.Count;
         if (binding is not null)
         {
             Vector3 moved = Run(physics, binding, position, motion, r, half, IsGrounded && stepOffset > 0f, ref flags);
             if (stepped && !LandedWell(physics, binding, position.Y - half - r))
             {
                 // Stepping up only led onto something too steep to stand on: move as if there were no step offset.
-                hits.Clear();
+                hits.RemoveRange(pushedOutOf, hits.Count - pushedOutOf);
                 flags = CollisionFlags.None;
                 moved = Run(physics, binding, position, motion, r, half, false, ref flags);
             }
@@ -417,6 +418,23 @@ public sealed class CharacterController : Collider
         hits.Add(new HitRecord(hit.Collider, hit.Point, hit.Normal, moved));
     }
 
+    /// <summary>
+    /// Something that moved into the capsule (a swinging fist, a door) is a touch as much as a wall walked into:
+    /// it is reported with the move's other hits, without changing the move's collision flags.
+    /// </summary>
+    private void NoteTouch(Collider collider, Vector3 point, Vector3 normal)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (ReferenceEquals(hits[i].Collider, collider))
+            {
+                return;
+            }
+        }
+
+        hits.Add(new HitRecord(collider, point, normal, 0f));
+    }
+
     /// <summary>Pushes the capsule out of anything it overlaps (something moved into it, or it was placed inside).</summary>
     private Vector3 Depenetrate(PhysicsWorld physics, BodyBinding binding, Vector3 position, float r, float half)
     {
@@ -425,12 +443,13 @@ public sealed class CharacterController : Collider
         for (int pass = 0; pass < 3; pass++)
         {
             Vector3 extent = new(r + skinWidth, half + r + skinWidth, r + skinWidth);
-            if (!physics.FirstPenetration(capsule, upright, position, extent, Layer, binding, out Vector3 push))
+            if (!physics.FirstPenetration(capsule, upright, position, extent, Layer, binding, out Vector3 push, out Collider? touched))
             {
                 break;
             }
 
             position += push;
+            NoteTouch(touched!, position - (PhysicsMath.SafeNormalize(push) * r), PhysicsMath.SafeNormalize(push));
         }
 
         return position;

@@ -172,10 +172,12 @@ public sealed partial class PhysicsWorld
     /// The first solid collider a shape at a pose overlaps, and the push that moves the shape out of it
     /// (used to free the character capsule).
     /// </summary>
-    internal bool FirstPenetration<T>(in T support, JQuaternion orientation, Vector3 position, Vector3 extent, int layer, BodyBinding ignored, out Vector3 push)
+    internal bool FirstPenetration<T>(in T support, JQuaternion orientation, Vector3 position, Vector3 extent, int layer, BodyBinding ignored, out Vector3 push,
+        out Collider? touched)
         where T : ISupportMappable
     {
         push = Vector3.Zero;
+        touched = null;
         var box = new JBoundingBox(PhysicsMath.ToJ(position - extent), PhysicsMath.ToJ(position + extent));
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
@@ -197,6 +199,7 @@ public sealed partial class PhysicsWorld
                 // The normal points from the query shape into the other: move against it.
                 push = -PhysicsMath.SafeNormalize(PhysicsMath.ToV(normal)) * (penetration + 1e-3f);
                 found = PhysicsMath.IsFinite(push);
+                touched = found ? collider : null;
             }
         }
 

@@ -1,7 +1,4 @@
 namespace Ironshift.Engine.Scenario;
 
 /// <summary>One line of a scenario script, split into its words (quoted words keep their spaces).</summary>
-public sealed record ScenarioCommand(int Line, string Verb, IReadOnlyList<string> Words, string Text)
-{
-    public string Word(int index) => index < Words.Count ? Words[index] : string.Empty;
-}
+public sealed record ScenarioCommand(int Line, string Verb, IReadOnlyList<string> Words, string Text);

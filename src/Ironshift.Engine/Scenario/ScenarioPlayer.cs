@@ -23,6 +23,7 @@ public sealed class ScenarioPlayer
     private readonly List<Key> keysToRelease = new();
     private int next;
     private int framesLeft;
+    private ScriptedPointer? pointer;
 
     public ScenarioPlayer(ScenarioScript script, GameWorld world, TextWriter output, IReadOnlyList<Assembly> assemblies)
     {
@@ -185,12 +186,7 @@ public sealed class ScenarioPlayer
 
     private string? Point(string verb, WidgetSelector selector)
     {
-        IScriptedPointer? pointer = world.GetSystem<IScriptedPointer>();
-        if (pointer is null)
-        {
-            return "this build has no interface toolkit to click with";
-        }
-
+        pointer ??= new ScriptedPointer(world.Systems.Interface);
         return verb switch
         {
             "click" => pointer.Click(selector),

@@ -13,6 +13,9 @@ public sealed class SceneCatalog
     /// </summary>
     public Action<int>? SelectLevel { get; set; }
 
+    /// <summary>Runs as each scene of the list starts to be built, before its own builder (for state every scene starts from).</summary>
+    public Action? SceneStarting { get; set; }
+
     public IEnumerable<(int Index, string Name)> Scenes
     {
         get
@@ -63,7 +66,11 @@ public sealed class SceneCatalog
 
     public string NameOf(int index) => entries.TryGetValue(index, out Entry? entry) ? entry.Name : string.Empty;
 
-    internal Action<SceneBuilder> BuilderOf(int index) => entries[index].Build;
+    internal void Build(int index, SceneBuilder builder)
+    {
+        SceneStarting?.Invoke();
+        entries[index].Build(builder);
+    }
 
     private sealed record Entry(string Name, Action<SceneBuilder> Build);
 }

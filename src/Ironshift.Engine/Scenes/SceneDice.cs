@@ -16,11 +16,5 @@ public sealed class SceneDice : WorldSystem
     /// <summary>0 or 1.</summary>
     public int Coin() => dice.Next(2);
 
-    /// <summary>A whole number in [min, max).</summary>
-    public int Between(int min, int max) => dice.Next(min, max);
-
-    /// <summary>A uniform number in [0, 1).</summary>
-    public float Unit() => dice.NextSingle();
-
     protected internal override void OnSceneLoaded(GameWorld world, Scene scene) => dice = new Random(Seed);
 }

@@ -64,7 +64,7 @@ public sealed class SceneManager
         var builder = new SceneBuilder(world, scene);
         try
         {
-            Catalog.BuilderOf(buildIndex)(builder);
+            Catalog.Build(buildIndex, builder);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Logging;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Progress;
@@ -16,7 +17,7 @@ public sealed class CarScript1 : Behaviour
     public const float DamagePerHit = 2f;
     public const float BarPerHit = 0.02f;
 
-    private static readonly Combat.NumberedLine HealthLine = new("Player health is");
+    private static readonly NumberedLine HealthLine = new("Player health is");
 
     public float PlayerHealth = StartHealth;
     public bool IsDead;

@@ -48,7 +48,7 @@ public sealed class HitTestingTests
         var fixture = LevelButtonWithLock(locked: true);
         Button level = fixture.World.FindByName("Level3")!.GetComponent<Button>()!;
         level.OnClick = new InterfaceAction(fixture.Recorder, "Level", "3");
-        IScriptedPointer pointer = fixture.World.GetSystem<IScriptedPointer>()!;
+        var pointer = new ScriptedPointer(fixture.Interface);
 
         string? failure = pointer.Click(WidgetSelector.Parse("Level", "3"));
 
@@ -68,7 +68,7 @@ public sealed class HitTestingTests
         var fixture = new InterfaceFixture((b, canvas) => InterfaceFixture.Add(b, canvas, "Play", new Button { Interactable = false }), withDispatcher: false);
         Button play = fixture.World.FindByName("Play")!.GetComponent<Button>()!;
         play.OnClick = new InterfaceAction(fixture.Recorder, "Play");
-        IScriptedPointer pointer = fixture.World.GetSystem<IScriptedPointer>()!;
+        var pointer = new ScriptedPointer(fixture.Interface);
 
         Assert.Contains("no live input event dispatcher", pointer.Click(WidgetSelector.Parse("Play", null)));
         fixture.Tap(Centre);

@@ -158,7 +158,7 @@ public sealed class TouchDispatchTests
         Button pedal = fixture.World.FindByName("Accelerate")!.GetComponent<Button>()!;
         pedal.OnPointerDown.Add(new InterfaceAction(fixture.Recorder, "Accelerate"));
         pedal.OnPointerUp.Add(new InterfaceAction(fixture.Recorder, "Release"));
-        IScriptedPointer pointer = fixture.Interface;
+        var pointer = new ScriptedPointer(fixture.Interface);
 
         Assert.Contains("press it first", pointer.Release(WidgetSelector.Parse("Accelerate", null)));
         Assert.Null(pointer.Press(WidgetSelector.Parse("Accelerate", null)));

@@ -155,6 +155,7 @@ internal static class MissionMachine
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
         car.AddComponent<CarScript>();
+        CarRotors.Build(b, car, model, accent);
         return car;
     }
 

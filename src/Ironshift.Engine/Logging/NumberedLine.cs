@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ironshift.Game.Combat;
+namespace Ironshift.Engine.Logging;
 
 /// <summary>
 /// A diagnostic line that is a fixed text followed by a number ("Enemy health is98"). Whole numbers in a small

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Melee.Support;
+
+namespace Ironshift.Content.Scenes.Brawler;
+
+/// <summary>
+/// The street fight, reached from the main menu: a yard at dusk, the player's fighter, waves of fist fighters and
+/// mutants read from the waves file, the fight's flow and its HUD.
+/// </summary>
+public static class BrawlerScene
+{
+    public static readonly Vector3 FighterStart = new(0f, 0f, -6f);
+
+    // Fist fighters come in from the back and the sides; mutants hold the far corners.
+    private static readonly (Vector3 At, float Heading)[] FighterSpawns =
+    [
+        (new Vector3(0f, 0f, 10f), 180f), (new Vector3(-9f, 0f, 8f), 150f), (new Vector3(9f, 0f, 8f), 210f),
+        (new Vector3(-13f, 0f, 1f), 100f), (new Vector3(13f, 0f, 1f), 260f),
+    ];
+
+    private static readonly (Vector3 At, float Heading)[] MutantSpawns =
+    [
+        (new Vector3(-6f, 0f, 9.5f), 160f), (new Vector3(6f, 0f, 9.5f), 200f), (new Vector3(-12f, 0f, -4f), 90f), (new Vector3(12f, 0f, 3f), 270f),
+    ];
+
+    public static void Build(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        MeleeLayers.Apply(b.World.Physics);
+        SceneObject events = b.Create("EventSystem");
+        events.AddComponent<InputEventDispatcher>();
+        events.AddComponent<PointerInputModule>();
+        b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+
+        BrawlerStreet.Build(b);
+        var fx = new BrawlerEffects();
+        SceneObject fighter = BrawlerCast.Fighter(b, FighterStart, fx);
+
+        SceneObject camera = b.Create("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 250f });
+        camera.AddComponent(new BrawlCamera { Target = fighter });
+
+        SceneObject flow = b.Create("Fight");
+        var fight = flow.AddComponent<BrawlFight>();
+        fight.Waves.AddRange(BrawlerWaves.Load(b.World.Log));
+        fight.FistFighter = BrawlerCast.FistFighter(fx);
+        fight.Mutant = BrawlerCast.Mutant(fx);
+        fight.Fighter = fighter.GetComponent<FighterVitals>();
+        fight.FighterSpawns.AddRange(Spawns(b, flow, "FighterSpawn", FighterSpawns));
+        fight.MutantSpawns.AddRange(Spawns(b, flow, "MutantSpawn", MutantSpawns));
+        fight.Music = flow.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        fight.WonClip = new AudioClip("music-won", 8f);
+        fight.LostClip = new AudioClip("music-lost", 8f);
+
+        BrawlerHud.Build(b, fight, fighter);
+    }
+
+    private static List<SceneObject> Spawns(SceneBuilder b, SceneObject parent, string name, (Vector3 At, float Heading)[] places)
+    {
+        var list = new List<SceneObject>(places.Length);
+        for (int i = 0; i < places.Length; i++)
+        {
+            SceneObject spot = b.Create(name + i, parent);
+            spot.Transform.LocalPosition = places[i].At;
+            spot.Transform.LocalRotation = Angles.FromEuler(0f, places[i].Heading, 0f);
+            list.Add(spot);
+        }
+
+        return list;
+    }
+}

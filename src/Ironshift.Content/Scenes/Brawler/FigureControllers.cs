@@ -1,0 +1,86 @@
+using Ironshift.Engine.Animation;
+
+namespace Ironshift.Content.Scenes.Brawler;
+
+/// <summary>The state machines of the fighter, the fist fighters and the mutants.</summary>
+internal static class FigureControllers
+{
+    private static TransitionCondition On(string name) => new(name, ConditionMode.If);
+
+    private static TransitionCondition Off(string name) => new(name, ConditionMode.IfNot);
+
+    private static TransitionCondition Above(string name, float value) => new(name, ConditionMode.Greater, value);
+
+    private static TransitionCondition Below(string name, float value) => new(name, ConditionMode.Less, value);
+
+    /// <summary>The player's fighter: the parameters its controller sets, and a fall, a flinch, a sword stroke.</summary>
+    public static AnimatorController Fighter()
+    {
+        var c = new AnimatorController("Fighter")
+            .Float("Vspeed").Float("Hspeed").Float("Speed")
+            .Bool("Jump").Bool("Punch1").Bool("Punch2").Bool("Punch3").Bool("GetHit").Bool("Dead").Bool("Slash");
+        c.State("Idle", FigureMotions.Guard());
+        c.State("Walk", FigureMotions.Walk());
+        c.State("Run", FigureMotions.Run());
+        c.State("Jump", FigureMotions.Jump());
+        c.State("Punch1", FigureMotions.Straight("Punch1", left: true));
+        c.State("Punch2", FigureMotions.Straight("Punch2", left: false));
+        c.State("Punch3", FigureMotions.Uppercut());
+        c.State("Slash", FigureMotions.Slash());
+        c.State("GetHit", FigureMotions.Flinch());
+        c.State("Death", FigureMotions.Fall());
+
+        // Falling beats everything, a blow taken beats a blow given, and a new punch cuts the last one short.
+        c.Transition("*", "Death", 0.1f, null, On("Dead"));
+        c.Transition("*", "GetHit", 0.05f, null, On("GetHit"), Off("Dead"));
+        c.Transition("*", "Slash", 0.04f, null, On("Slash"), Off("Dead"));
+        c.Transition("*", "Punch1", 0.03f, null, On("Punch1"), Off("Dead"));
+        c.Transition("*", "Punch2", 0.03f, null, On("Punch2"), Off("Dead"));
+        c.Transition("*", "Punch3", 0.03f, null, On("Punch3"), Off("Dead"));
+        foreach (string move in new[] { "Idle", "Walk", "Run" })
+        {
+            c.Transition(move, "Jump", 0.08f, null, On("Jump"));
+        }
+
+        c.Transition("Idle", "Walk", 0.15f, null, Above("Speed", 0.4f));
+        c.Transition("Walk", "Idle", 0.2f, null, Below("Speed", 0.25f));
+        c.Transition("Walk", "Run", 0.2f, null, Above("Speed", 4.6f));
+        c.Transition("Run", "Walk", 0.2f, null, Below("Speed", 4.2f));
+        foreach (string done in new[] { "Jump", "Punch1", "Punch2", "Punch3", "Slash", "GetHit" })
+        {
+            c.Transition(done, "Idle", 0.12f, 1f);
+        }
+
+        return c;
+    }
+
+    public static AnimatorController FistFighter(float swingSeconds)
+    {
+        var c = new AnimatorController("FistFighter").Bool("Punch").Bool("GetHit").Bool("Dead").Float("Speed");
+        c.State("Idle", FigureMotions.Guard(1.3f));
+        c.State("Walk", FigureMotions.Walk(0.9f, 24f));
+        c.State("Punch", FigureMotions.Haymaker(swingSeconds));
+        c.State("GetHit", FigureMotions.Flinch());
+        c.State("Death", FigureMotions.Fall());
+        c.Transition("*", "Death", 0.1f, null, On("Dead"));
+        c.Transition("*", "GetHit", 0.04f, null, On("GetHit"), Off("Dead"));
+        c.Transition("Idle", "Punch", 0.1f, null, On("Punch"), Below("Speed", 0.3f));
+        c.Transition("Walk", "Punch", 0.1f, null, On("Punch"), Below("Speed", 0.3f));
+        c.Transition("Punch", "Idle", 0.15f, null, Off("Punch"));
+        c.Transition("Idle", "Walk", 0.15f, null, Above("Speed", 0.4f));
+        c.Transition("Walk", "Idle", 0.2f, null, Below("Speed", 0.25f));
+        c.Transition("GetHit", "Idle", 0.12f, 1f);
+        return c;
+    }
+
+    public static AnimatorController Mutant()
+    {
+        var c = new AnimatorController("Mutant").Trigger("Attack").Float("Speed");
+        c.State("Idle", FigureMotions.Lurk());
+        c.State("Throw", FigureMotions.Hurl());
+        c.State("Death", FigureMotions.Fall());
+        c.Transition("Idle", "Throw", 0.1f, null, On("Attack"));
+        c.Transition("Throw", "Idle", 0.2f, 1f);
+        return c;
+    }
+}

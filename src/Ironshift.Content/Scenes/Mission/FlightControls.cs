@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Vehicle;
+using Ironshift.Game.Vehicle.Support;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>
+/// The flying car's controls: the take-off button on the driving panel, and the flight panel with its six flight
+/// buttons (each on a key), the landing button, the water button and the engine gauge. Any scene that carries the
+/// player's machine and its car controls builds them with this.
+/// </summary>
+internal static class FlightControls
+{
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public const Key FlightKey = Key.L;
+
+    public static void Build(SceneBuilder b, ShootScript shoot, SceneObject carControls, SceneObject driving, Image carHealth, Image powerBar, HudCorner corner)
+    {
+        Widgets.Button(b, "TakeOff", driving, BottomRight, new Vector2(-300f, -320f), "FLY", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.togoflybtnclick)), color: Palette.Success);
+
+        SceneObject panel = Widgets.Group(b, "FlyControls", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        panel.SetActive(false);
+        shoot.flycontroll = panel;
+        var buttons = panel.AddComponent<flycontroller>();
+
+        // Right hand: climb over descend, beside the landing and water buttons; left hand: a diamond that leans
+        // forward and back and turns left and right, as W/A/S/D do.
+        Hold(b, panel, buttons, "Climb", BottomRight, new Vector2(-300f, -200f), "CLIMB", Key.Space, nameof(flycontroller.upbtn));
+        Hold(b, panel, buttons, "Descend", BottomRight, new Vector2(-300f, -80f), "DOWN", Key.LeftControl, nameof(flycontroller.downbtn));
+        Hold(b, panel, buttons, "Forward", BottomLeft, new Vector2(160f, -210f), "FWD", Key.W, nameof(flycontroller.upbtn1));
+        Hold(b, panel, buttons, "Back", BottomLeft, new Vector2(160f, -80f), "BACK", Key.S, nameof(flycontroller.downbtn1));
+        Hold(b, panel, buttons, "TurnLeft", BottomLeft, new Vector2(50f, -145f), "LEFT", Key.A, nameof(flycontroller.leftbtn));
+        Hold(b, panel, buttons, "TurnRight", BottomLeft, new Vector2(270f, -145f), "RIGHT", Key.D, nameof(flycontroller.rightbtn));
+        Widgets.Button(b, "Land", panel, BottomRight, new Vector2(-420f, -80f), "LAND", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.gotonotfly)), color: Palette.Success);
+        Widgets.Button(b, "WaterFly", panel, BottomRight, new Vector2(-420f, -200f), "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)));
+        if (shoot.waterjoystick1 is { } stick)
+        {
+            Widgets.Button(b, "WaterOffFly", stick, new Vector2(0.5f, 0f), new Vector2(0f, -70f), "STOP", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)), new Vector2(120f, 72f));
+        }
+
+        // The top-left corner: the car's name and health as on the road, the power bar as the engine gauge.
+        Widgets.Corner(Widgets.Label(b, "FlyName", panel, TopLeft, Vector2.Zero, "FLYING  ·  L land", 22f), corner.NameInset, corner.NameSize);
+        Image health = Widgets.Corner(Widgets.Bar(b, "FlyHealth", panel, TopLeft, Vector2.Zero, Palette.Success), corner.HealthInset, corner.BarSize);
+        Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", 20f), corner.CaptionInset, corner.NameSize);
+        Widgets.Label(b, "FlyHint", panel, BottomLeft, new Vector2(560f, -40f), "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", 20f);
+        panel.AddComponent(new FlightPowerGauge { Shoot = shoot, PowerBar = powerBar, Caption = caption, HealthSource = carHealth, HealthMirror = health });
+    }
+
+    private static void Hold(SceneBuilder b, SceneObject panel, flycontroller buttons, string name, Vector2 anchor, Vector2 position, string label, Key key, string operation)
+    {
+        Button button = Widgets.Button(b, name, panel, anchor, position, label, key, null);
+        button.OnPointerDown.Add(new InterfaceAction(buttons, operation, "1"));
+        button.OnPointerUp.Add(new InterfaceAction(buttons, operation, "0"));
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Submarine;
+using Ironshift.Game.Submarine.Support;
+
+namespace Ironshift.Content.Scenes.Submarine;
+
+/// <summary>The submarine game's templates: shots, torpedoes, the guided torpedo, explosions, leaks and pickups.</summary>
+internal sealed class SeaTemplates
+{
+    public const float PlayerShotSpeed = 220f;
+    public const float TorpedoSpeed = 80f;
+
+    public SeaTemplates()
+    {
+        Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
+        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 1.6f));
+        PlayerShot = Shot("PlayerShot", PlayerShotSpeed, 9f, 1.6f, SeaPalette.Flash, Impact);
+        EnemyShot = Shot("EnemyShot", 110f, 6f, 2.4f, SeaPalette.EnemyLight, Impact);
+        Torpedo = BuildTorpedo();
+        GuidedTorpedo = BuildGuidedTorpedo();
+        Leak = BuildLeak();
+        MultiplePickup = Pickup(SubmarineTags.MultipleTorpedosPickup, SeaPalette.Multiple);
+        GuidedPickup = Pickup(SubmarineTags.GuidedTorpedosPickup, SeaPalette.Guided);
+    }
+
+    public Template Impact { get; }
+
+    public Template Explosion { get; }
+
+    public Template PlayerShot { get; }
+
+    public Template EnemyShot { get; }
+
+    public Template Torpedo { get; }
+
+    public Template GuidedTorpedo { get; }
+
+    public Template Leak { get; }
+
+    public Template MultiplePickup { get; }
+
+    public Template GuidedPickup { get; }
+
+    private static Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit) =>
+        new(name, shot =>
+        {
+            shot.AddComponent(new StraightRunner { speed = speed });
+            var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
+            shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
+        });
+
+    private Template BuildTorpedo()
+    {
+        Material body = SeaParts.Lit("TorpedoBody", SeaPalette.Metal);
+        Material tip = SeaParts.Lit("TorpedoTip", SeaPalette.PlayerAccent, SeaPalette.PlayerAccent.WithAlpha(0.6f));
+        Template explosion = Explosion;
+        return new Template("Torpedo", torpedo =>
+        {
+            SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
+            SeaParts.Part(torpedo, "Tip", "sphere", new Vector3(0f, 0f, 1.2f), new Vector3(0.42f, 0.42f, 0.42f), tip);
+            SeaParts.Part(torpedo, "Fin", "box", new Vector3(0f, 0f, -1.1f), new Vector3(1f, 0.06f, 0.4f), body);
+            SceneObject trail = SeaParts.Empty(torpedo, "Bubbles", new Vector3(0f, 0f, -1.4f), new Vector3(0f, 180f, 0f));
+            trail.AddComponent(BubbleTrail(45f, 48));
+            torpedo.AddComponent(new TorpedoBehaviour { speed = TorpedoSpeed, damage = 100f, hitEffect = explosion });
+        });
+    }
+
+    private Template BuildGuidedTorpedo()
+    {
+        Material body = SeaParts.Lit("GuidedBody", SeaPalette.Guided);
+        Material tip = SeaParts.Lit("GuidedTip", SeaPalette.Flash, SeaPalette.Flash.WithAlpha(0.8f));
+        Template explosion = Explosion;
+        return new Template("GuidedTorpedo", missile =>
+        {
+            SceneObject shell = SeaParts.Empty(missile, "Shell", Vector3.Zero);
+            SeaParts.Lying(shell, "Body", "capsule", Vector3.Zero, 0.55f, 2.8f, body);
+            SeaParts.Part(shell, "Tip", "sphere", new Vector3(0f, 0f, 1.3f), new Vector3(0.45f, 0.45f, 0.45f), tip);
+            SeaParts.Part(shell, "FinH", "box", new Vector3(0f, 0f, -1.2f), new Vector3(1.1f, 0.06f, 0.4f), body);
+            SeaParts.Part(shell, "FinV", "box", new Vector3(0f, 0f, -1.2f), new Vector3(0.06f, 1.1f, 0.4f), body);
+            SceneObject exhaust = SeaParts.Empty(missile, "Exhaust", new Vector3(0f, 0f, -1.5f), new Vector3(0f, 180f, 0f));
+            ParticleEmitter trail = exhaust.AddComponent(BubbleTrail(60f, 96));
+            missile.AddComponent(new RigidBody { Mass = 1f, UseGravity = false, Drag = 1.5f, AngularDrag = 2f });
+            missile.AddComponent(new SphereCollider { Radius = 0.4f, IsTrigger = true });
+            missile.AddComponent(new MissileController
+            {
+                body = shell,
+                exhaustParticleSystem = trail,
+                waitForTrailFade = 1.5f,
+                range = 320f,
+                maxLockAngle = 55f,
+                noLockLifetime = 4f,
+                thrust = 110f,
+                launchSpeed = 25f,
+                maxTurningTorques = new Vector3(1.2f, 1.2f, 0f),
+                steeringP = 0.05f,
+                steeringD = 0.6f,
+                damageEnergy = 100f,
+                hitEffect = explosion,
+                lockOnNearestEnemy = true,
+            });
+        });
+    }
+
+    private static Template BuildLeak() =>
+        new("Leak", leak => leak.AddComponent(new ParticleEmitter
+        {
+            Looping = true,
+            EmissionRate = 0f,
+            StartSpeed = 3f,
+            StartLifetime = 0.9f,
+            StartSize = 0.25f,
+            EndSize = 0.8f,
+            StartColor = SeaPalette.Bubble,
+            EndColor = SeaPalette.Bubble.WithAlpha(0f),
+            SpreadAngle = 25f,
+            MaxParticles = 96,
+            GravityModifier = -0.3f,
+        }));
+
+    private static Template Pickup(string tag, Rgba colour)
+    {
+        Material shell = SeaParts.Lit(tag + "Shell", colour, colour.WithAlpha(0.7f));
+        Material band = SeaParts.Lit(tag + "Band", Rgba.White, Rgba.White.WithAlpha(0.5f));
+        return new Template(tag + "Pickup", pickup =>
+        {
+            pickup.Tag = tag;
+            SeaParts.Part(pickup, "Shell", "sphere", Vector3.Zero, new Vector3(3f, 3f, 3f), shell);
+            SeaParts.Part(pickup, "Band", "cylinder", Vector3.Zero, new Vector3(3.3f, 0.5f, 3.3f), band);
+            pickup.AddComponent(new SphereCollider { Radius = 3.5f, IsTrigger = true });
+            pickup.AddComponent(new Light { Kind = LightKind.Point, Color = colour, Intensity = 1.5f, Range = 25f });
+        });
+    }
+
+    private static ParticleEmitter BubbleTrail(float rate, int cap) => new()
+    {
+        Looping = true,
+        EmissionRate = rate,
+        StartSpeed = 1.5f,
+        StartLifetime = 1.2f,
+        StartSize = 0.2f,
+        EndSize = 0.6f,
+        StartColor = SeaPalette.Bubble,
+        EndColor = SeaPalette.Bubble.WithAlpha(0f),
+        SpreadAngle = 20f,
+        MaxParticles = cap,
+        GravityModifier = -0.15f,
+    };
+
+    private static Template Burst(string name, float duration, float lifetime, float size, float speed, Rgba from, Rgba to, int cap, AudioClip? sound) =>
+        new(name, effect =>
+        {
+            effect.AddComponent(new ParticleEmitter
+            {
+                Duration = duration,
+                Looping = false,
+                EmissionRate = cap / Math.Max(duration, 0.05f),
+                StartSpeed = speed,
+                StartLifetime = lifetime,
+                StartSize = size,
+                EndSize = size * 2.5f,
+                StartColor = from,
+                EndColor = to.WithAlpha(0f),
+                SpreadAngle = 180f,
+                MaxParticles = cap,
+            });
+            if (sound is not null)
+            {
+                effect.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.9f });
+            }
+        });
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Submarine;
+using Ironshift.Game.Submarine.Support;
+
+namespace Ironshift.Content.Scenes.Submarine;
+
+/// <summary>
+/// The submarine's HUD on the 1280×720 reference screen: gauges top left, points and timers top centre, pause and
+/// upgrades top right, steering bottom left, throttle, weapons and aim bottom right, the leak panel and the repair
+/// indicator in the middle; and the pause and upgrades panels above it all.
+/// </summary>
+internal static class SubmarineHudBuilder
+{
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // The house ads' banner strip runs across the top once the main menu showed it.
+    private const float Banner = 56f;
+
+    private static readonly Rgba WaterBlue = Rgba.FromHex("#4EA8DE");
+
+    public static void Build(SceneBuilder b, SubmarineParts parts, Camera camera)
+    {
+        SceneObject hudRoot = Widgets.Canvas(b, "HUD", 1);
+        var canvas = hudRoot.GetComponent<Canvas>()!;
+        SceneObject manager = b.Create("GameManager");
+        var run = manager.AddComponent<GameManagerr>();
+        var hud = parts.Boat.AddComponent(new SubmarineHud { hull = parts.Hull, leaks = parts.Leaks, weapons = parts.Weapons });
+
+        Gauges(b, hudRoot, parts, hud);
+        run.Points = Widgets.Label(b, "Points", hudRoot, TopCentre, new Vector2(0f, 30f + Banner), GameManagerr.PointsPrefix + "0", 30f);
+        run.Points.Shadow = true;
+        hud.timersText = Widgets.Label(b, "Timers", hudRoot, TopCentre, new Vector2(0f, 64f + Banner), string.Empty, 22f);
+        hud.timersText.Color = Palette.Accent;
+        hud.timersText.Shadow = true;
+
+        Button pause = Widgets.Button(b, "PauseButton", hudRoot, TopRight, new Vector2(-70f, 60f + Banner), string.Empty, Key.Escape,
+            new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(110f, 72f));
+        run.PauseText = Widgets.Label(b, "PauseText", pause.SceneObject, Centre, Vector2.Zero, "Pause", 24f);
+        run.PauseText.Color = Palette.PanelBackground.WithAlpha(1f);
+        run.PauseText.Size = new Vector2(110f, 40f);
+        Widgets.Button(b, "UpgradesButton", hudRoot, TopRight, new Vector2(-70f, 150f + Banner), "SHOP", Key.U,
+            new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(110f, 72f), Palette.Success);
+
+        Steering(b, hudRoot, parts.Controller);
+        Weapons(b, hudRoot, parts, hud, camera, manager);
+        Throttle(b, hudRoot);
+        Leaks(b, hudRoot, canvas, parts, hud);
+        Panels(b, run, manager, parts);
+    }
+
+    private static void Gauges(SceneBuilder b, SceneObject hud, SubmarineParts parts, SubmarineHud display)
+    {
+        Widgets.Backing(b, "GaugePanel", hud, new Vector2(16f, 16f + Banner), new Vector2(340f, 128f));
+        Widgets.Corner(Widgets.Label(b, "HullCaption", hud, TopLeft, Vector2.Zero, "HULL", 20f), new Vector2(32f, 26f + Banner), new Vector2(80f, 26f));
+        Image hullBack = Widgets.Corner(Widgets.Bar(b, "HullBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 30f + Banner), new Vector2(160f, 18f));
+        hullBack.FillAmount = 1f;
+        display.hullBar = Widgets.Corner(Widgets.Bar(b, "HullBar", hud, TopLeft, Vector2.Zero, Palette.Success), new Vector2(112f, 30f + Banner), new Vector2(160f, 18f));
+        parts.Hull.hpDisplayText = Widgets.Corner(Widgets.Label(b, "HullText", hud, TopLeft, Vector2.Zero, "100%", 24f), new Vector2(280f, 24f + Banner), new Vector2(80f, 30f));
+
+        Widgets.Corner(Widgets.Label(b, "WaterCaption", hud, TopLeft, Vector2.Zero, "WATER", 20f), new Vector2(32f, 62f + Banner), new Vector2(80f, 26f));
+        Widgets.Corner(Widgets.Bar(b, "WaterBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 66f + Banner), new Vector2(160f, 18f));
+        display.waterBar = Widgets.Corner(Widgets.Bar(b, "WaterBar", hud, TopLeft, Vector2.Zero, WaterBlue), new Vector2(112f, 66f + Banner), new Vector2(160f, 18f));
+        display.waterBar.FillAmount = 0f;
+
+        // The leak behaviour slides these along their gauges; the bars above show the same levels as fills.
+        parts.Leaks.waterLevelBarFill = Marker(b, "WaterLevelFill", hud);
+        parts.Leaks.repairBarFill = Marker(b, "RepairBarFill", hud);
+
+        display.depthText = Widgets.Corner(Widgets.Label(b, "Depth", hud, TopLeft, Vector2.Zero, "DEPTH 30 m", 22f), new Vector2(32f, 100f + Banner), new Vector2(300f, 30f));
+    }
+
+    private static Widget Marker(SceneBuilder b, string name, SceneObject parent)
+    {
+        SceneObject created = b.Create(name, parent);
+        return created.AddComponent(new Image { Color = Rgba.Clear, Size = Vector2.Zero });
+    }
+
+    private static void Steering(SceneBuilder b, SceneObject hud, SubmarineController controller)
+    {
+        SceneObject pad = Widgets.Group(b, "SteeringPad", hud, BottomLeft, new Vector2(190f, -170f), new Vector2(320f, 300f));
+        Hold(b, "Dive", pad, Centre, new Vector2(0f, -96f), "DIVE", Key.W, controller, nameof(SubmarineController.BeginInputVertical), "1", nameof(SubmarineController.EndInputVertical));
+        Hold(b, "Rise", pad, Centre, new Vector2(0f, 96f), "RISE", Key.S, controller, nameof(SubmarineController.BeginInputVertical), "-1", nameof(SubmarineController.EndInputVertical));
+        Hold(b, "Left", pad, Centre, new Vector2(-104f, 0f), "LEFT", Key.A, controller, nameof(SubmarineController.BeginInputHorizontal), "-1", nameof(SubmarineController.EndInputHorizontal));
+        Hold(b, "Right", pad, Centre, new Vector2(104f, 0f), "RIGHT", Key.D, controller, nameof(SubmarineController.BeginInputHorizontal), "1", nameof(SubmarineController.EndInputHorizontal));
+    }
+
+    private static void Weapons(SceneBuilder b, SceneObject hud, SubmarineParts parts, SubmarineHud display, Camera camera, SceneObject manager)
+    {
+        Weapons weapons = parts.Weapons;
+        Button fire = Widgets.Button(b, "FireButton", hud, BottomRight, new Vector2(-100f, -100f), "FIRE", Key.Space, null, new Vector2(140f, 140f), Palette.Danger);
+        fire.OnPointerDown.Add(new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.BeginFiring)));
+        fire.OnPointerUp.Add(new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.StopFiring)));
+
+        Button change = Widgets.Button(b, "SwitchWeapons", hud, BottomRight, new Vector2(-250f, -70f), string.Empty, Key.Tab,
+            new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.SwitchWeapons)), new Vector2(120f, 80f));
+        weapons.switchWeaponsUI = change.SceneObject;
+        weapons.machineGunSprite = GunIcon();
+        weapons.torpedoSprite = TorpedoIcon();
+        SceneObject icon = b.Create("WeaponIcon", change.SceneObject);
+        weapons.selectedWeaponImage = icon.AddComponent(new Image { Size = new Vector2(84f, 42f), Color = Rgba.White });
+        display.weaponText = Widgets.Label(b, "WeaponName", hud, BottomRight, new Vector2(-250f, -128f), "MACHINE GUN", 20f);
+        display.weaponText.Size = new Vector2(260f, 30f);
+        display.weaponText.Shadow = true;
+
+        var aim = manager.AddComponent(new PrecisionController { playerCamera = camera, submarineController = parts.Controller });
+        Widgets.Button(b, "AimButton", hud, BottomRight, new Vector2(-250f, -190f), "AIM", Key.Z, new InterfaceAction(aim, nameof(PrecisionController.SwitchAimMode)), new Vector2(120f, 72f));
+        SceneObject sight = b.Create("RearSight", hud);
+        aim.rearSightImage = sight.AddComponent(new Image { Picture = Picture.Ring(128, Palette.Accent, 0.12f, "rear-sight"), Size = new Vector2(160f, 160f), Color = Rgba.White });
+        SceneObject cross = b.Create("Cross", sight);
+        cross.AddComponent(new Image { Size = new Vector2(120f, 2f), Color = Palette.Accent });
+        SceneObject cross2 = b.Create("Cross2", sight);
+        cross2.AddComponent(new Image { Size = new Vector2(2f, 120f), Color = Palette.Accent });
+    }
+
+    private static void Throttle(SceneBuilder b, SceneObject hud)
+    {
+        SceneObject lever = Widgets.Group(b, "Throttle", hud, BottomRight, new Vector2(-420f, -150f), new Vector2(120f, 260f));
+        var throttle = lever.AddComponent<ThrottleLever>();
+        Widgets.Backing(b, "ThrottleBack", lever, Vector2.Zero, new Vector2(120f, 260f));
+        Image ahead = Widgets.Bar(b, "AheadFill", lever, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), Palette.Accent, new Vector2(26f, 90f));
+        ahead.Fill = FillMethod.Vertical;
+        ahead.FillOrigin = FillOrigin.Start;
+        ahead.Pivot = new Vector2(0.5f, 1f);
+        ahead.FillAmount = 0f;
+        Image astern = Widgets.Bar(b, "AsternFill", lever, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), Palette.Danger, new Vector2(26f, 36f));
+        astern.Fill = FillMethod.Vertical;
+        astern.FillOrigin = FillOrigin.End;
+        astern.Pivot = new Vector2(0.5f, 0f);
+        astern.FillAmount = 0f;
+        throttle.aheadFill = ahead;
+        throttle.asternFill = astern;
+        throttle.caption = Widgets.Label(b, "ThrottleText", lever, new Vector2(0.5f, 1f), new Vector2(0f, -16f), "STOP", 18f);
+        throttle.caption.Size = new Vector2(120f, 26f);
+        Hold(b, "Ahead", lever, new Vector2(0.5f, 0f), new Vector2(0f, 36f), "+", Key.E, throttle, nameof(ThrottleLever.BeginAhead), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 60f));
+        Hold(b, "Astern", lever, new Vector2(0.5f, 1f), new Vector2(0f, -64f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
+    }
+
+    private static void Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
+    {
+        LeakController leaks = parts.Leaks;
+        leaks.canvas = canvas;
+        SceneObject panel = Widgets.Group(b, "LeakPanel", hud, TopCentre, new Vector2(0f, 140f + Banner), new Vector2(520f, 96f));
+        Widgets.Backing(b, "LeakBack", panel, Vector2.Zero, new Vector2(520f, 96f));
+        Text title = Widgets.Label(b, "LeakTitle", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 22f), "LEAK!  Hold the middle of the screen", 20f);
+        title.Size = new Vector2(400f, 30f);
+        title.Color = Palette.Danger;
+        Widgets.Bar(b, "RepairBack", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 62f), Palette.Dim, new Vector2(360f, 16f));
+        display.repairBar = Widgets.Bar(b, "RepairBar", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 62f), Palette.Success, new Vector2(360f, 16f));
+        display.repairBar.FillAmount = 0f;
+        var repair = panel.AddComponent(new RepairButton { leaks = leaks });
+        Hold(b, "RepairButton", panel, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), "FIX", Key.R, repair, nameof(RepairButton.Press), null, nameof(RepairButton.Release), new Vector2(96f, 72f));
+        panel.SetActive(false);
+        display.leakPanel = panel;
+
+        leaks.messageText = Widgets.Label(b, "CrewDrowning", hud, TopCentre, new Vector2(0f, 250f + Banner), "CREW DROWNING — WEAPONS JAMMED", 30f);
+        leaks.messageText.Color = Palette.Danger;
+        leaks.messageText.Shadow = true;
+
+        SceneObject indicator = b.Create("RepairIndicator", hud);
+        indicator.AddComponent(new Image { Picture = Picture.Ring(96, Palette.Success, 0.2f, "repair-ring"), Size = new Vector2(110f, 110f), Color = Rgba.White });
+        var group = indicator.AddComponent(new WidgetGroup { Alpha = 0f, BlocksTouches = false });
+        Text wrench = Widgets.Label(b, "RepairLabel", indicator, Centre, new Vector2(0f, 74f), "REPAIRING", 20f);
+        wrench.Size = new Vector2(200f, 30f);
+        wrench.Color = Palette.Success;
+        leaks.repairUIGroup = group;
+    }
+
+    private static void Panels(SceneBuilder b, GameManagerr run, SceneObject manager, SubmarineParts parts)
+    {
+        SceneObject panels = Widgets.Canvas(b, "Panels", 10);
+        var exit = manager.AddComponent<SceneExit>();
+
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 420f));
+        SceneObject box = Widgets.BoxOf(pause);
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -50f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
+        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, 40f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.Leave), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
+        manager.AddComponent(new PausePanel { manager = run, panel = pause });
+
+        SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(720f, 520f));
+        SceneObject card = Widgets.BoxOf(upgrades);
+        var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
+        shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 24f);
+        (string Label, string Upgrade, int Price, Key Key)[] offers =
+        [
+            ("MULTIPLE TORPEDOES", UpgradesShop.MultipleTorpedos, shop.multipleTorpedosPrice, Key.Digit1),
+            ("GUIDED TORPEDOES", UpgradesShop.GuidedTorpedos, shop.guidedTorpedosPrice, Key.Digit2),
+            ("HULL ARMOUR", UpgradesShop.HullArmor, shop.hullArmorPrice, Key.Digit3),
+        ];
+        for (int i = 0; i < offers.Length; i++)
+        {
+            (string label, string upgrade, int price, Key key) = offers[i];
+            Widgets.Button(b, "Buy" + i, card, Centre, new Vector2(0f, -80f + (i * 84f)), label + "  ·  " + price + " pts", key,
+                new InterfaceAction(shop, nameof(UpgradesShop.Buy), upgrade), new Vector2(560f, 72f));
+        }
+
+        shop.messageText = Widgets.Label(b, "ShopMessage", card, Centre, new Vector2(0f, 170f), string.Empty, 22f);
+        Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 222f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
+        run.upgradesMenu = upgrades;
+    }
+
+    private static Button Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key,
+        Behaviour target, string down, string? argument, string up, Vector2? size = null)
+    {
+        Button button = Widgets.Button(b, name, parent, anchor, position, label, key, null, size ?? new Vector2(96f, 88f));
+        button.OnPointerDown.Add(new InterfaceAction(target, down, argument));
+        button.OnPointerUp.Add(new InterfaceAction(target, up));
+        return button;
+    }
+
+    private static Picture GunIcon() =>
+        new Picture(64, 32, "machine-gun").Fill((u, v) =>
+        {
+            bool barrel = v > 0.38f && v < 0.52f && u > 0.35f;
+            bool body = u > 0.08f && u < 0.5f && v > 0.3f && v < 0.7f;
+            bool grip = u > 0.14f && u < 0.26f && v >= 0.7f && v < 0.95f;
+            return barrel || body || grip ? Rgba.FromHex("#101820") : Rgba.Clear;
+        });
+
+    private static Picture TorpedoIcon() =>
+        new Picture(64, 32, "torpedo").Fill((u, v) =>
+        {
+            float dy = (v - 0.5f) / 0.22f;
+            float nose = u > 0.8f ? (u - 0.8f) / 0.2f : 0f;
+            bool body = u > 0.12f && u < 0.98f && (dy * dy) + (nose * nose) < 1f;
+            bool fin = u > 0.04f && u < 0.2f && MathF.Abs(v - 0.5f) < 0.36f && MathF.Abs(v - 0.5f) > 0.05f;
+            return body || fin ? Rgba.FromHex("#101820") : Rgba.Clear;
+        });
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Effects;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Submarine;
+using Ironshift.Game.Submarine.Support;
+
+namespace Ironshift.Content.Scenes.Submarine;
+
+/// <summary>
+/// The submarine game: the player's boat with its weapons, hull and leaks on one object, the follow camera, the
+/// endless sea floor, enemy craft and pickups kept round the player, the sea's depth shading, and the HUD.
+/// </summary>
+public static class SubmarineScene
+{
+    public static readonly Vector3 StartPosition = new(0f, -30f, 0f);
+
+    /// <summary>The first target: a drone straight ahead of the start, so the first torpedo has something to find.</summary>
+    public static readonly Vector3 FirstTargetPosition = new(0f, -30f, 150f);
+
+    public static void Build(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        SceneObject events = b.Create("EventSystem");
+        events.AddComponent<InputEventDispatcher>();
+        events.AddComponent<PointerInputModule>();
+
+        var templates = new SeaTemplates();
+        SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
+        SceneObject camera = BuildCamera(b, player, parts);
+        BuildSea(b, player, camera);
+        BuildEnemies(b, player, templates);
+        SubmarineHudBuilder.Build(b, parts, camera.GetComponent<Camera>()!);
+    }
+
+    private static SceneObject BuildPlayer(SceneBuilder b, SeaTemplates templates, out SubmarineParts parts)
+    {
+        SceneObject player = b.Create("PlayerSubmarine");
+        player.Tag = SubmarineTags.Player;
+        player.Transform.Position = StartPosition;
+        SceneObject screw = SeaModels.PlayerHull(player);
+        ParticleEmitter wake = SeaModels.Wake(player);
+
+        player.AddComponent(new RigidBody { Mass = 100f, UseGravity = false, Drag = 0.8f, AngularDrag = 6f });
+        player.AddComponent(new CapsuleCollider { Radius = 1.4f, Height = SeaModels.PlayerLength, Direction = 2 });
+        var controller = player.AddComponent(new SubmarineController
+        {
+            maxTurningStrengthX = 38f,
+            maxTurningStrengthY = 45f,
+            damagedMaxTurningStrengthX = 12f,
+            damagedMaxTurningStrengthY = 15f,
+            maxPitchAngle = 50f,
+            steeringControlsSpeed = 0.12f,
+            maxThrust = 1600f,
+            wakeEmitter = wake,
+            maxWakeParticleEmission = 90f,
+            maxWakeParticleSpeed = 4f,
+            propellerBone = screw.Transform,
+            maxPropellerSpeed = 900f,
+        });
+
+        var weapons = player.AddComponent(new Weapons
+        {
+            torpedoPrefab = templates.Torpedo,
+            guidedTorpedoPrefab = templates.GuidedTorpedo,
+            shotPrefab = templates.PlayerShot,
+            fireRate = 0.09f,
+            maxShotSpawnOffset = 0.25f,
+            selectedWeapon = WeaponType.MachineGun,
+            availableWeaponTypes = [WeaponType.MachineGun, WeaponType.Torpedo],
+            shotSpawn = SeaParts.Empty(player, "ShotSpawn", new Vector3(0f, -0.6f, 6.2f)).Transform,
+        });
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn0", new Vector3(0f, -0.6f, 6.6f)).Transform);
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn1", new Vector3(-2.2f, -0.9f, 6f), new Vector3(0f, -4f, 0f)).Transform);
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn2", new Vector3(2.2f, -0.9f, 6f), new Vector3(0f, 4f, 0f)).Transform);
+
+        var hull = player.AddComponent(new DamageController { startingHP = 100f, collisionDamage = 4f, armorDamageMultiplier = 0.4f });
+        var leaks = player.AddComponent(new LeakController
+        {
+            hullCapacity = 100f,
+            leakFillRate = 4f,
+            drainRate = 1f,
+            repairRate = 3f,
+            damagePercentThreshold = 60f,
+            repairUIFadeSpeed = 1.5f,
+            repairUIOffsetY = 90f,
+            waterLevelBarLength = 200f,
+            repairBarWidth = 240f,
+            leakPrefab = templates.Leak,
+            fillRateToEmissionFactor = 8f,
+        });
+        player.AddComponent(new DepthLimit { ceiling = -4f });
+        player.AddComponent(new SteeringKeys { submarine = controller });
+        player.AddComponent(new AudioSource { Clip = new AudioClip("sub-engine", 1f), Loop = true, PlayOnAwake = true, Volume = 0.25f, Pitch = 0.6f });
+
+        parts = new SubmarineParts(player, controller, weapons, hull, leaks);
+        return player;
+    }
+
+    private static SceneObject BuildCamera(SceneBuilder b, SceneObject player, SubmarineParts parts)
+    {
+        SceneObject camera = b.Create("Main Camera");
+        camera.Tag = "MainCamera";
+        var offset = new Vector3(0f, 3.6f, -15f);
+        camera.Transform.Position = StartPosition + offset;
+        var lens = camera.AddComponent(new Camera { FieldOfView = PrecisionController.NormalFieldOfView, NearClip = 0.3f, FarClip = 700f });
+        camera.AddComponent(new CameraFollow
+        {
+            playerSubmarine = player.Transform,
+            playerSubmarineRigidbody = player.GetComponent<RigidBody>(),
+            shipCameraOffsetTarget = offset,
+            cam = lens,
+        });
+
+        // Drifting motes and bubbles round the viewer, so the water reads as water even far from anything.
+        SceneObject motes = SeaParts.Empty(camera, "Motes", new Vector3(0f, -6f, 20f), new Vector3(-90f, 0f, 0f));
+        motes.AddComponent(new ParticleEmitter
+        {
+            Looping = true,
+            EmissionRate = 30f,
+            StartSpeed = 0.6f,
+            StartLifetime = 5f,
+            StartSize = 0.18f,
+            EndSize = 0.3f,
+            StartColor = SeaPalette.Bubble,
+            EndColor = SeaPalette.Bubble.WithAlpha(0f),
+            SpreadAngle = 30f,
+            ShapeRadius = 22f,
+            MaxParticles = 200,
+            GravityModifier = -0.05f,
+        });
+        _ = parts;
+        return camera;
+    }
+
+    private static void BuildSea(SceneBuilder b, SceneObject player, SceneObject camera)
+    {
+        SceneObject sun = b.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(70f, -30f, 0f);
+        var light = sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.9f, Color = Rgba.FromHex("#CFE8F5") });
+
+        SceneObject sea = b.Create("Sea");
+        sea.AddComponent(new DepthShading { viewer = camera.Transform, sun = light });
+
+        // Shafts of light from the surface, hung round the player's heading; they fade with the fog below.
+        var shaft = new Material("LightShaft", Rgba.FromHex("#BFE6FF", 0.08f)) { EmissionColor = Rgba.FromHex("#BFE6FF", 0.15f) };
+        SceneObject shafts = b.Create("LightShafts");
+        shafts.AddComponent(new FollowFlat { target = player.Transform });
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -60f + (i * 24f);
+            float z = 30f + ((i % 3) * 35f);
+            SeaParts.Part(shafts, "Shaft" + i, "box", new Vector3(x, 30f, z), new Vector3(4f + (i % 2 * 3f), 90f, 4f), shaft, new Vector3(0f, 0f, 12f));
+        }
+
+        SceneObject floor = b.Create("SeaFloor");
+        floor.AddComponent(new TerrainTileController { terrainPrefab = SeaFloor.Tile(), submarineTransform = player.Transform });
+    }
+
+    private static void BuildEnemies(SceneBuilder b, SceneObject player, SeaTemplates templates)
+    {
+        Template hunter = EnemyTemplates.Hunter(templates, player.Transform);
+        Template drone = EnemyTemplates.Drone(templates);
+
+        SceneObject first = b.Add(drone.Build());
+        first.Name = "FirstTarget";
+        first.Transform.Position = FirstTargetPosition;
+
+        SceneObject spawner = b.Create("Spawner");
+        var sea = spawner.AddComponent(new SeaSpawner { player = player.Transform, enemyCount = 5, pickupCount = 3 });
+        sea.enemyPrefabs.Add(hunter);
+        sea.enemyPrefabs.Add(drone);
+        sea.enemyPrefabs.Add(hunter);
+        sea.pickupPrefabs.Add(templates.MultiplePickup);
+        sea.pickupPrefabs.Add(templates.GuidedPickup);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ironshift.Game.Melee.Support;
+
+/// <summary>One wave of a street fight: how many fist fighters and mutants come at once.</summary>
+public readonly record struct BrawlWave(int Fighters, int Mutants)
+{
+    public int Total => Fighters + Mutants;
+}

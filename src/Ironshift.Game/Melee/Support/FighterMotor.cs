@@ -1,0 +1,126 @@
+using System.Numerics;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Game.Melee.Support;
+
+/// <summary>
+/// Moves the fighter as its animation parameters say: "Vspeed" and "Hspeed" walk it across the street as the camera
+/// sees it (up the screen is away from the camera), Shift or the left shoulder runs, "Jump" jumps. The fighter turns
+/// to where it walks; a punch thrown standing still turns it to the nearest enemy within reach, so blows land.
+/// </summary>
+public sealed class FighterMotor : Behaviour
+{
+    /// <summary>The camera's fixed heading in degrees: the street is seen from the south.</summary>
+    public float CameraHeading;
+
+    public float TurnRate = 720f;
+
+    /// <summary>How far away an enemy may stand for a punch to turn the fighter towards it.</summary>
+    public float FacingReach = 2.6f;
+
+    private readonly List<SceneObject> enemies = new(16);
+    private ThirdPersonCharacter? character;
+    private Animator? animator;
+    private PlayerController? controller;
+    private int punchesSeen;
+
+    protected override void OnStart()
+    {
+        character = GetComponent<ThirdPersonCharacter>();
+        animator = GetComponent<Animator>();
+        controller = GetComponent<PlayerController>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (character is null || animator is null)
+        {
+            return;
+        }
+
+        if (character.IsDown)
+        {
+            character.MoveInput = Vector3.Zero;
+            character.JumpInput = false;
+            animator.SetFloat("Speed", 0f);
+            return;
+        }
+
+        float forward = Math.Clamp(animator.GetFloat("Vspeed"), -1f, 1f);
+        float side = Math.Clamp(animator.GetFloat("Hspeed"), -1f, 1f);
+        Quaternion view = Angles.FromEuler(0f, CameraHeading, 0f);
+        Vector3 wish = Vector3.Transform(new Vector3(side, 0f, forward), view);
+        if (wish.LengthSquared() > 1f)
+        {
+            wish = Vector3.Normalize(wish);
+        }
+
+        bool run = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetGamepadButton(GamepadButton.LeftShoulder);
+        character.MoveInput = wish;
+        character.RunInput = run;
+        character.JumpInput = animator.GetBool("Jump");
+
+        float dt = Time.DeltaTime;
+        if (wish.LengthSquared() > 0.01f && dt > 0f)
+        {
+            TurnTowards(wish, TurnRate * dt);
+        }
+
+        int thrown = controller?.PunchesThrown ?? 0;
+        if (thrown != punchesSeen)
+        {
+            punchesSeen = thrown;
+            if (wish.LengthSquared() <= 0.01f && NearestEnemy() is { } target)
+            {
+                Vector3 to = target.Transform.Position - Transform.Position;
+                TurnTowards(to, 360f);
+            }
+        }
+
+        Vector3 velocity = character.Velocity;
+        animator.SetFloat("Speed", new Vector2(velocity.X, velocity.Z).Length());
+    }
+
+    private void TurnTowards(Vector3 direction, float maxDegrees)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        float heading = MathF.Atan2(direction.X, direction.Z) * Angles.RadiansToDegrees;
+        float now = Angles.MoveTowardsAngle(Transform.EulerAngles.Y, heading, maxDegrees);
+        Transform.Rotation = Angles.FromEuler(0f, now, 0f);
+    }
+
+    private SceneObject? NearestEnemy()
+    {
+        Game.FindAllWithTag(MeleeTags.Enemy, enemies);
+        SceneObject? best = null;
+        float bestDistance = FacingReach * FacingReach;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            SceneObject enemy = enemies[i];
+            if (enemy.GetComponent<EnemyAI>() is { IsDown: true } || enemy.GetComponent<MutantHitting>() is { Struck: true })
+            {
+                continue;
+            }
+
+            Vector3 to = enemy.Transform.Position - Transform.Position;
+            to.Y = 0f;
+            float distance = to.LengthSquared();
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = enemy;
+            }
+        }
+
+        enemies.Clear();
+        return best;
+    }
+}
