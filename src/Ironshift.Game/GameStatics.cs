@@ -35,5 +35,6 @@ public static class GameStatics
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
         flycontroller.ReleaseAll();
+        Motorbike.Controll_Manager.ResetStatics();
     }
 }
