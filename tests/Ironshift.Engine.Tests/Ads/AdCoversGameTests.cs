@@ -1,6 +1,6 @@
 using Ironshift.Engine.Ads;
 using Ironshift.Engine.Logging;
-using Ironshift.Engine.Tests.Scenes;
+using Ironshift.TestSupport;
 
 namespace Ironshift.Engine.Tests.Ads;
 
@@ -10,15 +10,15 @@ public sealed class AdCoversGameTests
     private readonly List<string> journal = new();
     private readonly HouseAdProvider ads;
     private readonly GameWorld world;
-    private readonly Recorder recorder;
+    private readonly HookRecorder recorder;
 
     public AdCoversGameTests()
     {
         var log = new GameLog();
         ads = new HouseAdProvider(log, AdAnswerMode.Show, null);
         var services = new WorldServices(log, new Engine.Storage.ProgressStore(log), ads, new Engine.Platform.WebAddressOpener(log, null));
-        Recorder made = null!;
-        world = TestWorld.Create(b => made = b.Create("A").AddComponent(new Recorder { Journal = journal }), services: services);
+        HookRecorder made = null!;
+        world = TestWorld.Create(b => made = b.Create("A").AddComponent(new HookRecorder { Journal = journal }), services: services);
         recorder = made;
         world.RunFrame(TestWorld.Frame);
         journal.Clear();
@@ -29,7 +29,7 @@ public sealed class AdCoversGameTests
     [InlineData(AdOverlay.RewardedVideo)]
     public void Game_time_delayed_calls_and_steps_stand_still_while_a_card_shows_and_go_on_after(AdOverlay card)
     {
-        recorder.Invoke(nameof(Recorder.Ping), 1f);
+        recorder.Invoke(nameof(HookRecorder.Ping), 1f);
         double before = world.Time.Now;
         if (card == AdOverlay.Interstitial)
         {
