@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Submarine;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Combat;
