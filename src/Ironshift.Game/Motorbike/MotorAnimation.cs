@@ -38,6 +38,9 @@ public sealed class MotorAnimation : Behaviour
         public AnimationClip? jump;
     }
 
+    // The bike's controller whose crash flag this rider raises: on this object or the nearest one above it.
+    private MotorControl? rootControl;
+
     /// <summary>True while the rider is off the bike.</summary>
     public bool IsThrown => playerRoot is { ActiveSelf: true };
 
@@ -50,6 +53,7 @@ public sealed class MotorAnimation : Behaviour
         }
 
         bikeScript = GetComponent<MotorControl>();
+        rootControl = SceneObject.GetComponentInParent<MotorControl>();
         playerRoot?.SetActive(false);
     }
 
@@ -61,7 +65,7 @@ public sealed class MotorAnimation : Behaviour
         }
 
         timer = MathF.Max(0f, timer - 0.02f);
-        MotorControl? root = SceneObject.GetComponentInParent<MotorControl>();
+        MotorControl? root = rootControl;
         bool grounded = root?.groundHit ?? bikeScript.groundHit;
         Vector3 direction = grounded
             ? eventPoint.Transform.Forward

@@ -27,18 +27,32 @@ public sealed class MotorGUI : Behaviour
     private MotorControl? bike;
     private string[] speedTexts = [];
 
-    /// <summary>The last gear text drawn ("N", "R" or the gear), for checks.</summary>
-    public string GearText { get; private set; } = "N";
+    /// <summary>The gear the dashboard shows now: "N", "R" or the gear.</summary>
+    public string GearText => bike is null ? "N" : GearLabel(bike.currentGear, bike.speed);
 
-    /// <summary>The last speed text drawn, for checks.</summary>
-    public string SpeedText { get; private set; } = "0 KM/H";
+    /// <summary>The road speed the dashboard shows now, as "87 KM/H".</summary>
+    public string SpeedText
+    {
+        get
+        {
+            int whole = (int)MathF.Truncate(bike?.speed ?? 0f);
+            return whole >= 0 && whole < speedTexts.Length ? speedTexts[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture) + " KM/H";
+        }
+    }
 
     /// <summary>The needle angle in degrees for an engine speed in rpm.</summary>
     public static float NeedleAngle(float rpm) => Math.Clamp((rpm / 20f) - 175f, -180f, 90f);
 
-    /// <summary>The gear indicator for a gear and road speed: its text and whether it is green, red or unchanged.</summary>
-    public static string GearLabel(int gear, float speed) =>
-        gear >= 1 && speed > 1f ? gear.ToString(System.Globalization.CultureInfo.InvariantCulture) : speed > 1f ? "R" : "N";
+    /// <summary>The gear indicator's text for a gear and road speed (green for a gear, red for "R").</summary>
+    public static string GearLabel(int gear, float speed)
+    {
+        if (gear >= 1 && speed > 1f)
+        {
+            return gear < GearNames.Length ? GearNames[gear] : gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return speed > 1f ? "R" : "N";
+    }
 
     protected override void OnStart()
     {
@@ -76,22 +90,14 @@ public sealed class MotorGUI : Behaviour
         if (gearst >= 1 && speed > 1f)
         {
             gui.Color = Green;
-            GearText = gearst < GearNames.Length ? GearNames[gearst] : GearLabel(gearst, speed);
         }
         else if (speed > 1f)
         {
             gui.Color = Red;
-            GearText = "R";
-        }
-        else
-        {
-            GearText = "N";
         }
 
-        gui.Label(new Rect(175f, 175f, 250f, 250f), GearText);
+        gui.Label(new Rect(175f, 175f, 250f, 250f), GearLabel(gearst, speed));
         gui.Color = Yellow;
-        int whole = (int)MathF.Truncate(speed);
-        SpeedText = whole >= 0 && whole < speedTexts.Length ? speedTexts[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture) + " KM/H";
         gui.Label(new Rect(110f, 120f, 100f, 30f), SpeedText);
         gui.EndGroup();
 

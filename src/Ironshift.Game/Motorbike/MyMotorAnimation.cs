@@ -39,6 +39,9 @@ public sealed class MyMotorAnimation : Behaviour
         public AnimationClip? jump;
     }
 
+    // The motorcycle whose ground contact aims the sensor: on this object or the nearest one above it.
+    private MotorcycleController? rootControl;
+
     /// <summary>True while the rider is off the bike.</summary>
     public bool IsThrown => playerRoot is { ActiveSelf: true };
 
@@ -51,6 +54,7 @@ public sealed class MyMotorAnimation : Behaviour
         }
 
         bikeScript = GetComponent<MotorcycleController>();
+        rootControl = SceneObject.GetComponentInParent<MotorcycleController>();
         playerRoot?.SetActive(false);
     }
 
@@ -62,7 +66,7 @@ public sealed class MyMotorAnimation : Behaviour
         }
 
         timer = MathF.Max(0f, timer - 0.02f);
-        MotorcycleController root = SceneObject.GetComponentInParent<MotorcycleController>() ?? bikeScript;
+        MotorcycleController root = rootControl ?? bikeScript;
         bool grounded = root.IsGrounded;
         Vector3 direction = grounded
             ? eventPoint.Transform.Forward

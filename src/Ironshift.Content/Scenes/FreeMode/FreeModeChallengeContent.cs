@@ -81,10 +81,10 @@ internal static class FreeModeChallengeContent
     private static void StreetCoins(SceneBuilder b)
     {
         SceneObject root = b.Create("StreetCoins");
-        var gold = new Material("StreetCoin", Gold) { Glossiness = 0.8f };
+        var gold = new Material("StreetCoin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
         for (int i = 0; i < FreeModeRoutes.StreetCoins.Length; i++)
         {
-            Coin(b, root, "Coin" + i, FreeModeRoutes.StreetCoins[i], gold);
+            Coin(b, root, "Coin" + i, FreeModeRoutes.StreetCoins[i], gold, 1.8f);
         }
     }
 
@@ -149,23 +149,24 @@ internal static class FreeModeChallengeContent
     private static SceneObject CoinHunt(SceneBuilder b)
     {
         SceneObject root = b.Create("RoofCoins");
-        var gold = new Material("Coin", Gold) { Glossiness = 0.8f };
+        var gold = new Material("Coin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
         for (int i = 0; i < Coins.Length; i++)
         {
-            Coin(b, root, "Coin" + i, new Vector3(Coins[i].X, 60f, Coins[i].Y), gold);
+            // Bigger than the street coins: they are spotted from the air and taken in flight.
+            Coin(b, root, "Coin" + i, new Vector3(Coins[i].X, 60f, Coins[i].Y), gold, 3.4f);
         }
 
         return root;
     }
 
-    private static void Coin(SceneBuilder b, SceneObject root, string name, Vector3 at, Material gold)
+    private static void Coin(SceneBuilder b, SceneObject root, string name, Vector3 at, Material gold, float size)
     {
         SceneObject coin = Shapes.Empty(b, name, root, at);
         coin.Tag = CoinManager.CoinTag;
-        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 2f });
+        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = size * 1.1f });
         coin.AddComponent(new MinimapMarker { Color = Gold, Size = 10f, EdgeSize = 8f });
         coin.AddComponent<CoinSpin>();
-        SceneObject disc = Shapes.Solid(b, "Disc", coin, "cylinder", Vector3.Zero, new Vector3(1.8f, 0.3f, 1.8f), gold);
+        SceneObject disc = Shapes.Solid(b, "Disc", coin, "cylinder", Vector3.Zero, new Vector3(size, size * 0.16f, size), gold);
         disc.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
     }
 
