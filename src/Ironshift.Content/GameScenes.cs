@@ -1,5 +1,6 @@
 using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
+using Ironshift.Content.Scenes.Bike;
 using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Content.Scenes.FreeMode;
 using Ironshift.Content.Scenes.Mission;
@@ -31,6 +32,8 @@ public static class GameScenes
         catalog.Add(SceneNames.GameOverIndex, SceneNames.GameOver, GameOverScene.Build);
         catalog.Add(SceneNames.SubmarineMenuIndex, SceneNames.SubmarineMenu, SubmarineMenuScene.Build);
         catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
+        catalog.Add(SceneNames.BikeIndex, SceneNames.Bike, BikeScene.Build);
+        catalog.Add(SceneNames.BikeChooserIndex, SceneNames.BikeChooser, BikeChooserScene.Build);
         return catalog;
     }
 

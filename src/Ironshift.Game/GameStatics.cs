@@ -1,6 +1,7 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game;
@@ -22,6 +23,7 @@ public static class GameStatics
         ShootScript.engineon1122 = false;
         ReleaseControls();
         AudioListener.Pause = false;
+        FreeModeChallenges.requested = 0;
     }
 
     /// <summary>
@@ -33,5 +35,6 @@ public static class GameStatics
         carcontrollerhandler.raceval = 0f;
         carcontrollerhandler.steerval = 0f;
         flycontroller.ReleaseAll();
+        Motorbike.Controll_Manager.ResetStatics();
     }
 }

@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Tests;
 /// <summary>A loaded one-scene world built by the given function, for tests.</summary>
 internal static class PresentationTestWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = WorldRunning.Frame;
 
     public static GameWorld With(Action<SceneBuilder> build)
     {
@@ -14,14 +14,4 @@ internal static class PresentationTestWorld
         world.LoadSceneNow(0);
         return world;
     }
-
-    public static void Run(GameWorld world, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            world.RunFrame(Frame);
-        }
-    }
-
-    public static void RunSeconds(GameWorld world, float seconds) => Run(world, (int)MathF.Round(seconds / Frame));
 }

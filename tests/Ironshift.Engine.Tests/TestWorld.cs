@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Tests;
 /// <summary>Builds small worlds for tests: scenes are given as functions.</summary>
 internal static class TestWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = WorldRunning.Frame;
 
     public static GameWorld Create(Action<SceneBuilder> scene0, Action<SceneBuilder>? scene1 = null, WorldServices? services = null)
     {
@@ -16,14 +16,4 @@ internal static class TestWorld
         world.LoadSceneNow(0);
         return world;
     }
-
-    public static void Run(this GameWorld world, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            world.RunFrame(Frame);
-        }
-    }
-
-    public static void RunSeconds(this GameWorld world, double seconds) => world.Run((int)Math.Round(seconds / Frame));
 }

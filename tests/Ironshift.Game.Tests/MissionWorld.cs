@@ -6,7 +6,7 @@ namespace Ironshift.Game.Tests;
 /// <summary>A world whose scene 4 is built by the test, with a main menu at 0, for the level flow.</summary>
 internal static class MissionWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = WorldRunning.Frame;
     public const int MissionIndex = 4;
 
     public static GameWorld Create(Action<SceneBuilder> mission, Action<GameWorld>? beforeStart = null)
@@ -20,15 +20,6 @@ internal static class MissionWorld
         world.LoadSceneNow(MissionIndex);
         world.RunFrame(Frame);
         return world;
-    }
-
-    public static void RunSeconds(this GameWorld world, double seconds)
-    {
-        int frames = (int)Math.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            world.RunFrame(Frame);
-        }
     }
 
     public static T Find<T>(this GameWorld world) where T : class =>

@@ -13,6 +13,8 @@ public static class SceneNames
     public const int GameOverIndex = 7;
     public const int SubmarineMenuIndex = 8;
     public const int BrawlerIndex = 9;
+    public const int BikeIndex = 10;
+    public const int BikeChooserIndex = 11;
 
     public const string MainMenu = "MainMenu";
     public const string ModeSelection = "ModeSelection";
@@ -24,4 +26,6 @@ public static class SceneNames
     public const string GameOver = "GameOver";
     public const string SubmarineMenu = "SubmarineMenu";
     public const string Brawler = "Brawler";
+    public const string Bike = "Bike";
+    public const string BikeChooser = "BikeChooser";
 }

@@ -12,10 +12,16 @@ public static class DisplayCheck
     public const string NoDisplayMessage =
         "ironshift: no display found (DISPLAY and WAYLAND_DISPLAY are not set).\n" + HeadlessHint;
 
-    /// <summary>True when a display is named and, for X11, its server answers.</summary>
-    public static bool HasDisplay() => Problem() is null;
+    /// <summary>True when a display is named (cheap: asks nothing of the server, so tests may call it anywhere).</summary>
+    public static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Null when a window can be opened; otherwise the message for the player, with the headless hint.</summary>
+    /// <summary>
+    /// Null when a window can be opened; otherwise the message for the player, with the headless hint. Asks the X
+    /// server, so call it before any window of the process is open.
+    /// </summary>
     public static string? Problem()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironshift.Engine;
+using Ironshift.Desktop.Platform;
 using Ironshift.Engine.Input;
+using Ironshift.Game;
 using Raylib_cs;
 using EngineKey = Ironshift.Engine.Input.Key;
 using PadAxis = Ironshift.Engine.Input.GamepadAxis;
@@ -18,9 +20,16 @@ public static class DeviceReader
     private static readonly (EngineKey Key, KeyboardKey Device)[] Keys = BuildKeyTable();
     private static readonly int[] TouchIds = new int[InputState.MaxFingers];
     private static readonly bool[] TouchSeen = new bool[InputState.MaxFingers];
+    private static readonly Action<bool> OnRawButton = RawButton;
     private static bool mouseDown;
     private static bool hadFocus = true;
     private static bool padWasActive;
+    private static bool rawOpened;
+    private static X11RawButtons? rawButtons;
+    private static bool rawAccepts;
+    private static bool rawDown;
+    private static bool rawPressedNow;
+    private static bool rawTap;
 
     public static void Read(GameWorld world)
     {
@@ -29,11 +38,17 @@ public static class DeviceReader
         bool focused = Raylib.IsWindowFocused();
         if (!focused)
         {
-            // Keys let go while another window has the focus never reach us; forget them all.
+            // Clicks made in other windows are not ours: the raw stream is read and dropped.
+            DrainRaw(accept: false);
+
+            // Keys let go while another window has the focus never reach us; forget them all, and let go of every
+            // on-screen control they or the mouse were holding.
             if (hadFocus)
             {
                 input.ReleaseAll();
+                GameStatics.ReleaseControls();
                 mouseDown = false;
+                rawDown = false;
             }
 
             hadFocus = false;
@@ -53,14 +68,27 @@ public static class DeviceReader
         Vector2 delta = Raylib.GetMouseDelta();
         input.SetMouse(position, delta);
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed && !down)
+        if (DrainRaw(accept: Raylib.IsCursorOnScreen()))
         {
-            // Pressed and let go within one frame: still a tap.
-            input.SetFinger(0, position, true);
-            input.SetFinger(0, position, false);
-            mouseDown = false;
+            // The window's own state and the raw stream together: whichever says held holds the finger down, and a
+            // press and release that both fell between two frames still land as one tap.
+            bool held = down || rawDown;
+            if (rawTap && !held && !mouseDown)
+            {
+                input.SetFinger(0, position, true);
+                input.SetFinger(0, position, false);
+            }
+            else if (held != mouseDown)
+            {
+                input.SetFinger(0, position, held);
+            }
+            else if (held)
+            {
+                input.SetFinger(0, position, true);
+            }
+
+            mouseDown = held;
             return;
         }
 
@@ -70,6 +98,44 @@ public static class DeviceReader
         }
 
         mouseDown = down;
+    }
+
+    /// <summary>Reads the raw button stream, if there is one; false where the window's own state is all there is.</summary>
+    private static bool DrainRaw(bool accept)
+    {
+        if (!rawOpened)
+        {
+            rawOpened = true;
+            rawButtons = X11RawButtons.TryOpen();
+        }
+
+        if (rawButtons is null)
+        {
+            return false;
+        }
+
+        rawAccepts = accept;
+        rawPressedNow = false;
+        rawTap = false;
+        rawButtons.Drain(OnRawButton);
+        return true;
+    }
+
+    private static void RawButton(bool down)
+    {
+        if (down)
+        {
+            if (rawAccepts)
+            {
+                rawDown = true;
+                rawPressedNow = true;
+            }
+        }
+        else if (rawDown)
+        {
+            rawDown = false;
+            rawTap |= rawPressedNow;
+        }
     }
 
     private static void ReadTouches(InputState input)
@@ -82,7 +148,7 @@ public static class DeviceReader
             Vector2 position = Raylib.GetTouchPosition(i);
 
             // On the desktop the mouse button also shows up as a touch point; that one is finger 0 already.
-            if (count == 1 && mouseDown && Vector2.DistanceSquared(position, mouse) < 1f)
+            if (count == 1 && (mouseDown || rawButtons is not null) && Vector2.DistanceSquared(position, mouse) < 1f)
             {
                 continue;
             }
@@ -150,6 +216,35 @@ public static class DeviceReader
                 input.SetKey(key, false);
             }
         }
+
+        // The window reports keys by their state once a frame, so a key pressed and let go between two frames shows
+        // neither as pressed nor as down; its press still sits in the queue of pressed keys. Each becomes a tap.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var device = (KeyboardKey)code;
+            if (Raylib.IsKeyPressed(device) || Raylib.IsKeyDown(device) || !KeyOf(device, out EngineKey key))
+            {
+                continue;
+            }
+
+            input.SetKey(key, true);
+            input.SetKey(key, false);
+        }
+    }
+
+    private static bool KeyOf(KeyboardKey device, out EngineKey key)
+    {
+        foreach ((EngineKey engineKey, KeyboardKey candidate) in Keys)
+        {
+            if (candidate == device)
+            {
+                key = engineKey;
+                return true;
+            }
+        }
+
+        key = EngineKey.None;
+        return false;
     }
 
     private static void ReadGamepad(InputState input)

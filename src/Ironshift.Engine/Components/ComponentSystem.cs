@@ -1,7 +1,7 @@
 namespace Ironshift.Engine.Components;
 
 /// <summary>
-/// Runs the ready-made components of this folder. Vehicle drives push their wheels before each world step (the
+/// Runs the ready-made components of this folder. Vehicle and motorcycle drives push their wheels before each world step (the
 /// system sits ahead of the physics world); in the movement stage, before the behaviours' after-frame steps, wheel
 /// models are placed and walkers move; at the frame end cameras follow what moved, then fades and minimaps catch
 /// up. Each list holds live components only.
@@ -9,6 +9,7 @@ namespace Ironshift.Engine.Components;
 public sealed class ComponentSystem : WorldSystem
 {
     private readonly List<VehicleController> vehicles = new();
+    private readonly List<MotorcycleController> motorcycles = new();
     private readonly List<ThirdPersonCharacter> characters = new();
     private readonly List<FollowCamera> cameras = new();
     private readonly List<ScreenFade> fades = new();
@@ -19,6 +20,10 @@ public sealed class ComponentSystem : WorldSystem
     internal void Add(VehicleController vehicle) => vehicles.Add(vehicle);
 
     internal void Remove(VehicleController vehicle) => vehicles.Remove(vehicle);
+
+    internal void Add(MotorcycleController motorcycle) => motorcycles.Add(motorcycle);
+
+    internal void Remove(MotorcycleController motorcycle) => motorcycles.Remove(motorcycle);
 
     internal void Add(ThirdPersonCharacter character) => characters.Add(character);
 
@@ -52,6 +57,11 @@ public sealed class ComponentSystem : WorldSystem
         {
             vehicles[i].Step(step);
         }
+
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].Step(step);
+        }
     }
 
     protected internal override void OnMovement(GameWorld world)
@@ -60,6 +70,11 @@ public sealed class ComponentSystem : WorldSystem
         for (int i = vehicles.Count - 1; i >= 0; i--)
         {
             vehicles[i].PlaceWheelModels();
+        }
+
+        for (int i = motorcycles.Count - 1; i >= 0; i--)
+        {
+            motorcycles[i].PlaceWheelModels();
         }
 
         for (int i = characters.Count - 1; i >= 0; i--)

@@ -66,6 +66,9 @@ public sealed class Minimap : Component
         groundSize = size;
         groundSource = colourAt;
         ground = [];
+
+        // Painted now, with the scene, so the first look at the map costs no hitch (and no late burst of memory).
+        EnsureGround();
     }
 
     /// <summary>The colour painted at a world point (ground map, or the background outside it).</summary>

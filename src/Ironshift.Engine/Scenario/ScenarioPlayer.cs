@@ -400,6 +400,14 @@ public sealed class ScenarioPlayer
 
             case "log":
                 return world.Log.Contains(w[1]) ? null : $"expected a log line containing \"{w[1]}\", found none";
+            case "objects":
+            {
+                // As the state's "objects" counts them: active objects carrying the tag.
+                StateReport.CountTags(world).TryGetValue(w[1], out int count);
+                string comparison = w.Count == 4 ? w[2] : "=";
+                return Compared($"objects {w[1]} {comparison} {w[^1]}", comparison, w[^1], count);
+            }
+
             default:
                 return $"unknown expectation {w[0]}";
         }

@@ -262,6 +262,8 @@ public sealed class ScenarioScript
             "text" => w.Count == 3 ? null : "expect text takes an object and a quoted text",
             "timescale" => w.Count == 2 && IsNumber(w[1], out _) ? null : "expect timescale takes a number",
             "log" => w.Count == 2 ? null : "expect log takes a quoted text",
+            "objects" => (w.Count == 3 || (w.Count == 4 && IsComparison(w[2]))) && IsNumber(w[^1], out _)
+                ? null : "expect objects takes a tag, an optional comparison (= != < <= > >=) and a number",
             _ => $"unknown expectation \"{w[0]}\"",
         };
     }

@@ -43,6 +43,11 @@ internal static class MessageArguments
             {
                 return Enum.Parse(target, text, ignoreCase: true);
             }
+
+            if (target == typeof(System.Numerics.Vector3))
+            {
+                return ParseVector(text);
+            }
         }
 
         return System.Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
@@ -61,5 +66,20 @@ internal static class MessageArguments
             converted = null;
             return false;
         }
+    }
+
+    /// <summary>A point or direction written "x,y,z" (scripts send hit points this way).</summary>
+    private static System.Numerics.Vector3 ParseVector(string text)
+    {
+        string[] parts = text.Split(',');
+        if (parts.Length != 3)
+        {
+            throw new FormatException($"\"{text}\" is not a vector: write x,y,z");
+        }
+
+        return new System.Numerics.Vector3(
+            float.Parse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture),
+            float.Parse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture),
+            float.Parse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture));
     }
 }

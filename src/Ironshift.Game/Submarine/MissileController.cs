@@ -45,6 +45,9 @@ public sealed class MissileController : Behaviour
 
     public float exhaustRate = 60f;
 
+    /// <summary>How fast the fins turn the flight onto the nose, per second: water does not let it skid sideways.</summary>
+    public float finGrip = 6f;
+
     private readonly List<SceneObject> candidates = new();
     private SequenceHandle? detonation;
     private bool launched;
@@ -134,6 +137,11 @@ public sealed class MissileController : Behaviour
             : Vector3.Zero;
         rBody.AddRelativeTorque(controlValues);
         rBody.AddForce(Transform.Forward * thrust);
+        Vector3 forward = Transform.Forward;
+        Vector3 velocity = rBody.Velocity;
+        Vector3 along = forward * Vector3.Dot(velocity, forward);
+        float keep = Math.Clamp(1f - (finGrip * Time.FixedDeltaTime), 0f, 1f);
+        rBody.Velocity = along + ((velocity - along) * keep);
     }
 
     private void HitTest()

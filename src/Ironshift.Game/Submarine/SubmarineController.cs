@@ -45,6 +45,9 @@ public sealed class SubmarineController : Behaviour, IPlayerStateSource
     private Weapons? weapons;
     private DamageController? hull;
 
+    /// <summary>How far the hull leans about its nose, degrees to the hundredth: it stays 0 whatever the steering.</summary>
+    public float RollDegrees => MathF.Round(MathF.Asin(Math.Clamp(Transform.Right.Y, -1f, 1f)) * Engine.Scenes.Angles.RadiansToDegrees, 2);
+
     public void BeginInputVertical(int value) => inputVertical = value;
 
     public void EndInputVertical() => inputVertical = 0f;

@@ -20,6 +20,21 @@ public sealed class TerrainTileController : Behaviour
 
     private readonly List<Sector> keySnapshot = new(9);
 
+    /// <summary>Tiles standing now, each counted once.</summary>
+    public int TileCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (KeyValuePair<Sector, SceneObject> entry in terrains)
+            {
+                count += entry.Value.IsRemoved ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
+
     public Sector CalculateCurrentSector()
     {
         Vector3 at = submarineTransform?.Position ?? Vector3.Zero;

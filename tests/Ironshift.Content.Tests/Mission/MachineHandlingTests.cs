@@ -35,19 +35,11 @@ public class MachineHandlingTests
         return (world, shoot);
     }
 
-    private static void Run(GameWorld world, double seconds)
-    {
-        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            world.RunFrame(Frame);
-        }
-    }
-
     private static (GameWorld World, VehicleController Drive) Car()
     {
         (GameWorld world, ShootScript shoot) = Start();
         shoot.TransformerToCar();
-        Run(world, 4.5);
+        world.RunSeconds(4.5);
         var drive = shoot.Car!.GetComponent<VehicleController>()!;
         Assert.True(shoot.Car.ActiveSelf);
         return (world, drive);
@@ -79,7 +71,7 @@ public class MachineHandlingTests
         double toHundred = TimeTo(world, drive, 100f / 3.6f, 10);
         Assert.InRange(toHundred, 4.0, 6.5);
 
-        Run(world, 8);
+        world.RunSeconds(8);
         Assert.InRange(drive.ForwardSpeed * 3.6f, 110f, 128f);
 
         // Straight, level and upright all the way, still on its road.
@@ -107,12 +99,12 @@ public class MachineHandlingTests
         Assert.InRange(stopping, 0.8, 3.5);
         Assert.InRange(drive.Transform.Position.Z - from, 8f, 40f);
 
-        Run(world, 3);
+        world.RunSeconds(3);
         Assert.InRange(drive.ForwardSpeed, -9.5f, -2f);
 
         // Letting go, the car rolls to a stop by itself.
         carcontrollerhandler.raceval = 0f;
-        Run(world, 8);
+        world.RunSeconds(8);
         Assert.InRange(drive.ForwardSpeed, -0.5f, 0.5f);
     }
 
@@ -135,7 +127,7 @@ public class MachineHandlingTests
             buttons.LeftDown();
         }
 
-        Run(world, 1.5);
+        world.RunSeconds(1.5);
 
         float turned = Heading(drive.SceneObject) * steer;
         Assert.InRange(turned, 25f, 150f);
@@ -153,24 +145,24 @@ public class MachineHandlingTests
     {
         (GameWorld world, ShootScript shoot) = Start();
         SceneObject robot = shoot.Transformer!;
-        Run(world, 0.5);
+        world.RunSeconds(0.5);
         Assert.True(robot.GetComponent<ThirdPersonCharacter>()!.IsGrounded);
 
         world.Input.HoldAxis("Vertical", 1f);
-        Run(world, 1);
+        world.RunSeconds(1);
         float before = robot.Transform.Position.Z;
-        Run(world, 1);
+        world.RunSeconds(1);
         Assert.InRange(robot.Transform.Position.Z - before, 3.8f, 4.2f);
 
         world.Input.SetKey(Key.LeftShift, true);
-        Run(world, 1);
+        world.RunSeconds(1);
         before = robot.Transform.Position.Z;
-        Run(world, 1);
+        world.RunSeconds(1);
         Assert.InRange(robot.Transform.Position.Z - before, 7.6f, 8.2f);
 
         world.Input.SetKey(Key.LeftShift, false);
         world.Input.HoldAxis("Vertical", 0f);
-        Run(world, 1);
+        world.RunSeconds(1);
         float ground = robot.Transform.Position.Y;
         float top = ground;
         world.Input.SetButton("Jump", true);
@@ -192,7 +184,7 @@ public class MachineHandlingTests
         robot.Transform.SetPositionAndRotation(BesideWall, Angles.FromEuler(0f, -90f, 0f));
         world.Input.HoldAxis("Vertical", 1f);
         world.Input.SetKey(Key.LeftShift, true);
-        Run(world, 5);
+        world.RunSeconds(5);
 
         float x = robot.Transform.Position.X;
         Assert.InRange(x, WallX + 0.5f, WallX + 1.2f);
@@ -205,12 +197,12 @@ public class MachineHandlingTests
         (GameWorld world, ShootScript shoot) = Start();
         SceneObject robot = shoot.Transformer!;
         robot.Transform.SetPositionAndRotation(BesideWall, Angles.FromEuler(0f, -90f, 0f));
-        Run(world, 0.1);
+        world.RunSeconds(0.1);
         shoot.TransformerToEagle();
-        Run(world, 3.5);
+        world.RunSeconds(3.5);
         SceneObject eagle = shoot.Eagle!;
         Assert.True(eagle.ActiveSelf);
-        Run(world, 2);
+        world.RunSeconds(2);
 
         Assert.InRange(eagle.Transform.Position.X, WallX, WallX + 3f);
         Assert.InRange(eagle.Transform.Position.Y, 1f, 4f);

@@ -19,11 +19,11 @@ public sealed class SoakTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Minutes of game time per scene: one in CI (checks each half minute), more when asked.</summary>
+    /// <summary>Minutes of game time per scene: three in the test run (a few seconds each), more when asked.</summary>
     private static double Minutes =>
         double.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_SOAK_MINUTES"), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) && minutes > 0
             ? minutes
-            : 1;
+            : 3;
 
     [Theory]
     [InlineData("Mission", 1, 400f, 11)]
@@ -50,6 +50,7 @@ public sealed class SoakTests
         int framesPerCheck = (int)Math.Round(checkSeconds / Frame);
         int checks = (int)Math.Round(Minutes * 60 / checkSeconds);
         long baseline = 0;
+        var readings = new List<long>();
         int reloads = 0;
         for (int check = 1; check <= checks; check++)
         {
@@ -76,13 +77,14 @@ public sealed class SoakTests
             }
 
             long memory = GC.GetTotalMemory(forceFullCollection: true);
+            readings.Add(memory / 1024);
             if (check == 1)
             {
                 baseline = memory;
             }
             else
             {
-                Assert.True(memory <= (baseline * 1.2) + (1 << 20), $"{when}: memory grew from {baseline} to {memory} bytes");
+                Assert.True(memory <= (baseline * 1.2) + (1 << 20), $"{when}: memory grew from {baseline} to {memory} bytes (KiB by check: {string.Join(' ', readings)})");
             }
         }
     }

@@ -11,6 +11,7 @@ namespace Ironshift.Desktop.Tests.Window;
 /// Draws the interface demo in a real window at three sizes (skipped without a display). Set
 /// IRONSHIFT_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class InterfaceWindowTests
 {
     [Fact]

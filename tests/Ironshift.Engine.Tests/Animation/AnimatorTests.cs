@@ -66,11 +66,11 @@ public sealed class AnimatorTests
         Assert.Equal("Punch", animator.CurrentStateName);
         Assert.False(animator.GetBool("Punch"));
 
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Assert.Equal("Punch", animator.CurrentStateName);
         Assert.InRange(arm.Transform.LocalPosition.X, 0.45f, 0.6f);
 
-        PresentationTestWorld.RunSeconds(world, 0.6f);
+        world.RunSeconds(0.6f);
         Assert.Equal("Idle", animator.CurrentStateName);
     }
 
@@ -96,7 +96,7 @@ public sealed class AnimatorTests
         world.RunFrame(PresentationTestWorld.Frame);
         animator.Enabled = false;
         animator.SetBool("Run", true);
-        PresentationTestWorld.Run(world, 10);
+        world.Run(10);
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.Equal(-1f, arm.Transform.LocalPosition.X, 3);
 
@@ -140,11 +140,11 @@ public sealed class AnimatorTests
             animator = body.AddComponent(new Animator { Controller = c });
         });
         animator!.SetBool("Run", true);
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         Assert.True(animator.IsInTransition);
         Assert.Equal("Run", animator.NextStateName);
         Assert.InRange(arm!.Transform.LocalPosition.X, 1.7f, 2.3f); // half way from -1 to 5
-        PresentationTestWorld.RunSeconds(world, 0.3f);
+        world.RunSeconds(0.3f);
         Assert.False(animator.IsInTransition);
         Assert.Equal(5f, arm.Transform.LocalPosition.X, 3);
     }

@@ -28,9 +28,9 @@ public sealed class ClipPlayerTests
         (GameWorld world, ClipPlayer player, SceneObject body) = Rider();
         Assert.Equal("stand", player.CurrentClipName);
         player.Play("ride");
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         Assert.Equal(0.5f, body.Transform.LocalPosition.Y, 2);
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
         Assert.Equal(0.5f, body.Transform.LocalPosition.Y, 2);
     }
 
@@ -69,7 +69,7 @@ public sealed class ClipPlayerTests
     {
         (GameWorld world, ClipPlayer player, _) = Rider();
         player.CrossFade("right", 0.5f);
-        PresentationTestWorld.RunSeconds(world, 0.3f);
+        world.RunSeconds(0.3f);
         float right = player.WeightOf("right");
         player.CrossFade("stand", 0.5f);
         world.RunFrame(PresentationTestWorld.Frame);
@@ -84,10 +84,10 @@ public sealed class ClipPlayerTests
         Assert.False(player.CrossFade("wheelie", 0.5f));
         Assert.False(player.Play("wheelie"));
         player.Play("ride");
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         player.Enabled = false;
         float y = body.Transform.LocalPosition.Y;
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         Assert.Equal(y, body.Transform.LocalPosition.Y);
     }
 }

@@ -23,15 +23,15 @@ public sealed class AudioTests
         (GameWorld world, AudioSource once, _, RecordingOutput output) = Speaker();
         once.Play();
         Assert.True(once.IsPlaying);
-        PresentationTestWorld.RunSeconds(world, 0.4f);
+        world.RunSeconds(0.4f);
         Assert.True(once.IsPlaying);
-        PresentationTestWorld.RunSeconds(world, 0.2f);
+        world.RunSeconds(0.2f);
         Assert.False(once.IsPlaying);
         Assert.Equal(["start Beep", "stop Beep"], output.Calls.Where(c => !c.StartsWith("paused", StringComparison.Ordinal)));
 
         (GameWorld loopWorld, AudioSource looping, _, RecordingOutput loopOutput) = Speaker(loop: true);
         looping.Play();
-        PresentationTestWorld.RunSeconds(loopWorld, 1.2f);
+        loopWorld.RunSeconds(1.2f);
         Assert.True(looping.IsPlaying);
         Assert.InRange(looping.Time, 0.15f, 0.25f);
         Assert.Equal(2, loopOutput.Calls.Count(c => c == "restart Beep"));
@@ -42,16 +42,16 @@ public sealed class AudioTests
     {
         (GameWorld world, AudioSource source, AudioSystem audio, RecordingOutput output) = Speaker();
         source.Play();
-        PresentationTestWorld.RunSeconds(world, 0.2f);
+        world.RunSeconds(0.2f);
         audio.Paused = true;
         float held = source.Time;
-        PresentationTestWorld.RunSeconds(world, 2f);
+        world.RunSeconds(2f);
         Assert.True(source.IsPlaying);
         Assert.Equal(held, source.Time);
         Assert.Contains("paused True", output.Calls);
 
         audio.Paused = false;
-        PresentationTestWorld.RunSeconds(world, 0.4f);
+        world.RunSeconds(0.4f);
         Assert.False(source.IsPlaying);
     }
 
@@ -63,7 +63,7 @@ public sealed class AudioTests
         source.Play();
         world.Time.Scale = 0f;
         audio.Paused = true;
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         Assert.InRange(source.Time, 0.2f, 0.3f);
     }
 
@@ -99,7 +99,7 @@ public sealed class AudioTests
         AudioSource? source = null;
         GameWorld world = PresentationTestWorld.With(b => source = b.Create("Music").AddComponent(new AudioSource { Clip = HalfSecond, PlayOnAwake = true }));
         Assert.True(source!.IsPlaying);
-        PresentationTestWorld.RunSeconds(world, 0.6f);
+        world.RunSeconds(0.6f);
         Assert.False(source.IsPlaying);
     }
 

@@ -25,7 +25,7 @@ public sealed class ParticleEmitterTests
     public void A_steady_rate_fills_up_to_rate_times_lifetime(float rate, float lifetime, float seconds, int alive, int emitted)
     {
         (GameWorld world, ParticleEmitter emitter) = WorldWith(new ParticleEmitter { EmissionRate = rate, StartLifetime = lifetime, Duration = 10f });
-        PresentationTestWorld.RunSeconds(world, seconds);
+        world.RunSeconds(seconds);
         Assert.InRange(emitter.ParticleCount, alive - 1, alive + 1);
         Assert.Equal(emitted, emitter.TotalEmitted);
     }
@@ -34,18 +34,18 @@ public sealed class ParticleEmitterTests
     public void A_one_shot_stops_emitting_after_its_duration_and_stops_playing_when_the_last_particle_dies()
     {
         (GameWorld world, ParticleEmitter emitter) = WorldWith(new ParticleEmitter { EmissionRate = 20f, StartLifetime = 0.5f, Duration = 1f, Looping = false });
-        PresentationTestWorld.RunSeconds(world, 1.05f);
+        world.RunSeconds(1.05f);
         Assert.False(emitter.IsEmitting);
         Assert.True(emitter.IsPlaying);
         Assert.Equal(20, emitter.TotalEmitted);
-        PresentationTestWorld.RunSeconds(world, 0.6f);
+        world.RunSeconds(0.6f);
         Assert.Equal(0, emitter.ParticleCount);
         Assert.False(emitter.IsPlaying);
         Assert.Equal(20, emitter.TotalEmitted);
 
         // Playing again starts a fresh cycle.
         emitter.Play();
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Assert.Equal(30, emitter.TotalEmitted);
     }
 
@@ -59,11 +59,11 @@ public sealed class ParticleEmitterTests
 
         world.RunFrame(PresentationTestWorld.Frame);
         Assert.Equal(30, emitter.ParticleCount);
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Assert.Equal(40, emitter.ParticleCount);
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Assert.Equal(70, emitter.ParticleCount);
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
         Assert.Equal(110, emitter.ParticleCount);
     }
 
@@ -71,10 +71,10 @@ public sealed class ParticleEmitterTests
     public void Stopping_emission_lets_particles_live_out_and_switching_off_clears_them()
     {
         (GameWorld world, ParticleEmitter emitter) = WorldWith(new ParticleEmitter { EmissionRate = 30f, StartLifetime = 1f });
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         int before = emitter.ParticleCount;
         emitter.StopEmitting();
-        PresentationTestWorld.RunSeconds(world, 0.25f);
+        world.RunSeconds(0.25f);
         Assert.Equal(before, emitter.ParticleCount);
         Assert.True(emitter.IsPlaying);
 
@@ -84,7 +84,7 @@ public sealed class ParticleEmitterTests
 
         // Switched on again it plays on its own (play on awake).
         emitter.SceneObject.SetActive(true);
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Assert.True(emitter.ParticleCount > 0);
     }
 
@@ -92,14 +92,14 @@ public sealed class ParticleEmitterTests
     public void Emission_and_speed_can_be_turned_while_playing_and_the_cap_holds()
     {
         (GameWorld world, ParticleEmitter emitter) = WorldWith(new ParticleEmitter { EmissionRate = 0f, StartLifetime = 5f, MaxParticles = 25 });
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
         Assert.Equal(0, emitter.ParticleCount);
         emitter.EmissionRate = 100f;
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
         Assert.Equal(25, emitter.ParticleCount);
         emitter.EmissionEnabled = false;
         long emitted = emitter.TotalEmitted;
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
         Assert.Equal(emitted, emitter.TotalEmitted);
     }
 
@@ -130,7 +130,7 @@ public sealed class ParticleEmitterTests
         (GameWorld world, _) = WorldWith(emitter);
         emitter.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         emitter.Emit(1);
-        PresentationTestWorld.RunSeconds(world, 0.5f);
+        world.RunSeconds(0.5f);
         Vector3 p = emitter.WorldPosition(emitter.Particles[0]);
         Assert.Equal(3f, p.X, 2);
         Assert.Equal(0f, p.Z, 2);
@@ -140,10 +140,10 @@ public sealed class ParticleEmitterTests
     public void Time_scale_zero_freezes_particles()
     {
         (GameWorld world, ParticleEmitter emitter) = WorldWith(new ParticleEmitter { EmissionRate = 10f, StartLifetime = 0.5f });
-        PresentationTestWorld.RunSeconds(world, 0.3f);
+        world.RunSeconds(0.3f);
         long emitted = emitter.TotalEmitted;
         world.Time.Scale = 0f;
-        PresentationTestWorld.RunSeconds(world, 2f);
+        world.RunSeconds(2f);
         Assert.Equal(emitted, emitter.TotalEmitted);
         Assert.True(emitter.ParticleCount > 0);
     }
@@ -167,7 +167,7 @@ public sealed class ParticleEmitterTests
         });
         world.AddSystem(new WallAt(2f, wall!));
 
-        PresentationTestWorld.RunSeconds(world, 1f);
+        world.RunSeconds(1f);
 
         Assert.NotEmpty(shooter!.Hits);
         Assert.All(shooter.Hits, o => Assert.Same(wall, o));

@@ -18,7 +18,7 @@ internal sealed class InterfaceFixture
 
             SceneObject canvas = b.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            Recorder = b.Create("Recorder").AddComponent<Recorder>();
+            Recorder = b.Create("Recorder").AddComponent<CallRecorder>();
             build(b, canvas);
         }));
         if (screen is { } size)
@@ -33,7 +33,7 @@ internal sealed class InterfaceFixture
 
     public GameWorld World { get; }
 
-    public Recorder Recorder { get; private set; } = null!;
+    public CallRecorder Recorder { get; private set; } = null!;
 
     public InterfaceSystem Interface => World.GetSystem<InterfaceSystem>()!;
 

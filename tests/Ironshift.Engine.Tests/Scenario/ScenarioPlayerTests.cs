@@ -113,6 +113,11 @@ public class ScenarioPlayerTests
     [InlineData("expect field Holder Probe.Label = \"probe one\"", true)]
     [InlineData("expect field Holder Probe.Armed != true", true)]
     [InlineData("expect field Holder Probe.Armed = FALSE", true)]
+    [InlineData("expect objects Enemy 2", true)]
+    [InlineData("expect objects Enemy = 3", false)]
+    [InlineData("expect objects Enemy < 3", true)]
+    [InlineData("expect objects Player >= 1", true)]
+    [InlineData("expect objects Nobody 0", true)]
     public void Comparisons_take_numbers_as_numbers_and_anything_for_equality(string line, bool passes)
     {
         ScenarioOutcome outcome = Play("repeat 7 send Holder Bump\n" + line);

@@ -41,6 +41,7 @@ public class ScenarioScriptTests
     [InlineData("expect static levelnumber 1", "expect static takes Class.field")]
     [InlineData("expect weather sunny", "unknown expectation")]
     [InlineData("expect log \"unclosed", "unclosed quote")]
+    [InlineData("expect objects Enemy many", "expect objects takes a tag")]
     [InlineData("repeat x click Fire", "repeat takes a count")]
     [InlineData("repeat 3 jump", "unknown command")]
     [InlineData("click", "click takes")]

@@ -8,12 +8,12 @@ public class FrameOrderTests
     public void Hooks_run_in_the_frame_order_and_start_comes_once_before_the_first_frame_step()
     {
         var journal = new List<string>();
-        Recorder recorder = null!;
-        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal }));
+        HookRecorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
 
         Assert.Equal(["r:Enabled", "r:SceneLoaded First"], journal);
         journal.Clear();
-        recorder.Invoke(nameof(Recorder.Ping), 0f);
+        recorder.Invoke(nameof(HookRecorder.Ping), 0f);
         world.RunFrame(TestWorld.Frame);
         Assert.Equal(["r:Start", "r:Frame", "r:Ping", "r:AfterFrame"], journal);
 
@@ -31,7 +31,7 @@ public class FrameOrderTests
         {
             parent = b.Create("Parent");
             parent.SetActive(false);
-            b.Create("Child", parent).AddComponent(new Recorder { Journal = journal });
+            b.Create("Child", parent).AddComponent(new HookRecorder { Journal = journal });
         });
 
         world.Run(3);
@@ -52,8 +52,8 @@ public class FrameOrderTests
     public void A_disabled_behaviour_starts_when_first_enabled_and_only_once()
     {
         var journal = new List<string>();
-        Recorder recorder = null!;
-        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal, Enabled = false }));
+        HookRecorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new HookRecorder { Journal = journal, Enabled = false }));
         journal.Clear();
         world.Run(2);
         Assert.Empty(journal);
@@ -72,11 +72,11 @@ public class FrameOrderTests
     public void A_behaviour_switched_on_during_a_start_starts_in_the_same_frame()
     {
         var journal = new List<string>();
-        Recorder late = null!;
+        HookRecorder late = null!;
         GameWorld world = TestWorld.Create(b =>
         {
-            late = b.Create("Late").AddComponent(new Recorder { Journal = journal, Label = "late", Enabled = false });
-            b.Create("Early").AddComponent(new Recorder { Journal = journal, Label = "early", OnStartAction = () => late.Enabled = true });
+            late = b.Create("Late").AddComponent(new HookRecorder { Journal = journal, Label = "late", Enabled = false });
+            b.Create("Early").AddComponent(new HookRecorder { Journal = journal, Label = "early", OnStartAction = () => late.Enabled = true });
         });
         journal.Clear();
 
@@ -91,13 +91,13 @@ public class FrameOrderTests
         var journal = new List<string>();
         GameWorld world = TestWorld.Create(b =>
         {
-            b.Create("Broken").AddComponent(new Recorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") });
-            b.Create("Fine").AddComponent(new Recorder { Journal = journal, Label = "fine" });
+            b.Create("Broken").AddComponent(new HookRecorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") });
+            b.Create("Fine").AddComponent(new HookRecorder { Journal = journal, Label = "fine" });
         });
 
         world.Run(2);
 
-        Assert.Contains("Error in Recorder.OnFrame on 'Broken': InvalidOperationException: boom", world.Log.Lines);
+        Assert.Contains("Error in HookRecorder.OnFrame on 'Broken': InvalidOperationException: boom", world.Log.Lines);
         Assert.Equal(2, journal.Count(line => line == "fine:Frame"));
         Assert.Equal(2, journal.Count(line => line == "broken:AfterFrame"));
     }
@@ -106,27 +106,45 @@ public class FrameOrderTests
     public void A_behaviour_that_fails_every_frame_is_reported_a_few_times_then_switched_off_with_one_line()
     {
         var journal = new List<string>();
-        Recorder broken = null!;
+        HookRecorder broken = null!;
         GameWorld world = TestWorld.Create(b =>
         {
-            broken = new Recorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") };
+            broken = new HookRecorder { Journal = journal, Label = "broken", OnFrameAction = () => throw new InvalidOperationException("boom") };
             b.Create("Broken").AddComponent(broken);
-            b.Create("Fine").AddComponent(new Recorder { Journal = journal, Label = "fine" });
+            b.Create("Fine").AddComponent(new HookRecorder { Journal = journal, Label = "fine" });
         });
 
         world.Run(600);
 
-        Assert.Equal(GameWorld.HookFailureLimit, world.Log.Lines.Count(l => l.StartsWith("Error in Recorder.OnFrame", StringComparison.Ordinal)));
-        Assert.Single(world.Log.Lines, l => l == $"Recorder on 'Broken' failed {GameWorld.HookFailureLimit} times and was switched off");
+        Assert.Equal(GameWorld.HookFailureLimit, world.Log.Lines.Count(l => l.StartsWith("Error in HookRecorder.OnFrame", StringComparison.Ordinal)));
+        Assert.Single(world.Log.Lines, l => l == $"HookRecorder on 'Broken' failed {GameWorld.HookFailureLimit} times and was switched off");
         Assert.False(broken.Enabled);
         Assert.Equal(600, journal.Count(line => line == "fine:Frame"));
+    }
+
+    [Fact]
+    public void A_long_frame_advances_game_time_by_a_quarter_second_at_most_so_a_stall_runs_few_physics_steps()
+    {
+        var journal = new List<string>();
+        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
+        world.RunFrame(TestWorld.Frame);
+        double gameBefore = world.Time.Now;
+        double realBefore = world.Time.UnscaledNow;
+        journal.Clear();
+
+        world.RunFrame(0.9f);
+
+        Assert.Equal(0.25, world.Time.Now - gameBefore, 5);
+        Assert.Equal(0.25f, world.Time.DeltaTime);
+        Assert.Equal(0.9, world.Time.UnscaledNow - realBefore, 5);
+        Assert.InRange(journal.Count(line => line == "r:Physics"), 12, 13);
     }
 
     [Fact]
     public void Time_scale_zero_stops_physics_but_frame_steps_still_run()
     {
         var journal = new List<string>();
-        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new Recorder { Journal = journal }));
+        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
         world.Time.Scale = 0f;
 
         world.Run(30);
@@ -141,7 +159,7 @@ public class FrameOrderTests
     public void Physics_steps_follow_game_time_at_a_fixed_rate()
     {
         var journal = new List<string>();
-        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new Recorder { Journal = journal }));
+        GameWorld world = TestWorld.Create(b => b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
 
         world.RunSeconds(1.0);
 

@@ -10,12 +10,12 @@ public class ObjectLifecycleTests
     {
         var journal = new List<string>();
         SceneObject target = null!;
-        Recorder killer = null!;
+        HookRecorder killer = null!;
         GameWorld world = TestWorld.Create(b =>
         {
-            killer = b.Create("Killer").AddComponent(new Recorder { Journal = [], Label = "k" });
+            killer = b.Create("Killer").AddComponent(new HookRecorder { Journal = [], Label = "k" });
             target = b.Create("Target");
-            target.AddComponent(new Recorder { Journal = journal, Label = "t" });
+            target.AddComponent(new HookRecorder { Journal = journal, Label = "t" });
         });
         world.RunFrame(TestWorld.Frame);
         journal.Clear();
@@ -53,9 +53,9 @@ public class ObjectLifecycleTests
     public void Removing_an_object_cancels_its_delayed_calls_and_sequences()
     {
         var journal = new List<string>();
-        Recorder recorder = null!;
-        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal }));
-        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
+        HookRecorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
+        recorder.Invoke(nameof(HookRecorder.Ping), 0.5f);
         world.Remove(recorder.SceneObject);
 
         world.RunSeconds(1);
@@ -68,7 +68,7 @@ public class ObjectLifecycleTests
     public void Templates_spawn_live_copies_at_a_place_that_start_in_the_next_start_stage()
     {
         var journal = new List<string>();
-        var template = new Template("Shell", o => o.AddComponent(new Recorder { Journal = journal, Label = "shell" }));
+        var template = new Template("Shell", o => o.AddComponent(new HookRecorder { Journal = journal, Label = "shell" }));
         GameWorld world = TestWorld.Create(_ => { });
 
         SceneObject copy = world.Spawn(template, new Vector3(1, 2, 3), Quaternion.Identity);
@@ -125,8 +125,8 @@ public class ObjectLifecycleTests
         GameWorld world = TestWorld.Create(b =>
         {
             target = b.Create("A");
-            target.AddComponent(new Recorder { Journal = journal, Label = "one" });
-            target.AddComponent(new Recorder { Journal = journal, Label = "two" });
+            target.AddComponent(new HookRecorder { Journal = journal, Label = "one" });
+            target.AddComponent(new HookRecorder { Journal = journal, Label = "two" });
         });
         journal.Clear();
 

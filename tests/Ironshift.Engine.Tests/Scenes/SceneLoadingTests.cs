@@ -8,15 +8,15 @@ public class SceneLoadingTests
     public void A_load_takes_effect_at_the_end_of_the_frame_and_survivors_live_on()
     {
         var journal = new List<string>();
-        Recorder stayer = null!;
-        Recorder leaver = null!;
+        HookRecorder stayer = null!;
+        HookRecorder leaver = null!;
         GameWorld world = TestWorld.Create(
             b =>
             {
-                stayer = b.Create("Stayer").AddComponent(new Recorder { Journal = journal, Label = "stay" });
-                leaver = b.Create("Leaver").AddComponent(new Recorder { Journal = journal, Label = "leave" });
+                stayer = b.Create("Stayer").AddComponent(new HookRecorder { Journal = journal, Label = "stay" });
+                leaver = b.Create("Leaver").AddComponent(new HookRecorder { Journal = journal, Label = "leave" });
             },
-            b => b.Create("Newcomer").AddComponent(new Recorder { Journal = journal, Label = "new" }));
+            b => b.Create("Newcomer").AddComponent(new HookRecorder { Journal = journal, Label = "new" }));
         world.KeepAcrossLoads(stayer.SceneObject);
         world.RunFrame(TestWorld.Frame);
         journal.Clear();
@@ -70,9 +70,9 @@ public class SceneLoadingTests
     public void Delayed_calls_of_unloaded_objects_never_run()
     {
         var journal = new List<string>();
-        Recorder recorder = null!;
-        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new Recorder { Journal = journal }));
-        recorder.Invoke(nameof(Recorder.Ping), 1f);
+        HookRecorder recorder = null!;
+        GameWorld world = TestWorld.Create(b => recorder = b.Create("A").AddComponent(new HookRecorder { Journal = journal }));
+        recorder.Invoke(nameof(HookRecorder.Ping), 1f);
         world.Scenes.Load(1);
         world.RunSeconds(2);
 

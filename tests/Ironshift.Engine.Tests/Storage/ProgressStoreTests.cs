@@ -69,6 +69,7 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("Once"));
         string aside = Assert.Single(Directory.GetFiles(directory, "progress.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(FilePath), "the unreadable file is moved aside, not copied");
         Assert.Contains(log.Lines, l => l.StartsWith("Warning: saved progress", StringComparison.Ordinal) && l.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
         store.SetInt("Once", 1);
         store.Save();

@@ -10,7 +10,7 @@ namespace Ironshift.Game.Tests.Frontend;
 /// <summary>A world with a build list of six menu-sized scenes: the one under test at its index, empty ones around it.</summary>
 internal sealed class MenuWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = WorldRunning.Frame;
 
     private MenuWorld(GameWorld world, HouseAdProvider ads)
     {
@@ -48,13 +48,7 @@ internal sealed class MenuWorld
         return new MenuWorld(world, provider);
     }
 
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.RunFrame(Frame);
-        }
-    }
+    public void Run(int frames) => World.Run(frames);
 
-    public void RunSeconds(double seconds) => Run((int)Math.Round(seconds / Frame));
+    public void RunSeconds(double seconds) => World.RunSeconds(seconds);
 }

@@ -68,6 +68,7 @@ public class GameControllerMainTests
     [InlineData(1, 0, 1)]
     [InlineData(4, 1, 2)]
     [InlineData(3, 5, 5)]
+    [InlineData(3, 3, 3)] // a level equal to the unlock count is already open: nothing more opens
     [InlineData(10, 9, 9)]
     public void Winning_unlocks_at_most_one_level_and_always_pays_the_reward(int levelNumber, int unlockedBefore, int unlockedAfter)
     {

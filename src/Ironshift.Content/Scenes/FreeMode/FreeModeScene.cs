@@ -16,10 +16,11 @@ public static class FreeModeScene
         stage.Level.CountsEnemies = false;
         if (stage.Level.TargetText is { } target)
         {
-            target.Value = "Free mode: roam the city";
+            target.Value = FreeModeChallengeContent.RoamText;
         }
 
         Retitle(stage.Level.ExitGUI, "Leave free mode?");
+        FreeModeChallengeContent.Build(b, stage);
     }
 
     private static void Retitle(SceneObject? panel, string title)

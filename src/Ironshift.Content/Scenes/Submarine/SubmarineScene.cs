@@ -104,7 +104,7 @@ public static class SubmarineScene
     {
         SceneObject camera = b.Create("Main Camera");
         camera.Tag = "MainCamera";
-        var offset = new Vector3(0f, 3.6f, -15f);
+        var offset = new Vector3(0f, 5.5f, -24f);
         camera.Transform.Position = StartPosition + offset;
         var lens = camera.AddComponent(new Camera { FieldOfView = PrecisionController.NormalFieldOfView, NearClip = 0.3f, FarClip = 700f });
         camera.AddComponent(new CameraFollow
@@ -146,7 +146,7 @@ public static class SubmarineScene
         sea.AddComponent(new DepthShading { viewer = camera.Transform, sun = light });
 
         // Shafts of light from the surface, hung round the player's heading; they fade with the fog below.
-        var shaft = new Material("LightShaft", Rgba.FromHex("#BFE6FF", 0.08f)) { EmissionColor = Rgba.FromHex("#BFE6FF", 0.15f) };
+        var shaft = new Material("LightShaft", Rgba.FromHex("#BFE6FF", 0.05f));
         SceneObject shafts = b.Create("LightShafts");
         shafts.AddComponent(new FollowFlat { target = player.Transform });
         for (int i = 0; i < 6; i++)

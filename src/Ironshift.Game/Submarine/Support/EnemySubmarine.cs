@@ -22,9 +22,12 @@ public sealed class EnemySubmarine : Behaviour
     public Transform? muzzle;
     public float fireRange = 170f;
     public float fireCone = 8f;
-    public float burstInterval = 2.5f;
-    public int shotsPerBurst = 4;
+    public float burstInterval = 3.5f;
+    public int shotsPerBurst = 3;
     public float shotSpacing = 0.15f;
+
+    /// <summary>Largest error of a shot's aim, degrees: a boat that keeps moving dodges some of a burst.</summary>
+    public float spread = 2.5f;
 
     /// <summary>Depths it keeps to: under the surface and clear of the sea floor.</summary>
     public float minDepth = -8f;
@@ -35,6 +38,7 @@ public sealed class EnemySubmarine : Behaviour
     private double nextShotAt;
     private int shotsLeft;
     private float patrolAngle;
+    private readonly Random dice = new(11);
 
     protected override void OnStart()
     {
@@ -104,6 +108,9 @@ public sealed class EnemySubmarine : Behaviour
             // Each shot is laid on the player from the muzzle, so a burst that started on target stays on it.
             Vector3 line = player!.Position - muzzle.Position;
             Quaternion rotation = line.LengthSquared() > 1e-4f ? Engine.Scenes.Angles.LookRotation(Vector3.Normalize(line), Vector3.UnitY) : muzzle.Rotation;
+            float yaw = ((float)dice.NextDouble() - 0.5f) * 2f * spread;
+            float pitch = ((float)dice.NextDouble() - 0.5f) * 2f * spread;
+            rotation *= Engine.Scenes.Angles.FromEuler(pitch, yaw, 0f);
             SpawnPool.Of(Game).Take(shotPrefab, muzzle.Position, rotation);
             shotsLeft--;
             nextShotAt = Time.Now + shotSpacing;

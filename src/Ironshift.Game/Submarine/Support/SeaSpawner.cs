@@ -27,6 +27,9 @@ public sealed class SeaSpawner : Behaviour
 
     public int seed = 7;
 
+    /// <summary>A quiet sea: no enemy craft are sent (a practice dive, and scripted checks of the handling).</summary>
+    public bool calm;
+
     private readonly List<SceneObject> enemies = new();
     private readonly List<SceneObject> pickups = new();
     private Random dice = new(7);
@@ -36,6 +39,23 @@ public sealed class SeaSpawner : Behaviour
 
     /// <summary>Live enemies this spawner made (the scene's own placed ones not counted).</summary>
     public int LiveEnemies => CountLive(enemies);
+
+    /// <summary>Calms the sea, sending the craft it made away, or lets them come again.</summary>
+    public void Calm(bool value)
+    {
+        calm = value;
+        if (!calm)
+        {
+            return;
+        }
+
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            Remove(enemies[i]);
+        }
+
+        enemies.Clear();
+    }
 
     protected override void OnStart()
     {
@@ -65,7 +85,7 @@ public sealed class SeaSpawner : Behaviour
 
         Prune(enemies);
         Prune(pickups);
-        while (enemies.Count < enemyCount && enemyPrefabs.Count > 0)
+        while (!calm && enemies.Count < enemyCount && enemyPrefabs.Count > 0)
         {
             Template kind = enemyPrefabs[nextEnemyKind++ % enemyPrefabs.Count];
             Vector3 at = AroundPlayer(spawnDistanceMin, spawnDistanceMax);

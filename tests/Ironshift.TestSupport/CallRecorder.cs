@@ -1,9 +1,9 @@
 using Ironshift.Engine.Scenes;
 
-namespace Ironshift.Engine.Tests.Interface;
+namespace Ironshift.TestSupport;
 
 /// <summary>A behaviour whose operations note that they ran, for buttons to call.</summary>
-public sealed class Recorder : Behaviour
+public sealed class CallRecorder : Behaviour
 {
     public List<string> Calls { get; } = new();
 

@@ -1,9 +1,9 @@
 using Ironshift.Engine.Scenes;
 
-namespace Ironshift.Engine.Tests.Scenes;
+namespace Ironshift.TestSupport;
 
-/// <summary>A behaviour that writes down every hook it receives, as "name:Hook".</summary>
-internal sealed class Recorder : Behaviour
+/// <summary>A behaviour that writes down every hook it receives, and a few operations, as "label:Hook".</summary>
+public sealed class HookRecorder : Behaviour
 {
     public List<string> Journal { get; set; } = new();
 

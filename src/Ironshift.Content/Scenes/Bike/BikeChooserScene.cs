@@ -1,0 +1,73 @@
+using System.Numerics;
+using Ironshift.Content.Interface;
+using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Motorbike.Support;
+
+namespace Ironshift.Content.Scenes.Bike;
+
+/// <summary>
+/// The way into the bike missions from the main menu: pick a bike (shown turning on a stand) and a mission, then
+/// ride. The choice goes to "vehicle" and "level", which the ride reads.
+/// </summary>
+public static class BikeChooserScene
+{
+    public static void Build(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+        MenuKit.ClickSound(b);
+        IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
+
+        // The bikes on a turntable in front of the camera.
+        SceneObject stand = b.Create("Stand");
+        Shapes.Solid(b, "Plinth", stand, "cylinder", new Vector3(0f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), new Material("Plinth", Palette.Pavement));
+        Shapes.Box(b, "Floor", stand, new Vector3(0f, -0.25f, 0f), new Vector3(60f, 0.1f, 60f), new Material("Floor", Palette.Asphalt));
+        SceneObject turntable = b.Create("Turntable", stand);
+        turntable.AddComponent(new TurntableSpin());
+        var previews = new List<SceneObject>();
+        for (int i = 0; i < BikeDesign.All.Length; i++)
+        {
+            previews.Add(BikeModels.BuildModel(b, turntable, i, BikeDesign.All[i]));
+        }
+
+        SceneObject camera = b.Create("Camera");
+        camera.Transform.Position = new Vector3(-3.2f, 2.0f, 5.6f);
+        camera.Transform.LookAt(new Vector3(1.6f, 0.5f, 0f));
+        camera.AddComponent(new Camera { FieldOfView = 45f });
+
+        SceneObject canvas = MenuKit.Canvas(b, "ChooserCanvas", 0);
+        var chooser = canvas.AddComponent(new BikeChooser
+        {
+            rideScene = SceneNames.Bike,
+            backScene = SceneNames.MainMenu,
+            problem = problem,
+        });
+        chooser.bikeNames.AddRange(BikeDesign.All.Select(d => d.Name));
+        chooser.bikePreviews.AddRange(previews);
+        chooser.missionNames.AddRange(missions.Select(m => m.Name));
+        chooser.missionBriefs.AddRange(missions.Select(m => m.Brief));
+
+        MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, new Vector2(0f, 28f), new Vector2(800f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        SceneObject card = MenuKit.Card(b, canvas, "Choice", new Vector2(-60f, 20f), new Vector2(520f, 470f), MenuKit.Right).SceneObject;
+        MenuKit.Label(b, card, "BikeCaption", "BIKE", 20f, new Vector2(0f, 24f), new Vector2(460f, 28f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        chooser.bikeText = MenuKit.Label(b, card, "BikeName", string.Empty, 28f, new Vector2(0f, 62f), new Vector2(300f, 40f), anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "PreviousBike", "←", chooser, nameof(BikeChooser.PreviousBike), Key.Left, new Vector2(-190f, 50f), new Vector2(80f, 72f), anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "NextBike", "→", chooser, nameof(BikeChooser.NextBike), Key.Right, new Vector2(190f, 50f), new Vector2(80f, 72f), anchor: MenuKit.Top);
+
+        MenuKit.Label(b, card, "MissionCaption", "MISSION", 20f, new Vector2(0f, 150f), new Vector2(460f, 28f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        chooser.missionText = MenuKit.Label(b, card, "MissionName", string.Empty, 26f, new Vector2(0f, 188f), new Vector2(300f, 40f), anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "PreviousMission", "←", chooser, nameof(BikeChooser.PreviousMission), Key.Up, new Vector2(-190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "NextMission", "→", chooser, nameof(BikeChooser.NextMission), Key.Down, new Vector2(190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
+        chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, new Vector2(0f, 256f), new Vector2(460f, 90f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
+
+        MenuKit.Button(b, card, "Back", "BACK", chooser, nameof(BikeChooser.Back), Key.Escape, new Vector2(-120f, -36f), new Vector2(200f, 72f), anchor: MenuKit.Bottom);
+        chooser.rideButton = MenuKit.Button(b, card, "Ride", "RIDE", chooser, nameof(BikeChooser.Ride), Key.Return, new Vector2(120f, -36f), new Vector2(200f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
+        MenuKit.Label(b, canvas, "Keys", "W/S throttle · A/D steer · Space brake · Shift boost · C views · V orbit camera", 18f, new Vector2(0f, -20f), new Vector2(1000f, 28f),
+            color: MenuPalette.TextMuted, anchor: MenuKit.Bottom);
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
+using static Ironshift.Content.Scenes.FreeMode.FreeModeRoutes;
+
+namespace Ironshift.Content.Scenes.FreeMode;
+
+/// <summary>
+/// Free mode's challenges: two checkpoint courses (streets and sky) with the guide arrow, a coin hunt over the roofs
+/// and a timed run; their HUD (title, clock, coins), the challenge list and the result panels.
+/// </summary>
+internal static class FreeModeChallengeContent
+{
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float BannerClearance = 56f;
+
+    private static readonly Rgba Gold = Rgba.FromHex("#FFD23F");
+
+    private static readonly (string Title, string Hint, string Goal, string BestKey)[] Listing =
+    [
+        ("DRAG STRIP", "three gates up the avenue", "Race through the three gates: T for the car", "FreeBestDragStrip"),
+        ("STREET COURSE", "drive the gates round the block", "Drive through the gates: follow the arrow", "FreeBestStreetCourse"),
+        ("SKY COURSE", "fly the rings", "Fly through the rings: E for the eagle", "FreeBestSkyCourse"),
+        ("ROOF COINS", "every coin on the roofs", "Pick up every coin on the roofs: fly there", "FreeBestRoofCoins"),
+        ("TIMED RUN", "the gates before the clock", "Every gate before the clock runs out", "FreeBestTimedRun"),
+    ];
+
+    public const string RoamText = "Free mode: roam the city  ·  C for challenges";
+
+    public static FreeModeChallenges Build(SceneBuilder b, MissionStage stage)
+    {
+        SceneObject host = b.Create("Challenges");
+        var board = host.AddComponent<FreeModeChallenges>();
+        foreach ((string title, _, string goal, string key) in Listing)
+        {
+            board.Titles.Add(title);
+            board.Goals.Add(goal);
+            board.BestKeys.Add(key);
+        }
+
+        board.MissionText = stage.Level.TargetText;
+        board.RoamText = RoamText;
+
+        List<SceneObject> forms = Forms(stage.Machine);
+        BuildHud(b, stage, board, forms);
+        SceneObject arrow = BuildArrow(b, forms);
+        board.Arrow = arrow;
+        SceneObject timeOver = BuildPanels(b, stage, board);
+
+        var gate = new Material("Gate", Palette.Accent) { EmissionColor = Rgba.FromHex("#5A4000") };
+        var gateDark = new Material("GateBanner", Rgba.FromHex("#101820"));
+        board.Challenges.Add(Course(b, "DragStrip", Drag, sky: false, arrow, board, gate, gateDark));
+        board.Challenges.Add(Course(b, "StreetCourse", Street, sky: false, arrow, board, gate, gateDark));
+        board.Challenges.Add(Course(b, "SkyCourse", Sky, sky: true, arrow, board, gate, gateDark));
+        board.Challenges.Add(CoinHunt(b));
+        SceneObject timed = Course(b, "TimedRun", Timed, sky: false, arrow, board, gate, gateDark);
+        SceneObject timer = b.Create("Timer", timed);
+        timer.AddComponent(new TimerHandler
+        {
+            timeLimit = TimedLimit,
+            player = stage.Machine.Robot,
+            timeText = board.Clock!.SceneObject,
+            timertextt = board.Clock,
+            gameOver = timeOver,
+        }).Forms.AddRange(forms);
+        board.Challenges.Add(timed);
+        StreetCoins(b);
+        return board;
+    }
+
+    /// <summary>Coins to pick up while roaming, on the streets.</summary>
+    private static void StreetCoins(SceneBuilder b)
+    {
+        SceneObject root = b.Create("StreetCoins");
+        var gold = new Material("StreetCoin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
+        for (int i = 0; i < FreeModeRoutes.StreetCoins.Length; i++)
+        {
+            Coin(b, root, "Coin" + i, FreeModeRoutes.StreetCoins[i], gold, 1.8f);
+        }
+    }
+
+    private static List<SceneObject> Forms(MachineParts machine)
+    {
+        var forms = new List<SceneObject> { machine.Robot };
+        forms.AddRange(machine.Cars);
+        forms.Add(machine.Eagle);
+        return forms;
+    }
+
+    private static SceneObject Course(SceneBuilder b, string name, GatePlace[] places, bool sky, SceneObject arrow, FreeModeChallenges board, Material frame, Material banner)
+    {
+        SceneObject root = b.Create(name);
+        var course = root.AddComponent(new CheckpointController
+        {
+            Arrow = arrow.GetComponent<LookAtTargetController>(),
+            LevelCompleted = board.Done,
+            UnlocksLevel = false,
+        });
+        for (int i = 0; i < places.Length; i++)
+        {
+            course.CheckpointsList.Add(sky ? SkyGate(b, root, i, places[i], frame) : StreetGate(b, root, i, places[i], frame, banner));
+        }
+
+        return root;
+    }
+
+    /// <summary>Two posts across the road and a banner over it; the zone between them is the gate.</summary>
+    private static Checkpoint StreetGate(SceneBuilder b, SceneObject root, int index, GatePlace place, Material frame, Material banner)
+    {
+        const float Width = 13f;
+        const float Height = 7f;
+        SceneObject gate = Shapes.Empty(b, "Gate" + index, root, place.At, place.Heading);
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, Height / 2f, 0f), Size = new Vector3(Width, Height, 3f) });
+        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
+        Shapes.Box(b, "PostLeft", gate, new Vector3(-Width / 2f, Height / 2f, 0f), new Vector3(0.8f, Height, 0.8f), frame);
+        Shapes.Box(b, "PostRight", gate, new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.8f, Height, 0.8f), frame);
+        Shapes.Box(b, "Banner", gate, new Vector3(0f, Height - 0.6f, 0f), new Vector3(Width + 0.8f, 1.4f, 0.5f), banner);
+        Shapes.Box(b, "Stripe", gate, new Vector3(0f, Height - 0.6f, -0.3f), new Vector3(Width - 2f, 0.4f, 0.1f), frame);
+        Shapes.Box(b, "Line", gate, new Vector3(0f, 0.03f, 0f), new Vector3(Width, 0.04f, 0.6f), frame);
+        return gate.AddComponent(new Checkpoint { PassedBy = MissionMachine.PlayerTag });
+    }
+
+    /// <summary>A square ring hanging in the air, flown through.</summary>
+    private static Checkpoint SkyGate(SceneBuilder b, SceneObject root, int index, GatePlace place, Material frame)
+    {
+        const float Size = 16f;
+        const float Bar = 1.2f;
+        SceneObject gate = Shapes.Empty(b, "Ring" + index, root, place.At, place.Heading);
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Size - Bar, Size - Bar, 4f) });
+        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
+        float half = Size / 2f;
+        Shapes.Box(b, "Top", gate, new Vector3(0f, half, 0f), new Vector3(Size + Bar, Bar, Bar), frame);
+        Shapes.Box(b, "Bottom", gate, new Vector3(0f, -half, 0f), new Vector3(Size + Bar, Bar, Bar), frame);
+        Shapes.Box(b, "Left", gate, new Vector3(-half, 0f, 0f), new Vector3(Bar, Size, Bar), frame);
+        Shapes.Box(b, "Right", gate, new Vector3(half, 0f, 0f), new Vector3(Bar, Size, Bar), frame);
+        return gate.AddComponent(new Checkpoint { PassedBy = MissionMachine.PlayerTag });
+    }
+
+    /// <summary>Coins over the roofs round the start, each a spinning disc with its minimap marker.</summary>
+    private static SceneObject CoinHunt(SceneBuilder b)
+    {
+        SceneObject root = b.Create("RoofCoins");
+        var gold = new Material("Coin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
+        for (int i = 0; i < Coins.Length; i++)
+        {
+            // Bigger than the street coins: they are spotted from the air and taken in flight.
+            Coin(b, root, "Coin" + i, new Vector3(Coins[i].X, 60f, Coins[i].Y), gold, 3.4f);
+        }
+
+        return root;
+    }
+
+    private static void Coin(SceneBuilder b, SceneObject root, string name, Vector3 at, Material gold, float size)
+    {
+        SceneObject coin = Shapes.Empty(b, name, root, at);
+        coin.Tag = CoinManager.CoinTag;
+        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = size * 1.1f });
+        coin.AddComponent(new MinimapMarker { Color = Gold, Size = 10f, EdgeSize = 8f });
+        coin.AddComponent<CoinSpin>();
+        SceneObject disc = Shapes.Solid(b, "Disc", coin, "cylinder", Vector3.Zero, new Vector3(size, size * 0.16f, size), gold);
+        disc.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+    }
+
+    /// <summary>The guide arrow: a bright shaft and head floating over the machine, pointing at the gate to make.</summary>
+    private static SceneObject BuildArrow(SceneBuilder b, List<SceneObject> forms)
+    {
+        SceneObject arrow = Shapes.Empty(b, "GuideArrow", null, MissionMachine.StartPosition + new Vector3(0f, 5f, 0f));
+        // A glow of its own, so the arrow reads as bright yellow whichever way it faces the sun.
+        var paint = new Material("Arrow", Palette.Accent) { EmissionColor = Rgba.FromHex("#8A6400") };
+        Shapes.Box(b, "Shaft", arrow, new Vector3(0f, 0f, -0.7f), new Vector3(0.6f, 0.35f, 2.4f), paint);
+        SceneObject head = Shapes.Solid(b, "Head", arrow, "cone", new Vector3(0f, 0f, 1.2f), new Vector3(1.8f, 1.5f, 0.6f), paint);
+        head.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+        arrow.AddComponent(new LookAtTargetController());
+        arrow.AddComponent(new ArrowCarrier { Height = 3.2f }).Forms.AddRange(forms);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    private static void BuildHud(SceneBuilder b, MissionStage stage, FreeModeChallenges board, List<SceneObject> forms)
+    {
+        SceneObject hud = stage.Hud;
+
+        // The coin total under the status corner, in every form; each form's coin manager keeps it.
+        Widgets.Backing(b, "CoinsPanel", hud, new Vector2(16f, 206f + BannerClearance - 56f), new Vector2(150f, 40f));
+        SceneObject icon = b.Create("CoinIcon", hud);
+        Widgets.Corner(icon.AddComponent(new Image { Color = Gold, CornerRadius = 12f }), new Vector2(28f, 214f), new Vector2(24f, 24f));
+        Text count = Widgets.Corner(Widgets.Label(b, "CoinCount", hud, TopLeft, Vector2.Zero, "0", 26f), new Vector2(62f, 210f), new Vector2(100f, 32f));
+        foreach (SceneObject form in forms)
+        {
+            form.AddComponent(new CoinManager { cointext = count });
+        }
+
+        Widgets.Button(b, "ChallengesButton", hud, TopLeft, new Vector2(126f, 290f), "CHALLENGES", Key.C,
+            new InterfaceAction(board, nameof(FreeModeChallenges.OpenChallenges)), new Vector2(220f, 72f));
+
+        // The running challenge: its name and its clock, down the left side, clear of the view ahead where the
+        // guide arrow floats.
+        SceneObject running = Widgets.FullScreen(b, "ChallengeHud", hud);
+        Widgets.Backing(b, "ChallengeBacking", running, new Vector2(16f, 340f), new Vector2(260f, 92f));
+        board.Title = Widgets.Corner(Widgets.Label(b, "ChallengeTitle", running, TopLeft, Vector2.Zero, string.Empty, 22f), new Vector2(32f, 348f), new Vector2(236f, 28f));
+        board.Clock = Widgets.Corner(Widgets.Label(b, "ChallengeClock", running, TopLeft, Vector2.Zero, "0.0", 40f), new Vector2(32f, 378f), new Vector2(236f, 48f));
+        board.Clock.Bold = true;
+        board.ChallengeHud = running;
+    }
+
+    /// <summary>The challenge list and the result panels; returns the time-over panel for the timed run.</summary>
+    private static SceneObject BuildPanels(SceneBuilder b, MissionStage stage, FreeModeChallenges board)
+    {
+        SceneObject panels = stage.Panels;
+        SceneObject list = Widgets.Panel(b, "ChallengesGUI", panels, "Challenges", new Vector2(720f, 640f));
+        SceneObject box = Widgets.BoxOf(list);
+        for (int i = 0; i < Listing.Length; i++)
+        {
+            float y = -170f + (i * 84f);
+            Widgets.Button(b, "Challenge" + (i + 1), box, Centre, new Vector2(-150f, y), Listing[i].Title, Key.Digit1 + i,
+                new InterfaceAction(board, nameof(FreeModeChallenges.StartChallenge), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                new Vector2(320f, 72f));
+            Text hint = Widgets.Label(b, "Hint" + (i + 1), box, Centre, new Vector2(170f, y - 14f), Listing[i].Hint, 20f);
+            hint.Size = new Vector2(300f, 30f);
+            Text best = Widgets.Label(b, "Best" + (i + 1), box, Centre, new Vector2(170f, y + 16f), string.Empty, 20f);
+            best.Size = new Vector2(300f, 30f);
+            best.Color = Palette.Accent;
+            board.MenuBests.Add(best);
+        }
+
+        Widgets.Button(b, "CloseChallenges", box, Centre, new Vector2(0f, 262f), "CLOSE", Key.Escape,
+            new InterfaceAction(board, nameof(FreeModeChallenges.CloseChallenges)), new Vector2(220f, 64f));
+        board.Menu = list;
+
+        SceneObject done = Widgets.Panel(b, "ChallengeDoneGUI", panels, "Challenge complete", new Vector2(680f, 380f));
+        SceneObject doneBox = Widgets.BoxOf(done);
+        board.Result = Widgets.Label(b, "Result", doneBox, Centre, new Vector2(0f, -40f), string.Empty, 26f);
+        Widgets.Label(b, "Reward", doneBox, Centre, new Vector2(0f, 0f), "+" + LevelCompletion.Reward + " cash", 22f).Color = Palette.Accent;
+        ResultButtons(b, stage, board, doneBox, "AGAIN", 100f);
+        board.Done = done;
+
+        SceneObject over = Widgets.Panel(b, "TimeOverGUI", panels, "Time over", new Vector2(680f, 340f));
+        SceneObject overBox = Widgets.BoxOf(over);
+        Widgets.Label(b, "Reason", overBox, Centre, new Vector2(0f, -20f), "The clock ran out before the last gate", 22f);
+        ResultButtons(b, stage, board, overBox, "RETRY", 80f);
+
+        // The pause panel's restart brings back the challenge under way.
+        if (stage.Level.PauseGUI is { } pause && Widgets.BoxOf(pause).FindChild("Restart")?.GetComponent<Button>() is { } restart)
+        {
+            restart.OnPointerDown.Add(new InterfaceAction(board, nameof(FreeModeChallenges.KeepChallengeForRestart)));
+        }
+
+        return over;
+    }
+
+    private static void ResultButtons(SceneBuilder b, MissionStage stage, FreeModeChallenges board, SceneObject box, string again, float y)
+    {
+        Widgets.Button(b, "Again", box, Centre, new Vector2(-200f, y), again, Key.R,
+            new InterfaceAction(board, nameof(FreeModeChallenges.RestartChallenge)), new Vector2(180f, 72f), Palette.Success);
+        Widgets.Button(b, "FreeRoam", box, Centre, new Vector2(0f, y), "FREE ROAM", Key.Return,
+            new InterfaceAction(board, nameof(FreeModeChallenges.FreeRoam)), new Vector2(200f, 72f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(200f, y), "MENU", Key.M,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), new Vector2(180f, 72f));
+    }
+}
