@@ -1,3 +1,4 @@
+using Ironshift.Content.Interface;
 using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
@@ -6,6 +7,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Settings;
 using Ironshift.Game.Level;
 using Ironshift.Game.Vehicle;
 
@@ -216,16 +218,18 @@ public static class MissionScene
         var controlsChoice = panels.AddComponent<canvas_manager>();
         controlsChoice.leftrightcontrollbtn = leftRight;
 
-        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 460f));
+        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 540f));
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -80f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, 10f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 100f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -110f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -30f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 68f));
+        SettingsMenu settings = SettingsPanel.Build(b);
+        Widgets.Button(b, "Settings", box, Centre, new Vector2(0f, 50f), "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 68f));
 
         // The control choice stores the mode and closes the panel; the level controller then resumes the rest.
-        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 180f), "TILT", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "TILT", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
         tilt.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
-        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 180f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
+        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 210f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
         buttons.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
         controlsChoice.pausescreen = pause;
         level.PauseGUI = pause;
