@@ -40,6 +40,12 @@ public sealed class GameWorld
 
     public GameLog Log { get; }
 
+    /// <summary>
+    /// True while a window draws this world's frames. Work done only for the eye (painting the minimap) is
+    /// skipped in headless runs, tests and benchmarks, where nothing would show it.
+    /// </summary>
+    public bool IsShown { get; set; }
+
     public ProgressStore Progress { get; }
 
     /// <summary>The player's settings (sound, window, picture, controls, key bindings), kept in settings.json.</summary>
@@ -147,7 +153,9 @@ public sealed class GameWorld
         time.FrameCount++;
         time.UnscaledDeltaTime = real;
         time.UnscaledNow += real;
-        float delta = Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
+        // Under a full-screen ad the game stands still as if paused: no steps, no delayed calls; the ad's own
+        // countdown runs on real time.
+        float delta = Ads.CoversScreen ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
         time.Now += delta;
         time.DeltaTime = delta;
 

@@ -415,7 +415,8 @@ public sealed class ScenarioPlayer
 
     private string? ExpectStatic(string member, string comparison, string expected)
     {
-        int dot = member.LastIndexOf('.');
+        // Class.field, or Class.field.field… to read into a record or a vector the behaviour holds.
+        int dot = member.IndexOf('.', StringComparison.Ordinal);
         string className = member[..dot];
         string fieldName = member[(dot + 1)..];
         Type? type = FindType(className);
@@ -450,7 +451,8 @@ public sealed class ScenarioPlayer
             return problem;
         }
 
-        int dot = member.LastIndexOf('.');
+        // Class.field, or Class.field.field… to read into a record or a vector the behaviour holds.
+        int dot = member.IndexOf('.', StringComparison.Ordinal);
         string className = member[..dot];
         string fieldName = member[(dot + 1)..];
         Component? owner = null;
@@ -468,9 +470,13 @@ public sealed class ScenarioPlayer
             return $"{address} has no {className}";
         }
 
-        if (!ObjectAddress.TryReadMember(owner, fieldName, out object? value))
+        object? value = owner;
+        foreach (string step in fieldName.Split('.'))
         {
-            return $"{className} has no field {fieldName}";
+            if (value is null || !ObjectAddress.TryReadMember(value, step, out value))
+            {
+                return $"{className} has no field {fieldName}";
+            }
         }
 
         return Compared($"{member} {comparison} {expected} on {address}", comparison, expected, value);

@@ -13,6 +13,9 @@ public sealed class canvas_manager : Behaviour
     public SceneObject? leftrightcontrollbtn;
     public Text? leveltext;
 
+    /// <summary>The on-screen steering wheel, shown when the player chose it over the left and right buttons.</summary>
+    public SceneObject? SteeringWheel;
+
     protected override void OnStart()
     {
         Time.Scale = 1f;
@@ -20,11 +23,13 @@ public sealed class canvas_manager : Behaviour
         if (control == 1)
         {
             leftrightcontrollbtn?.SetActive(false);
+            SteeringWheel?.SetActive(true);
         }
 
         if (control == 0)
         {
             leftrightcontrollbtn?.SetActive(true);
+            SteeringWheel?.SetActive(false);
         }
 
         if (leveltext is not null)
@@ -63,6 +68,7 @@ public sealed class canvas_manager : Behaviour
         pausebutton?.SetActive(true);
         Progress.SetInt(ProgressKeys.Control, value);
         leftrightcontrollbtn?.SetActive(showButtons);
+        SteeringWheel?.SetActive(!showButtons);
         Time.Scale = 1f;
     }
 }

@@ -26,17 +26,30 @@ public sealed class carcontrollerhandler : Behaviour
     /// <summary>The on-screen steering wheel, when the scene has one.</summary>
     public ISteeringInput? sc;
 
+    /// <summary>The left and right buttons, the other steering control; the one on screen steers.</summary>
+    public ISteeringInput? Buttons;
+
     public List<SceneObject> particles = new();
     public SceneObject? Cameraa;
     public FollowCamera? smflw;
 
     protected override void OnFrame()
     {
-        if (sc is not null)
+        if (Shown(sc))
         {
-            steerval = sc.GetClampedValue();
+            steerval = sc!.GetClampedValue();
+        }
+        else if (Shown(Buttons))
+        {
+            steerval = Buttons!.GetClampedValue();
+        }
+        else if (sc is not null || Buttons is not null)
+        {
+            steerval = 0f;
         }
     }
+
+    private static bool Shown(ISteeringInput? control) => control is not null && (control is not Component component || component.IsLive);
 
     public void racebtn(int i)
     {

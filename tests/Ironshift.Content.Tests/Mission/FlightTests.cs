@@ -18,11 +18,12 @@ public class FlightTests
 
     internal sealed record Flight(GameWorld World, ShootScript Shoot, SceneObject Car, RigidBody Body, Helicopter Heli);
 
-    internal static Flight Car()
+    internal static Flight Car(Action<GameWorld>? before = null)
     {
         GameStatics.ResetAll();
         LevelSelectionManager.levelnumber = 1;
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        before?.Invoke(world);
         world.LoadSceneNow(SceneNames.MissionIndex);
         world.RunFrame(Frame);
         var shoot = (ShootScript)ObjectAddress.FindComponent(world, nameof(ShootScript), 0)!;

@@ -126,7 +126,9 @@ public static class MissionScene
         boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
         SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
         var steering = leftRight.AddComponent<SteeringButtons>();
-        handler.sc = steering;
+        handler.Buttons = steering;
+        Steering_Script wheel = WheelControl.Build(b, driving);
+        handler.sc = wheel;
         Button left = Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
         left.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftDown)));
         left.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftUp)));
@@ -206,17 +208,18 @@ public static class MissionScene
         level.Map = map;
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
 
-        BuildPanels(b, stage, leftRight);
+        BuildPanels(b, stage, leftRight, wheel.SceneObject);
         BuildFade(b, shoot);
     }
 
-    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight)
+    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight, SceneObject wheel)
     {
         GameControllerMain level = stage.Level;
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
         stage.Panels = panels;
         var controlsChoice = panels.AddComponent<canvas_manager>();
         controlsChoice.leftrightcontrollbtn = leftRight;
+        controlsChoice.SteeringWheel = wheel;
 
         SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 540f));
         SceneObject box = Widgets.BoxOf(pause);
@@ -226,11 +229,13 @@ public static class MissionScene
         Widgets.Button(b, "Settings", box, Centre, new Vector2(0f, 50f), "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), new Vector2(300f, 68f));
         Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 68f));
 
-        // The control choice stores the mode and closes the panel; the level controller then resumes the rest.
-        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "TILT", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
-        tilt.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
+        // The control choice stores the mode and closes the panel; the level controller then resumes the rest. It
+        // resumes after the click, not on the release before it: a release that closed the panel first would leave
+        // the click nothing to land on, and the choice would never be made.
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        tilt.Clicked += _ => level.Resume();
         Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 210f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
-        buttons.OnPointerUp.Add(new InterfaceAction(level, nameof(GameControllerMain.Resume)));
+        buttons.Clicked += _ => level.Resume();
         controlsChoice.pausescreen = pause;
         level.PauseGUI = pause;
 
@@ -250,13 +255,10 @@ public static class MissionScene
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelLoseGUI = lost;
 
-        SceneObject loading = b.Create("LoadingImage", panels);
-        loading.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Palette.PanelBackground.WithAlpha(1f), TakesTouches = true });
-        loading.SetActive(false);
+        // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.
+        (SceneObject loading, SceneObject loadingText) = LoadingPanel.Build(b, "Tip: T turns the robot into the car, E into the eagle; the same key turns it back.");
         level.loadingImage = loading;
-        Text loadingText = Widgets.Label(b, "LoadingText", panels, Centre, Vector2.Zero, "Loading…", 56f);
-        loadingText.SceneObject.SetActive(false);
-        level.LoadingText = loadingText.SceneObject;
+        level.LoadingText = loadingText;
     }
 
     private static void BuildFade(SceneBuilder b, ShootScript shoot)
