@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
@@ -51,11 +52,18 @@ internal static class SubmarineHudBuilder
         Widgets.Button(b, "UpgradesButton", hudRoot, TopRight, new Vector2(-70f, 150f + Banner), "SHOP", Key.U,
             new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(110f, 72f), Palette.Success);
 
+        // The sonar: enemy craft and pickups round the boat, turning with its heading.
+        SceneObject sonar = b.Create("Sonar", hudRoot);
+        sonar.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-110f, 330f + Banner), Size = new Vector2(180f, 180f), Color = Palette.PanelBackground, CornerRadius = 90f });
+        sonar.AddComponent(new Minimap { Target = parts.Boat, Range = 400f, Background = Rgba.FromHex("#0E2A47") });
+        Widgets.Label(b, "SonarCaption", sonar, new Vector2(0.5f, 1f), new Vector2(0f, 14f), "SONAR", 16f).Size = new Vector2(180f, 24f);
+
         Steering(b, hudRoot, parts.Controller);
         Weapons(b, hudRoot, parts, hud, camera, manager);
         Throttle(b, hudRoot);
-        Leaks(b, hudRoot, canvas, parts, hud);
+        RepairButton repair = Leaks(b, hudRoot, canvas, parts, hud);
         Panels(b, run, manager, parts);
+        manager.AddComponent(new SubmarinePad { weapons = parts.Weapons, repair = repair, aim = manager.GetComponent<PrecisionController>(), manager = run });
     }
 
     private static void Gauges(SceneBuilder b, SceneObject hud, SubmarineParts parts, SubmarineHud display)
@@ -145,7 +153,7 @@ internal static class SubmarineHudBuilder
         Hold(b, "Astern", lever, new Vector2(0.5f, 1f), new Vector2(0f, -64f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
     }
 
-    private static void Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
+    private static RepairButton Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
     {
         LeakController leaks = parts.Leaks;
         leaks.canvas = canvas;
@@ -158,6 +166,7 @@ internal static class SubmarineHudBuilder
         display.repairBar = Widgets.Bar(b, "RepairBar", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 62f), Palette.Success, new Vector2(360f, 16f));
         display.repairBar.FillAmount = 0f;
         var repair = panel.AddComponent(new RepairButton { leaks = leaks });
+
         Hold(b, "RepairButton", panel, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), "FIX", Key.R, repair, nameof(RepairButton.Press), null, nameof(RepairButton.Release), new Vector2(96f, 72f));
         panel.SetActive(false);
         display.leakPanel = panel;
@@ -173,6 +182,7 @@ internal static class SubmarineHudBuilder
         wrench.Size = new Vector2(200f, 30f);
         wrench.Color = Palette.Success;
         leaks.repairUIGroup = group;
+        return repair;
     }
 
     private static void Panels(SceneBuilder b, GameManagerr run, SceneObject manager, SubmarineParts parts)
