@@ -42,6 +42,9 @@ public sealed class Button : Image, IPointerHandler, ITextSource
         }
     }
 
+    /// <summary>A gamepad button that presses it as its key does; null for none.</summary>
+    public GamepadButton? PadBinding { get; set; }
+
     /// <summary>The short name of the bound key shown in the badge ("Esc", "H"), empty without a key.</summary>
     public string KeyLabel { get; private set; } = string.Empty;
 

@@ -90,6 +90,7 @@ public static class MissionScene
 
         var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine };
         BuildHud(b, stage, shots);
+        PadBindings.Apply(shoot.CharacterControls, shoot.CarControls, shoot.Pausebtn?.Parent, level.PauseGUI);
         return stage;
     }
 
