@@ -38,6 +38,12 @@ public sealed class GameWorld
 
     public GameLog Log { get; }
 
+    /// <summary>
+    /// True while a window draws this world's frames. Work done only for the eye (painting the minimap) is
+    /// skipped in headless runs, tests and benchmarks, where nothing would show it.
+    /// </summary>
+    public bool IsShown { get; set; }
+
     public ProgressStore Progress { get; }
 
     public IAdvertisingService Ads { get; }
@@ -140,7 +146,9 @@ public sealed class GameWorld
         time.FrameCount++;
         time.UnscaledDeltaTime = real;
         time.UnscaledNow += real;
-        float delta = Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
+        // Under a full-screen ad the game stands still as if paused: no steps, no delayed calls; the ad's own
+        // countdown runs on real time.
+        float delta = Ads.CoversScreen ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
         time.Now += delta;
         time.DeltaTime = delta;
 

@@ -24,7 +24,17 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // The library's own probing of missing devices stays out of the terminal; the one line below says it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            try
+            {
+                QuietNativeOutput.Run(Raylib.InitAudioDevice);
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioOutput();

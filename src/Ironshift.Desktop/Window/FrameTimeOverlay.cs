@@ -42,34 +42,66 @@ internal sealed class FrameTimeOverlay
         }
     }
 
-    public void Draw(int parts, int drawCalls, int particles)
+    /// <summary>
+    /// Two short lines centred under the ad banner and the mission text: clear of the banner, the HUD corners
+    /// and the machine in the lower third, and scaled with the window so they stay legible.
+    /// </summary>
+    public void Draw(int parts, int drawCalls, int particles, int width, int height)
     {
         if (!Visible)
         {
             return;
         }
 
-        // Formatted into a reused buffer: the overlay itself must not allocate every frame.
-        Span<char> span = text;
-        bool ok = span.TryWrite(CultureInfo.InvariantCulture,
-            $"frame {MedianFrameMs:0.0} ms  update {updateMs:0.0}  draw {drawMs:0.0}  parts {parts}  draws {drawCalls}  particles {particles}",
-            out int written);
-        Raylib.DrawRectangle(8, 8, 720, 30, new Color((byte)16, (byte)24, (byte)32, (byte)217));
-        DrawChars(ok ? text.AsSpan(0, written) : "frame time".AsSpan(), 16, 14);
+        // Formatted into reused buffers: the overlay itself must not allocate every frame.
+        Span<char> first = text.AsSpan(0, 80);
+        Span<char> second = text.AsSpan(80, 80);
+        bool ok = first.TryWrite(CultureInfo.InvariantCulture,
+            $"frame {MedianFrameMs:0.0} ms  update {updateMs:0.0}  draw {drawMs:0.0}", out int firstLength);
+        ok &= second.TryWrite(CultureInfo.InvariantCulture,
+            $"parts {parts}  draws {drawCalls}  particles {particles}", out int secondLength);
+        float scale = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
+        int size = (int)MathF.Round(20f * scale);
+        int line = (int)MathF.Round(26f * scale);
+        int top = (int)MathF.Round((AdOverlayLayout.BannerHeight + 84f) * scale);
+        ReadOnlySpan<char> a = ok ? first[..firstLength] : "frame time".AsSpan();
+        ReadOnlySpan<char> b = ok ? second[..secondLength] : ReadOnlySpan<char>.Empty;
+        int wide = Math.Max(Measure(a, size), Measure(b, size));
+        int pad = (int)MathF.Round(10f * scale);
+        int left = (width - wide) / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(left - pad, top - (pad / 2), wide + (2 * pad), (2 * line) + pad),
+            0.3f, 6, new Color((byte)16, (byte)24, (byte)32, (byte)217));
+        DrawChars(a, (width - Measure(a, size)) / 2, top, size);
+        DrawChars(b, (width - Measure(b, size)) / 2, top + line, size);
     }
 
-    private static unsafe void DrawChars(ReadOnlySpan<char> chars, int x, int y)
+    private static unsafe int Measure(ReadOnlySpan<char> chars, int size)
     {
         Span<sbyte> bytes = stackalloc sbyte[chars.Length + 1];
+        Ascii(chars, bytes);
+        fixed (sbyte* p = bytes)
+        {
+            return Raylib.MeasureText(p, size);
+        }
+    }
+
+    private static void Ascii(ReadOnlySpan<char> chars, Span<sbyte> bytes)
+    {
         for (int i = 0; i < chars.Length; i++)
         {
             bytes[i] = (sbyte)(chars[i] < 128 ? chars[i] : '?');
         }
 
         bytes[chars.Length] = 0;
+    }
+
+    private static unsafe void DrawChars(ReadOnlySpan<char> chars, int x, int y, int size)
+    {
+        Span<sbyte> bytes = stackalloc sbyte[chars.Length + 1];
+        Ascii(chars, bytes);
         fixed (sbyte* p = bytes)
         {
-            Raylib.DrawText(p, x, y, 20, new Color((byte)245, (byte)247, (byte)250, (byte)255));
+            Raylib.DrawText(p, x, y, size, new Color((byte)245, (byte)247, (byte)250, (byte)255));
         }
     }
 

@@ -41,6 +41,7 @@ public static class WindowHost
         }
 
         GameWorld world = session.World;
+        world.IsShown = true;
         AudioSystem? audio = world.GetSystem<AudioSystem>();
         RaylibAudioOutput? speakers = RaylibAudioOutput.TryOpen(session.Log.Write);
         if (audio is not null)
@@ -139,7 +140,7 @@ public static class WindowHost
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         InterfaceRenderer.Draw(world);
         OverlayRenderer.Draw(session);
-        overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0);
+        overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshot is not null)
         {
             SaveScreenshot(session, screenshot);

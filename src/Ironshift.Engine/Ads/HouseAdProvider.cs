@@ -38,6 +38,9 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
 
     public AdOverlay Overlay { get; private set; }
 
+    /// <summary>Only a card shown to the player covers the screen; the headless modes answer theirs at once.</summary>
+    public bool CoversScreen => Overlay != AdOverlay.None && Mode == AdAnswerMode.Show;
+
     /// <summary>Seconds left on the rewarded video's countdown.</summary>
     public float RewardedSecondsLeft { get; private set; }
 
@@ -136,6 +139,20 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
         else
         {
             Close();
+        }
+    }
+
+    /// <summary>
+    /// A card never outlives its scene: an interstitial closes, and a rewarded video ends unrewarded without
+    /// calling back into the scene that asked for it (its objects are gone).
+    /// </summary>
+    protected internal override void OnSceneUnloading(GameWorld world)
+    {
+        if (Overlay != AdOverlay.None)
+        {
+            rewardedCallback = null;
+            RewardedSecondsLeft = 0f;
+            Overlay = AdOverlay.None;
         }
     }
 

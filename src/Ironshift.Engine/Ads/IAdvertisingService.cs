@@ -19,4 +19,7 @@ public interface IAdvertisingService
     bool IsConsentRecorded { get; }
 
     void RecordConsent(bool accepted);
+
+    /// <summary>True while an interstitial or a rewarded video covers the screen: the game stands still under it.</summary>
+    bool CoversScreen { get; }
 }

@@ -118,12 +118,21 @@ public sealed class Minimap : Component
     internal void Refresh(float dt, IReadOnlyList<MinimapMarker> markers)
     {
         sinceRefresh += dt;
-        if (sinceRefresh < RefreshInterval || Resolution <= 0)
+        if (sinceRefresh < RefreshInterval || Resolution <= 0 || World is not { IsShown: true })
         {
             return;
         }
 
         sinceRefresh = 0f;
+
+        // Painting is the dear part: only when what the map shows has moved since the last picture.
+        long state = StateOf(markers);
+        if (view is not null && view.Width == Resolution && state == paintedState)
+        {
+            return;
+        }
+
+        paintedState = state;
         if (view is null || view.Width != Resolution)
         {
             view = new Picture(Resolution, Resolution, "minimap");
@@ -136,6 +145,24 @@ public sealed class Minimap : Component
             image.Picture = view;
             image.Color = Rgba.White;
         }
+    }
+
+    private long paintedState = long.MinValue;
+
+    /// <summary>A digest of what the picture shows: the target's place and heading and every marker's place, to a fraction of a map pixel.</summary>
+    private long StateOf(IReadOnlyList<MinimapMarker> markers)
+    {
+        float step = MathF.Max(Range, 1f) / MathF.Max(1, Resolution) * 0.5f;
+        Vector3 centre = Target?.Transform.Position ?? Vector3.Zero;
+        long hash = HashCode.Combine((int)MathF.Floor(centre.X / step), (int)MathF.Floor(centre.Z / step),
+            RotateWithTarget && Target is not null ? (int)MathF.Floor(Target.Transform.EulerAngles.Y * 2f) : 0, markers.Count);
+        for (int i = 0; i < markers.Count; i++)
+        {
+            Vector3 at = markers[i].Transform.Position;
+            hash = (hash * 31) + HashCode.Combine((int)MathF.Floor(at.X / step), (int)MathF.Floor(at.Z / step), markers[i].Color, markers[i].Size);
+        }
+
+        return hash;
     }
 
     private void Paint(Picture picture, IReadOnlyList<MinimapMarker> markers)

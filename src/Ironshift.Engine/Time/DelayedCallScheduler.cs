@@ -32,7 +32,7 @@ public sealed class DelayedCallScheduler
         }
 
         double dueAt = world.Time.Now + Math.Max(0f, float.IsFinite(delay) ? delay : 0f);
-        pending.Add(new DelayedCall(++nextId, owner, operation, callback, dueAt, period));
+        pending.Add(new DelayedCall(++nextId, owner, operation, callback, world.Time.Now, dueAt, period));
     }
 
     internal void Cancel(Behaviour owner, string operation)
@@ -92,6 +92,27 @@ public sealed class DelayedCallScheduler
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The one-off call asked for at or after <paramref name="since"/> (game time) that falls due last: when it was
+    /// asked for and when it is due. A loading display reads how far the wait for a scene change has come.
+    /// </summary>
+    public bool TryGetLastOneOff(double since, out double scheduledAt, out double dueAt)
+    {
+        scheduledAt = 0;
+        dueAt = double.MinValue;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            DelayedCall call = pending[i];
+            if (call.Period <= 0f && call.ScheduledAt >= since && call.DueAt > dueAt)
+            {
+                scheduledAt = call.ScheduledAt;
+                dueAt = call.DueAt;
+            }
+        }
+
+        return dueAt > double.MinValue;
     }
 
     internal void Clear() => pending.Clear();
@@ -175,5 +196,5 @@ public sealed class DelayedCallScheduler
         pending.RemoveAt(last);
     }
 
-    private readonly record struct DelayedCall(long Id, Behaviour Owner, string Operation, Action Callback, double DueAt, float Period);
+    private readonly record struct DelayedCall(long Id, Behaviour Owner, string Operation, Action Callback, double ScheduledAt, double DueAt, float Period);
 }

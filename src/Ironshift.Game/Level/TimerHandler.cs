@@ -3,6 +3,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level.Support;
+using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Level;
 
@@ -105,6 +106,12 @@ public sealed class TimerHandler : Behaviour
         if (form.GetComponent<RigidBody>() is { } body)
         {
             body.IsKinematic = true;
+        }
+
+        // The flight model turns the car by setting its rotation, which a kinematic body would still follow.
+        if (form.GetComponent<Helicopter>() is { } flight)
+        {
+            flight.Enabled = false;
         }
 
         if (form.GetComponent<ThirdPersonCharacter>() is { } walker)

@@ -9,11 +9,22 @@ public sealed class FrontendWindowTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ironshift-frontend-" + Guid.NewGuid().ToString("N"));
 
     [WindowFact]
-    public void The_first_run_flow_passes_in_the_window_with_ads_shown()
+    public void The_first_run_flow_passes_in_the_window()
     {
         var errors = new StringWriter();
 
-        int exit = Program.Run(["--script", ScenarioPath("frontend-first-run.txt"), "--ads", "show", "--data-dir", Path.Combine(folder, "data")],
+        int exit = Program.Run(["--script", ScenarioPath("frontend-first-run.txt"), "--ads", "skip", "--data-dir", Path.Combine(folder, "data")],
+            new StringWriter(), errors);
+
+        Assert.True(exit == 0, errors.ToString());
+    }
+
+    [WindowFact]
+    public void A_card_shown_to_the_player_holds_the_garage_until_it_is_answered()
+    {
+        var errors = new StringWriter();
+
+        int exit = Program.Run(["--scene", "3", "--script", ScenarioPath("window-ads-garage.txt"), "--ads", "show", "--data-dir", Path.Combine(folder, "data")],
             new StringWriter(), errors);
 
         Assert.True(exit == 0, errors.ToString());

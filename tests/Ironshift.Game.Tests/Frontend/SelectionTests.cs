@@ -151,6 +151,9 @@ public class SelectionTests
 
         Assert.Equal(1, w.Ads.InterstitialsShown);
         Assert.Equal(AdOverlay.Interstitial, w.Ads.Overlay);
+        w.RunSeconds(6);
+        Assert.Equal(2, w.Scene);
+        w.Ads.Close();
         w.RunSeconds(4.9);
         Assert.Equal(2, w.Scene);
         w.RunSeconds(0.2);

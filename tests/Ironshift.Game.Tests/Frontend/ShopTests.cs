@@ -215,10 +215,16 @@ public class ShopTests
         Assert.Equal(1, w.Store.GetInt("SelectedPlayer"));
         Assert.Equal(1, w.Ads.InterstitialsShown);
         Assert.True(g.Shop.LoadingImage!.ActiveSelf && g.Shop.LoadimgText!.ActiveSelf);
+
+        // The mission never starts under the card: the wait stands still until the player closes it.
+        w.RunSeconds(8);
+        Assert.Equal(3, w.Scene);
+        w.Ads.Close();
         w.RunSeconds(4.9);
         Assert.Equal(3, w.Scene);
         w.RunSeconds(0.2);
         Assert.Equal(4, w.Scene);
+        Assert.Equal(AdOverlay.None, w.Ads.Overlay);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ internal static class FreeModeChallengeContent
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float BannerClearance = 56f;
 
-    private static readonly Rgba Gold = Rgba.FromHex("#FFD23F");
 
     private static readonly (string Title, string Hint, string Goal, string BestKey)[] Listing =
     [
@@ -50,8 +49,9 @@ internal static class FreeModeChallengeContent
         board.MissionText = stage.Level.TargetText;
         board.RoamText = RoamText;
 
-        List<SceneObject> forms = Forms(stage.Machine);
-        BuildHud(b, stage, board, forms);
+        List<SceneObject> forms = MissionPickups.Forms(stage.Machine);
+        MissionPickups.Hud pickups = MissionPickups.BuildHud(b, stage, timeOverPanel: false);
+        BuildHud(b, stage, board, pickups);
         SceneObject arrow = BuildArrow(b, forms);
         board.Arrow = arrow;
         SceneObject timeOver = BuildPanels(b, stage, board);
@@ -61,39 +61,14 @@ internal static class FreeModeChallengeContent
         board.Challenges.Add(Course(b, "DragStrip", Drag, sky: false, arrow, board, gate, gateDark));
         board.Challenges.Add(Course(b, "StreetCourse", Street, sky: false, arrow, board, gate, gateDark));
         board.Challenges.Add(Course(b, "SkyCourse", Sky, sky: true, arrow, board, gate, gateDark));
-        board.Challenges.Add(CoinHunt(b));
         SceneObject timed = Course(b, "TimedRun", Timed, sky: false, arrow, board, gate, gateDark);
-        SceneObject timer = b.Create("Timer", timed);
-        timer.AddComponent(new TimerHandler
-        {
-            timeLimit = TimedLimit,
-            player = stage.Machine.Robot,
-            timeText = board.Clock!.SceneObject,
-            timertextt = board.Clock,
-            gameOver = timeOver,
-        }).Forms.AddRange(forms);
+        MissionPickups.AddTimer(b, pickups, stage, timed, TimedLimit, timeOver);
         board.Challenges.Add(timed);
-        StreetCoins(b);
+        board.Challenges.Insert(3, CoinHunt(b, pickups));
+
+        // Coins along the streets for anyone roaming; they bring the coin counter, which stays on in free mode.
+        MissionPickups.AddCoins(b, pickups, b.Create("Pickups"), "StreetCoins", FreeModeRoutes.StreetCoins, 1.8f);
         return board;
-    }
-
-    /// <summary>Coins to pick up while roaming, on the streets.</summary>
-    private static void StreetCoins(SceneBuilder b)
-    {
-        SceneObject root = b.Create("StreetCoins");
-        var gold = new Material("StreetCoin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
-        for (int i = 0; i < FreeModeRoutes.StreetCoins.Length; i++)
-        {
-            Coin(b, root, "Coin" + i, FreeModeRoutes.StreetCoins[i], gold, 1.8f);
-        }
-    }
-
-    private static List<SceneObject> Forms(MachineParts machine)
-    {
-        var forms = new List<SceneObject> { machine.Robot };
-        forms.AddRange(machine.Cars);
-        forms.Add(machine.Eagle);
-        return forms;
     }
 
     private static SceneObject Course(SceneBuilder b, string name, GatePlace[] places, bool sky, SceneObject arrow, FreeModeChallenges board, Material frame, Material banner)
@@ -145,29 +120,17 @@ internal static class FreeModeChallengeContent
         return gate.AddComponent(new Checkpoint { PassedBy = MissionMachine.PlayerTag });
     }
 
-    /// <summary>Coins over the roofs round the start, each a spinning disc with its minimap marker.</summary>
-    private static SceneObject CoinHunt(SceneBuilder b)
+    /// <summary>Coins over the roofs round the start, bigger than the street coins: spotted and taken from the air.</summary>
+    private static SceneObject CoinHunt(SceneBuilder b, MissionPickups.Hud pickups)
     {
-        SceneObject root = b.Create("RoofCoins");
-        var gold = new Material("Coin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
-        for (int i = 0; i < Coins.Length; i++)
+        var places = new List<Vector3>();
+        foreach (Vector2 block in Coins)
         {
-            // Bigger than the street coins: they are spotted from the air and taken in flight.
-            Coin(b, root, "Coin" + i, new Vector3(Coins[i].X, 60f, Coins[i].Y), gold, 3.4f);
+            // The height is found on the roof when the hunt starts.
+            places.Add(new Vector3(block.X, 60f, block.Y));
         }
 
-        return root;
-    }
-
-    private static void Coin(SceneBuilder b, SceneObject root, string name, Vector3 at, Material gold, float size)
-    {
-        SceneObject coin = Shapes.Empty(b, name, root, at);
-        coin.Tag = CoinManager.CoinTag;
-        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = size * 1.1f });
-        coin.AddComponent(new MinimapMarker { Color = Gold, Size = 10f, EdgeSize = 8f });
-        coin.AddComponent<CoinSpin>();
-        SceneObject disc = Shapes.Solid(b, "Disc", coin, "cylinder", Vector3.Zero, new Vector3(size, size * 0.16f, size), gold);
-        disc.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+        return MissionPickups.AddCoins(b, pickups, b.Create("Hunts"), "RoofCoins", places, 3.4f);
     }
 
     /// <summary>The guide arrow: a bright shaft and head floating over the machine, pointing at the gate to make.</summary>
@@ -185,31 +148,15 @@ internal static class FreeModeChallengeContent
         return arrow;
     }
 
-    private static void BuildHud(SceneBuilder b, MissionStage stage, FreeModeChallenges board, List<SceneObject> forms)
+    private static void BuildHud(SceneBuilder b, MissionStage stage, FreeModeChallenges board, MissionPickups.Hud pickups)
     {
-        SceneObject hud = stage.Hud;
-
-        // The coin total under the status corner, in every form; each form's coin manager keeps it.
-        Widgets.Backing(b, "CoinsPanel", hud, new Vector2(16f, 206f + BannerClearance - 56f), new Vector2(150f, 40f));
-        SceneObject icon = b.Create("CoinIcon", hud);
-        Widgets.Corner(icon.AddComponent(new Image { Color = Gold, CornerRadius = 12f }), new Vector2(28f, 214f), new Vector2(24f, 24f));
-        Text count = Widgets.Corner(Widgets.Label(b, "CoinCount", hud, TopLeft, Vector2.Zero, "0", 26f), new Vector2(62f, 210f), new Vector2(100f, 32f));
-        foreach (SceneObject form in forms)
-        {
-            form.AddComponent(new CoinManager { cointext = count });
-        }
-
-        Widgets.Button(b, "ChallengesButton", hud, TopLeft, new Vector2(126f, 290f), "CHALLENGES", Key.C,
+        Widgets.Button(b, "ChallengesButton", stage.Hud, TopLeft, new Vector2(126f, 290f), "CHALLENGES", Key.C,
             new InterfaceAction(board, nameof(FreeModeChallenges.OpenChallenges)), new Vector2(220f, 72f));
 
-        // The running challenge: its name and its clock, down the left side, clear of the view ahead where the
-        // guide arrow floats.
-        SceneObject running = Widgets.FullScreen(b, "ChallengeHud", hud);
-        Widgets.Backing(b, "ChallengeBacking", running, new Vector2(16f, 340f), new Vector2(260f, 92f));
-        board.Title = Widgets.Corner(Widgets.Label(b, "ChallengeTitle", running, TopLeft, Vector2.Zero, string.Empty, 22f), new Vector2(32f, 348f), new Vector2(236f, 28f));
-        board.Clock = Widgets.Corner(Widgets.Label(b, "ChallengeClock", running, TopLeft, Vector2.Zero, "0.0", 40f), new Vector2(32f, 378f), new Vector2(236f, 48f));
-        board.Clock.Bold = true;
-        board.ChallengeHud = running;
+        // The running challenge shows its name and its clock on the clock card.
+        board.Title = pickups.ClockTitle;
+        board.Clock = pickups.Clock;
+        board.ChallengeHud = pickups.ClockCard;
     }
 
     /// <summary>The challenge list and the result panels; returns the time-over panel for the timed run.</summary>

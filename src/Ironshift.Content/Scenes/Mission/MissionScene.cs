@@ -1,3 +1,4 @@
+using Ironshift.Content.Interface;
 using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
@@ -252,13 +253,10 @@ public static class MissionScene
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelLoseGUI = lost;
 
-        SceneObject loading = b.Create("LoadingImage", panels);
-        loading.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Palette.PanelBackground.WithAlpha(1f), TakesTouches = true });
-        loading.SetActive(false);
+        // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.
+        (SceneObject loading, SceneObject loadingText) = LoadingPanel.Build(b, "Tip: T turns the robot into the car, E into the eagle; the same key turns it back.");
         level.loadingImage = loading;
-        Text loadingText = Widgets.Label(b, "LoadingText", panels, Centre, Vector2.Zero, "Loading…", 56f);
-        loadingText.SceneObject.SetActive(false);
-        level.LoadingText = loadingText.SceneObject;
+        level.LoadingText = loadingText;
     }
 
     private static void BuildFade(SceneBuilder b, ShootScript shoot)

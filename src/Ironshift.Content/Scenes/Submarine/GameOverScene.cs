@@ -17,7 +17,7 @@ public static class GameOverScene
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         var menu = builder.Create("SubmarineMenu").AddComponent<MainMenu>();
         var scenes = builder.Create("SceneLoader").AddComponent<LoadExamples>();
-        MenuBackdrop.Build(builder, night: true);
+        SeaBackdrop.Build(builder);
 
         SceneObject canvas = MenuKit.Canvas(builder, "GameOverCanvas", 0);
         SceneObject card = MenuKit.Card(builder, canvas, "Card", Vector2.Zero, new Vector2(640f, 400f)).SceneObject;

@@ -16,7 +16,7 @@ public static class SubmarineMenuScene
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         var menu = builder.Create("SubmarineMenu").AddComponent<MainMenu>();
-        MenuBackdrop.Build(builder, night: true);
+        SeaBackdrop.Build(builder);
 
         SceneObject canvas = MenuKit.Canvas(builder, "MenuCanvas", 0);
         SceneObject column = MenuKit.Card(builder, canvas, "Column", new Vector2(72f, 0f), new Vector2(440f, 560f), MenuKit.Left).SceneObject;

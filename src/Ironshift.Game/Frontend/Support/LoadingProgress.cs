@@ -5,9 +5,10 @@ using Ironshift.Engine.Scenes;
 namespace Ironshift.Game.Frontend;
 
 /// <summary>
-/// Fills a bar and counts down while a menu's loading panel is up, so the wait before the next scene reads as
-/// loading, not as a hang. It counts game time from the moment its object is switched on, as the menus' delayed
-/// loads do.
+/// Fills a bar and counts down while a loading panel is up, so the wait before the next scene reads as loading,
+/// not as a hang. It follows the delayed call that changes the scene (the last one-off call asked for since the
+/// panel came up), so the bar is full when the scene changes, whatever the wait; without one it counts
+/// <see cref="Seconds"/> of game time.
 /// </summary>
 public sealed class LoadingProgress : Behaviour
 {
@@ -21,11 +22,13 @@ public sealed class LoadingProgress : Behaviour
 
     private double startedAt;
     private int shownSeconds = -1;
+    private bool followed;
 
     protected override void OnEnabled()
     {
         startedAt = Time.Now;
         shownSeconds = -1;
+        followed = false;
         Refresh();
     }
 
@@ -34,13 +37,26 @@ public sealed class LoadingProgress : Behaviour
     private void Refresh()
     {
         float elapsed = (float)(Time.Now - startedAt);
-        float fraction = Seconds > 0f ? Math.Clamp(elapsed / Seconds, 0f, 1f) : 1f;
+        float total = Seconds;
+        if (World?.DelayedCalls.TryGetLastOneOff(startedAt, out double asked, out double due) == true)
+        {
+            elapsed = (float)(Time.Now - asked);
+            total = (float)(due - asked);
+            followed = true;
+        }
+        else if (followed)
+        {
+            // The call ran: the scene changes at the end of this frame.
+            elapsed = total = 1f;
+        }
+
+        float fraction = total > 0f ? Math.Clamp(elapsed / total, 0f, 1f) : 1f;
         if (Bar is not null)
         {
             Bar.FillAmount = fraction;
         }
 
-        int left = (int)MathF.Ceiling(MathF.Max(0f, Seconds - elapsed));
+        int left = (int)MathF.Ceiling(MathF.Max(0f, total - elapsed));
         if (Caption is not null && left != shownSeconds)
         {
             shownSeconds = left;

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>
+/// Coins and the countdown, for the missions whose level asks for them and for free mode: the coin counter and the
+/// clock card on the HUD, the time-over panel, and the coins and timer placed under a level's own object (so they
+/// come and go with that level).
+/// </summary>
+internal static class MissionPickups
+{
+    public static readonly Rgba Gold = Rgba.FromHex("#FFD23F");
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+
+    /// <summary>The pieces of the HUD that coins and timers use.</summary>
+    internal sealed class Hud
+    {
+        public SceneObject CoinCard { get; set; } = null!;
+
+        public SceneObject ClockCard { get; set; } = null!;
+
+        public Text ClockTitle { get; set; } = null!;
+
+        public Text Clock { get; set; } = null!;
+
+        public SceneObject TimeOver { get; set; } = null!;
+
+        public Material CoinPaint { get; } = new("Coin", Gold) { Glossiness = 0.8f, EmissionColor = Rgba.FromHex("#6A5000") };
+    }
+
+    /// <summary>The machine's forms, each of which picks up coins and is frozen when time runs out.</summary>
+    public static List<SceneObject> Forms(MachineParts machine)
+    {
+        var forms = new List<SceneObject> { machine.Robot };
+        forms.AddRange(machine.Cars);
+        forms.Add(machine.Eagle);
+        return forms;
+    }
+
+    /// <param name="timeOverPanel">False where the scene brings a time-over panel of its own (free mode).</param>
+    public static Hud BuildHud(SceneBuilder b, MissionStage stage, bool timeOverPanel = true)
+    {
+        var hud = new Hud();
+
+        // The coin total under the status corner; every form's coin manager keeps it.
+        SceneObject coins = Widgets.FullScreen(b, "CoinCard", stage.Hud);
+        Widgets.Backing(b, "CoinsPanel", coins, new Vector2(16f, 206f), new Vector2(150f, 40f));
+        SceneObject icon = b.Create("CoinIcon", coins);
+        Widgets.Corner(icon.AddComponent(new Image { Color = Gold, CornerRadius = 12f }), new Vector2(28f, 214f), new Vector2(24f, 24f));
+        Text count = Widgets.Corner(Widgets.Label(b, "CoinCount", coins, TopLeft, Vector2.Zero, "0", 26f), new Vector2(62f, 210f), new Vector2(100f, 32f));
+        foreach (SceneObject form in Forms(stage.Machine))
+        {
+            form.AddComponent(new CoinManager { cointext = count });
+        }
+
+        coins.SetActive(false);
+        hud.CoinCard = coins;
+
+        // The clock: a title and the time, down the left side, clear of the view ahead.
+        SceneObject card = Widgets.FullScreen(b, "ClockCard", stage.Hud);
+        Widgets.Backing(b, "ClockBacking", card, new Vector2(16f, 340f), new Vector2(260f, 92f));
+        hud.ClockTitle = Widgets.Corner(Widgets.Label(b, "ClockTitle", card, TopLeft, Vector2.Zero, "TIME LEFT", 22f), new Vector2(32f, 348f), new Vector2(236f, 28f));
+        hud.Clock = Widgets.Corner(Widgets.Label(b, "Clock", card, TopLeft, Vector2.Zero, "0.0", 40f), new Vector2(32f, 378f), new Vector2(236f, 48f));
+        hud.Clock.Bold = true;
+        card.SetActive(false);
+        hud.ClockCard = card;
+
+        if (!timeOverPanel)
+        {
+            return hud;
+        }
+
+        // Time over: the level ends here; try again or leave.
+        SceneObject over = Widgets.Panel(b, "TimeOverGUI", stage.Panels, "Time over", new Vector2(680f, 340f));
+        SceneObject box = Widgets.BoxOf(over);
+        Widgets.Label(b, "Reason", box, Centre, new Vector2(0f, -20f), "The clock ran out", 22f);
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(-120f, 80f), "RETRY", Key.R,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(120f, 80f), "MENU", Key.M,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        hud.TimeOver = over;
+        return hud;
+    }
+
+    /// <summary>A countdown under <paramref name="owner"/>, starting when the owner comes on.</summary>
+    public static TimerHandler AddTimer(SceneBuilder b, Hud hud, MissionStage stage, SceneObject owner, float seconds, SceneObject? timeOver = null)
+    {
+        var timer = b.Create("Timer", owner).AddComponent(new TimerHandler
+        {
+            timeLimit = seconds,
+            player = stage.Machine.Robot,
+            timeText = hud.ClockCard,
+            timertextt = hud.Clock,
+            gameOver = timeOver ?? hud.TimeOver,
+        });
+        timer.Forms.AddRange(Forms(stage.Machine));
+        return timer;
+    }
+
+    /// <summary>Coins at these places under <paramref name="owner"/>; the coin counter shows when they come on.</summary>
+    public static SceneObject AddCoins(SceneBuilder b, Hud hud, SceneObject owner, string name, IReadOnlyList<Vector3> places, float size)
+    {
+        SceneObject root = b.Create(name, owner);
+        root.AddComponent(new ShowOnStart { Target = hud.CoinCard });
+        for (int i = 0; i < places.Count; i++)
+        {
+            SceneObject coin = Shapes.Empty(b, "Coin" + i, root, places[i]);
+            coin.Transform.Position = places[i];
+            coin.Tag = CoinManager.CoinTag;
+            coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = size * 1.1f });
+            coin.AddComponent(new MinimapMarker { Color = Gold, Size = 10f, EdgeSize = 8f });
+            coin.AddComponent<CoinSpin>();
+            SceneObject disc = Shapes.Solid(b, "Disc", coin, "cylinder", Vector3.Zero, new Vector3(size, size * 0.16f, size), hud.CoinPaint);
+            disc.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+        }
+
+        return root;
+    }
+}
