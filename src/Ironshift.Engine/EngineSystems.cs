@@ -1,3 +1,4 @@
+using Ironshift.Engine.Ads;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
@@ -55,7 +56,7 @@ public sealed class EngineSystems
 {
     private readonly List<WorldSystem> order = new();
 
-    internal EngineSystems(GameWorld world, object adsService)
+    internal EngineSystems(GameWorld world, IAdvertisingService adsService)
     {
         Interface = Declare(new InterfaceSystem(world));
         Components = Declare(new ComponentSystem());

@@ -12,6 +12,8 @@ public static class DisplayCheck
     public const string NoDisplayMessage =
         "ironshift: no display found (DISPLAY and WAYLAND_DISPLAY are not set).\n" + HeadlessHint;
 
+    private static readonly Dictionary<string, bool> Answers = new(StringComparer.Ordinal);
+
     /// <summary>True when a display is named (cheap: asks nothing of the server, so tests may call it anywhere).</summary>
     public static bool HasDisplay() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
@@ -36,12 +38,31 @@ public static class DisplayCheck
             return NoDisplayMessage;
         }
 
-        if (!string.IsNullOrEmpty(wayland) || X11Answers())
+        if (!string.IsNullOrEmpty(wayland) || X11AnswersOnce(x11!))
         {
             return null;
         }
 
         return $"ironshift: the display \"{x11}\" named by DISPLAY does not answer (no X server runs there).\n" + HeadlessHint;
+    }
+
+    /// <summary>
+    /// Asks a display once per process. A process that opens several windows in turn (the window tests) must not
+    /// open and close a connection of its own after a window was open: closing it can tear down the graphics
+    /// driver's state that the next window's set-up then calls into, and the process dies natively.
+    /// </summary>
+    private static bool X11AnswersOnce(string display)
+    {
+        lock (Answers)
+        {
+            if (!Answers.TryGetValue(display, out bool answers))
+            {
+                answers = X11Answers();
+                Answers[display] = answers;
+            }
+
+            return answers;
+        }
     }
 
     /// <summary>Opens and closes a connection to the X server, as the window library would, without crashing when none is there.</summary>

@@ -64,7 +64,9 @@ public sealed class MotorAnimation : Behaviour
             return;
         }
 
-        timer = MathF.Max(0f, timer - 0.02f);
+        // 0.02 a step whatever the step's length; what rounding leaves below a ten-thousandth counts as run out, so a
+        // rest time of 5 lasts exactly 250 steps.
+        timer = timer - 0.02f < 1e-4f ? 0f : timer - 0.02f;
         MotorControl? root = rootControl;
         bool grounded = root?.groundHit ?? bikeScript.groundHit;
         Vector3 direction = grounded

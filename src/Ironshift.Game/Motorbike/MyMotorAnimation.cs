@@ -65,7 +65,9 @@ public sealed class MyMotorAnimation : Behaviour
             return;
         }
 
-        timer = MathF.Max(0f, timer - 0.02f);
+        // 0.02 a step whatever the step's length; what rounding leaves below a ten-thousandth counts as run out, so a
+        // rest time of 5 lasts exactly 250 steps.
+        timer = timer - 0.02f < 1e-4f ? 0f : timer - 0.02f;
         MotorcycleController root = rootControl ?? bikeScript;
         bool grounded = root.IsGrounded;
         Vector3 direction = grounded

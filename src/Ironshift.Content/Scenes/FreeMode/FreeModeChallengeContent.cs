@@ -47,6 +47,7 @@ internal static class FreeModeChallengeContent
         }
 
         board.MissionText = stage.Level.TargetText;
+        board.Level = stage.Level;
         board.RoamText = RoamText;
 
         List<SceneObject> forms = MissionPickups.Forms(stage.Machine);
@@ -198,7 +199,8 @@ internal static class FreeModeChallengeContent
         // The pause panel's restart brings back the challenge under way.
         if (stage.Level.PauseGUI is { } pause && Widgets.BoxOf(pause).FindChild("Restart")?.GetComponent<Button>() is { } restart)
         {
-            restart.OnPointerDown.Add(new InterfaceAction(board, nameof(FreeModeChallenges.KeepChallengeForRestart)));
+            // On the pointer going up, just before the click that restarts.
+            restart.OnPointerUp.Add(new InterfaceAction(board, nameof(FreeModeChallenges.KeepChallengeForRestart)));
         }
 
         return over;

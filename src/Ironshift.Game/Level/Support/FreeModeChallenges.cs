@@ -39,6 +39,9 @@ public sealed class FreeModeChallenges : Behaviour
     public SceneObject? Done;
     public Text? Result;
 
+    /// <summary>The level controller, whose restart brings the running challenge back.</summary>
+    public GameControllerMain? Level;
+
     private readonly List<SceneObject> coins = new();
     private CheckpointController? course;
     private TimerHandler? timer;
@@ -46,6 +49,7 @@ public sealed class FreeModeChallenges : Behaviour
     private int shownTenths = -1;
     private int shownCoins = -1;
     private bool finished;
+    private bool keptForRestart;
 
     /// <summary>Index of the running challenge, -1 while roaming freely.</summary>
     public int Active { get; private set; } = -1;
@@ -92,6 +96,14 @@ public sealed class FreeModeChallenges : Behaviour
 
     protected override void OnFrame()
     {
+        // A restart asked for but not under way (the press slid off the button) must not start the challenge the
+        // next time free mode is entered.
+        if (keptForRestart && Level is not null && !Level.IsInvoking(nameof(GameControllerMain.WaitForRestart)))
+        {
+            keptForRestart = false;
+            requested = 0;
+        }
+
         if (!IsRunning)
         {
             return;
@@ -182,6 +194,7 @@ public sealed class FreeModeChallenges : Behaviour
         if (Active >= 0)
         {
             requested = Active + 1;
+            keptForRestart = true;
         }
     }
 
@@ -233,7 +246,7 @@ public sealed class FreeModeChallenges : Behaviour
         if (Result is not null)
         {
             string line = "Time " + Seconds(millis) + (record ? "  ·  new best!" : "  ·  best " + Seconds(best));
-            Result.Value = line + "\n+" + LevelCompletion.Reward + " cash";
+            Result.Value = line;
         }
 
         Done?.SetActive(true);
