@@ -41,6 +41,9 @@ public sealed class EnemyAI : Behaviour
 
     public int HitsToDown => DeadSTate;
 
+    /// <summary>Touches by the fighter's fist felt while its punch flag was up, counted or not.</summary>
+    public int TouchesFelt { get; private set; }
+
     protected override void OnStart()
     {
         myController = GetComponent<CharacterController>();
@@ -104,7 +107,13 @@ public sealed class EnemyAI : Behaviour
 
     protected override void OnControllerHit(ControllerHit hit)
     {
-        if (!hit.Object.CompareTag(MeleeTags.Player) || playerHits != 1 || IsDead || punchCounted)
+        if (!hit.Object.CompareTag(MeleeTags.Player) || playerHits != 1 || IsDead)
+        {
+            return;
+        }
+
+        TouchesFelt++;
+        if (punchCounted)
         {
             return;
         }

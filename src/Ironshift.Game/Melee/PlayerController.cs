@@ -92,6 +92,9 @@ public sealed class PlayerController : Behaviour
         {
             JumpExpolsion?.SetActive(false);
             myAnimator?.SetBool("Jump", true);
+
+            // One pending stop, pushed back every held frame: the jump ends 0.1 s after the button is let go.
+            CancelInvoke(nameof(StopJump));
             Invoke(nameof(StopJump), 0.1f);
         }
 

@@ -147,4 +147,30 @@ public class CharacterControllerTests
         Assert.True(world.Physics.Raycast(new Vector3(-0.3f, 1f, -5f), Vector3.UnitZ, out RaycastHit seen));
         Assert.Same(walker, seen.Collider);
     }
+
+    [Fact]
+    public void Something_that_moves_into_the_capsule_is_a_touch_and_leaves_the_moves_flags_alone()
+    {
+        SceneObject fist = null!;
+        var (world, walker, log) = Build(b =>
+        {
+            fist = b.StaticBox("Fist", new Vector3(3f, 1.2f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        });
+        log.Hits.Clear();
+
+        // The fist swings into the capsule's side; the capsule only settles on the ground.
+        fist.Transform.Position = new Vector3(0.55f, 1.2f, 0f);
+        world.Steps(1);
+        CollisionFlags flags = walker.Move(new Vector3(0f, -0.01f, 0f));
+
+        Assert.Contains(log.Hits, h => h.Name == "Fist" && h.Normal.X < -0.9f);
+        Assert.Single(log.Hits, h => h.Name == "Fist");
+        Assert.Equal(CollisionFlags.Below, flags);
+        Assert.True(walker.Transform.Position.X < -0.04f, "the capsule is pushed clear of the fist");
+
+        // Once clear, settling again reports the ground alone.
+        log.Hits.Clear();
+        walker.Move(new Vector3(0f, -0.01f, 0f));
+        Assert.DoesNotContain(log.Hits, h => h.Name == "Fist");
+    }
 }

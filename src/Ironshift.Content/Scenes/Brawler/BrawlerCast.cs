@@ -17,7 +17,7 @@ namespace Ironshift.Content.Scenes.Brawler;
 internal static class BrawlerCast
 {
     /// <summary>One swing of a fist fighter's punch loop.</summary>
-    public const float SwingSeconds = 1.1f;
+    public const float SwingSeconds = 1.3f;
 
     // Centre to centre, the fighter's and a fist fighter's capsules touch at 0.7 m; the fighter's fist at full
     // stretch reaches about 1 m. Fist fighters stop at 1.25 m, where a straight punch just lands.
@@ -95,6 +95,7 @@ internal static class BrawlerCast
         root.AddComponent(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f), StepOffset = 0.3f });
         root.AddComponent(new Animator { Controller = FigureControllers.FistFighter(SwingSeconds) });
         root.AddComponent(new AudioSource());
+        root.AddComponent<CrowdSpacing>();
         root.AddComponent(new EnemyAI { Speed = 2.4f, RotationDamping = 5f, PunchDistance = PunchDistance, StopDistance = StopDistance });
         root.AddComponent(new FistFighterPunch { SwingSeconds = SwingSeconds, StrikeAt = 0.45f, Reach = 1.6f });
         root.AddComponent(new EnemyHitEffects { Sparks = fx.Sparks, HitSound = fx.Punch });
@@ -114,11 +115,11 @@ internal static class BrawlerCast
         FigureModel.Mesh("Hump", torso, "sphere", new Vector3(0f, 0.45f, -0.14f), new Vector3(0.5f, 0.34f, 0.3f), MutantLook.Top);
 
         SceneObject maw = FigureModel.Pivot("Maw", root, new Vector3(0f, 2.1f, 0.6f));
-        root.AddComponent(new RigidBody { Mass = 400f, Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionZ });
+        root.AddComponent(new RigidBody { Mass = 400f, Drag = 4f, Constraints = RigidBodyConstraints.FreezeRotation });
         root.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f), Layer = MeleeLayers.Mutant });
 
         // The zone in which it watches the fighter (and throws).
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 9f, Center = new Vector3(0f, 1f, 0f) });
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 8f, Center = new Vector3(0f, 1f, 0f) });
         root.AddComponent(new Animator { Controller = FigureControllers.Mutant() });
         root.AddComponent(new AudioSource());
         root.AddComponent(new MutantAttack { AttackSpawnPoint = maw, CannonPrefab = fx.Acid });

@@ -10,12 +10,12 @@ namespace Ironshift.Game.Melee.Support;
 public sealed class AcidBlob : Behaviour
 {
     /// <summary>Of the fighter's 100 health.</summary>
-    public float Damage = 15f;
+    public float Damage = 10f;
 
-    public float Speed = 8f;
+    public float Speed = 7f;
 
     /// <summary>Degrees per second it bends towards the fighter.</summary>
-    public float Homing = 40f;
+    public float Homing = 30f;
 
     public float HitRadius = 0.55f;
 

@@ -43,8 +43,18 @@ public sealed class BrawlFight : Behaviour
     public float BetweenWaves = 2.5f;
     public float PanelDelay = 1.5f;
 
+    /// <summary>
+    /// Health the fighter gets back when a wave is cleared: a breather, so a long fight is won by fighting well
+    /// throughout rather than lost to the scratches of the first wave.
+    /// </summary>
+    public float RecoveryBetweenWaves = 40f;
+
+    /// <summary>Metres from the fighter inside which no enemy appears.</summary>
+    public float SpawnClearance = 6f;
+
     private readonly List<EnemyAI> fistFighters = new(16);
     private readonly List<MutantHitting> mutants = new(8);
+    private readonly bool[] taken = new bool[16];
     private int shownHealth = -1;
     private int shownLeft = -1;
     private int shownWave = -1;
@@ -57,6 +67,24 @@ public sealed class BrawlFight : Behaviour
     public int EnemiesLeft { get; private set; }
 
     public int WavesCleared { get; private set; }
+
+    /// <summary>Mutants of this fight that have fallen and been taken away.</summary>
+    public int MutantsGone
+    {
+        get
+        {
+            int gone = 0;
+            for (int i = 0; i < mutants.Count; i++)
+            {
+                if (mutants[i].SceneObject is null or { IsRemoved: true })
+                {
+                    gone++;
+                }
+            }
+
+            return gone;
+        }
+    }
 
     public bool IsWon { get; private set; }
 
@@ -108,6 +136,7 @@ public sealed class BrawlFight : Behaviour
         SaveBest();
         if (Wave < Waves.Count)
         {
+            Fighter?.Recover(RecoveryBetweenWaves);
             Banner("WAVE " + Wave.ToString(CultureInfo.InvariantCulture) + " CLEARED");
             Invoke(nameof(NextWave), BetweenWaves);
             return;
@@ -220,11 +249,40 @@ public sealed class BrawlFight : Behaviour
             return null;
         }
 
-        Transform at = spawns[index % spawns.Count].Transform;
+        if (index == 0)
+        {
+            Array.Clear(taken);
+        }
 
-        // More enemies than places: the extra ones come in a step behind the first.
-        Vector3 position = at.Position - (at.Forward * (1.6f * (index / spawns.Count)));
+        // An enemy never appears on top of the fighter or of another one of its wave: it takes the first free place
+        // clear of the fighter; with none left, it comes in a step behind the place its turn gives it.
+        int count = Math.Min(spawns.Count, taken.Length);
+        for (int tries = 0; tries < count; tries++)
+        {
+            int spot = (index + tries) % count;
+            Transform candidate = spawns[spot].Transform;
+            if (!taken[spot] && !TooClose(candidate.Position))
+            {
+                taken[spot] = true;
+                return Spawn(template, candidate.Position, candidate.Rotation);
+            }
+        }
+
+        Transform at = spawns[index % spawns.Count].Transform;
+        Vector3 position = at.Position - (at.Forward * (1.6f * (1 + (index / spawns.Count))));
         return Spawn(template, position, at.Rotation);
+    }
+
+    private bool TooClose(Vector3 place)
+    {
+        if (Fighter is null)
+        {
+            return false;
+        }
+
+        Vector3 apart = place - Fighter!.Transform.Position;
+        apart.Y = 0f;
+        return apart.LengthSquared() < SpawnClearance * SpawnClearance;
     }
 
     private int CountStanding()

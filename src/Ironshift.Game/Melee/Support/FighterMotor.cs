@@ -25,13 +25,17 @@ public sealed class FighterMotor : Behaviour
     private ThirdPersonCharacter? character;
     private Animator? animator;
     private PlayerController? controller;
+    private SwordStroke? sword;
     private int punchesSeen;
+    private int strokesSeen;
+    private bool wasGrounded = true;
 
     protected override void OnStart()
     {
         character = GetComponent<ThirdPersonCharacter>();
         animator = GetComponent<Animator>();
         controller = GetComponent<PlayerController>();
+        sword = GetComponent<SwordStroke>();
     }
 
     protected override void OnFrame()
@@ -70,9 +74,11 @@ public sealed class FighterMotor : Behaviour
         }
 
         int thrown = controller?.PunchesThrown ?? 0;
-        if (thrown != punchesSeen)
+        int strokes = sword?.Strokes ?? 0;
+        if (thrown != punchesSeen || strokes != strokesSeen)
         {
             punchesSeen = thrown;
+            strokesSeen = strokes;
             if (wish.LengthSquared() <= 0.01f && NearestEnemy() is { } target)
             {
                 Vector3 to = target.Transform.Position - Transform.Position;
@@ -80,6 +86,14 @@ public sealed class FighterMotor : Behaviour
             }
         }
 
+        // Landing raises a puff of dust (the controller's jump effect).
+        bool grounded = character.IsGrounded;
+        if (grounded && !wasGrounded)
+        {
+            controller?.Expolsion();
+        }
+
+        wasGrounded = grounded;
         Vector3 velocity = character.Velocity;
         animator.SetFloat("Speed", new Vector2(velocity.X, velocity.Z).Length());
     }
@@ -97,11 +111,18 @@ public sealed class FighterMotor : Behaviour
         Transform.Rotation = Angles.FromEuler(0f, now, 0f);
     }
 
+    /// <summary>
+    /// The enemy a blow turns to: the nearest within reach in front of the fighter (so a combo stays on its man),
+    /// else the nearest within reach anywhere.
+    /// </summary>
     private SceneObject? NearestEnemy()
     {
         Game.FindAllWithTag(MeleeTags.Enemy, enemies);
-        SceneObject? best = null;
-        float bestDistance = FacingReach * FacingReach;
+        SceneObject? ahead = null;
+        SceneObject? around = null;
+        float aheadDistance = FacingReach * FacingReach;
+        float aroundDistance = aheadDistance;
+        Vector3 facing = Transform.Forward;
         for (int i = 0; i < enemies.Count; i++)
         {
             SceneObject enemy = enemies[i];
@@ -113,14 +134,26 @@ public sealed class FighterMotor : Behaviour
             Vector3 to = enemy.Transform.Position - Transform.Position;
             to.Y = 0f;
             float distance = to.LengthSquared();
-            if (distance < bestDistance)
+            if (distance >= aroundDistance && distance >= aheadDistance)
             {
-                bestDistance = distance;
-                best = enemy;
+                continue;
+            }
+
+            if (distance < aroundDistance)
+            {
+                aroundDistance = distance;
+                around = enemy;
+            }
+
+            bool inFront = distance > 1e-6f && Vector3.Dot(to / MathF.Sqrt(distance), facing) > 0.6f;
+            if (inFront && distance < aheadDistance)
+            {
+                aheadDistance = distance;
+                ahead = enemy;
             }
         }
 
         enemies.Clear();
-        return best;
+        return ahead ?? around;
     }
 }

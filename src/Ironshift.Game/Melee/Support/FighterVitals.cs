@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Melee.Support;
@@ -10,11 +11,11 @@ namespace Ironshift.Game.Melee.Support;
 /// The fighter's health in a street fight, kept on its walking character: enemy blows and acid lower it, each blow
 /// flinches the fighter with sparks and a thud, and at 0 it falls.
 /// </summary>
-public sealed class FighterVitals : Behaviour
+public sealed class FighterVitals : Behaviour, IPlayerStateSource
 {
     /// <summary>
-    /// A fist fighter's punch takes 8 and a mutant's acid 15 of 100: three fist fighters left alone down the fighter
-    /// in about four seconds, so a fight is lost by standing still, not by one unlucky blow.
+    /// A fist fighter's swing takes 5 and a mutant's acid 10 of 100: three fist fighters left alone down the fighter
+    /// in about eight seconds, so a fight is lost by standing still, not by one unlucky blow.
     /// </summary>
     public const float StartHealth = 100f;
 
@@ -72,6 +73,20 @@ public sealed class FighterVitals : Behaviour
             animator?.SetBool("Dead", true);
         }
     }
+
+    /// <summary>Gives back health, up to the most the fighter has (a breather between waves).</summary>
+    public void Recover(float amount)
+    {
+        if (character is null || character.IsDown || !(amount > 0f))
+        {
+            return;
+        }
+
+        character.CurrentHealth = Math.Min(character.MaxHealth, character.CurrentHealth + amount);
+    }
+
+    public PlayerState? ReadPlayerState() =>
+        character is null ? null : new PlayerState("fighter", Transform.Position, character.Velocity, character.CurrentHealth);
 
     public void EndFlinch() => animator?.SetBool("GetHit", false);
 }

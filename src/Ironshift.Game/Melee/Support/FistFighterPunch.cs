@@ -10,7 +10,7 @@ namespace Ironshift.Game.Melee.Support;
 public sealed class FistFighterPunch : Behaviour
 {
     /// <summary>Of the fighter's 100 health (see <see cref="FighterVitals.StartHealth"/>).</summary>
-    public float Damage = 8f;
+    public float Damage = 5f;
 
     /// <summary>One swing of the punch loop, and when in it the fist arrives.</summary>
     public float SwingSeconds = 1.1f;
@@ -67,8 +67,11 @@ public sealed class FistFighterPunch : Behaviour
             return;
         }
 
-        float distance = System.Numerics.Vector3.Distance(fighter.Transform.Position, Transform.Position);
-        if (distance <= Reach)
+        // A swing lands on a fighter within reach and in front; one that slipped round to the side is missed.
+        System.Numerics.Vector3 to = fighter.Transform.Position - Transform.Position;
+        to.Y = 0f;
+        float distance = to.Length();
+        if (distance <= Reach && (distance < 1e-3f || System.Numerics.Vector3.Dot(to / distance, Transform.Forward) > 0.3f))
         {
             Strikes++;
             vitals.TakeHit(Damage);

@@ -10,7 +10,7 @@ namespace Ironshift.Game.Melee.Support;
 /// </summary>
 public sealed class MutantTempo : Behaviour
 {
-    public float Interval = 2.6f;
+    public float Interval = 3.4f;
 
     /// <summary>Seconds from rearing back to letting go.</summary>
     public float WindUp = 0.5f;
@@ -37,7 +37,7 @@ public sealed class MutantTempo : Behaviour
 
     protected override void OnFrame()
     {
-        if (attack is null || hitting is { Struck: true })
+        if (hitting is { Struck: true })
         {
             CancelInvoke(nameof(Release));
             return;
@@ -45,6 +45,11 @@ public sealed class MutantTempo : Behaviour
 
         // A mutant standing still would fall asleep in the physics world, and a sleeping body feels no sword.
         body?.WakeUp();
+        if (attack is null)
+        {
+            return;
+        }
+
         waited += Time.DeltaTime;
         if (!attack.IsWatching || waited < Interval)
         {

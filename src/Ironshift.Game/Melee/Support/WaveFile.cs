@@ -61,7 +61,8 @@ public static class WaveFile
 
         if (waves.Count == 0)
         {
-            throw new WaveFileException(source, lines.Length, "no waves: the fight needs at least one");
+            int last = Math.Max(1, text.EndsWith('\n') ? lines.Length - 1 : lines.Length);
+            throw new WaveFileException(source, last, "no waves: the fight needs at least one");
         }
 
         return waves;
