@@ -70,6 +70,7 @@ public sealed class EngineSystems
         Animation = Declare(new AnimationSystem());
         Effects = Declare(new EffectsSystem());
         Audio = Declare(new AudioSystem());
+        Audio.Follow(world.Settings);
         Rendering = Declare(new RenderRegistry());
         Pool = Declare(new SpawnPool(world));
         Dice = Declare(new SceneDice());

@@ -84,8 +84,59 @@ public sealed class InputState
 
     // ---- Device side ---------------------------------------------------------------------------------
 
+    /// <summary>The player's key bindings: a physical key pressed stands for the game key it is bound to.</summary>
+    public KeyBindings? Bindings
+    {
+        get => bindings;
+        set
+        {
+            if (bindings is not null)
+            {
+                bindings.Changed -= ReleaseKeys;
+            }
+
+            bindings = value;
+            if (value is not null)
+            {
+                value.Changed += ReleaseKeys;
+            }
+        }
+    }
+
+    private KeyBindings? bindings;
+    private Key lastPhysicalPress;
+
+    /// <summary>
+    /// The last physical key that went down since the previous call, before any binding (for a settings screen that
+    /// waits for the key to bind); <see cref="Key.None"/> when none did.
+    /// </summary>
+    public Key TakePhysicalKeyPress()
+    {
+        Key key = lastPhysicalPress;
+        lastPhysicalPress = Key.None;
+        return key;
+    }
+
+    // A key held while its meaning changed would stay down for ever under its old meaning.
+    private void ReleaseKeys()
+    {
+        Array.Clear(keyRaw);
+        Array.Clear(keyLatched);
+    }
+
+    /// <summary>A physical key went down or up (the keyboard, or a script); it counts as the game key it is bound to.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (down && key != Key.None)
+        {
+            lastPhysicalPress = key;
+        }
+
+        if (bindings is not null)
+        {
+            key = bindings.ToDefault(key);
+        }
+
         int index = (int)key;
         if ((uint)index >= (uint)KeyCount || key == Key.None)
         {
