@@ -44,7 +44,7 @@ namespace Ironshift.Engine;
 /// </para>
 /// <para>
 /// <b>Scene change</b>: before a scene's objects go, every system hears of the unloading in the same order (the
-/// interface lets go of its pointers, the pool forgets its copies, sound stops, render settings reset); after the
+/// interface lets go of its pointers, sound stops, render settings reset, the pool forgets its copies); after the
 /// new scene is built and live, every system hears it was loaded (the <see cref="Dice"/> are thrown afresh) and
 /// only then the behaviours' scene-loaded hooks run.
 /// </para>
@@ -70,6 +70,7 @@ public sealed class EngineSystems
         Animation = Declare(new AnimationSystem());
         Effects = Declare(new EffectsSystem());
         Audio = Declare(new AudioSystem());
+        Audio.Follow(world.Settings);
         Rendering = Declare(new RenderRegistry());
         Pool = Declare(new SpawnPool(world));
         Dice = Declare(new SceneDice());

@@ -23,10 +23,11 @@ public sealed class GameWorld
         ArgumentNullException.ThrowIfNull(catalog);
         Log = services.Log;
         Progress = services.Progress;
+        SettingsStore = services.Settings;
         Ads = services.Ads;
         Web = services.Web;
         Time = new GameTime();
-        Input = new InputState();
+        Input = new InputState { Bindings = Settings.Keys };
         Objects = new ObjectRegistry(this);
         Hooks = new HookRegistry();
         HookRunner = new HookRunner(this, Hooks);
@@ -34,6 +35,7 @@ public sealed class GameWorld
         Sequences = new SequenceRunner(this);
         Systems = new EngineSystems(this, services.Ads);
         Scenes = new SceneManager(this, catalog);
+        Scenes.SceneLoaded += scene => Settings.Keys.EnterScene(scene.Name);
     }
 
     public GameLog Log { get; }
@@ -45,6 +47,11 @@ public sealed class GameWorld
     public bool IsShown { get; set; }
 
     public ProgressStore Progress { get; }
+
+    /// <summary>The player's settings (sound, window, picture, controls, key bindings), kept in settings.json.</summary>
+    public Settings.PlayerSettings Settings => SettingsStore.Settings;
+
+    public Settings.SettingsStore SettingsStore { get; }
 
     public IAdvertisingService Ads { get; }
 
@@ -201,5 +208,6 @@ public sealed class GameWorld
         Objects.ApplyRemovals();
         Scenes.ApplyPendingLoad();
         Progress.Save();
+        SettingsStore.Save();
     }
 }

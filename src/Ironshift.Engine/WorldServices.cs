@@ -1,6 +1,7 @@
 using Ironshift.Engine.Ads;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Settings;
 using Ironshift.Engine.Storage;
 
 namespace Ironshift.Engine;
@@ -8,13 +9,17 @@ namespace Ironshift.Engine;
 /// <summary>The services a world is given by its host: log, saved progress, advertising and the web opener.</summary>
 public sealed class WorldServices
 {
-    public WorldServices(GameLog log, ProgressStore progress, IAdvertisingService ads, WebAddressOpener web)
+    public WorldServices(GameLog log, ProgressStore progress, IAdvertisingService ads, WebAddressOpener web, SettingsStore? settings = null)
     {
         Log = log ?? throw new ArgumentNullException(nameof(log));
         Progress = progress ?? throw new ArgumentNullException(nameof(progress));
         Ads = ads ?? throw new ArgumentNullException(nameof(ads));
         Web = web ?? throw new ArgumentNullException(nameof(web));
+        Settings = settings ?? new SettingsStore(log);
     }
+
+    /// <summary>The player's settings and where they are kept.</summary>
+    public SettingsStore Settings { get; }
 
     public GameLog Log { get; }
 

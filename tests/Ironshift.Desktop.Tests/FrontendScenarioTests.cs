@@ -47,17 +47,5 @@ public sealed class FrontendScenarioTests : IDisposable
         Assert.Equal(4, state.RootElement.GetProperty("scene").GetInt32());
     }
 
-    private static string ScenariosDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scenarios");
-            if (File.Exists(Path.Combine(dir.FullName, "Ironshift.slnx")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("scenarios/ next to Ironshift.slnx");
-    }
+    private static string ScenariosDirectory() => ScenarioFiles.Directory;
 }

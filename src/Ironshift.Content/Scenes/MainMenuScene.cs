@@ -3,6 +3,7 @@ using Ironshift.Content.Interface;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Settings;
 using Ironshift.Game.Frontend;
 
 namespace Ironshift.Content.Scenes;
@@ -38,7 +39,7 @@ public static class MainMenuScene
     private static void BuildMenu(SceneBuilder builder, MainMenuManager menu)
     {
         SceneObject canvas = MenuKit.Canvas(builder, "MenuCanvas", 0);
-        SceneObject column = MenuKit.Card(builder, canvas, "Column", new Vector2(72f, 0f), new Vector2(440f, 560f), MenuKit.Left).SceneObject;
+        SceneObject column = MenuKit.Card(builder, canvas, "Column", new Vector2(72f, 10f), new Vector2(440f, 612f), MenuKit.Left).SceneObject;
         MenuKit.Label(builder, column, "Title", "IRONSHIFT", MenuKit.TitleSize, new Vector2(0f, 36f), new Vector2(400f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
         MenuKit.Label(builder, column, "Tagline", "Robot. Car. Eagle. One machine.", MenuKit.BodySize, new Vector2(0f, 108f), new Vector2(400f, 30f),
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
@@ -46,10 +47,12 @@ public static class MainMenuScene
         var size = new Vector2(360f, 64f);
         MenuKit.Button(builder, column, "Play", "PLAY", menu, nameof(MainMenuManager.PlayGame), Key.Return, new Vector2(0f, 160f), new Vector2(360f, 80f),
             ButtonStyle.Accent, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, new Vector2(0f, 260f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, new Vector2(0f, 336f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 412f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 488f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, new Vector2(0f, 256f), size, anchor: MenuKit.Top);
+        SettingsMenu settings = SettingsPanel.Build(builder);
+        MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, new Vector2(0f, 328f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, new Vector2(0f, 400f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 472f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 536f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
         SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, -30f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;
         MenuKit.Label(builder, summary, "Title", "YOUR PROGRESS", 24f, new Vector2(0f, 24f), new Vector2(340f, 32f), color: MenuPalette.Accent, anchor: MenuKit.Top);

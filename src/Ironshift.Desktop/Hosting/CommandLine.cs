@@ -76,7 +76,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     (int width, int height) = Size(Value());
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

@@ -1,10 +1,12 @@
 using System.Reflection;
 using Ironshift.Content;
+using Ironshift.Content.Interface;
 using Ironshift.Desktop.Platform;
 using Ironshift.Engine;
 using Ironshift.Engine.Ads;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Settings;
 using Ironshift.Engine.Storage;
 using Ironshift.Game;
 using Ironshift.Game.Frontend;
@@ -49,6 +51,9 @@ public sealed class GameSession : IDisposable
         }
 
         var progress = new ProgressStore(DataDirectory, Log, readOnly: heldByAnother);
+        var settings = new SettingsStore(DataDirectory, Log, readOnly: heldByAnother);
+        GameActions.Declare(settings.Settings.Keys);
+        settings.ApplySavedKeys();
         Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory);
         var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
         GameStatics.ResetAll();
@@ -57,7 +62,7 @@ public sealed class GameSession : IDisposable
             LevelSelectionManager.levelnumber = level;
         }
 
-        World = new GameWorld(new WorldServices(Log, progress, Ads, web), GameScenes.CreateCatalog());
+        World = new GameWorld(new WorldServices(Log, progress, Ads, web, settings), GameScenes.CreateCatalog());
     }
 
     public string DataDirectory { get; }

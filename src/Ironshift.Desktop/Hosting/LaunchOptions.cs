@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>True when --size was given: it wins over the saved window size for this run.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? Screenshot { get; init; }

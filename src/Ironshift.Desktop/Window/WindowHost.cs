@@ -25,7 +25,8 @@ public static class WindowHost
 
         // No multisampling: on a software renderer it costs four times the fill for little gain on flat faces.
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Ironshift");
+        (int openWidth, int openHeight) = WindowSettings.OpeningSize(session.World.Settings, options);
+        Raylib.InitWindow(openWidth, openHeight, "Ironshift");
         if (!Raylib.IsWindowReady())
         {
             // Drawing into a window that never opened crashes natively; stop here with the way to run without one.
@@ -34,8 +35,7 @@ public static class WindowHost
 
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
-        if (options.Fullscreen)
+        if (WindowSettings.OpensFullscreen(session.World.Settings, options))
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -57,6 +57,7 @@ public static class WindowHost
 
         var renderer = new SceneRenderer();
         var overlay = new FrameTimeOverlay();
+        WindowSettings windowSettings = WindowSettings.Follow(session.World.Settings, options, overlay);
         FrameReport? report = options.FrameReport ? new FrameReport() : null;
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
@@ -67,12 +68,12 @@ public static class WindowHost
                 long frameStart = Stopwatch.GetTimestamp();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    windowSettings.ToggleFullscreen();
                 }
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 {
-                    overlay.Visible = !overlay.Visible;
+                    windowSettings.ToggleFrameTime();
                 }
 
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -120,6 +121,7 @@ public static class WindowHost
                 audio.Output = null;
             }
 
+            windowSettings.Detach();
             speakers?.Dispose();
             renderer.Dispose();
             if (report is not null)

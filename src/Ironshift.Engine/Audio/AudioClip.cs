@@ -33,6 +33,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>Music follows the music volume; every other clip the effects volume.</summary>
+    public bool IsMusic => Name.Contains("music", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>A number unique to this clip in the process, for caches of loaded copies.</summary>
     public int Id { get; }
 

@@ -13,6 +13,8 @@ public sealed class AudioSystem : WorldSystem
     private bool paused;
     private bool held;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public IAudioOutput? Output
     {
@@ -61,6 +63,58 @@ public sealed class AudioSystem : WorldSystem
             {
                 Refresh(voices[i]);
             }
+        }
+    }
+
+    /// <summary>The volume of music clips (names holding "music"), 0 to 1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : musicVolume;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>The volume of every other sound, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : effectsVolume;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>Follows the player's sound settings from now on.</summary>
+    public void Follow(Settings.PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Apply(settings);
+        settings.Changed += what =>
+        {
+            if (what == "sound")
+            {
+                Apply(settings);
+            }
+        };
+    }
+
+    private void Apply(Settings.PlayerSettings settings)
+    {
+        masterVolume = settings.MasterVolume;
+        musicVolume = settings.MusicVolume;
+        effectsVolume = settings.EffectsVolume;
+        RefreshAll();
+    }
+
+    private void RefreshAll()
+    {
+        for (int i = 0; i < voices.Count; i++)
+        {
+            Refresh(voices[i]);
         }
     }
 
@@ -142,7 +196,10 @@ public sealed class AudioSystem : WorldSystem
         output?.Update(voice);
     }
 
-    private float Loudness(AudioSource source, float scale) => source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume;
+    private float Loudness(AudioSource source, float scale) =>
+        source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume * (IsMusic(source) ? musicVolume : effectsVolume);
+
+    private static bool IsMusic(AudioSource source) => source.Clip?.IsMusic ?? false;
 
     protected internal override void OnFrameEnd(GameWorld world)
     {

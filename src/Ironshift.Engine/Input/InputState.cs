@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly bool[] keyPressed = new bool[KeyCount];
     private readonly bool[] keyReleased = new bool[KeyCount];
     private readonly bool[] padButtons = new bool[ButtonCount];
+    private readonly bool[] padHeld = new bool[ButtonCount];
+    private readonly bool[] padPressed = new bool[ButtonCount];
     private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly Finger[] fingers = new Finger[MaxFingers];
     private readonly List<Touch> touches = new(MaxFingers);
@@ -80,8 +82,59 @@ public sealed class InputState
 
     // ---- Device side ---------------------------------------------------------------------------------
 
+    /// <summary>The player's key bindings: a physical key pressed stands for the game key it is bound to.</summary>
+    public KeyBindings? Bindings
+    {
+        get => bindings;
+        set
+        {
+            if (bindings is not null)
+            {
+                bindings.Changed -= ReleaseKeys;
+            }
+
+            bindings = value;
+            if (value is not null)
+            {
+                value.Changed += ReleaseKeys;
+            }
+        }
+    }
+
+    private KeyBindings? bindings;
+    private Key lastPhysicalPress;
+
+    /// <summary>
+    /// The last physical key that went down since the previous call, before any binding (for a settings screen that
+    /// waits for the key to bind); <see cref="Key.None"/> when none did.
+    /// </summary>
+    public Key TakePhysicalKeyPress()
+    {
+        Key key = lastPhysicalPress;
+        lastPhysicalPress = Key.None;
+        return key;
+    }
+
+    // A key held while its meaning changed would stay down for ever under its old meaning.
+    private void ReleaseKeys()
+    {
+        Array.Clear(keyRaw);
+        Array.Clear(keyLatched);
+    }
+
+    /// <summary>A physical key went down or up (the keyboard, or a script); it counts as the game key it is bound to.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (down && key != Key.None)
+        {
+            lastPhysicalPress = key;
+        }
+
+        if (bindings is not null)
+        {
+            key = bindings.ToDefault(key);
+        }
+
         int index = (int)key;
         if ((uint)index >= (uint)KeyCount || key == Key.None)
         {
@@ -183,6 +236,9 @@ public sealed class InputState
 
     public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button];
 
+    /// <summary>True in the frame a gamepad button went down.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => padPressed[(int)button];
+
     public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
     /// <summary>Turns the raw device state into this frame's input. Allocates nothing.</summary>
@@ -198,6 +254,12 @@ public sealed class InputState
             keyHeld[i] = now;
             keyLatched[i] = false;
             AnyKeyPressed |= keyPressed[i];
+        }
+
+        for (int i = 0; i < padButtons.Length; i++)
+        {
+            padPressed[i] = padButtons[i] && !padHeld[i];
+            padHeld[i] = padButtons[i];
         }
 
         MouseDelta = mouseDeltaRaw;

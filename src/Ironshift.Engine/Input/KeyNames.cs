@@ -45,8 +45,12 @@ public static class KeyNames
         return Enum.TryParse(compact, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
 
-    /// <summary>The short label shown on a button's key badge.</summary>
-    public static string Label(Key key) => key switch
+    private static readonly string[] Labels = Enum.GetValues<Key>().Select(MakeLabel).ToArray();
+
+    /// <summary>The short label shown on a button's key badge (made once per key, so badges draw without allocating).</summary>
+    public static string Label(Key key) => (uint)key < (uint)Labels.Length ? Labels[(int)key] : key.ToString();
+
+    private static string MakeLabel(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         Key.Return => "Enter",
@@ -55,6 +59,8 @@ public static class KeyNames
         Key.LeftControl or Key.RightControl => "Ctrl",
         Key.LeftAlt or Key.RightAlt => "Alt",
         Key.PageUp => "PgUp",
+        Key.Backspace => "Bksp",
+        Key.Delete => "Del",
         Key.PageDown => "PgDn",
         Key.Up => "↑",
         Key.Down => "↓",

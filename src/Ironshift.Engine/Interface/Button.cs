@@ -32,18 +32,19 @@ public sealed class Button : Image, IPointerHandler, ITextSource
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The game key that presses the button (the player's bindings decide which physical key that is).</summary>
     public Key KeyBinding
     {
         get => keyBinding;
-        set
-        {
-            keyBinding = value;
-            KeyLabel = value == Key.None ? string.Empty : KeyNames.Label(value);
-        }
+        set => keyBinding = value;
     }
 
-    /// <summary>The short name of the bound key shown in the badge ("Esc", "H"), empty without a key.</summary>
-    public string KeyLabel { get; private set; } = string.Empty;
+    /// <summary>
+    /// The short name shown in the badge ("Esc", "H"): the physical key the player presses for it now, after their
+    /// bindings; empty without a key.
+    /// </summary>
+    public string KeyLabel =>
+        keyBinding == Key.None ? string.Empty : KeyNames.Label(SceneObject?.World?.Input.Bindings?.ToPhysical(keyBinding) ?? keyBinding);
 
     /// <summary>The caption drawn on the button, if any.</summary>
     public string Label { get; set; } = string.Empty;

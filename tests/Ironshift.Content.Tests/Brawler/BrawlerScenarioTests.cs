@@ -32,17 +32,5 @@ public class BrawlerScenarioTests
         Assert.Equal(0, world.HookFailures);
     }
 
-    private static string ScenariosDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scenarios");
-            if (File.Exists(Path.Combine(dir.FullName, "Ironshift.slnx")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("scenarios/ next to Ironshift.slnx");
-    }
+    private static string ScenariosDirectory() => ScenarioFiles.Directory;
 }

@@ -33,13 +33,7 @@ public class FlightTests
         return new Flight(world, shoot, car, car.GetComponent<RigidBody>()!, car.GetComponent<Helicopter>()!);
     }
 
-    internal static void Run(GameWorld world, double seconds)
-    {
-        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            world.RunFrame(Frame);
-        }
-    }
+    internal static void Run(GameWorld world, double seconds) => world.RunSeconds(seconds);
 
     private static float Y(Flight f) => f.Car.Transform.Position.Y;
 

@@ -7,6 +7,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Settings;
 using Ironshift.Game.Level;
 using Ironshift.Game.Vehicle;
 
@@ -220,18 +221,20 @@ public static class MissionScene
         controlsChoice.leftrightcontrollbtn = leftRight;
         controlsChoice.SteeringWheel = wheel;
 
-        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 460f));
+        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 540f));
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -80f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, 10f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 100f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -110f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -30f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 68f));
+        SettingsMenu settings = SettingsPanel.Build(b);
+        Widgets.Button(b, "Settings", box, Centre, new Vector2(0f, 50f), "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 68f));
 
         // The control choice stores the mode and closes the panel; the level controller then resumes the rest. It
         // resumes after the click, not on the release before it: a release that closed the panel first would leave
         // the click nothing to land on, and the choice would never be made.
-        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 180f), "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
         tilt.Clicked += _ => level.Resume();
-        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 180f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
+        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 210f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
         buttons.Clicked += _ => level.Resume();
         controlsChoice.pausescreen = pause;
         level.PauseGUI = pause;

@@ -6,12 +6,11 @@ using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
-/// <summary>The submarine menus' backdrop: deep water darkening downwards, rising bubbles, the sand and a boat in silhouette.</summary>
+/// <summary>The submarine menus' backdrop: deep water darkening downwards, rising bubbles and the sand.</summary>
 internal static class SeaBackdrop
 {
     private static readonly Rgba Shallow = Rgba.FromHex("#1F5F86");
     private static readonly Rgba Deep = Rgba.FromHex("#0E2A47");
-    private static readonly Rgba Silhouette = Rgba.FromHex("#0A1C2E");
 
     public static void Build(SceneBuilder builder)
     {
@@ -37,8 +36,5 @@ internal static class SeaBackdrop
         }
 
         MenuKit.Block(builder, canvas, "Sand", Vector2.Zero, new Vector2(1400f, 70f), SeaPalette.SandDark, anchor: MenuKit.Bottom);
-        MenuKit.Block(builder, canvas, "Hull", new Vector2(0f, -170f), new Vector2(520f, 70f), Silhouette, 35f, MenuKit.Bottom);
-        MenuKit.Block(builder, canvas, "Sail", new Vector2(60f, -236f), new Vector2(110f, 64f), Silhouette, 10f, MenuKit.Bottom);
-        MenuKit.Block(builder, canvas, "Tail", new Vector2(-270f, -180f), new Vector2(40f, 110f), Silhouette, 8f, MenuKit.Bottom);
     }
 }

@@ -54,8 +54,9 @@ internal static class SubmarineHudBuilder
         Steering(b, hudRoot, parts.Controller);
         Weapons(b, hudRoot, parts, hud, camera, manager);
         Throttle(b, hudRoot);
-        Leaks(b, hudRoot, canvas, parts, hud);
+        RepairButton repair = Leaks(b, hudRoot, canvas, parts, hud);
         Panels(b, run, manager, parts);
+        manager.AddComponent(new SubmarinePad { weapons = parts.Weapons, repair = repair, aim = manager.GetComponent<PrecisionController>(), manager = run });
     }
 
     private static void Gauges(SceneBuilder b, SceneObject hud, SubmarineParts parts, SubmarineHud display)
@@ -145,7 +146,7 @@ internal static class SubmarineHudBuilder
         Hold(b, "Astern", lever, new Vector2(0.5f, 1f), new Vector2(0f, -64f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
     }
 
-    private static void Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
+    private static RepairButton Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
     {
         LeakController leaks = parts.Leaks;
         leaks.canvas = canvas;
@@ -158,6 +159,7 @@ internal static class SubmarineHudBuilder
         display.repairBar = Widgets.Bar(b, "RepairBar", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 62f), Palette.Success, new Vector2(360f, 16f));
         display.repairBar.FillAmount = 0f;
         var repair = panel.AddComponent(new RepairButton { leaks = leaks });
+
         Hold(b, "RepairButton", panel, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), "FIX", Key.R, repair, nameof(RepairButton.Press), null, nameof(RepairButton.Release), new Vector2(96f, 72f));
         panel.SetActive(false);
         display.leakPanel = panel;
@@ -173,6 +175,7 @@ internal static class SubmarineHudBuilder
         wrench.Size = new Vector2(200f, 30f);
         wrench.Color = Palette.Success;
         leaks.repairUIGroup = group;
+        return repair;
     }
 
     private static void Panels(SceneBuilder b, GameManagerr run, SceneObject manager, SubmarineParts parts)

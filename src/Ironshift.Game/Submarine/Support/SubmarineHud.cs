@@ -22,12 +22,19 @@ public sealed class SubmarineHud : Behaviour
     public Text? timersText;
     public Text? depthText;
 
+    /// <summary>Below this clearance over the sea floor the depth line turns to a warning.</summary>
+    public float floorWarning = 20f;
+    public float floorProbe = 200f;
+    public Engine.Rendering.Rgba normalColor = Engine.Rendering.Rgba.FromHex("#F5F7FA");
+    public Engine.Rendering.Rgba warningColor = Engine.Rendering.Rgba.FromHex("#E63946");
+
     private int shownWeapon = -1;
     private int shownMultiple = -1;
     private int shownGuided = -1;
     private int shownArmor = -1;
     private int shownJam = -1;
     private int shownDepth = int.MinValue;
+    private int shownClearance = int.MinValue;
 
     protected override void OnFrame()
     {
@@ -56,12 +63,32 @@ public sealed class SubmarineHud : Behaviour
 
         ShowWeapon();
         ShowTimers();
-        int depth = (int)MathF.Round(Math.Max(0f, -Transform.Position.Y));
-        if (depthText is not null && depth != shownDepth)
+        ShowDepth();
+    }
+
+    private void ShowDepth()
+    {
+        if (depthText is null)
         {
-            shownDepth = depth;
-            depthText.Value = "DEPTH " + depth.ToString(CultureInfo.InvariantCulture) + " m";
+            return;
         }
+
+        // The floor under the keel: the boat's own collider is skipped by starting the probe below the hull.
+        int depth = (int)MathF.Round(Math.Max(0f, -Transform.Position.Y));
+        System.Numerics.Vector3 from = Transform.Position - new System.Numerics.Vector3(0f, 3f, 0f);
+        int clearance = Physics.Raycast(from, -System.Numerics.Vector3.UnitY, out Engine.Physics.RaycastHit hit, floorProbe)
+            ? (int)MathF.Round(hit.Distance + 1.6f)
+            : -1;
+        if (depth == shownDepth && clearance == shownClearance)
+        {
+            return;
+        }
+
+        shownDepth = depth;
+        shownClearance = clearance;
+        string line = "DEPTH " + depth.ToString(CultureInfo.InvariantCulture) + " m";
+        depthText.Value = clearance >= 0 ? line + "   FLOOR " + clearance.ToString(CultureInfo.InvariantCulture) + " m" : line;
+        depthText.Color = clearance >= 0 && clearance < floorWarning ? warningColor : normalColor;
     }
 
     private void ShowWeapon()

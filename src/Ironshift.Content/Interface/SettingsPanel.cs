@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Settings;
+
+namespace Ironshift.Content.Interface;
+
+/// <summary>
+/// Builds the settings screen into a scene: a modal card above everything else with four pages. Any scene that
+/// offers settings (the main menu, every pause menu) builds one and points a SETTINGS button at
+/// <see cref="SettingsMenu.Open"/>.
+/// </summary>
+public static class SettingsPanel
+{
+    public const int SortOrder = 900;
+
+    /// <summary>The key of the SETTINGS buttons that open the screen.</summary>
+    public const Key OpenKey = Key.O;
+
+    private const int RowsPerColumn = 4;
+    private const int KeyRowsPerColumn = 5;
+    private const int KeyColumns = 3;
+    private const float RowHeight = 72f;
+
+    // Every control keeps the touch size of the game's other buttons.
+    private static readonly Vector2 Arrow = new(72f, 64f);
+
+    private static readonly (string Id, string Label)[] Sound = [("master", "Master volume"), ("music", "Music"), ("effects", "Effects")];
+
+    private static readonly (string Id, string Label)[] Video =
+    [
+        ("window", "Display"), ("size", "Window size"), ("vsync", "Vertical sync"), ("cap", "Frame cap"),
+        ("frametime", "Frame time (F3)"), ("shadows", "Shadows"), ("distance", "Draw distance"),
+    ];
+
+    private static readonly (string Id, string Label)[] Controls =
+    [
+        ("style", "Car steering"), ("mouse", "Mouse sensitivity"), ("invert", "Invert flight pitch"),
+    ];
+
+    public static SettingsMenu Build(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        SceneObject root = MenuKit.Modal(b, "SettingsPanel", SortOrder, new Vector2(1000f, 680f), out SceneObject card);
+        // The screen's logic sits beside the panel, so it starts with the scene and not when the panel first opens.
+        var menu = b.Create("Settings").AddComponent(new SettingsMenu { Panel = root });
+        MenuKit.Label(b, card, "Title", "SETTINGS", 40f, new Vector2(0f, -285f), new Vector2(600f, 56f), color: MenuPalette.Accent);
+
+        string[] tabs = ["SOUND", "VIDEO", "CONTROLS", "KEYS"];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            MenuKit.Button(b, card, "Tab" + tabs[i], tabs[i], menu, nameof(SettingsMenu.ShowPage), Key.Digit1 + i,
+                new Vector2(-345f + (i * 230f), -222f), new Vector2(210f, 64f), argument: ((SettingsPage)i).ToString());
+        }
+
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Sound, Sound));
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Video, Video));
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Controls, Controls));
+        menu.Pages.Add(KeysPage(b, card, menu));
+
+        menu.Message = MenuKit.Label(b, card, "Message", string.Empty, 22f, new Vector2(0f, 254f), new Vector2(900f, 30f), color: MenuPalette.Accent);
+        MenuKit.Label(b, card, "Hint", "↑↓ choose   ←→ change   Enter rebind   Esc back", 18f, new Vector2(-130f, 298f), new Vector2(640f, 26f),
+            color: MenuPalette.TextMuted);
+        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(SettingsMenu.Close), Key.Escape, new Vector2(350f, 294f), new Vector2(220f, 64f),
+            ButtonStyle.Accent);
+        return menu;
+    }
+
+    private static SceneObject RowsPage(SceneBuilder b, SceneObject card, SettingsMenu menu, SettingsPage page, (string Id, string Label)[] rows)
+    {
+        SceneObject holder = b.Create(page + "Page", card);
+        bool twoColumns = rows.Length > RowsPerColumn;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float cx = !twoColumns ? 0f : i < RowsPerColumn ? -245f : 245f;
+            float y = -140f + ((i % RowsPerColumn) * RowHeight);
+            SceneObject row = b.Create("Row" + rows[i].Id, holder);
+            SceneObject highlight = MenuKit.Block(b, row, "Highlight", new Vector2(cx, y), new Vector2(twoColumns ? 480f : 560f, RowHeight - 4f), MenuPalette.Accent.WithAlpha(0.18f), 8f).SceneObject;
+            MenuKit.Label(b, row, "Name", rows[i].Label, 22f, new Vector2(cx - 135f, y), new Vector2(200f, 40f), Engine.Interface.TextAlignment.Left);
+            MenuKit.Button(b, row, "Less", "<", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 5f, y), Arrow, argument: rows[i].Id + ":-1");
+            Engine.Interface.Text value = MenuKit.Label(b, row, "Value", string.Empty, 22f, new Vector2(cx + 110f, y), new Vector2(130f, 40f));
+            MenuKit.Button(b, row, "More", ">", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 205f, y), Arrow, argument: rows[i].Id + ":+1");
+            menu.Rows.Add(new SettingsRow { Page = page, Id = rows[i].Id, Holder = row, Value = value, Highlight = highlight });
+        }
+
+        return holder;
+    }
+
+    private static SceneObject KeysPage(SceneBuilder b, SceneObject card, SettingsMenu menu)
+    {
+        SceneObject holder = b.Create("KeysPage", card);
+        MenuKit.Button(b, holder, "PreviousGame", "<", menu, nameof(SettingsMenu.ChangeGame), Key.None, new Vector2(-180f, -148f), Arrow, argument: "-1");
+        menu.GameName = MenuKit.Label(b, holder, "Game", string.Empty, 26f, new Vector2(0f, -148f), new Vector2(260f, 40f), color: MenuPalette.Accent);
+        MenuKit.Button(b, holder, "NextGame", ">", menu, nameof(SettingsMenu.ChangeGame), Key.None, new Vector2(180f, -148f), Arrow, argument: "1");
+        MenuKit.Button(b, holder, "ResetKeys", "RESET KEYS", menu, nameof(SettingsMenu.ResetKeys), Key.Delete, new Vector2(360f, -148f), new Vector2(220f, 64f),
+            ButtonStyle.Danger);
+        for (int i = 0; i < KeyRowsPerColumn * KeyColumns; i++)
+        {
+            float cx = -330f + ((i / KeyRowsPerColumn) * 330f);
+            float y = -76f + ((i % KeyRowsPerColumn) * 66f);
+            SceneObject row = b.Create("KeyRow" + i, holder);
+            SceneObject highlight = MenuKit.Block(b, row, "Highlight", new Vector2(cx, y), new Vector2(320f, 62f), MenuPalette.Accent.WithAlpha(0.18f), 6f).SceneObject;
+            Engine.Interface.Text name = MenuKit.Label(b, row, "Name", string.Empty, 18f, new Vector2(cx - 50f, y), new Vector2(210f, 56f), Engine.Interface.TextAlignment.Left,
+                wrap: true);
+            Engine.Interface.Button key = MenuKit.Button(b, row, "Key", string.Empty, menu, nameof(SettingsMenu.Rebind), Key.None, new Vector2(cx + 110f, y), new Vector2(88f, 64f),
+                argument: i.ToString(CultureInfo.InvariantCulture));
+            Engine.Interface.Text value = MenuKit.Label(b, key.SceneObject, "Bound", string.Empty, 20f, Vector2.Zero, new Vector2(88f, 40f));
+            menu.KeyRows.Add(new SettingsRow { Page = SettingsPage.Keys, Holder = row, Name = name, Value = value, Highlight = highlight });
+        }
+
+        return holder;
+    }
+}

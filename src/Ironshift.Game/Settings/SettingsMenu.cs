@@ -1,0 +1,413 @@
+using System.Globalization;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Scenes;
+using Ironshift.Engine.Settings;
+using Ironshift.Game.Progress;
+
+namespace Ironshift.Game.Settings;
+
+/// <summary>
+/// The settings screen: sound, video, controls and key bindings on four pages. The arrows (or the pad) choose a
+/// row and change it, Enter starts a rebinding on the keys page, Esc closes. Every change reaches the settings at
+/// once, so the game, the badges and settings.json follow while the screen is open.
+/// </summary>
+public sealed class SettingsMenu : Behaviour
+{
+    /// <summary>Window sizes offered on the video page.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1024, 768), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The panel shown while the screen is open.</summary>
+    public SceneObject? Panel;
+
+    /// <summary>Page objects in the order of <see cref="SettingsPage"/>.</summary>
+    public readonly List<SceneObject> Pages = new();
+
+    /// <summary>The rows of the first three pages, each with its value text and highlight.</summary>
+    public readonly List<SettingsRow> Rows = new();
+
+    /// <summary>Rows of the keys page: action name, bound key and highlight.</summary>
+    public readonly List<SettingsRow> KeyRows = new();
+
+    public Text? GameName;
+
+    public Text? Message;
+
+    private SettingsPage page = SettingsPage.Sound;
+    private int selected;
+    private int game;
+    private InputAction? capturing;
+    private readonly List<string> games = new();
+    private readonly List<InputAction> shown = new();
+
+    public bool IsOpen => Panel?.ActiveSelf ?? false;
+
+    public SettingsPage Page => page;
+
+    /// <summary>The action waiting for its new key, if a rebinding is under way.</summary>
+    public InputAction? Capturing => capturing;
+
+    public void Open()
+    {
+        if (Panel is null)
+        {
+            return;
+        }
+
+        Panel.SetActive(true);
+        capturing = null;
+        ShowPage(SettingsPage.Sound.ToString());
+    }
+
+    public void Close()
+    {
+        capturing = null;
+        Panel?.SetActive(false);
+    }
+
+    /// <summary>Shows a page by name ("Sound", "Video", "Controls", "Keys").</summary>
+    public void ShowPage(string name)
+    {
+        if (!Enum.TryParse(name, ignoreCase: true, out SettingsPage wanted))
+        {
+            return;
+        }
+
+        page = wanted;
+        selected = 0;
+        capturing = null;
+        for (int i = 0; i < Pages.Count; i++)
+        {
+            Pages[i].SetActive(i == (int)page);
+        }
+
+        Say(string.Empty);
+        Refresh();
+    }
+
+    /// <summary>Changes a setting by one step: "master:+1", "size:-1" …; a toggle flips either way.</summary>
+    public void Adjust(string argument)
+    {
+        if (argument is null)
+        {
+            return;
+        }
+
+        int colon = argument.IndexOf(':', StringComparison.Ordinal);
+        string id = colon < 0 ? argument : argument[..colon];
+        int step = colon >= 0 && argument[(colon + 1)..].StartsWith('-') ? -1 : 1;
+        Step(id, step);
+        Refresh();
+    }
+
+    /// <summary>The keys page shows the next (or previous) game's actions.</summary>
+    public void ChangeGame(string argument)
+    {
+        CollectGames();
+        if (games.Count == 0)
+        {
+            return;
+        }
+
+        game = (game + (argument == "-1" ? games.Count - 1 : 1)) % games.Count;
+        selected = 0;
+        Refresh();
+    }
+
+    /// <summary>Starts a rebinding of the keys page's row (its index as text); the next key pressed is bound.</summary>
+    public void Rebind(string argument)
+    {
+        if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out int row) || row >= shown.Count)
+        {
+            return;
+        }
+
+        selected = row;
+        capturing = shown[row];
+        Input.TakePhysicalKeyPress();
+        Say($"Press a key for {capturing.Name} (Esc cancels)");
+        Refresh();
+    }
+
+    public void ResetKeys()
+    {
+        Game.Settings.Keys.ResetToDefaults();
+        capturing = null;
+        Say("Every key is back to its default");
+        Refresh();
+    }
+
+    protected override void OnStart()
+    {
+        CollectGames();
+        string context = Game.Settings.Keys.Context;
+        game = Math.Max(0, games.IndexOf(context));
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (capturing is not null)
+        {
+            Capture();
+            return;
+        }
+
+        int rows = page == SettingsPage.Keys ? shown.Count : CountRows(page);
+        if (Pressed(Key.Down, GamepadButton.DpadDown) && rows > 0)
+        {
+            selected = (selected + 1) % rows;
+            Refresh();
+        }
+        else if (Pressed(Key.Up, GamepadButton.DpadUp) && rows > 0)
+        {
+            selected = (selected + rows - 1) % rows;
+            Refresh();
+        }
+        else if (Pressed(Key.Right, GamepadButton.DpadRight))
+        {
+            StepSelected(1);
+        }
+        else if (Pressed(Key.Left, GamepadButton.DpadLeft))
+        {
+            StepSelected(-1);
+        }
+        else if (Pressed(Key.Return, GamepadButton.South) && page == SettingsPage.Keys)
+        {
+            Rebind(selected.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (PadPressed(GamepadButton.East))
+        {
+            Close();
+        }
+        else if (PadPressed(GamepadButton.RightShoulder))
+        {
+            ShowPage(((SettingsPage)(((int)page + 1) % 4)).ToString());
+        }
+        else if (PadPressed(GamepadButton.LeftShoulder))
+        {
+            ShowPage(((SettingsPage)(((int)page + 3) % 4)).ToString());
+        }
+    }
+
+    private void Capture()
+    {
+        Key key = Input.TakePhysicalKeyPress();
+        if (key == Key.None)
+        {
+            return;
+        }
+
+        InputAction action = capturing!;
+        if (key == Key.Escape)
+        {
+            capturing = null;
+            Say("Rebinding cancelled");
+        }
+        else if (Game.Settings.Keys.TryBind(action, key, out string? refusal))
+        {
+            capturing = null;
+            Say($"{action.Name} is now on {KeyNames.Label(key)}");
+        }
+        else
+        {
+            Say($"Refused: {refusal}. Press another key (Esc cancels)");
+            Log.Write($"Key binding refused: {action.Context} {action.Name} on {KeyNames.Label(key)}: {refusal}");
+        }
+
+        Refresh();
+    }
+
+    private void StepSelected(int step)
+    {
+        if (page == SettingsPage.Keys)
+        {
+            ChangeGame(step < 0 ? "-1" : "1");
+            return;
+        }
+
+        int index = 0;
+        foreach (SettingsRow row in Rows)
+        {
+            if (row.Page != page)
+            {
+                continue;
+            }
+
+            if (index++ == selected)
+            {
+                Step(row.Id, step);
+                break;
+            }
+        }
+
+        Refresh();
+    }
+
+    private void Step(string id, int step)
+    {
+        PlayerSettings s = Game.Settings;
+        switch (id)
+        {
+            case "master": s.MasterVolume = Tenth(s.MasterVolume + (0.1f * step)); break;
+            case "music": s.MusicVolume = Tenth(s.MusicVolume + (0.1f * step)); break;
+            case "effects": s.EffectsVolume = Tenth(s.EffectsVolume + (0.1f * step)); break;
+            case "window": s.Fullscreen = !s.Fullscreen; break;
+            case "size":
+                int size = Cycle(IndexOfSize(s.WindowWidth, s.WindowHeight), WindowSizes.Length, step);
+                s.WindowWidth = WindowSizes[size].Width;
+                s.WindowHeight = WindowSizes[size].Height;
+                break;
+            case "vsync": s.VSync = !s.VSync; break;
+            case "cap": s.FrameCap = PlayerSettings.FrameCaps[Cycle(Array.IndexOf(PlayerSettings.FrameCaps, s.FrameCap), PlayerSettings.FrameCaps.Length, step)]; break;
+            case "frametime": s.ShowFrameTime = !s.ShowFrameTime; break;
+            case "shadows": s.Shadows = !s.Shadows; break;
+            case "distance": s.DrawDistance = PlayerSettings.DrawDistances[Cycle(Array.IndexOf(PlayerSettings.DrawDistances, s.DrawDistance), PlayerSettings.DrawDistances.Length, step)]; break;
+            case "style": Progress.SetInt(ProgressKeys.Control, Progress.GetInt(ProgressKeys.Control) == 1 ? 0 : 1); break;
+            case "mouse": s.MouseSensitivity = MathF.Round(s.MouseSensitivity + (0.1f * step), 1); break;
+            case "invert": s.InvertFlightPitch = !s.InvertFlightPitch; break;
+        }
+    }
+
+    /// <summary>The text a row shows for its setting now.</summary>
+    public string ValueOf(string id) => ValueOf(Game.Settings, id, Progress.GetInt(ProgressKeys.Control));
+
+    /// <summary>
+    /// The text for a setting. The mission's control style is the game's own saved choice ("control": 1 steers with
+    /// the on-screen wheel, where a phone would tilt; 0 with the left and right buttons), so the pause menu's choice
+    /// and this row are one and the same.
+    /// </summary>
+    public static string ValueOf(PlayerSettings s, string id, int control) => id switch
+    {
+        "master" => Percent(s.MasterVolume),
+        "music" => Percent(s.MusicVolume),
+        "effects" => Percent(s.EffectsVolume),
+        "window" => s.Fullscreen ? "FULLSCREEN" : "WINDOW",
+        "size" => string.Create(CultureInfo.InvariantCulture, $"{s.WindowWidth} × {s.WindowHeight}"),
+        "vsync" => OnOff(s.VSync),
+        "cap" => s.FrameCap == 0 ? "NO CAP" : string.Create(CultureInfo.InvariantCulture, $"{s.FrameCap} FPS"),
+        "frametime" => OnOff(s.ShowFrameTime),
+        "shadows" => OnOff(s.Shadows),
+        "distance" => string.Create(CultureInfo.InvariantCulture, $"{s.DrawDistance:0} M"),
+        "style" => control == 1 ? "WHEEL" : "BUTTONS",
+        "mouse" => string.Create(CultureInfo.InvariantCulture, $"{s.MouseSensitivity:0.0}×"),
+        "invert" => OnOff(s.InvertFlightPitch),
+        _ => string.Empty,
+    };
+
+    private static float Tenth(float value) => MathF.Round(Math.Clamp(value, 0f, 1f) * 10f) / 10f;
+
+    private static string Percent(float value) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(value * 100f):0} %");
+
+    private static string OnOff(bool value) => value ? "ON" : "OFF";
+
+    private static int Cycle(int index, int count, int step) => index < 0 ? 0 : (index + step + count) % count;
+
+    private static int IndexOfSize(int width, int height)
+    {
+        for (int i = 0; i < WindowSizes.Length; i++)
+        {
+            if (WindowSizes[i].Width == width && WindowSizes[i].Height == height)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private int CountRows(SettingsPage of)
+    {
+        int count = 0;
+        foreach (SettingsRow row in Rows)
+        {
+            count += row.Page == of ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private void CollectGames()
+    {
+        games.Clear();
+        foreach (InputAction action in Game.Settings.Keys.Actions)
+        {
+            if (!games.Contains(action.Context))
+            {
+                games.Add(action.Context);
+            }
+        }
+    }
+
+    private void Refresh()
+    {
+        PlayerSettings s = Game.Settings;
+        int index = 0;
+        foreach (SettingsRow row in Rows)
+        {
+            if (row.Value is not null)
+            {
+                row.Value.Value = ValueOf(row.Id);
+            }
+
+            bool isSelected = row.Page == page && index == selected;
+            row.Highlight?.SetActive(isSelected);
+            index += row.Page == page ? 1 : 0;
+        }
+
+        CollectGames();
+        shown.Clear();
+        string context = games.Count > 0 ? games[Math.Min(game, games.Count - 1)] : string.Empty;
+        if (GameName is not null)
+        {
+            GameName.Value = context.ToUpperInvariant();
+        }
+
+        foreach (InputAction action in s.Keys.Actions)
+        {
+            if (action.Context == context)
+            {
+                shown.Add(action);
+            }
+        }
+
+        for (int i = 0; i < KeyRows.Count; i++)
+        {
+            SettingsRow row = KeyRows[i];
+            bool used = i < shown.Count;
+            row.Holder?.SetActive(used);
+            if (!used)
+            {
+                continue;
+            }
+
+            if (row.Name is not null)
+            {
+                row.Name.Value = shown[i].Name;
+            }
+
+            if (row.Value is not null)
+            {
+                row.Value.Value = ReferenceEquals(capturing, shown[i]) ? "…" : KeyNames.Label(s.Keys.KeyFor(shown[i]));
+            }
+
+            row.Highlight?.SetActive(page == SettingsPage.Keys && i == selected);
+        }
+    }
+
+    private void Say(string text)
+    {
+        if (Message is not null)
+        {
+            Message.Value = text;
+        }
+    }
+
+    private bool Pressed(Key key, GamepadButton pad) => Input.GetKeyDown(key) || PadPressed(pad);
+
+    private bool PadPressed(GamepadButton pad) => Input.GetGamepadButtonDown(pad);
+}
