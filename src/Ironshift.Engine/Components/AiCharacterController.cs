@@ -60,6 +60,11 @@ public sealed class AiCharacterController : Component
 
     public bool IsDead { get; private set; }
 
+    /// <summary>
+    /// Where it walks while nothing it hunts is in sight: a point of a route that the game sets (null: it stands).
+    /// </summary>
+    public Vector3? Waypoint { get; set; }
+
     /// <summary>What it is chasing this frame, if anything.</summary>
     public SceneObject? Target { get; private set; }
 
@@ -84,7 +89,7 @@ public sealed class AiCharacterController : Component
         cooldown -= delta;
         if (Target is null || delta <= 0f)
         {
-            animator?.SetFloat(SpeedParameter, 0f);
+            Wander(animator, delta);
             return;
         }
 
@@ -95,7 +100,7 @@ public sealed class AiCharacterController : Component
         if (distance > SightRange || distance < 1e-4f)
         {
             Target = null;
-            animator?.SetFloat(SpeedParameter, 0f);
+            Wander(animator, delta);
             return;
         }
 
@@ -127,6 +132,25 @@ public sealed class AiCharacterController : Component
         {
             Target.SendMessage(HitMessage);
         }
+    }
+
+    /// <summary>Out of sight of its quarry: on to the waypoint, if it has one, else it stands.</summary>
+    private void Wander(Animator? animator, float delta)
+    {
+        Transform own = Transform;
+        Vector3 to = Waypoint is { } point ? point - own.Position : Vector3.Zero;
+        to.Y = 0f;
+        float distance = to.Length();
+        if (delta <= 0f || distance < 0.5f)
+        {
+            animator?.SetFloat(SpeedParameter, 0f);
+            return;
+        }
+
+        float heading = MathF.Atan2(to.X, to.Z) * Angles.RadiansToDegrees;
+        own.Rotation = Angles.FromEuler(0f, Angles.MoveTowardsAngle(own.EulerAngles.Y, heading, TurnSpeed * delta), 0f);
+        own.Position += to / distance * Math.Min(RunSpeed * delta, distance);
+        animator?.SetFloat(SpeedParameter, RunSpeed);
     }
 
     private void Die(GameWorld world)

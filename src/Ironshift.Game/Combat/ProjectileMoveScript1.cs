@@ -242,21 +242,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
         switch (other.Tag)
         {
             case "EnemyCars":
-                // Every enemy vehicle counted towards a level's total must be destroyable: the vehicles of the two
-                // kinds that no tag reaches wear this tag, and take the hit here.
-                if (other.GetComponent<carAi>() is { } emplacement)
-                {
-                    emplacement.ChangeHealth();
-                }
-                else if (other.GetComponent<carAi2>() is { } truck)
-                {
-                    truck.ChangeHealth();
-                }
-                else
-                {
-                    other.GetComponent<carAiii>()?.ChangeHealth();
-                }
-
+                EnemyVehicle.HitVehicle(other);
                 break;
             case "Gangster":
                 other.GetComponent<carAi1>()?.ChangeHealth();

@@ -4,6 +4,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Combat;
@@ -52,9 +53,12 @@ public sealed class carAi1 : Behaviour
 
     public bool Dead => IsDead;
 
+    private StreetHunter? hunter;
+
     protected override void OnStart()
     {
         EnemyHealth = EnemyVehicle.StartHealth;
+        hunter = GetComponent<StreetHunter>();
         Fire();
     }
 
@@ -79,6 +83,14 @@ public sealed class carAi1 : Behaviour
         if (ShootScript.isEagleactive && Eagle is not null)
         {
             Measure(Eagle);
+        }
+
+        // A hunter drives its route while the player is out of range or out of sight, and turns to fight only
+        // once it has a clear shot.
+        if (EnemyVehicle.MustDrive(hunter, target?.SceneObject, Distance, ChaseDistance))
+        {
+            Chase();
+            return;
         }
 
         if (Distance > ChaseDistance)
@@ -139,6 +151,12 @@ public sealed class carAi1 : Behaviour
     {
         if (target is null)
         {
+            return;
+        }
+
+        if (hunter is not null)
+        {
+            hunter.Drive(target.Position, sppeed, Time.DeltaTime);
             return;
         }
 

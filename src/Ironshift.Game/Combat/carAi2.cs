@@ -3,6 +3,7 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Combat;
@@ -47,9 +48,13 @@ public sealed class carAi2 : Behaviour
 
     public bool Dead => IsDead;
 
+    private StreetHunter? hunter;
+    private SceneObject? quarry;
+
     protected override void OnStart()
     {
         EnemyHealth = EnemyVehicle.StartHealth;
+        hunter = GetComponent<StreetHunter>();
         Fire();
     }
 
@@ -67,9 +72,17 @@ public sealed class carAi2 : Behaviour
             Distance = EnemyVehicle.DistanceBetween(ground, SceneObject);
         }
 
+        quarry = ground;
         if (ShootScript.isEagleactive && Eagle is not null)
         {
             Distance = EnemyVehicle.DistanceBetween(Eagle, SceneObject);
+            quarry = Eagle;
+        }
+
+        if (EnemyVehicle.MustDrive(hunter, quarry, Distance, ChaseDistance))
+        {
+            Chase();
+            return;
         }
 
         if (Distance > ChaseDistance)
@@ -127,7 +140,16 @@ public sealed class carAi2 : Behaviour
         Invoke(nameof(Fire), FirePeriod);
     }
 
-    public void Chase() => Transform.Translate(new Vector3(0f, 0f, Speed * Time.DeltaTime), local: true);
+    public void Chase()
+    {
+        if (hunter is not null && quarry is not null)
+        {
+            hunter.Drive(quarry.Transform.Position, Speed, Time.DeltaTime);
+            return;
+        }
+
+        Transform.Translate(new Vector3(0f, 0f, Speed * Time.DeltaTime), local: true);
+    }
 
     public void LookAtPlayer()
     {

@@ -4,6 +4,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
 using Ironshift.Game.Vehicle;
 
@@ -54,9 +55,13 @@ public sealed class carAi3 : Behaviour
 
     public bool Dead => IsDead;
 
+    private StreetHunter? hunter;
+    private SceneObject? quarry;
+
     protected override void OnStart()
     {
         EnemyHealth = EnemyVehicle.StartHealth;
+        hunter = GetComponent<StreetHunter>();
         Invoke(nameof(Delay), FirstShotDelay);
     }
 
@@ -68,9 +73,16 @@ public sealed class carAi3 : Behaviour
         }
 
         SceneObject? target = CurrentTarget();
+        quarry = target;
         if (target is not null)
         {
             Distance = EnemyVehicle.DistanceBetween(target, SceneObject);
+        }
+
+        if (EnemyVehicle.MustDrive(hunter, target, Distance, ChaseDistance))
+        {
+            Chase();
+            return;
         }
 
         if (Distance > ChaseDistance && !IsDead)
@@ -133,6 +145,12 @@ public sealed class carAi3 : Behaviour
         {
             animator.SetBool("Shoot", false);
             animator.SetBool("Run", true);
+        }
+
+        if (hunter is not null && quarry is not null)
+        {
+            hunter.Drive(quarry.Transform.Position, Speed, Time.DeltaTime);
+            return;
         }
 
         Transform.Translate(new Vector3(0f, 0f, Speed * Time.DeltaTime), local: true);

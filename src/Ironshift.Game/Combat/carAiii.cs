@@ -4,6 +4,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
 using Ironshift.Game.Vehicle;
 
@@ -69,6 +70,18 @@ public sealed class carAiii : Behaviour
         if (target is not null)
         {
             Distance = EnemyVehicle.DistanceBetween(target, SceneObject);
+        }
+
+        hunter ??= GetComponent<StreetHunter>();
+        if (EnemyVehicle.MustDrive(hunter, target, Distance, ChaseDistance))
+        {
+            if (GetComponent<Animator>() is { } running)
+            {
+                running.Enabled = true;
+            }
+
+            hunter!.Drive(target!.Transform.Position, Speed, Time.DeltaTime);
+            return;
         }
 
         Chase();
@@ -142,6 +155,8 @@ public sealed class carAiii : Behaviour
 
         EnemyVehicle.Face(Transform, target, RotationDamping, Time.DeltaTime);
     }
+
+    private StreetHunter? hunter;
 
     private void Delay1() => Remove(SceneObject);
 

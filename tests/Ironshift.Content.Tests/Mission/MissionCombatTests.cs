@@ -113,6 +113,7 @@ public class MissionCombatTests
         GameWorld world = Load(LevelManager.LevelCount);
         ShootScript shoot = Shoot(world);
         shoot.TransformerToCar();
+        int mostLive = 0;
         for (int frame = 0; frame < 60 * 20; frame++)
         {
             if (frame % 6 == 0)
@@ -121,12 +122,18 @@ public class MissionCombatTests
             }
 
             world.RunFrame(1f / 60f);
+            if (frame % 60 == 0)
+            {
+                mostLive = Math.Max(mostLive, world.AllObjects().Count(o => o.GetComponent<ProjectileMoveScript1>() is not null && o.ActiveInHierarchy));
+            }
         }
 
+        // The level's hunters may well have won this fight by now; the shots of both sides have flown meanwhile.
         Assert.True(ShootScript.iscaractive);
         Assert.Equal(0, world.HookFailures);
         int live = world.AllObjects().Count(o => o.GetComponent<ProjectileMoveScript1>() is not null && o.ActiveInHierarchy);
-        Assert.InRange(live, 1, 200);
+        Assert.InRange(mostLive, 1, 200);
+        Assert.InRange(live, 0, 200);
         Assert.True(SpawnPool.Of(world).FreeCount > 0);
     }
 
@@ -136,20 +143,26 @@ public class MissionCombatTests
         GameWorld world = Load(LevelManager.LevelCount);
         ShootScript shoot = Shoot(world);
 
-        // Only the firing goes on: the enemies hold still (their own driving, and the wrecks and contacts it makes,
+        // Only the firing goes on: the enemies hold still and sleep on (their own driving, and the wrecks and contacts it makes,
         // are not the shots' doing), and the car fires into the city, its shells striking walls and kerbs.
         foreach (SceneObject thing in world.AllObjects())
         {
             foreach (Component part in thing.Components)
             {
-                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii or AiCharacterController)
+                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii or AiCharacterController or firemanager1 or EnemySpawner or EnemyActive1 or EnemyActive2 or EnemyActive5)
                 {
                     part.Enabled = false;
+
+                    // Their fire chains run on as delayed calls; the hover tanks' shells reach across the city.
+                    (part as Behaviour)?.CancelInvoke();
                 }
             }
         }
 
-        shoot.Transformer!.Transform.Rotation = Angles.FromEuler(0f, 180f, 0f);
+        // From the crossing beside the open square, facing south down the avenue.
+        shoot.Transformer!.Transform.Position = new Vector3(-20f, 0f, -20f);
+        shoot.Transformer.Transform.Rotation = Angles.FromEuler(0f, 180f, 0f);
+        world.RunFrame(1f / 60f);
         shoot.TransformerToCar();
         void Fight(int frames, bool fire = true)
         {
@@ -165,8 +178,10 @@ public class MissionCombatTests
         }
 
         // Warm up as a fight goes: long bursts, and lulls in which every shot and effect comes back to its pool (so
-        // the pools have held all their copies at once); the spread is drawn from the same dice on every run.
-        for (int round = 0; round < 2; round++)
+        // the pools have held all their copies at once); the spread is drawn from the same dice on every run. Three
+        // rounds: down this avenue the shells strike enough different surfaces that the physics' own contact stores
+        // are still finding their size in the second.
+        for (int round = 0; round < 3; round++)
         {
             Fight(60 * 12);
             Fight(60 * 4, fire: false);

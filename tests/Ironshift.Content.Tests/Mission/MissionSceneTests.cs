@@ -51,6 +51,59 @@ public class MissionSceneTests
     }
 
     [Fact]
+    public void Each_level_starts_at_its_own_place_and_heading_and_shows_its_number_and_what_is_left()
+    {
+        IReadOnlyList<Ironshift.Content.Levels.LevelData> files = Ironshift.Content.Levels.LevelLibrary.LoadAll();
+        for (int level = 1; level <= LevelManager.LevelCount; level++)
+        {
+            GameWorld world = Load(level);
+            Ironshift.Content.Levels.LevelData file = files[level - 1];
+            ShootScript shoot = First<ShootScript>(world);
+            System.Numerics.Vector3 at = shoot.Transformer!.Transform.Position;
+            Assert.Equal(file.Start.X, at.X, 1);
+            Assert.Equal(file.Start.Y, at.Z, 1);
+            Assert.InRange(MathF.Abs(Angles.Wrap180(file.StartHeading - shoot.Transformer.Transform.EulerAngles.Y)), 0f, 0.1f);
+
+            SceneObject hud = world.Find("HUD")!;
+            Assert.Equal($"LEVEL {level} · FIGHT", hud.FindChild("LevelTitle")!.GetComponent<Text>()!.Value);
+            Assert.Equal(file.Title, hud.FindChild("LevelName")!.GetComponent<Text>()!.Value);
+            Assert.Equal(file.Briefing, hud.FindChild("TargetText")!.GetComponent<Text>()!.Value);
+            Assert.Equal("Enemies left: " + GameControllerMain.TotalEnemies, hud.FindChild("EnemiesLeft")!.GetComponent<Text>()!.Value);
+            Assert.True(hud.FindChild("EnemyArrow")!.ActiveSelf, $"level {level} points the way");
+        }
+    }
+
+    [Fact]
+    public void A_rescue_leaves_out_the_fights_extras_and_counts_its_fires()
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 4;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(ProgressKeys.Mode, 1);
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        SceneObject level = world.Find("Levels")!.Children[3];
+        int vehicles = level.Children.Count(c => c.GetComponent<LevelEnemy>() is not null && c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is null);
+        int fires = level.Children.Count(c => c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is { Counts: true });
+        Assert.Equal(2, fires);
+        Assert.Equal(vehicles + fires, GameControllerMain.TotalEnemies);
+        Assert.Equal("LEVEL 4 · RESCUE", world.Find("HUD")!.FindChild("LevelTitle")!.GetComponent<Text>()!.Value);
+        Assert.StartsWith("Targets left: ", world.Find("HUD")!.FindChild("EnemiesLeft")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+
+        // Water on a counted fire puts it out and counts it.
+        var blaze = level.Children.First(c => c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is not null).GetComponent<Ironshift.Game.Combat.Support.Blaze>()!;
+        for (int drop = 0; drop < 100 && !blaze.IsOut; drop++)
+        {
+            blaze.Douse(blaze.PerDrop);
+        }
+
+        Assert.True(blaze.IsOut);
+        Assert.Equal(1, world.Progress.GetInt(ProgressKeys.EnemiesCount));
+        world.RunFrame(1f / 60f);
+        Assert.Equal("Targets left: " + (GameControllerMain.TotalEnemies - 1), world.Find("HUD")!.FindChild("EnemiesLeft")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void The_machine_has_four_distinct_cars_and_the_shops_car_is_the_one_in_use()
     {
         GameWorld world = Load(1, selectedPlayer: 3);

@@ -29,6 +29,58 @@ internal sealed class CombatTemplates
         PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
         Rocket = Shot("Rocket", 32f, 95f, 6f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
+        FireBall = Shot("FireBall", 24f, 90f, 3f, Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
+        Shell = RayShell();
+    }
+
+    /// <summary>The fire thrower's ball of fire: slow and short-ranged.</summary>
+    public Template FireBall { get; }
+
+    /// <summary>The hover tank's shell: launched once, it finds its hits by casting along its flight.</summary>
+    public Template Shell { get; }
+
+    /// <summary>The homing cannon's shot, aimed at the parts of this player's machine.</summary>
+    public Template CannonShot(MachineParts machine)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        if (cannonShot is not null)
+        {
+            return cannonShot;
+        }
+
+        var material = new Material("CannonShot", Flash) { Glossiness = 1f };
+        var hitClip = new AudioClip("cannon-hit", 0.5f);
+        Template impact = Impact;
+        cannonShot = new Template("CannonShot", shot =>
+        {
+            shot.Tag = BulletTag;
+            shot.AddComponent<AudioSource>();
+            SceneObject body = new("Body");
+            body.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.45f);
+            body.AddComponent(new MeshRenderer(Meshes.Named("sphere"), material));
+            body.SetParent(shot);
+            shot.AddComponent(new CannonMovement { Player = machine.Cars[0], Player1 = machine.Eagle, playerHit = impact });
+        });
+        return cannonShot;
+    }
+
+    private Template? cannonShot;
+
+    private Template RayShell()
+    {
+        var material = new Material("Shell", Hostile) { Glossiness = 0.8f };
+        Template explosion = Explosion;
+        return new Template("Shell", shell =>
+        {
+            shell.Tag = BulletTag;
+            shell.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
+            SceneObject body = new("Body");
+            body.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
+            body.SetParent(shell);
+            shell.AddComponent(new Mover { speed = 55f });
+            shell.AddComponent(new TorpedoController { damageValue = 10f, explosionPrefab = explosion, MaxLifetime = 4f, MaxRange = 220f });
+        });
     }
 
     public Template Muzzle { get; }

@@ -2,12 +2,14 @@ using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 
 namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
 /// The city of the missions: an 800 m square of blocks 60 m apart with 14 m roads, an open square in the middle,
-/// ramps, a few landmarks, and water all round.
+/// ramps, a few landmarks, and water all round. The blocks where a level's fight stands are open plazas. The city
+/// carries its lane graph: a crossing every block pitch, the streets between them, the buildings as footprints.
 /// </summary>
 internal static class MissionCity
 {
@@ -16,7 +18,9 @@ internal static class MissionCity
     public const float RoadWidth = 14f;
 
     /// <summary>The city seen from above for the minimap: water, roads, pavements, buildings and the green square.</summary>
-    public static Rgba MapColour(Vector2 at)
+    public static Func<Vector2, Rgba> MapColourFor(MissionPlan plan) => at => MapColour(plan, at);
+
+    private static Rgba MapColour(MissionPlan plan, Vector2 at)
     {
         if (MathF.Abs(at.X) > HalfSize || MathF.Abs(at.Y) > HalfSize)
         {
@@ -42,7 +46,7 @@ internal static class MissionCity
 
         float inner = ((BlockPitch - RoadWidth) / 2f) - 4f;
         bool building = MathF.Abs(alongX - (BlockPitch / 2f)) < inner && MathF.Abs(alongZ - (BlockPitch / 2f)) < inner
-            && !MissionLevels.IsBattleground(new Vector3(centreX, 0f, centreZ), BlockPitch / 2f);
+            && !plan.IsBattleground(centreX, centreZ, BlockPitch / 2f);
         return building ? MapBuilding : MapPavement;
     }
 
@@ -50,11 +54,46 @@ internal static class MissionCity
     private static readonly Rgba MapBuilding = Rgba.FromHex("#5E6B78");
     private static readonly Rgba MapPavement = Rgba.FromHex("#7D8793");
 
+    /// <summary>A crossing at every meeting of two roads, joined to its neighbours along each road.</summary>
+    private static void BuildLanes(LaneGraph lanes, int lines)
+    {
+        int across = lines + 1;
+        for (int x = 0; x < across; x++)
+        {
+            for (int z = 0; z < across; z++)
+            {
+                lanes.AddNode(new Vector2(-HalfSize + 20f + (x * BlockPitch), -HalfSize + 20f + (z * BlockPitch)));
+            }
+        }
+
+        for (int x = 0; x < across; x++)
+        {
+            for (int z = 0; z < across; z++)
+            {
+                int at = (x * across) + z;
+                if (x + 1 < across)
+                {
+                    lanes.Connect(at, at + across);
+                }
+
+                if (z + 1 < across)
+                {
+                    lanes.Connect(at, at + 1);
+                }
+            }
+        }
+    }
+
+    private static void Footprint(LaneGraph lanes, Vector3 centre, float halfX, float halfZ) =>
+        lanes.AddObstacle(new Vector2(centre.X - halfX, centre.Z - halfZ), new Vector2(centre.X + halfX, centre.Z + halfZ));
+
     private static float Mod(float value, float by) => ((value % by) + by) % by;
 
-    public static void Build(SceneBuilder b)
+    public static StreetMap Build(SceneBuilder b, MissionPlan plan)
     {
         SceneObject city = b.Create("City");
+        StreetMap streets = city.AddComponent<StreetMap>();
+        LaneGraph lanes = streets.Graph;
         var asphalt = new Material("Asphalt", Palette.Asphalt);
         var pavement = new Material("Pavement", Palette.Pavement);
         var grass = new Material("Grass", Palette.Grass);
@@ -77,6 +116,7 @@ internal static class MissionCity
 
         // Roads run along every grid line; blocks fill the squares between them.
         int lines = (int)(HalfSize * 2f / BlockPitch);
+        BuildLanes(lanes, lines);
         for (int i = 0; i <= lines; i++)
         {
             float at = -HalfSize + 20f + i * BlockPitch;
@@ -101,7 +141,7 @@ internal static class MissionCity
                 }
 
                 Shapes.SolidBox(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
-                if (MissionLevels.IsBattleground(centre, BlockPitch / 2f))
+                if (plan.IsBattleground(centre.X, centre.Z, BlockPitch / 2f))
                 {
                     // A level's enemies stand in this block: it is left an open plaza so they can be seen and shot.
                     serial++;
@@ -111,6 +151,7 @@ internal static class MissionCity
                 int hash = (x * 73856093) ^ (z * 19349663);
                 float height = 12f + Math.Abs(hash % 5) * 9f;
                 Shapes.SolidBox(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);
+                Footprint(lanes, centre, (side - 8f) / 2f, (side - 8f) / 2f);
                 serial++;
             }
         }
@@ -120,6 +161,12 @@ internal static class MissionCity
             .AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1f });
         Shapes.SolidBox(b, "Tower", landmarks, new Vector3(200f, 50f, 200f), new Vector3(20f, 100f, 20f), walls[3]);
         Shapes.SolidMesh(b, "Dome", landmarks, "sphere", new Vector3(-200f, 0f, -140f), new Vector3(40f, 30f, 40f), walls[1]);
+        Footprint(lanes, new Vector3(0f, 0f, 40f), 2f, 2f);
+        Footprint(lanes, new Vector3(200f, 0f, 200f), 10f, 10f);
+
+        // The dome stands on a crossing: the streets through it are closed to the hunters.
+        Footprint(lanes, new Vector3(-200f, 0f, -140f), 18f, 18f);
+        lanes.CutBlockedStreets();
 
         SceneObject ramps = b.Create("Ramps", city);
         var rampMaterial = new Material("Ramp", Palette.Accent);
@@ -129,5 +176,7 @@ internal static class MissionCity
             SceneObject ramp = Shapes.SolidMesh(b, "Ramp" + i, ramps, "wedge", rampPlaces[i], new Vector3(8f, 2f, 12f), rampMaterial);
             ramp.Transform.LocalRotation = Angles.FromEuler(0f, i * 90f, 0f);
         }
+
+        return streets;
     }
 }

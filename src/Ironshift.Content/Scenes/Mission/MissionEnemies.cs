@@ -1,21 +1,25 @@
 using System.Numerics;
+using Ironshift.Content.Levels;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
-using static Ironshift.Content.Scenes.Mission.EnemyKind;
+using static Ironshift.Content.Levels.LevelThingKind;
 
 namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
-/// The enemies of the ten levels, each level in its own district: level 1 two emplacements in the open, then more
-/// kinds, more of them, enemy characters on foot and cover, up to level 10's fight. Every enemy vehicle counts
-/// towards its level's total and wears a tag that the player's shots reach. The emplacements, gangster cars and
-/// walkers sleep until the player enters their zone; the trucks and hover tanks are awake from the start.
+/// The contents of the ten levels as their files list them, each level in its own district: enemy vehicles that
+/// count towards the level's total (and wear a tag the player's shots reach), enemies on foot, fire throwers,
+/// homing cannons, spawners, fires and cover. The things of the mode not being played are left out; in a rescue
+/// each fire counts towards the total too. Gun posts and walkers sleep until the player comes near; the hunters
+/// (gangster cars, trucks, hover tanks, walkers once awake) drive the city's streets to the player.
 /// </summary>
 internal static class MissionEnemies
 {
@@ -24,98 +28,87 @@ internal static class MissionEnemies
     public const string GangsterTag = "Gangster";
     public const string WalkerTag = "Enemy1";
     public const string CharacterTag = "Enemy";
+    public const string FireTag = "Fire";
 
-    private static readonly EnemyPlacement[][] Layouts =
-    [
-        // 1: two emplacements in the open square.
-        [At(Emplacement, -15f, 0f), At(Emplacement, 15f, 10f, 180f)],
+    private static readonly Rgba FlameColour = Rgba.FromHex("#FB8500");
+    private static readonly Rgba SmokeColour = Rgba.FromHex("#6C757D");
 
-        // 2: an emplacement and a gangster car that comes looking.
-        [At(Emplacement, 0f, -20f), At(GangsterCar, 0f, 25f, 180f), At(Cover, 6f, -14f)],
-
-        // 3: a walker joins; the first man on foot.
-        [At(Emplacement, -10f, 0f), At(GangsterCar, 10f, 20f, 180f), At(Walker, 0f, -30f), At(Character, -4f, 6f), At(Cover, -4f, -5f), At(Cover, 14f, 15f)],
-
-        // 4: the rocket truck, guarded.
-        [At(RocketTruck, -20f, 0f, 90f), At(GangsterCar, 25f, -5f, -90f), At(Emplacement, 0f, 25f, 180f), At(Character, 0f, 5f), At(Character, 4f, -6f), At(Cover, -14f, 6f), At(Cover, 20f, 2f)],
-
-        // 5: every kind but the truck, behind cover.
-        [At(Walker, 0f, 0f), At(Emplacement, -30f, 20f), At(Walker, 30f, 20f, 180f), At(HoverTank, 0f, 40f, 180f), At(Character, -6f, -8f), At(Character, 6f, -8f), At(Cover, -24f, 14f), At(Cover, 24f, 14f), At(Cover, 0f, -6f)],
-
-        // 6: hover tank and truck with a gangster escort.
-        [At(HoverTank, -10f, -10f), At(RocketTruck, 10f, 10f, 180f), At(GangsterCar, 30f, -20f, -90f), At(Character, 0f, 0f), At(Cover, -4f, -14f), At(Cover, 16f, 4f)],
-
-        // 7: a fortified crossing.
-        [At(Emplacement, 0f, 0f), At(Emplacement, -25f, 0f), At(Walker, 25f, 0f), At(RocketTruck, 0f, 30f, 180f), At(HoverTank, 0f, -30f), At(Character, -8f, 10f), At(Character, 8f, 10f), At(Character, 0f, 16f), At(Cover, -18f, 6f), At(Cover, 18f, 6f), At(Cover, 0f, 8f)],
-
-        // 8: fast movers.
-        [At(GangsterCar, -15f, 15f, 180f), At(GangsterCar, 15f, -15f), At(Walker, 0f, 25f, 180f), At(HoverTank, -25f, -20f), At(Character, 5f, 5f), At(Character, -5f, -5f), At(Cover, 8f, 12f)],
-
-        // 9: heavy armour.
-        [At(RocketTruck, 0f, -20f), At(RocketTruck, 0f, 20f, 180f), At(Walker, -20f, 0f, 90f), At(Emplacement, 20f, 0f, -90f), At(HoverTank, 35f, 30f, 180f), At(Character, -6f, 6f), At(Character, 6f, -6f), At(Character, 10f, 10f), At(Cover, -6f, -12f), At(Cover, 6f, 12f), At(Cover, 14f, -4f)],
-
-        // 10: the fight: two of most kinds and a squad on foot.
-        [At(Emplacement, -30f, 0f, 90f), At(Emplacement, 30f, 0f, -90f), At(GangsterCar, 0f, 30f, 180f), At(GangsterCar, -15f, -25f), At(Walker, 15f, -25f), At(Walker, 0f, 45f, 180f), At(RocketTruck, -40f, 35f, 135f), At(HoverTank, 40f, 35f, -135f),
-         At(Character, -8f, 8f), At(Character, 8f, 8f), At(Character, -8f, -8f), At(Character, 8f, -8f), At(Character, 0f, 14f),
-         At(Cover, -22f, 6f), At(Cover, 22f, 6f), At(Cover, -8f, 20f), At(Cover, 8f, 20f), At(Cover, 0f, -12f)],
-    ];
-
-    public static int LevelCount => Layouts.Length;
-
-    /// <summary>Fills each level child (in level order) with its enemies, aimed at the parts of the player's machine.</summary>
-    public static void Populate(SceneBuilder b, SceneObject levels, MachineParts machine, CombatTemplates shots)
+    /// <summary>Fills each level child (in level order) with its things, aimed at the parts of the player's machine.</summary>
+    public static void Populate(SceneBuilder b, MissionPlan plan, SceneObject levels, MachineParts machine, CombatTemplates shots, StreetMap streets)
     {
         var models = new EnemyModels();
-        var cover = new Material("Cover", Palette.Pavement);
-        var coverTop = new Material("CoverTop", Palette.EnemyAccent);
-        var context = new Context(b, machine, shots, models, new AudioClip("enemy-shot", 0.3f));
+        var c = new Context(b, machine, shots, models, new AudioClip("enemy-shot", 0.3f), streets, plan.Mode)
+        {
+            Cover = new Material("Cover", Palette.Pavement),
+            CoverTop = new Material("CoverTop", Palette.EnemyAccent),
+            Barrel = new Material("FireBarrel", Rgba.FromHex("#7A3B1D")),
+        };
+        c.Walker = WalkerTemplate(c);
         CombatBodies.FitPlayerForms(machine);
-        for (int level = 0; level < Layouts.Length && level < levels.Children.Count; level++)
+        for (int level = 0; level < plan.Levels.Count && level < levels.Children.Count; level++)
         {
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
+            var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
-            int covers = 0;
-            foreach (EnemyPlacement placement in Layouts[level])
+            foreach (LevelThing thing in plan.Levels[level].Things)
             {
-                switch (placement.Kind)
+                if (!thing.InMode(plan.Mode))
+                {
+                    continue;
+                }
+
+                int serial = serials[thing.Kind] = serials.GetValueOrDefault(thing.Kind) + 1;
+                var place = new Vector3(thing.At.X, 0f, thing.At.Y);
+                switch (thing.Kind)
                 {
                     case Cover:
-                        CombatBodies.Solid(Shapes.Box(b, "Cover" + ++covers, child, placement.Place + new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 1.2f), cover));
-                        Shapes.Box(b, "CoverStripe" + covers, child, placement.Place + new Vector3(0f, 2.25f, 0f), new Vector3(6.05f, 0.1f, 1.25f), coverTop);
+                        CombatBodies.Solid(Shapes.Box(b, "Cover" + serial, child, place + new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 1.2f), c.Cover));
+                        Shapes.Box(b, "CoverStripe" + serial, child, place + new Vector3(0f, 2.25f, 0f), new Vector3(6.05f, 0.1f, 1.25f), c.CoverTop);
                         break;
                     case Character:
-                        BuildCharacter(context, child, "EnemyCharacter" + ++characters, placement);
+                        BuildCharacter(c, child, "EnemyCharacter" + ++characters, place, thing.Heading, fireThrower: false);
+                        break;
+                    case FireAttacker:
+                        BuildCharacter(c, child, "FireThrower" + ++characters, place, thing.Heading, fireThrower: true);
+                        break;
+                    case Fire:
+                        BuildFire(c, child, "Fire" + serial, place);
+                        break;
+                    case Spawner:
+                        BuildSpawner(c, child, "Spawner" + serial, place, thing);
                         break;
                     default:
-                        BuildVehicle(context, child, "Enemy" + ++vehicles, placement);
+                        BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
                         break;
                 }
             }
         }
     }
 
-    private static EnemyPlacement At(EnemyKind kind, float x, float z, float heading = 0f) => EnemyPlacement.At(kind, x, z, heading);
-
-    private static void BuildVehicle(Context c, SceneObject level, string name, EnemyPlacement placement)
+    private static void BuildVehicle(Context c, SceneObject level, string name, Vector3 place, float heading, LevelThingKind kind)
     {
         SceneBuilder b = c.Builder;
-        SceneObject enemy = Shapes.Empty(b, name, level, placement.Place, placement.Heading);
+        SceneObject enemy = Shapes.Empty(b, name, level, place, heading);
         enemy.AddComponent<LevelEnemy>();
-        enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = 12f });
+        enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = 16f, EdgeSize = 12f });
         enemy.AddComponent(new AudioSource { Volume = 0.8f });
         MachineParts m = c.Machine;
-        switch (placement.Kind)
+        switch (kind)
         {
             case Emplacement:
+            case Cannon:
             {
                 enemy.Tag = VehicleTag;
                 SceneObject point = c.Models.Emplacement(b, enemy);
                 enemy.AddComponent(new RigidBody { Mass = 20000f, IsKinematic = true });
-                var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = c.Shots.EnemyShot, torpedoSpawns = point.Transform, HitClip = c.ShotClip });
+
+                // The cannon's homing shot reaches 25 m; it fires once the player is within the post's 15 m.
+                Template shot = kind == Cannon ? c.Shots.CannonShot(m) : c.Shots.EnemyShot;
+                var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive2(), placement.Kind);
+                Asleep(enemy, ai, new EnemyActive2(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -126,9 +119,10 @@ internal static class MissionEnemies
                 SceneObject point = c.Models.GangsterCar(b, enemy);
                 enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
+                Hunter(c, enemy, 160f);
                 var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive5(), placement.Kind);
+                Asleep(enemy, ai, new EnemyActive5(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -138,6 +132,7 @@ internal static class MissionEnemies
                 enemy.Tag = VehicleTag;
                 (SceneObject left, SceneObject right) = c.Models.RocketTruck(b, enemy);
                 enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                Hunter(c, enemy, 110f);
                 var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
                 ai.torpedoSpawns.Add(left.Transform);
                 ai.torpedoSpawns.Add(right.Transform);
@@ -153,50 +148,148 @@ internal static class MissionEnemies
                 enemy.AddComponent(new Animator());
                 enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
+                Hunter(c, enemy, 90f);
                 var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive1(), placement.Kind);
+                Asleep(enemy, ai, new EnemyActive1(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
 
             default:
             {
+                // The hover tank fires shells that find their hits by casting along their flight.
                 enemy.Tag = VehicleTag;
                 SceneObject point = c.Models.HoverTank(b, enemy);
                 enemy.AddComponent(new Animator());
                 enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
-                enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
+                enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.Shell, FirePoint = point });
+                Hunter(c, enemy, 100f);
                 enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip });
                 CombatBodies.Aim(point, m);
                 break;
             }
         }
 
-        CombatBodies.Hull(enemy, placement.Kind);
+        CombatBodies.Hull(enemy, kind);
     }
+
+    private static void Hunter(Context c, SceneObject enemy, float turnRate) =>
+        enemy.AddComponent(new StreetHunter { Streets = c.Streets, TurnRate = turnRate });
 
     /// <summary>
     /// An enemy that sleeps until the player comes near: its AI starts switched off, and the activation behaviour
     /// on its trigger zone switches it on (its start delays count from then).
     /// </summary>
-    private static void Asleep(SceneObject enemy, Behaviour ai, Behaviour activation, EnemyKind kind)
+    private static void Asleep(SceneObject enemy, Behaviour ai, Behaviour activation, LevelThingKind kind)
     {
         ai.Enabled = false;
         enemy.AddComponent(activation);
         CombatBodies.Zone(enemy, kind);
     }
 
-    private static void BuildCharacter(Context c, SceneObject level, string name, EnemyPlacement placement)
+    private static void BuildCharacter(Context c, SceneObject level, string name, Vector3 place, float heading, bool fireThrower)
     {
-        SceneObject character = Shapes.Empty(c.Builder, name, level, placement.Place, placement.Heading);
+        SceneObject character = Shapes.Empty(c.Builder, name, level, place, heading);
+        MakeCharacter(c, character, fireThrower);
+    }
+
+    /// <summary>An enemy on foot: its AI controller's fists, its way along the pavements, and for a thrower its fire.</summary>
+    private static void MakeCharacter(Context c, SceneObject character, bool fireThrower)
+    {
         character.Tag = CharacterTag;
         character.AddComponent(new Animator());
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
-        character.AddComponent(new MinimapMarker { Color = Palette.EnemyCharacter, Size = 8f });
+        character.AddComponent(new MinimapMarker { Color = fireThrower ? FlameColour : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
+        character.AddComponent(new StreetWalker { Streets = c.Streets });
         c.Models.Character(c.Builder, character);
         CombatBodies.Character(character);
+        if (!fireThrower)
+        {
+            return;
+        }
+
+        // The thrower's hands, from which each volley leaves, and the zone in which bodies switch its fists.
+        var fire = character.AddComponent(new firemanager1 { torpedoPrefab1 = c.Shots.FireBall });
+        fire.dragon.AddRange(c.Machine.Cars);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            SceneObject hand = new("Hand" + (side < 0 ? "Left" : "Right"));
+            hand.Transform.LocalPosition = new Vector3(side * 0.6f, 1.5f, 0.6f);
+            hand.SetParent(character);
+            hand.AddComponent(new GunAim { Robot = c.Machine.Robot, Eagle = c.Machine.Eagle }).Cars.AddRange(c.Machine.Cars);
+            fire.torpedoSpawns2.Add(hand.Transform);
+        }
+
+        Shapes.Box(c.Builder, "Tank", character, new Vector3(0f, 1.3f, -0.35f), new Vector3(0.5f, 0.7f, 0.3f), c.Barrel);
+        character.AddComponent(new SphereCollider { Radius = 12f, IsTrigger = true });
     }
 
-    private sealed record Context(SceneBuilder Builder, MachineParts Machine, CombatTemplates Shots, EnemyModels Models, AudioClip ShotClip);
+    private static void BuildFire(Context c, SceneObject level, string name, Vector3 place)
+    {
+        SceneObject fire = Shapes.Empty(c.Builder, name, level, place);
+        fire.Tag = FireTag;
+        Shapes.Solid(c.Builder, "Barrels", fire, "cylinder", new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), c.Barrel);
+        fire.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.2f, 0f), Size = new Vector3(2.4f, 2.4f, 2.4f) });
+        SceneObject flames = c.Builder.Create("Flames", fire);
+        flames.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        flames.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
+        var emitter = flames.AddComponent(new ParticleEmitter
+        {
+            Duration = 1f,
+            Looping = true,
+            EmissionRate = 60f,
+            StartSpeed = 3f,
+            StartLifetime = 0.9f,
+            StartSize = 1f,
+            EndSize = 2.2f,
+            StartColor = FlameColour,
+            EndColor = SmokeColour.WithAlpha(0f),
+            SpreadAngle = 18f,
+            ShapeRadius = 0.7f,
+            MaxParticles = 64,
+        });
+        fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        bool counts = c.Mode == LevelMode.Rescue;
+        fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
+        fire.AddComponent<watermanager>();
+        fire.AddComponent(new MinimapMarker { Color = FlameColour, Size = 12f, EdgeSize = counts ? 10f : 0f });
+        if (counts)
+        {
+            fire.AddComponent<LevelEnemy>();
+        }
+    }
+
+    private static void BuildSpawner(Context c, SceneObject level, string name, Vector3 place, LevelThing thing)
+    {
+        SceneObject post = Shapes.Empty(c.Builder, name, level, place);
+        Shapes.Box(c.Builder, "Post", post, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f), c.Cover);
+        Shapes.Box(c.Builder, "Light", post, new Vector3(0f, 3.1f, 0f), new Vector3(1f, 0.2f, 1f), c.CoverTop);
+        post.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(3f, 3f, 3f) });
+        int residents = 0;
+        foreach (SceneObject child in level.Children)
+        {
+            if (child.CompareTag(CharacterTag))
+            {
+                residents++;
+            }
+        }
+
+        var spawner = post.AddComponent(new EnemySpawner { timeSpawn = thing.Period, enemyCount = residents + thing.Count, radius = 4 });
+        spawner.Objectman.Add(c.Walker!);
+    }
+
+    /// <summary>The man on foot a spawner sends: dropped beside the post, he comes for the player at once.</summary>
+    private static Template WalkerTemplate(Context c) => new("SpawnedCharacter", character => MakeCharacter(c, character, fireThrower: false));
+
+    private sealed record Context(SceneBuilder Builder, MachineParts Machine, CombatTemplates Shots, EnemyModels Models, AudioClip ShotClip, StreetMap Streets, LevelMode Mode)
+    {
+        public Material Cover { get; init; } = null!;
+
+        public Material CoverTop { get; init; } = null!;
+
+        public Material Barrel { get; init; } = null!;
+
+        public Template? Walker { get; set; }
+    }
 }

@@ -13,8 +13,11 @@ namespace Ironshift.Content.Scenes.Mission;
 /// <summary>The player's machine: a robot, four cars of distinct shape and colour, an eagle, and the changes between them.</summary>
 internal static class MissionMachine
 {
-    /// <summary>Where the robot stands when a level begins: a crossing beside the open square, facing north.</summary>
-    public static readonly Vector3 StartPosition = new(-20f, 0f, -20f);
+    /// <summary>Where the robot stands in the machine's own frame; the machine itself stands at the level's start.</summary>
+    public static readonly Vector3 StartPosition = Vector3.Zero;
+
+    /// <summary>The start when no level says otherwise (free mode): a crossing beside the open square, facing north.</summary>
+    public static readonly Vector3 DefaultStart = new(-20f, 0f, -20f);
 
     public const string PlayerTag = "Player";
 
@@ -29,10 +32,12 @@ internal static class MissionMachine
     private const float CarChangeSeconds = 4f;
     private const float EagleChangeSeconds = 3.3f;
 
-    public static MachineParts Build(SceneBuilder b)
+    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading)
     {
         var parts = new MachineParts();
         SceneObject machine = b.Create("PlayerMachine");
+        machine.Transform.Position = start;
+        machine.Transform.Rotation = Angles.FromEuler(0f, heading, 0f);
         for (int v = 0; v < Palette.Vehicles.Length; v++)
         {
             (Rgba main, Rgba accent) = Palette.Vehicles[v];
@@ -179,7 +184,9 @@ internal static class MissionMachine
     private static SceneObject BuildCamera(SceneBuilder b, string name, SceneObject target, FollowCamera follow, bool active)
     {
         SceneObject camera = b.Create(name);
-        camera.Transform.Position = target.Transform.Position + new Vector3(follow.SideOffset, follow.Height, -follow.Distance);
+        // Behind the target as it faces, so the first frame already looks the way the level starts.
+        camera.Transform.Position = target.Transform.Position + Vector3.Transform(new Vector3(follow.SideOffset, follow.Height, -follow.Distance), target.Transform.Rotation);
+        camera.Transform.LookAt(target.Transform.Position + new Vector3(0f, follow.LookHeight, 0f));
         follow.Target = target;
         camera.AddComponent(follow);
         camera.AddComponent(new Camera { FarClip = 900f });

@@ -1,5 +1,7 @@
 using Ironshift.Content.Interface;
 using System.Numerics;
+using System.Globalization;
+using Ironshift.Content.Levels;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
@@ -7,8 +9,10 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Settings;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -53,13 +57,17 @@ public static class MissionScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        MissionCity.Build(b);
-        SceneObject? levels = withLevels ? MissionLevels.Build(b) : null;
-        MachineParts machine = MissionMachine.Build(b);
+        // The level files shape the city too (each level's district is an open plaza), in free mode as well.
+        MissionPlan plan = MissionPlan.Load(b);
+        StreetMap streets = MissionCity.Build(b, plan);
+        SceneObject? levels = withLevels ? MissionLevels.Build(b, plan) : null;
+        LevelData? chosen = withLevels ? plan.Chosen : null;
+        Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
+        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
         var shots = new CombatTemplates();
         if (levels is not null)
         {
-            MissionEnemies.Populate(b, levels, machine, shots);
+            MissionEnemies.Populate(b, plan, levels, machine, shots, streets);
         }
 
         SceneObject controller = b.Create("GameController");
@@ -90,10 +98,62 @@ public static class MissionScene
         shoot.transformanimationrobotEagle = machine.RobotToEagle;
         shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
 
-        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine };
+        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan };
         BuildHud(b, stage, shots);
+        if (levels is not null)
+        {
+            BuildFinder(b, stage, levels);
+        }
+
         return stage;
     }
+
+    /// <summary>
+    /// What tells the player where to go: the level's number, title and briefing, the arrow to the nearest enemy with
+    /// its distance, and the count of what is left; markers on the minimap do the rest.
+    /// </summary>
+    private static void BuildFinder(SceneBuilder b, MissionStage stage, SceneObject levels)
+    {
+        MissionPlan plan = stage.Plan;
+        LevelData? chosen = plan.Chosen;
+        SceneObject hud = stage.Hud;
+        string mode = plan.Mode == LevelMode.Rescue ? "RESCUE" : "FIGHT";
+        string number = plan.ChosenNumber.ToString(CultureInfo.InvariantCulture);
+        Text title = Widgets.Label(b, "LevelTitle", hud, TopRight, new Vector2(-220f, 300f + BannerClearance), $"LEVEL {number} · {mode}", 24f);
+        title.Bold = true;
+        title.Shadow = true;
+        Widgets.Label(b, "LevelName", hud, TopRight, new Vector2(-220f, 328f + BannerClearance), chosen?.Title ?? string.Empty, 20f).Shadow = true;
+        Text counter = Widgets.Label(b, "EnemiesLeft", hud, TopRight, new Vector2(-220f, 362f + BannerClearance), string.Empty, 24f);
+        counter.Color = Palette.Accent;
+        counter.Bold = true;
+        counter.Shadow = true;
+        if (stage.Level.TargetText is { } target)
+        {
+            target.Value = plan.Refusal ?? chosen?.Briefing ?? target.Value;
+            target.Wrap = true;
+            target.Size = new Vector2(760f, 64f);
+            target.Shadow = true;
+        }
+
+        SceneObject arrowObject = b.Create("EnemyArrow", hud);
+        var arrow = arrowObject.AddComponent(new Image { Size = new Vector2(56f, 56f), Picture = ArrowPicture(), Color = Rgba.White });
+        Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, 22f);
+        distance.Bold = true;
+        distance.Shadow = true;
+        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter });
+        compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
+    }
+
+    /// <summary>A bold red arrowhead with a dark rim, pointing up the picture.</summary>
+    private static Picture ArrowPicture() => new Picture(64, 64, "enemy-arrow").Fill((u, v) =>
+    {
+        // u, v in 0..1 from the top left: a triangle with its tip at the top centre.
+        float x = MathF.Abs(u - 0.5f);
+        float y = v;
+        bool inside = y > 0.08f && y < 0.9f && x < (y - 0.08f) * 0.55f;
+        bool rim = y > 0.02f && y < 0.96f && x < (y - 0.02f) * 0.6f;
+        return inside ? Palette.EnemyAccent : rim ? Rgba.FromHex("#101820") : Rgba.Clear;
+    });
 
     private static void BuildHud(SceneBuilder b, MissionStage stage, CombatTemplates shots)
     {
@@ -202,7 +262,7 @@ public static class MissionScene
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f + BannerClearance), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
-        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColour);
+        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
         shoot.targetis = minimap;
         stage.Minimap = minimap;
         level.Map = map;

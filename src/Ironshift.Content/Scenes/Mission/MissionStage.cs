@@ -21,4 +21,7 @@ internal sealed class MissionStage
     public SceneObject Panels { get; set; } = null!;
 
     public Minimap Minimap { get; set; } = null!;
+
+    /// <summary>The level files and the level and mode being played.</summary>
+    public MissionPlan Plan { get; set; } = null!;
 }

@@ -80,7 +80,9 @@ internal static class MissionWeapons
 
     private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at)
     {
+        // Its particles are water: what they strike hears of it, and a fire struck long enough goes out.
         SceneObject jet = b.Create(name, parent);
+        jet.Tag = Ironshift.Game.Combat.Support.Blaze.WaterTag;
         jet.Transform.LocalPosition = at;
         jet.Transform.LocalRotation = Angles.FromEuler(-8f, 0f, 0f);
         jet.AddComponent(new ParticleEmitter
@@ -95,6 +97,7 @@ internal static class MissionWeapons
             StartColor = Palette.Water,
             EndColor = Palette.Water.WithAlpha(0f),
             SpreadAngle = 4f,
+            SendCollisionMessages = true,
         });
         jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = 0.6f });
         jet.SetActive(false);

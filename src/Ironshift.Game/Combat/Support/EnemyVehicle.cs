@@ -5,6 +5,7 @@ using Ironshift.Engine.Logging;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Combat;
@@ -42,6 +43,33 @@ internal static class EnemyVehicle
         enemy.GetComponent<carAi>() is { Dead: true } || enemy.GetComponent<carAi1>() is { Dead: true } ||
         enemy.GetComponent<carAi2>() is { Dead: true } || enemy.GetComponent<carAi3>() is { Dead: true } ||
         enemy.GetComponent<carAiii>() is { Dead: true } || enemy.GetComponent<AiCharacterController>() is { IsDead: true };
+
+    /// <summary>
+    /// A hit on an object tagged "EnemyCars": every enemy vehicle counted towards a level's total must be
+    /// destroyable, so the kinds that no tag of their own reaches wear this tag and take the hit here.
+    /// </summary>
+    public static void HitVehicle(SceneObject other)
+    {
+        if (other.GetComponent<carAi>() is { } emplacement)
+        {
+            emplacement.ChangeHealth();
+        }
+        else if (other.GetComponent<carAi2>() is { } truck)
+        {
+            truck.ChangeHealth();
+        }
+        else
+        {
+            other.GetComponent<carAiii>()?.ChangeHealth();
+        }
+    }
+
+    /// <summary>
+    /// True when a hunting enemy should drive its route this frame rather than stand and fight: its quarry is out of
+    /// its range, or the city stands between them.
+    /// </summary>
+    public static bool MustDrive(StreetHunter? hunter, SceneObject? target, float distance, float range) =>
+        hunter is not null && target is not null && (distance > range || !hunter.HasClearShot(target.Transform.Position));
 
     public static float DistanceBetween(SceneObject target, SceneObject own) =>
         Vector3.Distance(target.Transform.Position, own.Transform.Position);
