@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Submarine;
@@ -17,6 +18,7 @@ internal static class EnemyTemplates
             boat.AddComponent(new CapsuleCollider { Radius = 1.6f, Height = 12f, Direction = 2 });
             boat.AddComponent(new TorpedoTarget { startingHpValue = 60f, destroyedEffect = templates.Explosion });
             boat.AddComponent(new EnemySubmarine { player = player, shotPrefab = templates.EnemyShot, muzzle = muzzle.Transform });
+            boat.AddComponent(new MinimapMarker { Color = SeaPalette.EnemyLight, Size = 12f });
         });
 
     public static Template Drone(SeaTemplates templates) =>
@@ -27,5 +29,6 @@ internal static class EnemyTemplates
             boat.AddComponent(new BoxCollider { Size = new Vector3(8f, 4f, 8f) });
             boat.AddComponent(new TorpedoTarget { startingHpValue = 30f, destroyedEffect = templates.Explosion });
             boat.AddComponent(new EnemySubmarine { engageRange = 0f, cruiseSpeed = 3f, patrolRadius = 80f });
+            boat.AddComponent(new MinimapMarker { Color = SeaPalette.Coral, Size = 10f });
         });
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
@@ -133,6 +134,7 @@ internal sealed class SeaTemplates
             SeaParts.Part(pickup, "Band", "cylinder", Vector3.Zero, new Vector3(3.3f, 0.5f, 3.3f), band);
             pickup.AddComponent(new SphereCollider { Radius = 3.5f, IsTrigger = true });
             pickup.AddComponent(new Light { Kind = LightKind.Point, Color = colour, Intensity = 1.5f, Range = 25f });
+            pickup.AddComponent(new MinimapMarker { Color = colour, Size = 9f });
         });
     }
 

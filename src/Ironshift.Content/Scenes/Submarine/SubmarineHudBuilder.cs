@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
@@ -50,6 +51,12 @@ internal static class SubmarineHudBuilder
         run.PauseText.Size = new Vector2(110f, 40f);
         Widgets.Button(b, "UpgradesButton", hudRoot, TopRight, new Vector2(-70f, 150f + Banner), "SHOP", Key.U,
             new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(110f, 72f), Palette.Success);
+
+        // The sonar: enemy craft and pickups round the boat, turning with its heading.
+        SceneObject sonar = b.Create("Sonar", hudRoot);
+        sonar.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-110f, 330f + Banner), Size = new Vector2(180f, 180f), Color = Palette.PanelBackground, CornerRadius = 90f });
+        sonar.AddComponent(new Minimap { Target = parts.Boat, Range = 400f, Background = Rgba.FromHex("#0E2A47") });
+        Widgets.Label(b, "SonarCaption", sonar, new Vector2(0.5f, 1f), new Vector2(0f, 14f), "SONAR", 16f).Size = new Vector2(180f, 24f);
 
         Steering(b, hudRoot, parts.Controller);
         Weapons(b, hudRoot, parts, hud, camera, manager);

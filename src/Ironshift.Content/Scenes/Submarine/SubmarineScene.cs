@@ -93,6 +93,7 @@ public static class SubmarineScene
             fillRateToEmissionFactor = 8f,
         });
         player.AddComponent(new DepthLimit { ceiling = -4f });
+        player.AddComponent(new Engine.Components.MinimapMarker { Color = SeaPalette.PlayerHull, Size = 14f });
         player.AddComponent(new SteeringKeys { submarine = controller });
         player.AddComponent(new AudioSource { Clip = new AudioClip("sub-engine", 1f), Loop = true, PlayOnAwake = true, Volume = 0.25f, Pitch = 0.6f });
 
