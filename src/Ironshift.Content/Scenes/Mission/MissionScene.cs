@@ -132,9 +132,15 @@ public static class MissionScene
         counter.Color = Palette.Accent;
         counter.Bold = true;
         counter.Shadow = true;
+        // Refused level files leave the level empty: it says why on screen and cannot be won by default.
+        if (plan.Refusal is not null)
+        {
+            stage.Level.CountsEnemies = false;
+        }
+
         if (stage.Level.TargetText is { } target)
         {
-            target.Value = plan.Refusal ?? chosen?.Briefing ?? target.Value;
+            target.Value = plan.Refusal is { } refusal ? "Level file refused: " + refusal : chosen?.Briefing ?? target.Value;
             target.Wrap = true;
             target.Size = new Vector2(760f, 64f);
             target.Shadow = true;
