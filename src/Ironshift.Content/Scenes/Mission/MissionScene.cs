@@ -314,7 +314,8 @@ public static class MissionScene
 
         SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", new Vector2(560f, 300f));
         Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, new Vector2(-90f, 40f), "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(150f, 72f), Palette.Danger);
-        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.N, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
+        // Esc, like everywhere else, backs out of the question to the pause panel beneath.
+        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
         level.ExitGUI = exit;
 
         SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
