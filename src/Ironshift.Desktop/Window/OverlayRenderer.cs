@@ -78,7 +78,7 @@ public static class OverlayRenderer
         bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         ReadQueuedTaps(ref escape, ref confirm);
-        AdOverlayInput.Answer(ads, layout, pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), escape, confirm);
+        AdOverlayInput.Answer(ads, layout, pointer, DeviceReader.LeftPressedForOverlay(), escape, confirm);
     }
 
     /// <summary>
