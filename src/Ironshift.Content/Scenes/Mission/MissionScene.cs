@@ -137,9 +137,15 @@ public static class MissionScene
         counter.Color = Palette.Accent;
         counter.Bold = true;
         counter.Shadow = true;
+        // Refused level files leave the level empty: it says why on screen and cannot be won by default.
+        if (plan.Refusal is not null)
+        {
+            stage.Level.CountsEnemies = false;
+        }
+
         if (stage.Level.TargetText is { } target)
         {
-            target.Value = plan.Refusal ?? chosen?.Briefing ?? target.Value;
+            target.Value = plan.Refusal is { } refusal ? "Level file refused: " + refusal : chosen?.Briefing ?? target.Value;
             target.Wrap = true;
             // Between the form's card on the left and the minimap on the right; three lines hold the longest briefing.
             target.FontSize = 22f;
