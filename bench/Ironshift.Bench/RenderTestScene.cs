@@ -38,7 +38,10 @@ public static class RenderTestScene
         camera.Transform.LookAt(new Vector3(0f, 0f, 40f));
         camera.AddComponent(new Camera { FarClip = 800f });
 
-        Add(builder, null, Meshes.Plane, grass, Vector3.Zero, new Vector3(800f, 1f, 800f));
+        // The scenery never moves: drawn as merged squares, as the game's city is.
+        SceneObject scenery = builder.Create("Scenery");
+        scenery.AddComponent<StaticBatch>();
+        Add(builder, scenery, Meshes.Plane, grass, Vector3.Zero, new Vector3(800f, 1f, 800f));
         int parts = 1;
         for (int bx = -7; bx <= 7; bx++)
         {
@@ -46,16 +49,16 @@ public static class RenderTestScene
             {
                 var centre = new Vector3(bx * 30f, 0f, bz * 30f);
                 float height = 6f + (((bx * 7) + (bz * 13) + 200) % 5 * 5f);
-                Add(builder, null, Meshes.Box, pavement, centre + new Vector3(0f, 0.1f, 0f), new Vector3(22f, 0.2f, 22f));
-                Add(builder, null, Meshes.Box, walls[(bx + bz + 20) % 4], centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(16f, height, 16f));
-                Add(builder, null, Meshes.Box, pavement, centre + new Vector3(0f, height + 0.3f, 0f), new Vector3(13f, 0.6f, 13f));
+                Add(builder, scenery, Meshes.Box, pavement, centre + new Vector3(0f, 0.1f, 0f), new Vector3(22f, 0.2f, 22f));
+                Add(builder, scenery, Meshes.Box, walls[(bx + bz + 20) % 4], centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(16f, height, 16f));
+                Add(builder, scenery, Meshes.Box, pavement, centre + new Vector3(0f, height + 0.3f, 0f), new Vector3(13f, 0.6f, 13f));
                 for (int w = 0; w < 4; w++)
                 {
-                    Add(builder, null, Meshes.Box, window, centre + new Vector3(-8.05f, 3f + (w * 4f), 0f), new Vector3(0.1f, 1.5f, 12f));
+                    Add(builder, scenery, Meshes.Box, window, centre + new Vector3(-8.05f, 3f + (w * 4f), 0f), new Vector3(0.1f, 1.5f, 12f));
                 }
 
-                Add(builder, null, Meshes.Box, asphalt, centre + new Vector3(15f, 0.03f, 0f), new Vector3(8f, 0.06f, 30f));
-                Add(builder, null, Meshes.Box, lane, centre + new Vector3(15f, 0.07f, 0f), new Vector3(0.2f, 0.02f, 6f));
+                Add(builder, scenery, Meshes.Box, asphalt, centre + new Vector3(15f, 0.03f, 0f), new Vector3(8f, 0.06f, 30f));
+                Add(builder, scenery, Meshes.Box, lane, centre + new Vector3(15f, 0.07f, 0f), new Vector3(0.2f, 0.02f, 6f));
                 parts += 9;
             }
         }
@@ -65,7 +68,7 @@ public static class RenderTestScene
         {
             float x = ((i * 37) % 420) - 210f;
             float z = ((i * 53) % 420) - 210f;
-            Add(builder, null, i % 2 == 0 ? Meshes.Cylinder : Meshes.Cone, pavement, new Vector3(x + 11f, 1f, z + 11f), new Vector3(0.4f, 2f, 0.4f));
+            Add(builder, scenery, i % 2 == 0 ? Meshes.Cylinder : Meshes.Cone, pavement, new Vector3(x + 11f, 1f, z + 11f), new Vector3(0.4f, 2f, 0.4f));
         }
 
         var body = new Material("CarBody", "#E8412C");

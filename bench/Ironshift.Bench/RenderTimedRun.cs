@@ -114,6 +114,7 @@ public static unsafe class RenderTimedRun
             Console.WriteLine($"game draw only:             median {Median(drawOnly):0.00} ms");
             Console.WriteLine($"bare Raylib, instanced:     median {bareMedian:0.00} ms, p90 {Percentile(bareInstanced, 0.9):0.00} ms");
             Console.WriteLine($"bare Raylib, DrawMesh each: median {Median(barePerPart):0.00} ms");
+            Console.WriteLine($"game draw calls per frame:  {renderer.DrawCalls} ({renderer.PartsDrawn} parts in view)");
             Console.WriteLine($"ratio game / bare instanced: {gameMedian / bareMedian:0.00}");
             Console.WriteLine($"drawing code allocated {allocated / (double)game.Count:0.0} bytes per frame after warm-up " +
                 $"({framesAllocating} of {game.Count} frames allocated anything)");

@@ -13,9 +13,10 @@ internal sealed class FrameReport
     private readonly List<double> frames = new(8192);
     private readonly List<double> updates = new(8192);
     private readonly List<double> draws = new(8192);
+    private readonly List<double> drawCalls = new(8192);
     private long seen;
 
-    public void Record(double frameMs, double updateMs, double drawMs)
+    public void Record(double frameMs, double updateMs, double drawMs, int calls = 0)
     {
         if (++seen <= WarmUpFrames)
         {
@@ -25,6 +26,7 @@ internal sealed class FrameReport
         frames.Add(frameMs);
         updates.Add(updateMs);
         draws.Add(drawMs);
+        drawCalls.Add(calls);
     }
 
     public string Summary()
@@ -36,7 +38,8 @@ internal sealed class FrameReport
 
         return string.Create(CultureInfo.InvariantCulture,
             $"frame report: {frames.Count} frames, median {Percentile(frames, 0.5):0.00} ms, p99 {Percentile(frames, 0.99):0.00} ms, " +
-            $"update median {Percentile(updates, 0.5):0.00} ms, draw median {Percentile(draws, 0.5):0.00} ms");
+            $"update median {Percentile(updates, 0.5):0.00} ms, draw median {Percentile(draws, 0.5):0.00} ms, " +
+            $"draw calls median {Percentile(drawCalls, 0.5):0}");
     }
 
     private static double Percentile(List<double> values, double share)

@@ -218,11 +218,38 @@ public sealed unsafe class SceneRenderer : IDisposable
             batches[i].NearestDepth = float.MaxValue;
         }
 
-        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        // The merged static scenery first (it also marks which renderers it stands in for), a square at a time.
+        IReadOnlyList<StaticChunk> chunks = registry.StaticChunks;
         int drawn = 0;
+        Matrix4x4 placed = RenderSpace.ModelMatrix(Matrix4x4.Identity);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticChunk chunk = chunks[i];
+            if (!frustum.MayContain(chunk.Mesh.Bounds, Matrix4x4.Identity))
+            {
+                continue;
+            }
+
+            drawn += chunk.PartCount;
+            float depth = frustum.LastDepth;
+            Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
+            for (int s = 0; s < parts.Length; s++)
+            {
+                MeshBatch batch = BatchFor(parts[s], chunk.Materials[s]);
+                batch.Add(placed);
+                batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
+            }
+        }
+
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
+            if (renderer.IsStaticBatched)
+            {
+                continue;
+            }
+
             Matrix4x4 world = renderer.DrawMatrix;
             if (!frustum.MayContain(renderer.Mesh.Bounds, world))
             {

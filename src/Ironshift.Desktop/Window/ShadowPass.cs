@@ -76,12 +76,36 @@ internal sealed unsafe class ShadowPass : IDisposable
         // Snapped to whole texels, so shadow edges hold still while the camera moves.
         float texel = 2f * range / Size;
         focus = new Vector3(MathF.Round(focus.X / texel) * texel, 0f, MathF.Round(focus.Z / texel) * texel);
-        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
         float reach = range * 1.5f;
+        IReadOnlyList<StaticChunk> chunks = registry.StaticChunks;
+        Matrix4x4 placed = RenderSpace.ModelMatrix(Matrix4x4.Identity);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticChunk chunk = chunks[i];
+            Engine.Rendering.BoundingBox box = chunk.Mesh.Bounds;
+            float nearX = Math.Clamp(focus.X, box.Min.X, box.Max.X) - focus.X;
+            float nearZ = Math.Clamp(focus.Z, box.Min.Z, box.Max.Z) - focus.Z;
+            if ((nearX * nearX) + (nearZ * nearZ) > reach * reach)
+            {
+                continue;
+            }
+
+            Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
+            for (int s = 0; s < parts.Length; s++)
+            {
+                Engine.Rendering.Material material = chunk.Materials[s];
+                if (chunk.CastsShadows[s] && !material.IsTransparent)
+                {
+                    BatchFor(parts[s], material).Add(placed);
+                }
+            }
+        }
+
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.SharedMaterial.IsTransparent)
+            if (renderer.IsStaticBatched || !renderer.CastShadows || renderer.SharedMaterial.IsTransparent)
             {
                 continue;
             }

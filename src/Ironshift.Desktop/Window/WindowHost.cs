@@ -103,7 +103,7 @@ public static class WindowHost
                 DrawFrame(session, renderer, overlay, null);
                 double drawMs = FrameTimeOverlay.Milliseconds(drawStart);
                 overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
-                report?.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
+                report?.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs, renderer.DrawCalls);
                 frames++;
             }
 

@@ -12,6 +12,7 @@ namespace Ironshift.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private Material[] materials;
+    private Mesh mesh;
     private bool ownsMaterials;
 
     public MeshRenderer()
@@ -21,7 +22,7 @@ public sealed class MeshRenderer : Component
 
     public MeshRenderer(Mesh mesh, Material material)
     {
-        Mesh = mesh ?? throw new ArgumentNullException(nameof(mesh));
+        this.mesh = mesh ?? throw new ArgumentNullException(nameof(mesh));
         ArgumentNullException.ThrowIfNull(material);
         materials = [material];
     }
@@ -29,10 +30,38 @@ public sealed class MeshRenderer : Component
     /// <summary>The light grey that unset renderers show.</summary>
     public static Material DefaultMaterial { get; } = new("Default", Rgba.FromHex("#C8CCD2"));
 
-    public Mesh Mesh { get; set; }
+    public Mesh Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value ?? throw new ArgumentNullException(nameof(value));
+            StaticOwner?.MarkDirty();
+        }
+    }
+
+    /// <summary>
+    /// True while this renderer is drawn as part of a <see cref="StaticBatch"/>'s merged chunks: drawers skip it.
+    /// </summary>
+    public bool IsStaticBatched => StaticOwner is not null;
+
+    internal StaticBatch? StaticOwner { get; set; }
 
     /// <summary>Whether this part throws a shadow; ground, roads and water only receive them.</summary>
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows
+    {
+        get => castShadows;
+        set
+        {
+            if (castShadows != value)
+            {
+                castShadows = value;
+                StaticOwner?.MarkDirty();
+            }
+        }
+    }
+
+    private bool castShadows = true;
 
     public Material SharedMaterial
     {
@@ -59,6 +88,7 @@ public sealed class MeshRenderer : Component
 
             materials = copy;
             ownsMaterials = false;
+            StaticOwner?.MarkDirty();
         }
     }
 
@@ -102,6 +132,7 @@ public sealed class MeshRenderer : Component
         }
 
         ownsMaterials = true;
+        StaticOwner?.MarkDirty();
     }
 
     private RenderRegistry? registry;
@@ -131,5 +162,6 @@ public sealed class MeshRenderer : Component
     {
         registry?.Remove(this);
         registry = null;
+        StaticOwner?.MarkDirty();
     }
 }

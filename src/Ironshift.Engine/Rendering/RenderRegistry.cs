@@ -14,6 +14,9 @@ public sealed class RenderRegistry : WorldSystem
     private readonly LiveList<Light> lights = new();
     private readonly LiveList<LineRenderer> lines = new();
     private readonly LiveList<BlobShadow> shadows = new();
+    private readonly List<StaticBatch> staticBatches = new();
+    private readonly List<StaticChunk> staticChunks = new();
+    private bool staticDirty;
     private long activationStamp;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
@@ -25,6 +28,34 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<LineRenderer> Lines => lines.Items;
 
     public IReadOnlyList<BlobShadow> Shadows => shadows.Items;
+
+    /// <summary>
+    /// The merged chunks of every live <see cref="StaticBatch"/>, made again first when one is out of date. Their
+    /// renderers stay in <see cref="Renderers"/> with <see cref="MeshRenderer.IsStaticBatched"/> set: a drawer
+    /// draws these chunks and skips those renderers.
+    /// </summary>
+    public IReadOnlyList<StaticChunk> StaticChunks
+    {
+        get
+        {
+            if (staticDirty)
+            {
+                staticDirty = false;
+                staticChunks.Clear();
+                for (int i = 0; i < staticBatches.Count; i++)
+                {
+                    staticChunks.AddRange(staticBatches[i].Chunks);
+                }
+
+                StaticVersion++;
+            }
+
+            return staticChunks;
+        }
+    }
+
+    /// <summary>Counts remakes of <see cref="StaticChunks"/>, so a drawer may let go of meshes it uploaded.</summary>
+    public int StaticVersion { get; private set; }
 
     /// <summary>Sky, fog and ambient light of the loaded scene; back to the defaults when a scene unloads.</summary>
     public RenderSettings Settings { get; private set; } = new();
@@ -58,6 +89,24 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(StaticBatch batch)
+    {
+        if (!staticBatches.Contains(batch))
+        {
+            staticBatches.Add(batch);
+        }
+
+        staticDirty = true;
+    }
+
+    internal void Remove(StaticBatch batch)
+    {
+        staticBatches.Remove(batch);
+        staticDirty = true;
+    }
+
+    internal void StaticBatchChanged() => staticDirty = true;
 
     internal void Add(Camera camera)
     {

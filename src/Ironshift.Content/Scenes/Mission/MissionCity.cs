@@ -94,6 +94,9 @@ internal static class MissionCity
     {
         SceneObject city = b.Create("City");
         StreetMap streets = city.AddComponent<StreetMap>();
+
+        // Nothing of the city itself moves: its parts are drawn as a few merged meshes per square.
+        city.AddComponent<StaticBatch>();
         LaneGraph lanes = streets.Graph;
         var asphalt = new Material("Asphalt", Palette.Asphalt);
         var pavement = new Material("Pavement", Palette.Pavement);

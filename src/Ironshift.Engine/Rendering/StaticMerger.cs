@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>
+/// Bakes renderers into world-space chunk meshes: each part goes to the square its bounds' centre lies in, or to
+/// one shared wide chunk when it is wider than a square (ground, long road marks), and within a chunk to the
+/// sub-mesh of its material and shadow casting.
+/// </summary>
+internal static class StaticMerger
+{
+    private const long WideKey = long.MinValue;
+
+    public static StaticChunk[] Merge(IReadOnlyList<MeshRenderer> renderers, float chunkSize, string name)
+    {
+        float size = Math.Max(1f, chunkSize);
+        var byKey = new Dictionary<long, ChunkBuilder>();
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            MeshRenderer renderer = renderers[r];
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            BoundingBox bounds = WorldBounds(renderer.Mesh.Bounds, world);
+            Vector3 extent = bounds.Size;
+            long key = extent.X > size || extent.Z > size
+                ? WideKey
+                : Pack((int)MathF.Floor(bounds.Center.X / size), (int)MathF.Floor(bounds.Center.Z / size));
+            if (!byKey.TryGetValue(key, out ChunkBuilder? chunk))
+            {
+                chunk = new ChunkBuilder();
+                byKey[key] = chunk;
+            }
+
+            chunk.Add(renderer, world);
+        }
+
+        var keys = new List<long>(byKey.Keys);
+        keys.Sort();
+        var chunks = new StaticChunk[keys.Count];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            string label = keys[i] == WideKey ? $"{name} (static, wide)" : $"{name} (static {(int)(keys[i] >> 32)},{(int)keys[i]})";
+            chunks[i] = byKey[keys[i]].Build(label);
+        }
+
+        return chunks;
+    }
+
+    private static long Pack(int x, int z) => ((long)x << 32) | (uint)z;
+
+    internal static BoundingBox WorldBounds(BoundingBox local, in Matrix4x4 world)
+    {
+        Vector3 min = new(float.MaxValue);
+        Vector3 max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+            Vector3 p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return new BoundingBox(min, max);
+    }
+
+    private sealed class ChunkBuilder
+    {
+        private readonly Dictionary<(Material, bool), Group> index = new();
+        private readonly List<Group> groups = new();
+        private int parts;
+
+        public void Add(MeshRenderer renderer, in Matrix4x4 world)
+        {
+            Mesh mesh = renderer.Mesh;
+            Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
+
+            // A mirroring transform turns the winding over: swap two corners so fronts stay fronts.
+            float determinant = (world.M11 * ((world.M22 * world.M33) - (world.M23 * world.M32)))
+                - (world.M12 * ((world.M21 * world.M33) - (world.M23 * world.M31)))
+                + (world.M13 * ((world.M21 * world.M32) - (world.M22 * world.M31)));
+            bool mirrored = determinant < 0f;
+            IReadOnlyList<Rgba>? tints = mesh.Colors;
+            for (int s = 0; s < mesh.SubMeshes.Count; s++)
+            {
+                SubMesh range = mesh.SubMeshes[s];
+                if (range.VertexCount == 0)
+                {
+                    continue;
+                }
+
+                var key = (renderer.MaterialFor(s), renderer.CastShadows);
+                if (!index.TryGetValue(key, out Group? group))
+                {
+                    group = new Group(key.Item1, key.Item2);
+                    index[key] = group;
+                    groups.Add(group);
+                }
+
+                for (int i = 0; i < range.VertexCount; i++)
+                {
+                    int corner = i % 3;
+                    int source = range.FirstVertex + (mirrored && corner != 0 ? (corner == 1 ? i + 1 : i - 1) : i);
+                    group.Positions.Add(Vector3.Transform(mesh.Positions[source], world));
+                    Vector3 n = Vector3.TransformNormal(mesh.Normals[source], normalMatrix);
+                    group.Normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
+                    group.Colors.Add(tints is null ? Rgba.White : tints[source]);
+                }
+
+                parts++;
+            }
+        }
+
+        public StaticChunk Build(string name)
+        {
+            int total = 0;
+            for (int g = 0; g < groups.Count; g++)
+            {
+                total += groups[g].Positions.Count;
+            }
+
+            var positions = new Vector3[total];
+            var normals = new Vector3[total];
+            var colors = new Rgba[total];
+            var ranges = new SubMesh[groups.Count];
+            var materials = new Material[groups.Count];
+            var casts = new bool[groups.Count];
+            int at = 0;
+            for (int g = 0; g < groups.Count; g++)
+            {
+                Group group = groups[g];
+                group.Positions.CopyTo(positions, at);
+                group.Normals.CopyTo(normals, at);
+                group.Colors.CopyTo(colors, at);
+                ranges[g] = new SubMesh(at, group.Positions.Count);
+                materials[g] = group.Material;
+                casts[g] = group.CastsShadows;
+                at += group.Positions.Count;
+            }
+
+            return new StaticChunk(Mesh.FromFlat(name, positions, normals, colors, ranges), materials, casts, parts);
+        }
+    }
+
+    private sealed class Group(Material material, bool castsShadows)
+    {
+        public Material Material { get; } = material;
+
+        public bool CastsShadows { get; } = castsShadows;
+
+        public List<Vector3> Positions { get; } = new();
+
+        public List<Vector3> Normals { get; } = new();
+
+        public List<Rgba> Colors { get; } = new();
+    }
+}
