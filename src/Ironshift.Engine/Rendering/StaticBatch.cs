@@ -6,7 +6,8 @@ namespace Ironshift.Engine.Rendering;
 /// <summary>
 /// Marks its object's subtree as scenery that never moves, so its many small parts are drawn as a few large
 /// meshes: one per material in each square of <see cref="ChunkSize"/> metres (squares keep frustum culling useful).
-/// Parts under a rigid body or a behaviour may move and are left to draw on their own. Only drawing changes: the
+/// Parts under a rigid body or a behaviour may move and are left to draw on their own, and so are parts the
+/// drawer's instancing already draws together (many copies of one mesh). Only drawing changes: the
 /// objects, colliders and renderers stay as they are. The merge is made when first drawn and made again when a
 /// merged renderer is switched off or given another mesh or materials.
 /// </summary>
@@ -69,7 +70,9 @@ public sealed class StaticBatch : Component
         if (IsLive)
         {
             Collect(SceneObject);
-            chunks = StaticMerger.Merge(merged, ChunkSize, SceneObject.Name);
+            MeshRenderer[] candidates = merged.ToArray();
+            merged.Clear();
+            chunks = StaticMerger.Merge(candidates, ChunkSize, SceneObject.Name, merged);
             for (int i = 0; i < merged.Count; i++)
             {
                 merged[i].StaticOwner = this;

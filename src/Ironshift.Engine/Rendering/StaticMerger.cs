@@ -11,19 +11,60 @@ internal static class StaticMerger
 {
     private const long WideKey = long.MinValue;
 
-    public static StaticChunk[] Merge(IReadOnlyList<MeshRenderer> renderers, float chunkSize, string name)
+    /// <summary>
+    /// Merges those of <paramref name="candidates"/> that pay for it into chunks; <paramref name="merged"/> is filled
+    /// with the renderers that went in. The drawer already draws all parts sharing one mesh and material in a
+    /// single instanced draw, so a material's parts are merged only when they use more distinct meshes than the
+    /// squares they would be cut into: merging parts that share one mesh would only add draws and lose culling.
+    /// </summary>
+    public static StaticChunk[] Merge(IReadOnlyList<MeshRenderer> candidates, float chunkSize, string name, List<MeshRenderer> merged)
     {
         float size = Math.Max(1f, chunkSize);
-        var byKey = new Dictionary<long, ChunkBuilder>();
-        for (int r = 0; r < renderers.Count; r++)
+        var keys = new long[candidates.Count];
+        var meshesOf = new Dictionary<Material, HashSet<int>>(ReferenceEqualityComparer.Instance);
+        var squaresOf = new Dictionary<Material, HashSet<long>>(ReferenceEqualityComparer.Instance);
+        for (int r = 0; r < candidates.Count; r++)
         {
-            MeshRenderer renderer = renderers[r];
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
-            BoundingBox bounds = WorldBounds(renderer.Mesh.Bounds, world);
+            MeshRenderer renderer = candidates[r];
+            BoundingBox bounds = WorldBounds(renderer.Mesh.Bounds, renderer.Transform.LocalToWorld);
             Vector3 extent = bounds.Size;
-            long key = extent.X > size || extent.Z > size
+            keys[r] = extent.X > size || extent.Z > size
                 ? WideKey
                 : Pack((int)MathF.Floor(bounds.Center.X / size), (int)MathF.Floor(bounds.Center.Z / size));
+            for (int s = 0; s < renderer.Mesh.SubMeshes.Count; s++)
+            {
+                Material material = renderer.MaterialFor(s);
+                if (!meshesOf.TryGetValue(material, out HashSet<int>? meshIds))
+                {
+                    meshIds = new HashSet<int>();
+                    meshesOf[material] = meshIds;
+                    squaresOf[material] = new HashSet<long>();
+                }
+
+                meshIds.Add(renderer.Mesh.Id);
+                squaresOf[material].Add(keys[r]);
+            }
+        }
+
+        var byKey = new Dictionary<long, ChunkBuilder>();
+        for (int r = 0; r < candidates.Count; r++)
+        {
+            MeshRenderer renderer = candidates[r];
+            bool pays = renderer.Mesh.SubMeshes.Count > 0;
+            for (int s = 0; s < renderer.Mesh.SubMeshes.Count && pays; s++)
+            {
+                Material material = renderer.MaterialFor(s);
+                pays = meshesOf[material].Count > squaresOf[material].Count;
+            }
+
+            if (!pays)
+            {
+                continue;
+            }
+
+            merged.Add(renderer);
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            long key = keys[r];
             if (!byKey.TryGetValue(key, out ChunkBuilder? chunk))
             {
                 chunk = new ChunkBuilder();
@@ -33,13 +74,13 @@ internal static class StaticMerger
             chunk.Add(renderer, world);
         }
 
-        var keys = new List<long>(byKey.Keys);
-        keys.Sort();
-        var chunks = new StaticChunk[keys.Count];
-        for (int i = 0; i < keys.Count; i++)
+        var order = new List<long>(byKey.Keys);
+        order.Sort();
+        var chunks = new StaticChunk[order.Count];
+        for (int i = 0; i < order.Count; i++)
         {
-            string label = keys[i] == WideKey ? $"{name} (static, wide)" : $"{name} (static {(int)(keys[i] >> 32)},{(int)keys[i]})";
-            chunks[i] = byKey[keys[i]].Build(label);
+            string label = order[i] == WideKey ? $"{name} (static, wide)" : $"{name} (static {(int)(order[i] >> 32)},{(int)order[i]})";
+            chunks[i] = byKey[order[i]].Build(label);
         }
 
         return chunks;

@@ -12,7 +12,7 @@ namespace Ironshift.Content.Tests.Mission;
 public class CityStaticBatchTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_city_is_drawn_as_merged_squares_and_nothing_that_moves_is_merged()
+    public void The_city_merge_never_adds_draws_and_never_takes_what_moves()
     {
         GameStatics.ResetAll();
         LevelSelectionManager.levelnumber = 10;
@@ -36,15 +36,13 @@ public class CityStaticBatchTests(ITestOutputHelper output)
             Assert.Null(renderer.SceneObject.GetComponentInParent<RigidBody>());
         }
 
-        // Every building, kerb, lane mark and landmark of the city goes into the chunks, and each chunk holds one
-        // sub-mesh per material: far fewer draws than parts.
+        // The city's parts share a few meshes, which the drawer's instancing already draws together: the merge
+        // may only ever stand in for more (mesh, material) pairs than the draws it adds.
         int subMeshes = chunks.Sum(c => c.Mesh.SubMeshes.Count);
-        output.WriteLine($"{merged} parts merged into {chunks.Count} chunks, {subMeshes} sub-meshes, vertices per chunk: " +
-            string.Join(", ", chunks.Select(c => c.Mesh.VertexCount)));
-        output.WriteLine(string.Join(", ", registry.Renderers.GroupBy(r => r.SceneObject.Root.Name).Select(g => $"{g.Key}:{g.Count()}")));
-        Assert.True(merged > 100, $"only {merged} parts merged");
-        Assert.True(chunks.Count > 4, "the city is cut into squares so culling still works");
-        Assert.True(subMeshes < merged, $"{subMeshes} draws for {merged} parts");
+        int pairs = registry.Renderers.Where(r => r.IsStaticBatched)
+            .SelectMany(r => Enumerable.Range(0, r.Mesh.SubMeshes.Count).Select(s => (r.Mesh.Id, r.MaterialFor(s)))).Distinct().Count();
+        output.WriteLine($"{merged} parts merged into {chunks.Count} chunks, {subMeshes} sub-meshes for {pairs} mesh and material pairs");
+        Assert.True(subMeshes <= pairs, $"{subMeshes} draws for {pairs} instanced ones");
         Assert.Equal(merged, chunks.Sum(c => c.PartCount));
 
         // The player's machines and the enemies are never part of the city's merge.
