@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
@@ -28,6 +29,7 @@ public sealed class MotorCamera : Behaviour
     public int lineOfSightMask;
 
     private MotorControl? bike;
+    private MotorcycleController? readyMade;
     private Camera? view;
 
     protected override void OnStart()
@@ -55,8 +57,11 @@ public sealed class MotorCamera : Behaviour
             return;
         }
 
+        // A bike on the ready-made motorcycle (the scooter) gives its speed and gear the same way.
         bike ??= target.GetComponent<MotorControl>();
-        float speed = bike?.speed ?? 0f;
+        readyMade ??= bike is null ? target.GetComponent<MotorcycleController>() : null;
+        float speed = bike?.speed ?? readyMade?.Speed ?? 0f;
+        int gear = bike?.currentGear ?? readyMade?.CurrentGear ?? 1;
         if (view is not null)
         {
             view.FieldOfView = FieldOfViewFor(speed);
@@ -79,7 +84,7 @@ public sealed class MotorCamera : Behaviour
             return;
         }
 
-        backAngle = bike is not null && bike.currentGear == 0 && speed > 2f ? 180f : 0f;
+        backAngle = gear == 0 && speed > 2f ? 180f : 0f;
         float currentYaw = Angles.ToEuler(Transform.Rotation).Y;
         float wantedYaw = Angles.ToEuler(target.Transform.Rotation).Y + backAngle;
         float yaw = BikeMath.SmoothDampAngle(currentYaw, wantedYaw, ref yVelocity, smooth, Time.DeltaTime);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
@@ -51,6 +52,36 @@ internal static class BikeModels
         var brakeLight = lamp.AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#FF2A2A"), Intensity = 0f, Range = 4f });
         lamp.AddComponent(new BrakeLamp { light = brakeLight, lamp = lampMaterial });
 
+        if (design.ReadyMadeDrive)
+        {
+            ReadyMadeDrive(b, bike, front, frontAxle, back, backAxle, brakeLight);
+        }
+        else
+        {
+            BikeDrive(b, bike, design, front, frontAxle, back, backAxle, steer, flameLeft, flameRight, brakeLight);
+        }
+
+        // The crash sensor looks ahead from the front wheel.
+        SceneObject sensor = Shapes.Empty(b, "CrashSensor", bike, new Vector3(0f, 0.6f, half + 0.05f));
+        SceneObject hardcrash = b.Create("HardCrash", bike);
+        hardcrash.AddComponent(new AudioSource { Clip = new AudioClip("crash-bike", 1.2f) });
+        BuildRider(b, bike, index, design, main, accent, sensor, hardcrash);
+
+        // On-board views for the C key: over the bars, from the side, from the front.
+        SceneObject views = b.Create("Views", bike);
+        var list = new List<SceneObject>
+        {
+            View(b, views, "Helmet", new Vector3(0f, design.SeatHeight + 0.85f, -0.1f), new Vector3(8f, 0f, 0f)),
+            View(b, views, "Side", new Vector3(-4.5f, 1.4f, 0.5f), new Vector3(8f, 90f, 0f)),
+            View(b, views, "Front", new Vector3(0f, 1.6f, 5.5f), new Vector3(10f, 180f, 0f)),
+        };
+        return new BikeParts(bike, bike.GetComponent<MotorControl>(), list);
+    }
+
+    /// <summary>The full drive: gearbox, engine model, power shift, dashboard.</summary>
+    private static void BikeDrive(SceneBuilder b, SceneObject bike, BikeDesign design, SceneObject front, SceneObject frontAxle, SceneObject back, SceneObject backAxle,
+        SceneObject steer, ParticleEmitter flameLeft, ParticleEmitter flameRight, Light brakeLight)
+    {
         var gear = bike.AddComponent(new AudioSource { Clip = new AudioClip("gear-click", 0.12f), Volume = 0.6f });
         SceneObject nitroObject = b.Create("Nitro", bike);
         var nitro = nitroObject.AddComponent(new AudioSource { Clip = new AudioClip("wind-nitro", 2f), Loop = true, Volume = 0f });
@@ -88,21 +119,42 @@ internal static class BikeModels
         control.brakeLights.Add(brakeLight);
         bike.AddComponent(new MotorGUI { arrow = BikeDashboardArt.Needle, tachoMeter = BikeDashboardArt.Dial, GUISkin = BikeDashboardArt.Skin });
 
-        // The crash sensor looks ahead from the front wheel.
-        SceneObject sensor = Shapes.Empty(b, "CrashSensor", bike, new Vector3(0f, 0.6f, half + 0.05f));
-        SceneObject hardcrash = b.Create("HardCrash", bike);
-        hardcrash.AddComponent(new AudioSource { Clip = new AudioClip("crash-bike", 1.2f) });
-        BuildRider(b, bike, index, design, main, accent, sensor, hardcrash);
+    }
 
-        // On-board views for the C key: over the bars, from the side, from the front.
-        SceneObject views = b.Create("Views", bike);
-        var list = new List<SceneObject>
+    /// <summary>
+    /// The scooter runs on the engine's ready-made motorcycle: wheel colliders built here, its own automatic gears,
+    /// the bike's buttons and keys through the input stage. It has no tachometer; the HUD shows its speed.
+    /// </summary>
+    private static void ReadyMadeDrive(SceneBuilder b, SceneObject bike, SceneObject front, SceneObject frontAxle, SceneObject back, SceneObject backAxle, Light brakeLight)
+    {
+        WheelCollider frontWheel = ReadyMadeWheel(b, bike, "FrontCollider", frontAxle.Transform.LocalPosition);
+        WheelCollider backWheel = ReadyMadeWheel(b, bike, "BackCollider", backAxle.Transform.LocalPosition);
+        bike.AddComponent(new MotorcycleController
         {
-            View(b, views, "Helmet", new Vector3(0f, design.SeatHeight + 0.85f, -0.1f), new Vector3(8f, 0f, 0f)),
-            View(b, views, "Side", new Vector3(-4.5f, 1.4f, 0.5f), new Vector3(8f, 90f, 0f)),
-            View(b, views, "Front", new Vector3(0f, 1.6f, 5.5f), new Vector3(10f, 180f, 0f)),
-        };
-        return new BikeParts(bike, control, list);
+            FrontWheel = frontWheel,
+            BackWheel = backWheel,
+            FrontModel = front,
+            BackModel = back,
+            TopSpeed = 95f,
+            MotorTorque = 700f,
+            BrakeTorque = 900f,
+            MaxLean = 28f,
+        });
+        bike.AddComponent(new BikeInputStage { brakeLight = brakeLight });
+    }
+
+    private static WheelCollider ReadyMadeWheel(SceneBuilder b, SceneObject bike, string name, Vector3 at)
+    {
+        SceneObject holder = Shapes.Empty(b, name, bike, at);
+        return holder.AddComponent(new WheelCollider
+        {
+            Radius = WheelRadius,
+            Mass = 12f,
+            SuspensionDistance = 0.2f,
+            Suspension = new SuspensionSpring(30000f, 3000f, 0.5f),
+            ForwardFriction = new WheelFrictionCurve(2f, 6000f, 20f, 1500f, 1f),
+            SidewaysFriction = new WheelFrictionCurve(1f, 7000f, 2f, 2600f, 1f),
+        });
     }
 
     /// <summary>The bike's model: frame, tank, seat, wheels on their pivots, handlebar, tail lamp and exhausts.</summary>
@@ -252,6 +304,22 @@ internal static class BikeModels
         ragdoll.AddComponent(new RiderRagdoll { seatedModel = pose, bike = bike.GetComponent<RigidBody>() });
         Figure(b, ragdoll, suit, main, accent, seated: false);
         ragdoll.SetActive(false);
+
+        if (design.ReadyMadeDrive)
+        {
+            bike.AddComponent(new MyMotorAnimation
+            {
+                player = rider,
+                playerRoot = ragdoll,
+                eventPoint = sensor,
+                hardcrash = hardcrash,
+                animations = new MyMotorAnimation.Animations
+                {
+                    stand = animations.stand, ride = animations.ride, right = animations.right, left = animations.left, back = animations.back, jump = animations.jump,
+                },
+            });
+            return;
+        }
 
         bike.AddComponent(new MotorAnimation
         {

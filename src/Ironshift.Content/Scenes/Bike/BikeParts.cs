@@ -3,5 +3,5 @@ using Ironshift.Game.Motorbike;
 
 namespace Ironshift.Content.Scenes.Bike;
 
-/// <summary>One built bike: its root, its controller and the on-board views the C key cycles through.</summary>
-internal sealed record BikeParts(SceneObject Root, MotorControl Control, List<SceneObject> Views);
+/// <summary>One built bike: its root, its full drive (none on the scooter) and the on-board views the C key cycles through.</summary>
+internal sealed record BikeParts(SceneObject Root, MotorControl? Control, List<SceneObject> Views);

@@ -154,7 +154,7 @@ public static class BikeScene
         manager.speedtext = Widgets.Label(b, "SpeedText", hud, BottomCentre, new Vector2(-40f, -120f), "0", 56f);
         manager.speedtext.Size = new Vector2(160f, 70f);
         manager.speedtext.Alignment = TextAlignment.Right;
-        Text unit = Widgets.Label(b, "SpeedUnit", hud, BottomCentre, new Vector2(70f, -112f), "KM/H", 22f);
+        Text unit = Widgets.Label(b, "SpeedUnit", hud, BottomCentre, new Vector2(84f, -110f), "KM/H", 22f);
         unit.Size = new Vector2(80f, 36f);
         unit.Alignment = TextAlignment.Left;
         Widgets.Group(b, "SpeedBarBack", hud, BottomCentre, new Vector2(0f, -52f), new Vector2(330f, 44f))

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Motorbike.Support;
@@ -9,6 +10,9 @@ namespace Ironshift.Game.Motorbike.Support;
 /// </summary>
 public sealed class BikeInputStage : Behaviour
 {
+    /// <summary>Glows while the rider brakes, pulls back or stands.</summary>
+    public Light? brakeLight;
+
     private MotorcycleController? drive;
 
     protected override void OnStart() => drive = GetComponent<MotorcycleController>();
@@ -23,5 +27,10 @@ public sealed class BikeInputStage : Behaviour
         drive.MotorInput = Math.Clamp(Controll_Manager.speed + Input.GetAxisRaw("Vertical"), -1f, 1f);
         drive.SteerInput = Math.Clamp(Controll_Manager.left + Input.GetAxisRaw("Horizontal"), -1f, 1f);
         drive.BrakeInput = Input.GetButton("Jump") ? 1f : 0f;
+        if (brakeLight is not null)
+        {
+            bool braking = drive.BrakeInput > 0f || drive.MotorInput < 0f || drive.Speed < 1f;
+            brakeLight.Intensity += ((braking ? 8f : 0f) - brakeLight.Intensity) * 0.1f;
+        }
     }
 }
