@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Levels;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
@@ -90,6 +91,35 @@ internal static class MissionPickups
             new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         hud.TimeOver = over;
         return hud;
+    }
+
+    /// <summary>
+    /// What the level's file asks for beyond its enemies: a clock and coins, placed under the level's own object so
+    /// they start with it. A level with neither gets nothing on its HUD.
+    /// </summary>
+    public static void ForLevel(SceneBuilder b, MissionStage stage, SceneObject level, LevelData data)
+    {
+        if (data.Timer is null && data.Coins.Count == 0)
+        {
+            return;
+        }
+
+        Hud hud = BuildHud(b, stage);
+        if (data.Timer is float seconds)
+        {
+            AddTimer(b, hud, stage, level, seconds);
+        }
+
+        if (data.Coins.Count > 0)
+        {
+            var places = new List<Vector3>(data.Coins.Count);
+            foreach (Vector2 at in data.Coins)
+            {
+                places.Add(data.DistrictCentre + new Vector3(at.X, 1.5f, at.Y));
+            }
+
+            AddCoins(b, hud, level, "Coins", places, 1.8f);
+        }
     }
 
     /// <summary>A countdown under <paramref name="owner"/>, starting when the owner comes on.</summary>

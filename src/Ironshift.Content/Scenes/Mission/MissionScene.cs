@@ -103,6 +103,10 @@ public static class MissionScene
         if (levels is not null)
         {
             BuildFinder(b, stage, levels);
+            if (chosen is not null && plan.ChosenNumber <= levels.Children.Count)
+            {
+                MissionPickups.ForLevel(b, stage, levels.Children[plan.ChosenNumber - 1], chosen);
+            }
         }
 
         return stage;

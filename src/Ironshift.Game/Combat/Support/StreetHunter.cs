@@ -25,6 +25,9 @@ public sealed class StreetHunter : Component
     /// <summary>How close a crossing must come before the next one is aimed at.</summary>
     public const float ReachRadius = 5f;
 
+    /// <summary>How near a crossing it must be for the crossing to count as driven through.</summary>
+    public const float CornerRadius = 20f;
+
     /// <summary>The room kept from buildings on a straight run: about half a vehicle's width and a little more.</summary>
     public const float Clearance = 2.5f;
 
@@ -34,6 +37,7 @@ public sealed class StreetHunter : Component
     private bool direct;
     private Vector3 lastQuarry;
 
+    private bool watching;
     private Vector3 windowStart;
     private float windowTime;
     private float windowExpected;
@@ -42,7 +46,7 @@ public sealed class StreetHunter : Component
 
     private float sinceSightCheck = float.PositiveInfinity;
     private bool clearShot;
-    private int lastRouteNode = -1;
+    private int lastAim = -1;
 
     public StreetMap? Streets { get; set; }
 
@@ -91,6 +95,12 @@ public sealed class StreetHunter : Component
 
         sinceSightCheck += delta;
         Transform own = Transform;
+        if (!watching)
+        {
+            watching = true;
+            StartWindow(own);
+        }
+
         if (backing > 0f)
         {
             backing -= delta;
@@ -118,12 +128,6 @@ public sealed class StreetHunter : Component
             aim = new Vector3(node.X, own.Position.Y, node.Y);
             if (Vector2.Distance(StreetMap.Flat(own.Position), node) < ReachRadius)
             {
-                if (route[routeIndex] != lastRouteNode)
-                {
-                    CornersPassed++;
-                    lastRouteNode = route[routeIndex];
-                }
-
                 routeIndex++;
                 if (routeIndex >= route.Count)
                 {
@@ -132,6 +136,7 @@ public sealed class StreetHunter : Component
             }
         }
 
+        CountCorner(own);
         Vector3 to = aim - own.Position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-6f)
@@ -151,9 +156,27 @@ public sealed class StreetHunter : Component
     public void Rest()
     {
         sinceReplan = float.PositiveInfinity;
-        windowTime = 0f;
-        windowExpected = 0f;
-        StartWindow(Transform);
+        watching = false;
+    }
+
+    /// <summary>
+    /// A crossing counts as driven through when it stops being the one aimed at while the hunter is at it (reached,
+    /// or cut once the way past it came into view).
+    /// </summary>
+    private void CountCorner(Transform own)
+    {
+        int aimNode = !direct && routeIndex < route.Count ? route[routeIndex] : -1;
+        if (aimNode == lastAim)
+        {
+            return;
+        }
+
+        if (lastAim >= 0 && Streets is not null && Vector2.Distance(StreetMap.Flat(own.Position), Streets.Graph.Node(lastAim)) < CornerRadius)
+        {
+            CornersPassed++;
+        }
+
+        lastAim = aimNode;
     }
 
     private void Plan(Vector3 quarry)
