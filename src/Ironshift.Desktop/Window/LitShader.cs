@@ -17,7 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -27,7 +27,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec4 pointPosition[4];
         uniform vec4 pointColor[4];
+        uniform mat4 lightVP;
         out vec3 litColor;
+        out vec3 sunLit;
+        out vec4 shadowPos;
         out float viewDepth;
         vec3 point(int i, vec3 world, vec3 n)
         {
@@ -44,10 +47,17 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             n = normalize(n) * sign(dot(m[0], cross(m[1], m[2])));
             vec3 light = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
-            light += sunColor * max(dot(n, sunDirection), 0.0);
             // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
             light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
-            litColor = colDiffuse.rgb * vertexColor.rgb * light + emission;
+            vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
+            litColor = albedo * light + emission;
+
+            // The sun's share is kept apart: the shadow map takes it away per pixel.
+            float facing = dot(n, sunDirection);
+            sunLit = albedo * sunColor * max(facing, 0.0);
+
+            // Looked up a little off the surface, towards the sun, so faces do not shadow themselves.
+            shadowPos = lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0);
             gl_Position = mvp * world;
 
             // Depth in front of the camera is affine across a triangle, so interpolating it is exact and fog
@@ -59,15 +69,40 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentCode = """
         #version 330
         in vec3 litColor;
+        in vec3 sunLit;
+        in vec4 shadowPos;
         in float viewDepth;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform sampler2D texture1;
+        uniform vec3 shadowParams;
         out vec4 finalColor;
+        float depthAt(vec2 at)
+        {
+            vec4 c = texture(texture1, at);
+            return c.r + c.g / 255.0;
+        }
         void main()
         {
+            float sun = 1.0;
+            if (shadowParams.x > 0.5)
+            {
+                vec3 p = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+                {
+                    // Four taps half a texel apart soften the edge of each shadow.
+                    float d = p.z - 0.0008;
+                    float t = shadowParams.y * 0.5;
+                    float seen = step(d, depthAt(p.xy + vec2(-t, -t))) + step(d, depthAt(p.xy + vec2(t, -t)))
+                        + step(d, depthAt(p.xy + vec2(-t, t))) + step(d, depthAt(p.xy + vec2(t, t)));
+                    sun = 1.0 - shadowParams.z * (1.0 - seen * 0.25);
+                }
+            }
+
+            vec3 color = litColor + sunLit * sun;
             float f = clamp((viewDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
         }
         """;
 
@@ -80,6 +115,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int pointColor;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int lightVP;
+    private readonly int shadowParams;
 
     public LitShader()
     {
@@ -97,6 +134,17 @@ internal sealed unsafe class LitShader : IDisposable
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "texture1");
+    }
+
+    /// <summary>The shadow map's matrix and whether to use it; its strength (0 to 1).</summary>
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        var values = new Vector3(on ? 1f : 0f, 1f / ShadowPass.Size, Math.Clamp(strength, 0f, 1f));
+        Set(shadowParams, values);
     }
 
     public Shader Shader { get; }

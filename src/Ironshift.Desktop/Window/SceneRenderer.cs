@@ -22,6 +22,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
     private readonly MotionBlurPass blur = new();
     private readonly ViewFrustum frustum = new();
+    private readonly ShadowPass shadows = new();
+    private const int ShadowRefreshFrames = 2;
+    private const float ShadowCutMetres = 6f;
+    private bool shadowsReady;
+    private Vector3 shadowFocus;
+    private long shadowFrame;
     private Raylib_cs.Material drawMaterial;
     private long frame;
 
@@ -50,6 +56,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             PartsDrawn = 0;
             return;
         }
+
+        // Shadows come from the map drawn at the end of the last frame: on a software renderer, drawing into
+        // a picture and reading it in the same frame makes the whole frame wait for it; a frame old, it is ready.
+        bool shadowed = settings.Shadows && shader.Valid && shadowsReady;
+        drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
+        shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
         bool blurring = motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
@@ -86,6 +98,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             blur.End(Math.Clamp(motionBlur!.Amount, 0f, 0.92f), width, height);
         }
+
+        // The sun's shadow map for the next frames. On a software renderer each switch of drawing target costs
+        // more than the drawing itself, so the map is redrawn every other frame (at once after a camera cut).
+        if (!(settings.Shadows && shader.Valid))
+        {
+            shadowsReady = false;
+        }
+        else
+        {
+            Vector3 forward = camera.Transform.Forward;
+            Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
+            bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
+            if (cut || frame - shadowFrame >= ShadowRefreshFrames)
+            {
+                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
+                shadowFocus = focus;
+                shadowFrame = frame;
+            }
+        }
+
+        // The main camera's clip planes again, for anything drawn after (the bench's own loops).
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
     }
 
     /// <summary>
@@ -114,6 +148,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             int top = Math.Min(0, bottom - (height / 2));
             Raylib.DrawRectangleGradientV(0, top, width, bottom - top, RenderSpace.ToColor(settings.SkyColor), RenderSpace.ToColor(settings.HorizonColor));
         }
+    }
+
+    /// <summary>Towards the brightest directional light, in drawing space (high left when there is none).</summary>
+    private static Vector3 TowardsSun(RenderRegistry registry)
+    {
+        Light? sun = null;
+        IReadOnlyList<Light> lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Kind == LightKind.Directional && (sun is null || lights[i].Intensity > sun.Intensity))
+            {
+                sun = lights[i];
+            }
+        }
+
+        return sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
     }
 
     private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
@@ -168,7 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            Matrix4x4 world = renderer.DrawMatrix;
             if (!frustum.MayContain(renderer.Mesh.Bounds, world))
             {
                 continue;
@@ -264,6 +314,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         blur.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

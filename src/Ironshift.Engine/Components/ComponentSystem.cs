@@ -33,6 +33,15 @@ public sealed class ComponentSystem : WorldSystem
 
     internal void Remove(LimbRig rig) => rigs.Remove(rig);
 
+    /// <summary>Jolts every live follow camera (the player was hit, a blast went off nearby).</summary>
+    public void ShakeCameras(float amount)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].Shake(amount);
+        }
+    }
+
     internal void Add(FollowCamera camera) => cameras.Add(camera);
 
     internal void Remove(FollowCamera camera) => cameras.Remove(camera);

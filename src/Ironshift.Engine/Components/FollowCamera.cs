@@ -42,6 +42,21 @@ public sealed class FollowCamera : Component
     /// <summary>Whether the rig comes in front of walls between it and the target.</summary>
     public bool AvoidWalls { get; set; } = true;
 
+    private float trauma;
+    private float shakeClock;
+
+    /// <summary>How far the picture shakes at full strength, in metres of camera travel.</summary>
+    public float ShakeMetres { get; set; } = 0.35f;
+
+    /// <summary>A jolt (a hit, a blast nearby): 0 to 1, added up to 1, fading within about half a second.</summary>
+    public void Shake(float amount)
+    {
+        if (float.IsFinite(amount) && amount > 0f)
+        {
+            trauma = MathF.Min(1f, trauma + amount);
+        }
+    }
+
     /// <summary>Puts the rig at once where it belongs behind its target (after a jump cut).</summary>
     public void Snap()
     {
@@ -88,8 +103,15 @@ public sealed class FollowCamera : Component
             return;
         }
 
+        // A body is followed where it is drawn (between physics steps), so the camera glides with it.
         Vector3 at = target.Transform.Position;
         float targetHeading = target.Transform.EulerAngles.Y;
+        if (target.GetComponent<RigidBody>() is { } body && body.TryGetDrawPose(out Vector3 drawn, out Quaternion turn))
+        {
+            at = drawn;
+            targetHeading = Angles.ToEuler(turn).Y;
+        }
+
         heading = Angles.Wrap360(heading + (Angles.DeltaAngle(heading, targetHeading) * Ease(RotationDamping, dt)));
         // The rig starts from where it stands, so that a scene placing it (at a change of form) is followed on.
         Vector3 place = Vector3.Lerp(Transform.Position, Wanted(at), Ease(PositionDamping, dt));
@@ -104,6 +126,18 @@ public sealed class FollowCamera : Component
         }
 
         Aim(at, place);
+        if (trauma > 0f)
+        {
+            // Felt, not seen: the square of the jolt, on three unrelated wobbles, so small hits stay subtle.
+            shakeClock += dt;
+            float strength = trauma * trauma * ShakeMetres;
+            var wobble = new Vector3(
+                MathF.Sin(shakeClock * 47f) + (0.5f * MathF.Sin(shakeClock * 83f)),
+                MathF.Sin(shakeClock * 59f + 1.3f),
+                0.5f * MathF.Sin(shakeClock * 71f + 2.1f)) * strength;
+            Transform.Position += Vector3.Transform(wobble, Transform.Rotation);
+            trauma = MathF.Max(0f, trauma - (dt * 2f));
+        }
     }
 
     private Vector3 Wanted(Vector3 at)

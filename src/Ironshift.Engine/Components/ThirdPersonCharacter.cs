@@ -73,6 +73,9 @@ public sealed class ThirdPersonCharacter : Component
         if (float.IsFinite(amount) && amount > 0f)
         {
             CurrentHealth -= amount;
+
+            // The player's character: each hit is felt through the camera.
+            ComponentSystem.Of(this)?.ShakeCameras(Math.Clamp(amount / 20f, 0.1f, 0.5f));
         }
     }
 

@@ -463,6 +463,58 @@ public sealed class RigidBody : Component
         }
     }
 
+    private Vector3 stepFromPosition;
+    private Quaternion stepFromRotation = Quaternion.Identity;
+    private bool steppedPose;
+
+    /// <summary>
+    /// Where to draw the body: between its pose before and after the last physics step, as far along as the
+    /// game time since that step, so it moves smoothly at any frame rate though physics runs in 0.02 s steps.
+    /// False (and the transform's own pose) when the body did not move in its last step or was placed since.
+    /// </summary>
+    public bool TryGetDrawPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+        if (!steppedPose || Binding is not { } binding || binding.SyncedVersion != Transform.Version || World is not { } world)
+        {
+            return false;
+        }
+
+        float t = Math.Clamp((float)(world.Time.PhysicsAccumulator / GameTime.FixedStep), 0f, 1f);
+        position = Vector3.Lerp(stepFromPosition, position, t);
+        rotation = Quaternion.Slerp(stepFromRotation, rotation, t);
+        return true;
+    }
+
+    private long correctionFrame = -1;
+    private bool hasCorrection;
+    private Matrix4x4 correction;
+
+    /// <summary>
+    /// What takes anything riding on this body from where the transform has it to where the body is drawn this
+    /// frame (see <see cref="TryGetDrawPose"/>); worked out once a frame.
+    /// </summary>
+    internal bool TryGetDrawCorrection(out Matrix4x4 value)
+    {
+        long frame = World?.Time.FrameCount ?? -1;
+        if (frame != correctionFrame)
+        {
+            correctionFrame = frame;
+            hasCorrection = TryGetDrawPose(out Vector3 position, out Quaternion rotation);
+            if (hasCorrection)
+            {
+                correction = Matrix4x4.CreateTranslation(-Transform.Position)
+                    * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
+                    * Matrix4x4.CreateFromQuaternion(rotation)
+                    * Matrix4x4.CreateTranslation(position);
+            }
+        }
+
+        value = correction;
+        return hasCorrection;
+    }
+
     /// <summary>Before the world steps: direct moves, then the step's forces as velocity changes.</summary>
     internal void BeforeStep(float dt)
     {
@@ -472,6 +524,10 @@ public sealed class RigidBody : Component
         {
             binding.ReadPose();
         }
+
+        stepFromPosition = Transform.Position;
+        stepFromRotation = Transform.Rotation;
+        steppedPose = false;
 
         if (movePosition is not null || moveRotation is not null)
         {
@@ -533,6 +589,7 @@ public sealed class RigidBody : Component
         }
 
         binding.WritePose();
+        steppedPose = true;
     }
 
     private void ApplyMoves(BodyBinding binding, float dt)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Rendering;
@@ -29,6 +30,9 @@ public sealed class MeshRenderer : Component
     public static Material DefaultMaterial { get; } = new("Default", Rgba.FromHex("#C8CCD2"));
 
     public Mesh Mesh { get; set; }
+
+    /// <summary>Whether this part throws a shadow; ground, roads and water only receive them.</summary>
+    public bool CastShadows { get; set; } = true;
 
     public Material SharedMaterial
     {
@@ -101,11 +105,26 @@ public sealed class MeshRenderer : Component
     }
 
     private RenderRegistry? registry;
+    private Physics.RigidBody? carrier;
+
+    /// <summary>
+    /// The matrix this renderer is drawn with: its world matrix, carried with the body it rides on (its own or
+    /// an ancestor's) to that body's pose between physics steps, so bodies glide at any frame rate.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            Matrix4x4 world = Transform.LocalToWorld;
+            return carrier is not null && carrier.IsLive && carrier.TryGetDrawCorrection(out Matrix4x4 correction) ? world * correction : world;
+        }
+    }
 
     protected internal override void OnActivated()
     {
         registry = RenderRegistry.Of(this);
         registry?.Add(this);
+        carrier = SceneObject.GetComponentInParent<Physics.RigidBody>();
     }
 
     protected internal override void OnDeactivated()

@@ -15,6 +15,8 @@ public static class Meshes
     private static readonly Lazy<Mesh> SharedCapsule = new(() => CreateCapsule(12, 3));
     private static readonly Lazy<Mesh> SharedPlane = new(() => CreatePlane(8));
     private static readonly Lazy<Mesh> SharedWedge = new(() => CreateWedge());
+    private static readonly Lazy<Mesh> SharedBevelledBox = new(() => CreateBevelledBox(0.08f));
+    private static readonly Lazy<Mesh> SharedWheel = new(() => CreateWheel());
 
     /// <summary>A 1 m cube.</summary>
     public static Mesh Box => SharedBox.Value;
@@ -37,9 +39,17 @@ public static class Meshes
     /// <summary>A ramp: a 1 m box cut from its top back edge to its bottom front edge (it rises towards -z).</summary>
     public static Mesh Wedge => SharedWedge.Value;
 
-    /// <summary>A shared mesh by its lower-case name ("box", "sphere", "cylinder", "cone", "capsule", "plane", "wedge"); a box otherwise.</summary>
+    /// <summary>A 1 m cube with its edges cut (shaded a little darker low down, as the mesh kit bakes it).</summary>
+    public static Mesh BevelledBox => SharedBevelledBox.Value;
+
+    /// <summary>A tyre on a hub about the y axis, 1 m across and 1 m wide (turn it to lie on its side).</summary>
+    public static Mesh Wheel => SharedWheel.Value;
+
+    /// <summary>A shared mesh by its lower-case name ("box", "bevel", "wheel", "sphere", "cylinder", "cone", "capsule", "plane", "wedge"); a box otherwise.</summary>
     public static Mesh Named(string name) => name switch
     {
+        "bevel" => BevelledBox,
+        "wheel" => Wheel,
         "sphere" => Sphere,
         "cylinder" => Cylinder,
         "cone" => Cone,
@@ -48,6 +58,23 @@ public static class Meshes
         "wedge" or "ramp" => Wedge,
         _ => Box,
     };
+
+    public static Mesh CreateBevelledBox(float bevel)
+    {
+        var b = new MeshBuilder();
+        b.Box(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, bevel);
+        return b.Build("BevelledBox", 0.8f);
+    }
+
+    public static Mesh CreateWheel()
+    {
+        var b = new MeshBuilder();
+        b.In(0, Rgba.FromHex("#2A2A30"));
+        b.Lathe(Vector3.Zero, [new(0.3f, -0.5f), new(0.46f, -0.5f), new(0.5f, -0.3f), new(0.5f, 0.3f), new(0.46f, 0.5f), new(0.3f, 0.5f)], 14, false, false);
+        b.In(0, Rgba.FromHex("#9AA3AD"));
+        b.Cylinder(Vector3.Zero, 0.3f, 0.9f, 14);
+        return b.Build("Wheel", 1f);
+    }
 
     public static Mesh CreateWedge()
     {

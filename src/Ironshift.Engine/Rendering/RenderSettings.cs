@@ -21,6 +21,15 @@ public sealed class RenderSettings
 
     public Rgba AmbientGround { get; set; } = Rgba.FromHex("#4A463F");
 
+    /// <summary>Whether the sun casts shadows from every object (a shadow map) in this scene.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Metres round the point the camera looks at within which shadows fall (farther, the fog takes over).</summary>
+    public float ShadowRange { get; set; } = 60f;
+
+    /// <summary>How dark a shadow is: the share of sunlight it takes away (ambient light stays).</summary>
+    public float ShadowStrength { get; set; } = 0.75f;
+
     /// <summary>The height blob shadows are laid at.</summary>
     public float GroundHeight { get; set; }
 

@@ -43,6 +43,7 @@ public sealed class TimerHandler : Behaviour
         timeText?.SetActive(true);
         elapsed = 0d;
         shownTenths = -1;
+        TenthsText.Warm(TenthsText.TenthsOf(timeLimit));
         timeRemaining = timeLimit;
         WriteTime();
     }

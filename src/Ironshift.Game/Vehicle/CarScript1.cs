@@ -1,3 +1,4 @@
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Logging;
@@ -34,6 +35,8 @@ public sealed class CarScript1 : Behaviour
             return;
         }
 
+        // The player feels each hit through the camera.
+        World?.GetSystem<ComponentSystem>()?.ShakeCameras(0.3f);
         if (PlayerHealth > 1f)
         {
             Log.Write(HealthLine.For(PlayerHealth));

@@ -83,7 +83,7 @@ internal static class MachineMorph
         for (int i = 0; i < Names.Length; i++)
         {
             // Arms become wheels of a car: in a change to or from the car they take the wheel's round mesh.
-            string mesh = withWheels && i >= 3 ? "cylinder" : "box";
+            string mesh = withWheels && i >= 3 ? "wheel" : "bevel";
             SceneObject part = Shapes.Solid(b, Names[i], rig, mesh, from[i].Position, from[i].Size, Accents[i] ? accent : main);
             part.Transform.LocalRotation = Angles.FromEuler(from[i].Euler);
             AddPartTracks(clip, RigName + "/" + Names[i], from[i], to[i], i, seconds);

@@ -42,6 +42,8 @@ public sealed class FreeModeChallenges : Behaviour
     /// <summary>The level controller, whose restart brings the running challenge back.</summary>
     public GameControllerMain? Level;
 
+    private const int StopwatchWarmTenths = 6000;
+
     private readonly List<SceneObject> coins = new();
     private CheckpointController? course;
     private TimerHandler? timer;
@@ -75,6 +77,9 @@ public sealed class FreeModeChallenges : Behaviour
         }
 
         Active = chosen;
+
+        // The stopwatch's first ten minutes, made now rather than while it runs.
+        TenthsText.Warm(StopwatchWarmTenths);
         SceneObject challenge = Challenges[chosen];
         course = challenge.GetComponentInChildren<CheckpointController>(includeInactive: true);
         timer = challenge.GetComponentInChildren<TimerHandler>(includeInactive: true);

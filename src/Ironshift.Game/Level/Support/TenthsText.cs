@@ -15,6 +15,18 @@ public static class TenthsText
     /// <summary>The tenths of a second that a time shows when written with one decimal.</summary>
     public static int TenthsOf(double seconds) => seconds <= 0d ? 0 : (int)Math.Round(seconds * 10d, MidpointRounding.AwayFromZero);
 
+    /// <summary>
+    /// Makes the texts from 0.0 up to <paramref name="tenths"/> now, at a start, so a running clock builds none.
+    /// </summary>
+    public static void Warm(int tenths)
+    {
+        int last = Math.Min(tenths, Cached - 1);
+        for (int i = 0; i <= last; i++)
+        {
+            Texts[i] ??= Write(i);
+        }
+    }
+
     public static string Of(int tenths)
     {
         if (tenths < 0)

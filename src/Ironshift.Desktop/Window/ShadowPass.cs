@@ -1,0 +1,163 @@
+using System.Numerics;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Window;
+
+/// <summary>
+/// The sun's shadow map: every part that casts shadows within the scene's shadow range of the point the camera
+/// looks at is drawn from the sun, square on, into a depth picture; the lit shader then darkens what that
+/// picture says the sun cannot see. Depth is packed into two colour channels (16 bits), which every GL 3.3
+/// driver renders to. Parts are batched by mesh alone (colour does not matter to a shadow).
+/// </summary>
+internal sealed unsafe class ShadowPass : IDisposable
+{
+    public const int Size = 512;
+
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            float z = gl_FragCoord.z * 255.0;
+            finalColor = vec4(floor(z) / 255.0, fract(z), 0.0, 1.0);
+        }
+        """;
+
+    private readonly Dictionary<(uint Vao, int Vertices), MeshBatch> batchIndex = new();
+    private readonly List<MeshBatch> batches = new();
+    private readonly Shader shader;
+    private Raylib_cs.Material material;
+    private RenderTexture2D target;
+    private bool allocated;
+
+    public ShadowPass()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>The depth picture of the last pass.</summary>
+    public Texture2D Map => target.Texture;
+
+    /// <summary>From drawing space to the shadow map's clip space (as the lit shader takes it).</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Draws the casters round <paramref name="focus"/> (engine space) as the sun, coming from
+    /// <paramref name="towardsSun"/> (drawing space), sees them. Returns false when nothing was drawn.
+    /// </summary>
+    public bool Render(RenderRegistry registry, GpuMeshCache meshes, Vector3 focus, Vector3 towardsSun, float range)
+    {
+        if (!allocated)
+        {
+            target = Raylib.LoadRenderTexture(Size, Size);
+            allocated = true;
+        }
+
+        for (int i = 0; i < batches.Count; i++)
+        {
+            batches[i].Count = 0;
+        }
+
+        // Snapped to whole texels, so shadow edges hold still while the camera moves.
+        float texel = 2f * range / Size;
+        focus = new Vector3(MathF.Round(focus.X / texel) * texel, 0f, MathF.Round(focus.Z / texel) * texel);
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        float reach = range * 1.5f;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.SharedMaterial.IsTransparent)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = renderer.DrawMatrix;
+            Engine.Rendering.BoundingBox bounds = renderer.Mesh.Bounds;
+            Vector3 centre = Vector3.Transform(bounds.Center, world);
+            Vector3 half = bounds.Size * 0.5f;
+            float radius = half.Length() * MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float dx = centre.X - focus.X;
+            float dz = centre.Z - focus.Z;
+            if ((dx * dx) + (dz * dz) > (reach + radius) * (reach + radius))
+            {
+                continue;
+            }
+
+            Matrix4x4 model = RenderSpace.ModelMatrix(world);
+            Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
+            for (int s = 0; s < parts.Length; s++)
+            {
+                BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
+            }
+        }
+
+        Vector3 at = RenderSpace.Point(focus);
+        Vector3 sun = Vector3.Normalize(towardsSun);
+        Vector3 up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var light = new Camera3D(at + (sun * 150f), at, up, 2f * range, CameraProjection.Orthographic);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(1f, 300f);
+        Raylib.BeginMode3D(light);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawCalls = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            MeshBatch batch = batches[i];
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh, material, transforms, batch.Count);
+            }
+
+            DrawCalls++;
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return DrawCalls > 0;
+    }
+
+    private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material anyMaterial)
+    {
+        var key = (mesh.VaoId, mesh.VertexCount);
+        if (!batchIndex.TryGetValue(key, out MeshBatch? batch))
+        {
+            batch = new MeshBatch(mesh, anyMaterial);
+            batchIndex[key] = batch;
+            batches.Add(batch);
+        }
+
+        return batch;
+    }
+
+    public void Dispose()
+    {
+        if (allocated)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        Raylib.UnloadShader(shader);
+    }
+}
