@@ -50,6 +50,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return null;
     }
 
+    /// <summary>The library's pan runs from 1 (all left) through 0.5 (centre) to 0 (all right).</summary>
+    private static float DevicePan(float pan) => Math.Clamp(0.5f - (pan * 0.5f), 0f, 1f);
+
     public void Start(AudioVoice voice)
     {
         Sound alias = Acquire(voice.Clip);
@@ -67,6 +70,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         voice.OutputHandle = handle;
         Raylib.SetSoundVolume(alias, voice.Volume);
         Raylib.SetSoundPitch(alias, voice.Pitch);
+        Raylib.SetSoundPan(alias, DevicePan(voice.Pan));
         Raylib.PlaySound(alias);
         if (paused && !voice.IgnoresPause)
         {
@@ -96,6 +100,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.SetSoundVolume(slot.Sound, voice.Volume);
             Raylib.SetSoundPitch(slot.Sound, voice.Pitch);
+            Raylib.SetSoundPan(slot.Sound, DevicePan(voice.Pan));
         }
     }
 

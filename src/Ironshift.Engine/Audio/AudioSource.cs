@@ -55,6 +55,18 @@ public sealed class AudioSource : Component
     /// <summary>Keep playing while the listener is paused (menu clicks on a pause panel).</summary>
     public bool IgnoreListenerPause { get; set; }
 
+    /// <summary>
+    /// 0: heard the same everywhere (music, clicks); 1: placed in the world, louder near the listener (the main
+    /// camera) and panned to the side it is on. Values between mix the two.
+    /// </summary>
+    public float SpatialBlend { get; set; }
+
+    /// <summary>Within this distance a placed sound is at full volume.</summary>
+    public float MinDistance { get; set; } = 8f;
+
+    /// <summary>Beyond this distance a placed sound is silent; between, it fades as 1/distance does, eased to zero.</summary>
+    public float MaxDistance { get; set; } = 160f;
+
     /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
     public bool IsPlaying => main is not null;
 

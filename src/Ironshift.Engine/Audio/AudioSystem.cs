@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironshift.Engine.Audio;
 
 /// <summary>
@@ -135,9 +137,11 @@ public sealed class AudioSystem : WorldSystem
         voice.Time = 0f;
         voice.OutputHandle = -1;
         voice.IgnoresPause = source.IgnoreListenerPause;
-        voice.Volume = Loudness(source, volumeScale);
-        voice.Pitch = Math.Max(0.05f, source.Pitch);
         voice.VolumeScale = volumeScale;
+        voice.Volume = Loudness(source, volumeScale);
+        Placement(source, out float pan);
+        voice.Pan = pan;
+        voice.Pitch = Math.Max(0.05f, source.Pitch);
         voices.Add(voice);
         output?.Start(voice);
         return voice;
@@ -197,7 +201,67 @@ public sealed class AudioSystem : WorldSystem
     }
 
     private float Loudness(AudioSource source, float scale) =>
-        source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume * (IsMusic(source) ? musicVolume : effectsVolume);
+        source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume * (IsMusic(source) ? musicVolume : effectsVolume)
+            * Placement(source, out _);
+
+    private Vector3 listenerPosition;
+    private Vector3 listenerRight = Vector3.UnitX;
+    private bool hasListener;
+
+    /// <summary>How loud a placed source is heard from the listener (0 to 1), and its pan (left -1 to right 1).</summary>
+    private float Placement(AudioSource source, out float pan)
+    {
+        pan = 0f;
+        float blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
+        if (blend <= 0f || !hasListener || source.SceneObject is null)
+        {
+            return 1f;
+        }
+
+        Vector3 offset = source.Transform.Position - listenerPosition;
+        float distance = offset.Length();
+        float near = MathF.Max(0.1f, source.MinDistance);
+        float far = MathF.Max(near + 1f, source.MaxDistance);
+        float gain = distance <= near ? 1f : (near / distance) * Math.Clamp((far - distance) / (far - near), 0f, 1f);
+        if (distance > 1e-3f)
+        {
+            // Fully to one side only when well off to that side; a sound right at the listener stays centred.
+            pan = Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * Math.Clamp(distance / near, 0f, 1f) * blend * 0.85f;
+        }
+
+        return 1f - blend + (blend * gain);
+    }
+
+    /// <summary>The listener is the main camera: placed voices follow it each frame.</summary>
+    private void PlaceVoices(GameWorld world)
+    {
+        Rendering.Camera? camera = world.GetSystem<Rendering.RenderRegistry>()?.MainCamera;
+        hasListener = camera is not null;
+        if (camera is null)
+        {
+            return;
+        }
+
+        listenerPosition = camera.Transform.Position;
+        listenerRight = camera.Transform.Right;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            AudioVoice voice = voices[i];
+            if (voice.Source is not { SpatialBlend: > 0f } source)
+            {
+                continue;
+            }
+
+            float volume = Loudness(source, voice.VolumeScale);
+            Placement(source, out float pan);
+            if (MathF.Abs(volume - voice.Volume) > 0.004f || MathF.Abs(pan - voice.Pan) > 0.01f)
+            {
+                voice.Volume = volume;
+                voice.Pan = pan;
+                output?.Update(voice);
+            }
+        }
+    }
 
     private static bool IsMusic(AudioSource source) => source.Clip?.IsMusic ?? false;
 
@@ -205,6 +269,7 @@ public sealed class AudioSystem : WorldSystem
     {
         float delta = world.Time.UnscaledDeltaTime;
         ApplyHold();
+        PlaceVoices(world);
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             AudioVoice voice = voices[i];

@@ -9,6 +9,9 @@ public sealed class AudioVoice
 
     public float Pitch { get; internal set; } = 1f;
 
+    /// <summary>Left -1 to right 1: where a sound placed in the world is heard from.</summary>
+    public float Pan { get; internal set; }
+
     public bool Loop { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>

@@ -488,6 +488,7 @@ public sealed class RigidBody : Component
     }
 
     private long correctionFrame = -1;
+    private int correctionVersion;
     private bool hasCorrection;
     private Matrix4x4 correction;
 
@@ -498,9 +499,10 @@ public sealed class RigidBody : Component
     internal bool TryGetDrawCorrection(out Matrix4x4 value)
     {
         long frame = World?.Time.FrameCount ?? -1;
-        if (frame != correctionFrame)
+        if (frame != correctionFrame || Transform.Version != correctionVersion)
         {
             correctionFrame = frame;
+            correctionVersion = Transform.Version;
             hasCorrection = TryGetDrawPose(out Vector3 position, out Quaternion rotation);
             if (hasCorrection)
             {

@@ -54,7 +54,7 @@ internal sealed class CombatTemplates
         cannonShot = new Template("CannonShot", shot =>
         {
             shot.Tag = BulletTag;
-            shot.AddComponent<AudioSource>();
+            shot.AddComponent(new AudioSource { SpatialBlend = 1f });
             SceneObject body = new("Body");
             body.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.45f);
             body.AddComponent(new MeshRenderer(Meshes.Named("sphere"), material));
@@ -108,7 +108,7 @@ internal sealed class CombatTemplates
         {
             shot.Tag = BulletTag;
             shot.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
-            shot.AddComponent<AudioSource>();
+            shot.AddComponent(new AudioSource { SpatialBlend = 1f });
             SceneObject body = new("Body");
             body.Transform.LocalScale = size;
             body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));

@@ -93,7 +93,7 @@ internal static class MissionEnemies
         SceneObject enemy = Shapes.Empty(b, name, level, place, heading);
         enemy.AddComponent<LevelEnemy>();
         enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = 16f, EdgeSize = 12f });
-        enemy.AddComponent(new AudioSource { Volume = 0.8f });
+        enemy.AddComponent(new AudioSource { Volume = 0.8f, SpatialBlend = 1f });
         MachineParts m = c.Machine;
         switch (kind)
         {
@@ -249,7 +249,7 @@ internal static class MissionEnemies
             ShapeRadius = 0.7f,
             MaxParticles = 64,
         });
-        fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = 0.5f, SpatialBlend = 1f });
         bool counts = c.Mode == LevelMode.Rescue;
         fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
         fire.AddComponent<watermanager>();
