@@ -13,16 +13,13 @@ using static Ironshift.Content.Scenes.FreeMode.FreeModeRoutes;
 namespace Ironshift.Content.Scenes.FreeMode;
 
 /// <summary>
-/// Free mode's challenges: two checkpoint courses (streets and sky) with the guide arrow, a coin hunt over the roofs
-/// and a timed run; their HUD (title, clock, coins), the challenge list and the result panels.
+/// Free mode's challenges: checkpoint courses with the guide arrow (a drag strip, a street course, a sky course), a
+/// coin hunt over the roofs and a timed run; their HUD (title, clock, coins), the challenge list and result panels.
 /// </summary>
 internal static class FreeModeChallengeContent
 {
     private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float BannerClearance = 56f;
-
 
     private static readonly (string Title, string Hint, string Goal, string BestKey)[] Listing =
     [
@@ -62,10 +59,10 @@ internal static class FreeModeChallengeContent
         board.Challenges.Add(Course(b, "DragStrip", Drag, sky: false, arrow, board, gate, gateDark));
         board.Challenges.Add(Course(b, "StreetCourse", Street, sky: false, arrow, board, gate, gateDark));
         board.Challenges.Add(Course(b, "SkyCourse", Sky, sky: true, arrow, board, gate, gateDark));
+        board.Challenges.Add(CoinHunt(b, pickups));
         SceneObject timed = Course(b, "TimedRun", Timed, sky: false, arrow, board, gate, gateDark);
         MissionPickups.AddTimer(b, pickups, stage, timed, TimedLimit, timeOver);
         board.Challenges.Add(timed);
-        board.Challenges.Insert(3, CoinHunt(b, pickups));
 
         // Coins along the streets for anyone roaming; they bring the coin counter, which stays on in free mode.
         MissionPickups.AddCoins(b, pickups, b.Create("Pickups"), "StreetCoins", FreeModeRoutes.StreetCoins, 1.8f);
