@@ -88,7 +88,7 @@ public static class MainMenuScene
 
     private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, out objectivemanager objective)
     {
-        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(860f, 520f), out SceneObject card);
+        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(900f, 610f), out SceneObject card);
         objective = card.AddComponent<objectivemanager>();
         objective.objectives.Add(Objective);
         MenuKit.Label(builder, card, "Title", "HOW TO PLAY", 44f, new Vector2(0f, 28f), new Vector2(700f, 56f), color: MenuPalette.Accent, anchor: MenuKit.Top);
@@ -100,6 +100,8 @@ public static class MainMenuScene
             "Chase the enemy vehicles and keep firing until they fall.",
             "Spray water to put out the fires they leave behind.",
             "Watch a video in the garage for 500$ of extra cash.",
+            "Keys: WASD drive and walk · T car · E eagle · F fire · L fly and land.",
+            "Gamepad: stick steers · RT/LT drive · X fire · Y car · LB eagle · A fly/land.",
         ];
         for (int i = 0; i < lines.Length; i++)
         {

@@ -56,17 +56,17 @@ public static class DeviceReader
         }
 
         hadFocus = true;
-        ReadMouse(input);
+        ReadMouse(input, world.Settings.MouseSensitivity);
         ReadTouches(input);
         ReadKeys(input);
         ReadGamepad(input);
     }
 
-    private static void ReadMouse(InputState input)
+    private static void ReadMouse(InputState input, float sensitivity)
     {
         Vector2 position = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta();
-        input.SetMouse(position, delta);
+        input.SetMouse(position, delta * sensitivity);
         input.MouseWheel = Raylib.GetMouseWheelMove();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (DrainRaw(accept: Raylib.IsCursorOnScreen()))

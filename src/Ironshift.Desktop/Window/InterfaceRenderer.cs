@@ -16,6 +16,7 @@ public static unsafe class InterfaceRenderer
     private static readonly List<TextLine> Lines = new(16);
     private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxRadialPoints];
     private static readonly Rgba Shadow = new(0f, 0f, 0f, 0.35f);
+    private static readonly Rgba FocusColor = Rgba.FromHex("#FFB703");
     private static readonly Rgba BadgeColor = Rgba.FromHex("#101820", 0.9f);
     private static readonly Rgba BadgeText = Rgba.FromHex("#F5F7FA");
     private static InterfaceFont? font;
@@ -39,6 +40,14 @@ public static unsafe class InterfaceRenderer
         for (int i = 0; i < widgets.Count; i++)
         {
             DrawWidget(widgets[i]);
+        }
+
+        if (system.PadFocus is { IsShown: true } focus)
+        {
+            // The pad's focus: an accent ring a little outside the button.
+            float scale = focus.Canvas?.Scale ?? 1f;
+            Rect ring = focus.ScreenRect.Inset(-5f * scale);
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
         }
 
         Gui gui = system.Gui;

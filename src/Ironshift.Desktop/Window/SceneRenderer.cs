@@ -77,14 +77,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
         DrawSky(camera, settings, width, height);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+        // The player's draw distance shortens the camera's reach (and the fog with it) on slow machines.
+        float far = Math.Min(camera.FarClip, world.Settings.DrawDistance);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, camera.FarClip);
+        SetLights(registry, settings, far);
         frustum.Set(camera);
         CollectBatches(registry);
         DrawBatches(transparent: false);
-        ImmediateDrawer.DrawShadows(registry, settings);
+        if (world.Settings.Shadows)
+        {
+            ImmediateDrawer.DrawShadows(registry, settings);
+        }
+
         DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
         if (effects is not null)

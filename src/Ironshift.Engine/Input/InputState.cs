@@ -20,8 +20,10 @@ public sealed class InputState
     private readonly bool[] keyPressed = new bool[KeyCount];
     private readonly bool[] keyReleased = new bool[KeyCount];
     private readonly bool[] padButtons = new bool[ButtonCount];
+    private readonly bool[] padLatched = new bool[ButtonCount];
     private readonly bool[] padHeld = new bool[ButtonCount];
     private readonly bool[] padPressed = new bool[ButtonCount];
+    private readonly bool[] padReleased = new bool[ButtonCount];
     private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly Finger[] fingers = new Finger[MaxFingers];
     private readonly List<Touch> touches = new(MaxFingers);
@@ -177,7 +179,21 @@ public sealed class InputState
     public void SetGamepadAxis(GamepadAxis axis, float value) =>
         padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
-    public void SetGamepadButton(GamepadButton button, bool down) => padButtons[(int)button] = down;
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        int index = (int)button;
+        if ((uint)index >= (uint)ButtonCount)
+        {
+            return;
+        }
+
+        if (down && !padButtons[index])
+        {
+            padLatched[index] = true;
+        }
+
+        padButtons[index] = down;
+    }
 
     /// <summary>Holds an axis at a value (scripts, tests) until called with null.</summary>
     public void HoldAxis(string name, float? value)
@@ -236,8 +252,13 @@ public sealed class InputState
 
     public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button];
 
-    /// <summary>True in the frame a gamepad button went down.</summary>
+    /// <summary>The gamepad button went down this frame (a press shorter than a frame counts too).</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => padPressed[(int)button];
+
+    /// <summary>The gamepad button is held this frame, as settled when the frame began.</summary>
+    public bool GetGamepadButtonHeld(GamepadButton button) => padHeld[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => padReleased[(int)button];
 
     public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
@@ -256,10 +277,14 @@ public sealed class InputState
             AnyKeyPressed |= keyPressed[i];
         }
 
-        for (int i = 0; i < padButtons.Length; i++)
+        for (int i = 0; i < ButtonCount; i++)
         {
-            padPressed[i] = padButtons[i] && !padHeld[i];
-            padHeld[i] = padButtons[i];
+            bool was = padHeld[i];
+            bool now = padButtons[i] || padLatched[i];
+            padPressed[i] = now && !was;
+            padReleased[i] = !now && was;
+            padHeld[i] = now;
+            padLatched[i] = false;
         }
 
         MouseDelta = mouseDeltaRaw;
@@ -320,6 +345,7 @@ public sealed class InputState
         Array.Clear(keyRaw);
         Array.Clear(keyLatched);
         Array.Clear(padButtons);
+        Array.Clear(padLatched);
         Array.Clear(padAxes);
         for (int i = 0; i < fingers.Length; i++)
         {

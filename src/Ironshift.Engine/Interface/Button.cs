@@ -39,6 +39,9 @@ public sealed class Button : Image, IPointerHandler, ITextSource
         set => keyBinding = value;
     }
 
+    /// <summary>A gamepad button that presses it as its key does; null for none.</summary>
+    public GamepadButton? PadBinding { get; set; }
+
     /// <summary>
     /// The short name shown in the badge ("Esc", "H"): the physical key the player presses for it now, after their
     /// bindings; empty without a key.

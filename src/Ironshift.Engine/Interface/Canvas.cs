@@ -12,6 +12,12 @@ public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether a gamepad moves a focus between this canvas's buttons (menus and panels). Off for a game's HUD,
+    /// which the pad plays through its own buttons and sticks instead.
+    /// </summary>
+    public bool PadNavigation { get; set; } = true;
+
     public Vector2 ReferenceResolution { get; set; } = CanvasScaling.ReferenceScreen;
 
     /// <summary>Screen pixels per reference pixel, as of the last layout.</summary>

@@ -20,6 +20,7 @@ public sealed class InterfaceSystem : WorldSystem
     private readonly List<InputEventDispatcher> liveDispatchers = new();
     private readonly HoverTracker hover;
     private readonly KeyBindingDispatch keys;
+    private readonly PadNavigation pad;
 
     public InterfaceSystem(GameWorld world)
     {
@@ -28,6 +29,7 @@ public sealed class InterfaceSystem : WorldSystem
         Pointers = new PointerDispatch(world, Layout);
         hover = new HoverTracker(Layout);
         keys = new KeyBindingDispatch(Layout, Pointers);
+        pad = new PadNavigation(Layout, Pointers);
         Gui = new Gui();
     }
 
@@ -48,6 +50,9 @@ public sealed class InterfaceSystem : WorldSystem
 
     /// <summary>True when pointer events reach widgets: the scene has a live input event dispatcher.</summary>
     public bool IsDispatching => liveDispatchers.Count > 0;
+
+    /// <summary>The button a gamepad would press now (drawn with a focus ring), if any.</summary>
+    public Button? PadFocus => pad.Focused;
 
     internal InterfaceLayout Layout { get; }
 
@@ -141,6 +146,7 @@ public sealed class InterfaceSystem : WorldSystem
         Pointers.Dispatch(input);
         hover.Update(input);
         keys.Dispatch(input);
+        pad.Dispatch(input);
         List<Widget> drawList = Layout.DrawList;
         for (int i = 0; i < drawList.Count; i++)
         {
@@ -160,6 +166,7 @@ public sealed class InterfaceSystem : WorldSystem
     {
         Pointers.CancelAll();
         keys.CancelAll();
+        pad.CancelAll();
         hover.Clear();
     }
 }

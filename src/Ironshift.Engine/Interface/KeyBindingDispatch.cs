@@ -5,7 +5,8 @@ namespace Ironshift.Engine.Interface;
 
 /// <summary>
 /// Keys bound to buttons press them as a finger would: down when the key goes down, up and a click when it comes
-/// up. The top shown button bound to a key takes it, and only where a finger could reach it.
+/// up. The top shown button bound to a key takes it, and only where a finger could reach it. A gamepad button bound
+/// to a button presses it the same way.
 /// </summary>
 internal sealed class KeyBindingDispatch
 {
@@ -13,6 +14,7 @@ internal sealed class KeyBindingDispatch
     private readonly PointerDispatch pointers;
     private readonly List<Button> pressed = new();
     private readonly bool[] keysUsed = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] padsUsed = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly PointerEventData data = new(PointerDispatch.KeyPointer);
 
     public KeyBindingDispatch(InterfaceLayout layout, PointerDispatch pointers)
@@ -27,7 +29,7 @@ internal sealed class KeyBindingDispatch
         for (int i = pressed.Count - 1; i >= 0; i--)
         {
             Button button = pressed[i];
-            if (input.GetKey(button.KeyBinding) && !input.GetKeyUp(button.KeyBinding))
+            if (StillHeld(input, button))
             {
                 continue;
             }
@@ -42,21 +44,33 @@ internal sealed class KeyBindingDispatch
         }
 
         Array.Clear(keysUsed);
+        Array.Clear(padsUsed);
         List<Widget> drawList = layout.DrawList;
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
-            if (drawList[i] is not Button { KeyBinding: not Key.None } button)
+            if (drawList[i] is not Button button || (button.KeyBinding == Key.None && button.PadBinding is null))
             {
                 continue;
             }
 
             Key key = button.KeyBinding;
-            if (keysUsed[(int)key] || !input.GetKeyDown(key))
+            bool byKey = key != Key.None && !keysUsed[(int)key] && input.GetKeyDown(key);
+            bool byPad = button.PadBinding is GamepadButton pad && !padsUsed[(int)pad] && input.GetGamepadButtonDown(pad);
+            if (!byKey && !byPad)
             {
                 continue;
             }
 
-            keysUsed[(int)key] = true;
+            if (byKey)
+            {
+                keysUsed[(int)key] = true;
+            }
+
+            if (byPad)
+            {
+                padsUsed[(int)button.PadBinding!.Value] = true;
+            }
+
             if (!button.IsInteractable || !layout.IsReachable(button) || pressed.Contains(button))
             {
                 continue;
@@ -65,6 +79,13 @@ internal sealed class KeyBindingDispatch
             pressed.Add(button);
             pointers.Deliver(button, EventTriggerType.PointerDown, DataFor(button));
         }
+    }
+
+    private static bool StillHeld(InputState input, Button button)
+    {
+        bool key = button.KeyBinding != Key.None && input.GetKey(button.KeyBinding) && !input.GetKeyUp(button.KeyBinding);
+        bool pad = button.PadBinding is GamepadButton padButton && input.GetGamepadButtonHeld(padButton) && !input.GetGamepadButtonUp(padButton);
+        return key || pad;
     }
 
     /// <summary>Lets go of every key press without clicks.</summary>

@@ -8,8 +8,8 @@ using Ironshift.Game.Progress;
 namespace Ironshift.Game.Settings;
 
 /// <summary>
-/// The settings screen: sound, video, controls and key bindings on four pages. The arrows (or the pad) choose a
-/// row and change it, Enter starts a rebinding on the keys page, Esc closes. Every change reaches the settings at
+/// The settings screen: sound, video, controls and key bindings on four pages. The arrow keys choose a row and
+/// change it (a pad moves its focus over the screen's buttons instead, and its shoulders turn the pages), Enter starts a rebinding on the keys page, Esc closes. Every change reaches the settings at
 /// once, so the game, the badges and settings.json follow while the screen is open.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
@@ -158,31 +158,27 @@ public sealed class SettingsMenu : Behaviour
         }
 
         int rows = page == SettingsPage.Keys ? shown.Count : CountRows(page);
-        if (Pressed(Key.Down, GamepadButton.DpadDown) && rows > 0)
+        if (Input.GetKeyDown(Key.Down) && rows > 0)
         {
             selected = (selected + 1) % rows;
             Refresh();
         }
-        else if (Pressed(Key.Up, GamepadButton.DpadUp) && rows > 0)
+        else if (Input.GetKeyDown(Key.Up) && rows > 0)
         {
             selected = (selected + rows - 1) % rows;
             Refresh();
         }
-        else if (Pressed(Key.Right, GamepadButton.DpadRight))
+        else if (Input.GetKeyDown(Key.Right))
         {
             StepSelected(1);
         }
-        else if (Pressed(Key.Left, GamepadButton.DpadLeft))
+        else if (Input.GetKeyDown(Key.Left))
         {
             StepSelected(-1);
         }
-        else if (Pressed(Key.Return, GamepadButton.South) && page == SettingsPage.Keys)
+        else if (Input.GetKeyDown(Key.Return) && page == SettingsPage.Keys)
         {
             Rebind(selected.ToString(CultureInfo.InvariantCulture));
-        }
-        else if (PadPressed(GamepadButton.East))
-        {
-            Close();
         }
         else if (PadPressed(GamepadButton.RightShoulder))
         {
@@ -407,7 +403,6 @@ public sealed class SettingsMenu : Behaviour
         }
     }
 
-    private bool Pressed(Key key, GamepadButton pad) => Input.GetKeyDown(key) || PadPressed(pad);
 
     private bool PadPressed(GamepadButton pad) => Input.GetGamepadButtonDown(pad);
 }

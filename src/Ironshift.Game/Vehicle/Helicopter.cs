@@ -205,14 +205,17 @@ public sealed class Helicopter : Behaviour
     {
         float t = Math.Clamp(dt * rotationConfiguration.spinSensitive * engineConfiguration.enginePower, 0f, 1f);
         float max = rotationConfiguration.maxRotation;
+
+        // The player's "invert flight pitch" setting swaps which key lowers the nose.
+        float nose = Game.Settings.InvertFlightPitch ? -max : max;
         if (flycontroller.down1 || Input.GetKey(keyboard.spinRight2))
         {
-            TiltTowards(-max, null, t);
+            TiltTowards(-nose, null, t);
         }
 
         if (flycontroller.up1 || Input.GetKey(keyboard.spinLeft2))
         {
-            TiltTowards(max, null, t);
+            TiltTowards(nose, null, t);
         }
 
         if (Input.GetKey(keyboard.spinForward))

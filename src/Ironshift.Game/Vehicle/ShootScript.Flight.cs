@@ -14,6 +14,10 @@ public sealed partial class ShootScript
     public const float FlightMass = 1100f;
     public const float ParkingBrakeTorque = 3000f;
 
+    // In the air the car camera stands further back and higher, looking down on the car and the roofs below it.
+    public const float FlightCameraDistance = 11f;
+    public const float FlightCameraHeight = 5.5f;
+
     private readonly List<WheelCollider> flightWheels = new();
 
     /// <summary>Take off: the flight panel replaces the driving controls and the flight model takes the car.</summary>
@@ -52,6 +56,12 @@ public sealed partial class ShootScript
         if (Car is null)
         {
             return;
+        }
+
+        if (CarCamera?.GetComponent<FollowCamera>() is { } follow)
+        {
+            follow.Distance = flying ? FlightCameraDistance : carcontrollerhandler.CruiseDistance;
+            follow.Height = flying ? FlightCameraHeight : carcontrollerhandler.CruiseHeight;
         }
 
         if (Car.GetComponent<RigidBody>() is { } body)

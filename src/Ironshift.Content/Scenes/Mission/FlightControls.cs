@@ -29,6 +29,7 @@ internal static class FlightControls
         panel.SetActive(false);
         shoot.flycontroll = panel;
         var buttons = panel.AddComponent<flycontroller>();
+        panel.AddComponent<FlightStick>();
 
         // Right hand: climb over descend, beside the landing and water buttons; left hand: a diamond that leans
         // forward and back and turns left and right, as W/A/S/D do.

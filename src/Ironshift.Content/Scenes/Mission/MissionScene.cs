@@ -100,6 +100,7 @@ public static class MissionScene
 
         var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan };
         BuildHud(b, stage, shots);
+        PadBindings.Apply(shoot.CharacterControls, shoot.CarControls, shoot.Pausebtn?.Parent, level.PauseGUI);
         if (levels is not null)
         {
             BuildFinder(b, stage, levels);

@@ -12,7 +12,8 @@ internal static class Widgets
     public static SceneObject Canvas(SceneBuilder b, string name, int order, SceneObject? parent = null)
     {
         SceneObject created = b.Create(name, parent);
-        created.AddComponent(new Canvas { SortOrder = order });
+        // Panels (order 10 and up) are navigated with the pad; the play layers below are played with its buttons.
+        created.AddComponent(new Canvas { SortOrder = order, PadNavigation = order >= 10 });
         return created;
     }
 

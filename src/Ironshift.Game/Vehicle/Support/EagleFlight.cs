@@ -43,7 +43,8 @@ public sealed class EagleFlight : Behaviour
 
         float dt = Time.DeltaTime;
         float turn = Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
-        float climb = Input.GetAxis("Vertical");
+        // Forward climbs unless the player asked for a pilot's stick (back to climb) in the settings.
+        float climb = Input.GetAxis("Vertical") * (Game.Settings.InvertFlightPitch ? -1f : 1f);
         if (Input.GetKey(Key.Space))
         {
             climb += 1f;
