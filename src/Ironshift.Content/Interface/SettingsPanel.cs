@@ -39,6 +39,13 @@ public static class SettingsPanel
         ("style", "Car steering"), ("mouse", "Mouse sensitivity"), ("invert", "Invert flight pitch"),
     ];
 
+    /// <summary>Builds the screen and a SETTINGS button that opens it (for the pause panels of the games).</summary>
+    public static Engine.Interface.Button AddButton(SceneBuilder b, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        SettingsMenu menu = Build(b);
+        return MenuKit.Button(b, parent, "Settings", "SETTINGS", menu, nameof(SettingsMenu.Open), OpenKey, position, size);
+    }
+
     public static SettingsMenu Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);

@@ -62,9 +62,9 @@ public static class MainMenuScene
         progress.VehiclesText = SummaryRow(builder, summary, "Vehicles", "VEHICLES", 2);
 
         // The side games ship with this one; the menu is the way in.
-        SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", new Vector2(-72f, 252f), new Vector2(380f, 192f), MenuKit.Right).SceneObject;
+        SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", new Vector2(-72f, 202f), new Vector2(380f, 192f), MenuKit.Right).SceneObject;
         var examples = extra.AddComponent<LoadExamples>();
-        MenuKit.Button(builder, extra, "BikeMissions", "BIKE MISSIONS", examples, nameof(LoadExamples.LoadExample), Key.K, new Vector2(0f, 44f),
+        MenuKit.Button(builder, extra, "BikeMissions", "BIKE MISSIONS", examples, nameof(LoadExamples.LoadExample), Key.K, new Vector2(0f, 40f),
             new Vector2(330f, 64f), argument: SceneNames.BikeChooser, anchor: MenuKit.Top);
         MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
         MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(-84f, -16f),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Vehicle;
 using Ironshift.Game.Frontend;
 
 namespace Ironshift.Content.Showroom;
@@ -73,6 +74,11 @@ public static class ShowroomStand
         camera.Transform.Position = new Vector3(0f, 3.6f, -11.5f);
         camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 42f, FarClip = 200f });
+
+        // The camera walks slowly round the stand as the turntable spins, so the vehicle shows from every side.
+        SceneObject centre = builder.Create("CameraTarget");
+        centre.Transform.Position = new Vector3(0f, 0.45f, 0f);
+        camera.AddComponent(new CameraRotate { target = centre });
 
         SceneObject room = builder.Create("Garage");
         ShowroomVehicles.Part(builder, room, "Floor", "plane", Floor, Vector3.Zero, new Vector3(60f, 1f, 60f));

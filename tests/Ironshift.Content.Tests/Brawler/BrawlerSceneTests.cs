@@ -72,6 +72,6 @@ public class BrawlerSceneTests
         var panels = new List<Button>();
         world.Find("Panels")!.GetComponentsInChildren(panels, includeInactive: true);
         Assert.All(panels, button => Assert.NotEqual(Key.None, button.KeyBinding));
-        Assert.Equal(7, panels.Count);
+        Assert.Equal(8, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu)
     }
 }

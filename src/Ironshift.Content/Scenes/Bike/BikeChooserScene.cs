@@ -25,6 +25,7 @@ public static class BikeChooserScene
 
         // The bikes on a turntable in front of the camera.
         SceneObject stand = b.Create("Stand");
+        stand.Transform.Position = new Vector3(1.9f, 0f, 0f);
         Shapes.Solid(b, "Plinth", stand, "cylinder", new Vector3(0f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), new Material("Plinth", Palette.Pavement));
         Shapes.Box(b, "Floor", stand, new Vector3(0f, -0.25f, 0f), new Vector3(60f, 0.1f, 60f), new Material("Floor", Palette.Asphalt));
         SceneObject turntable = b.Create("Turntable", stand);
@@ -36,8 +37,8 @@ public static class BikeChooserScene
         }
 
         SceneObject camera = b.Create("Camera");
-        camera.Transform.Position = new Vector3(-3.2f, 2.0f, 5.6f);
-        camera.Transform.LookAt(new Vector3(1.6f, 0.5f, 0f));
+        camera.Transform.Position = new Vector3(0.3f, 1.9f, 5.8f);
+        camera.Transform.LookAt(new Vector3(0.2f, 0.6f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 45f });
 
         SceneObject canvas = MenuKit.Canvas(b, "ChooserCanvas", 0);

@@ -1,3 +1,4 @@
+using Ironshift.Content.Interface;
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Audio;
@@ -209,11 +210,12 @@ public static class BikeScene
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(210f, 90f), "MENU", Key.M, menu, new Vector2(190f, 72f));
         flow.wonPanel = won;
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 420f));
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -50f), "RESUME", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Retry", box, Centre, new Vector2(0f, 40f), "RETRY", Key.R, retry, new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, menu, new Vector2(300f, 72f));
+        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(300f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Resume)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Retry", box, Centre, new Vector2(0f, -20f), "RETRY", Key.R, retry, new Vector2(300f, 72f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "MENU", Key.M, menu, new Vector2(300f, 72f));
         flow.pausePanel = pause;
     }
 }

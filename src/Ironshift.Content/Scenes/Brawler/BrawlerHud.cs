@@ -1,3 +1,4 @@
+using Ironshift.Content.Interface;
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Input;
@@ -70,11 +71,12 @@ internal static class BrawlerHud
         var restart = new InterfaceAction(fight, nameof(BrawlFight.Restart));
         var menu = new InterfaceAction(fight, nameof(BrawlFight.Menu));
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 420f));
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -50f), "RESUME", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, 40f), "RESTART", Key.R, restart, new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, menu, new Vector2(300f, 72f));
+        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(300f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Resume)), new Vector2(300f, 72f));
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -20f), "RESTART", Key.R, restart, new Vector2(300f, 72f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "MENU", Key.M, menu, new Vector2(300f, 72f));
         fight.PausePanel = pause;
 
         SceneObject won = Widgets.Panel(b, "WonPanel", panels, "Street cleared", new Vector2(640f, 340f));

@@ -21,6 +21,7 @@ public static class FreeModeScene
 
         Retitle(stage.Level.ExitGUI, "Leave free mode?");
         FreeModeChallengeContent.Build(b, stage);
+        CityTraffic.Build(b);
     }
 
     private static void Retitle(SceneObject? panel, string title)

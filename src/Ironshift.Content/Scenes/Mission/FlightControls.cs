@@ -23,7 +23,7 @@ internal static class FlightControls
 
     public static void Build(SceneBuilder b, ShootScript shoot, SceneObject carControls, SceneObject driving, Image carHealth, Image powerBar, HudCorner corner)
     {
-        Widgets.Button(b, "TakeOff", driving, BottomRight, new Vector2(-300f, -320f), "FLY", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.togoflybtnclick)), color: Palette.Success);
+        Widgets.Button(b, "TakeOff", driving, BottomRight, new Vector2(-80f, -320f), "FLY", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.togoflybtnclick)), color: Palette.Success);
 
         SceneObject panel = Widgets.Group(b, "FlyControls", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
         panel.SetActive(false);

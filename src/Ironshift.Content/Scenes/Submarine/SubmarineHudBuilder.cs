@@ -1,3 +1,4 @@
+using Ironshift.Content.Interface;
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Components;
@@ -190,11 +191,12 @@ internal static class SubmarineHudBuilder
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
         var exit = manager.AddComponent<SceneExit>();
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 420f));
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -50f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
-        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, 40f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.Leave), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
+        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(320f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
+        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -20f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.Leave), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
         manager.AddComponent(new PausePanel { manager = run, panel = pause });
 
         SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(720f, 520f));
