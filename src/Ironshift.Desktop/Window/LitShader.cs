@@ -29,9 +29,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 pointColor[4];
         uniform mat4 lightVP;
         out vec3 litColor;
-        out vec3 sunLit;
+        out float sunShare;
         out vec4 shadowPos;
-        out float viewDepth;
         vec3 point(int i, vec3 world, vec3 n)
         {
             vec3 d = pointPosition[i].xyz - world;
@@ -49,29 +48,26 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 light = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
             // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
             light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
+            vec3 sun = sunColor * max(dot(n, sunDirection), 0.0);
             vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
-            litColor = albedo * light + emission;
+            litColor = albedo * (light + sun) + emission;
 
-            // The sun's share is kept apart: the shadow map takes it away per pixel.
-            float facing = dot(n, sunDirection);
-            sunLit = albedo * sunColor * max(facing, 0.0);
+            // The sun's share of the light, which a shadow takes away per pixel. Few values pass from here to
+            // the pixels: on a software renderer each one costs at every pixel.
+            sunShare = dot(sun, vec3(1.0)) / max(dot(light + sun, vec3(1.0)), 0.001);
 
-            // Looked up a little off the surface, towards the sun, so faces do not shadow themselves.
-            shadowPos = lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0);
+            // Looked up a little off the surface, towards the sun, so faces do not shadow themselves. The sun's
+            // view is square on, so no division is needed; the fourth value carries the depth for the fog.
             gl_Position = mvp * world;
-
-            // Depth in front of the camera is affine across a triangle, so interpolating it is exact and fog
-            // stays right on faces hundreds of metres long.
-            viewDepth = gl_Position.w;
+            shadowPos = vec4((lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0)).xyz * 0.5 + 0.5, gl_Position.w);
         }
         """;
 
     private const string FragmentCode = """
         #version 330
         in vec3 litColor;
-        in vec3 sunLit;
+        in float sunShare;
         in vec4 shadowPos;
-        in float viewDepth;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -88,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
             float sun = 1.0;
             if (shadowParams.x > 0.5)
             {
-                vec3 p = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
+                vec3 p = shadowPos.xyz;
                 if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
                 {
                     // Four taps half a texel apart soften the edge of each shadow.
@@ -100,8 +96,8 @@ internal sealed unsafe class LitShader : IDisposable
                 }
             }
 
-            vec3 color = litColor + sunLit * sun;
-            float f = clamp((viewDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
+            float f = clamp((shadowPos.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
         }
         """;

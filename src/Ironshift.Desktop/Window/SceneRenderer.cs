@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MotionBlurPass blur = new();
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
-    private const int ShadowRefreshFrames = 2;
+    private const int ShadowRefreshFrames = 3;
     private const float ShadowCutMetres = 6f;
     private bool shadowsReady;
     private Vector3 shadowFocus;
@@ -57,8 +57,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        // Shadows come from the map drawn at the end of the last frame: on a software renderer, drawing into
-        // a picture and reading it in the same frame makes the whole frame wait for it; a frame old, it is ready.
+        // The sun's shadow map, drawn before anything else of the frame: on a software renderer each extra
+        // switch of drawing target makes the frame wait, and one at the very start costs least. It is redrawn
+        // every third frame (at once after a camera cut), which keeps its cost within the frame budget.
+        if (!(settings.Shadows && shader.Valid))
+        {
+            shadowsReady = false;
+        }
+        else
+        {
+            Vector3 forward = camera.Transform.Forward;
+            Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
+            bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
+            if (cut || frame - shadowFrame >= ShadowRefreshFrames)
+            {
+                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
+                shadowFocus = focus;
+                shadowFrame = frame;
+            }
+        }
+
         bool shadowed = settings.Shadows && shader.Valid && shadowsReady;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
@@ -103,25 +121,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (blurring)
         {
             blur.End(Math.Clamp(motionBlur!.Amount, 0f, 0.92f), width, height);
-        }
-
-        // The sun's shadow map for the next frames. On a software renderer each switch of drawing target costs
-        // more than the drawing itself, so the map is redrawn every other frame (at once after a camera cut).
-        if (!(settings.Shadows && shader.Valid))
-        {
-            shadowsReady = false;
-        }
-        else
-        {
-            Vector3 forward = camera.Transform.Forward;
-            Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
-            bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
-            if (cut || frame - shadowFrame >= ShadowRefreshFrames)
-            {
-                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
-                shadowFocus = focus;
-                shadowFrame = frame;
-            }
         }
 
         // The main camera's clip planes again, for anything drawn after (the bench's own loops).

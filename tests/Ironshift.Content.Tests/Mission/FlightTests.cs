@@ -213,4 +213,34 @@ public class FlightTests
         Assert.False(flycontroller.up);
         Assert.False(flycontroller.left);
     }
+
+    [Fact]
+    public void Losing_the_window_focus_lets_go_of_keys_and_fingers_holding_the_flight_and_driving_buttons()
+    {
+        Flight f = Car();
+        Engine.Interface.Button race = f.World.Find("CarControls")!.FindDescendant("Race")!.GetComponent<Engine.Interface.Button>()!;
+        f.World.Input.SetKey(Engine.Input.Key.W, true);
+        f.World.RunFrame(Frame);
+        Assert.Equal(1f, carcontrollerhandler.raceval);
+        Assert.True(race.IsPressed);
+
+        // What the window does when another window takes the focus.
+        f.World.Input.ReleaseAll();
+        GameStatics.ReleaseControls();
+        f.World.RunFrame(Frame);
+        Assert.Equal(0f, carcontrollerhandler.raceval);
+        Assert.False(race.IsPressed);
+
+        f.Shoot.togoflybtnclick();
+        f.World.RunFrame(Frame);
+        Engine.Interface.Button climb = f.Shoot.flycontroll!.FindDescendant("Climb")!.GetComponent<Engine.Interface.Button>()!;
+        f.World.Input.SetFinger(0, climb.ScreenRect.Center, true);
+        f.World.RunFrame(Frame);
+        Assert.True(flycontroller.up);
+        f.World.Input.ReleaseAll();
+        GameStatics.ReleaseControls();
+        f.World.RunFrame(Frame);
+        Assert.False(flycontroller.up);
+        Assert.False(climb.IsPressed);
+    }
 }

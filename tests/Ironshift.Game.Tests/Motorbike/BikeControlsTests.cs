@@ -45,18 +45,25 @@ public class BikeControlsTests
             var switcher = b.Create("Cameras").AddComponent<BikeCameraSwitcher>();
             for (int i = 0; i < 3; i++)
             {
-                switcher.cameras.Add(b.Create("Camera" + i));
+                SceneObject camera = b.Create("Camera" + i);
+                camera.AddComponent<Camera>();
+                switcher.cameras.Add(camera);
             }
         });
         var switcher = world.Find<BikeCameraSwitcher>();
-        Assert.Equal([true, false, false], switcher.cameras.Select(c => c.ActiveSelf));
+        Assert.Equal([true, false, false], switcher.cameras.Select(c => c.GetComponent<Camera>()!.Enabled));
+        Assert.Same(switcher.cameras[0].GetComponent<Camera>(), Camera.MainOf(world));
 
         var buttons = new Controll_Manager();
         buttons.camerabuttn();
         buttons.camerabuttn();
         world.Run(2);
         Assert.Equal(1, switcher.Current);
-        Assert.Equal([false, true, false], switcher.cameras.Select(c => c.ActiveSelf));
+        Assert.Equal([false, true, false], switcher.cameras.Select(c => c.GetComponent<Camera>()!.Enabled));
+        Assert.Same(switcher.cameras[1].GetComponent<Camera>(), Camera.MainOf(world));
+
+        // The cameras not in use stay on, so their keys and smoothing go on.
+        Assert.All(switcher.cameras, c => Assert.True(c.ActiveSelf));
         Assert.False(Controll_Manager.camerabuttonclick);
     }
 

@@ -130,7 +130,6 @@ public static class BikeScene
         orbitObject.Transform.Rotation = Angles.FromEuler(15f, 0f, 0f);
         orbitObject.AddComponent(new Camera { FarClip = 900f });
         manager.orbitCamera = orbitObject.AddComponent(new OrbitCamera { distance = 9f, yMinLimit = 5, yMaxLimit = 45 });
-        orbitObject.SetActive(false);
 
         var switcher = rig.AddComponent(new BikeCameraSwitcher { manager = manager, chase = chase });
         switcher.cameras.Add(chaseObject);

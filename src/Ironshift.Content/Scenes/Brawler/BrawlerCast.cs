@@ -84,7 +84,14 @@ internal static class BrawlerCast
         return root;
     }
 
-    public static Template FistFighter(BrawlerEffects fx) => new("FistFighter", root =>
+    public static Template FistFighter(BrawlerEffects fx)
+    {
+        // One state machine for every fist fighter of the fight: spawning a copy builds no clips.
+        AnimatorController states = FigureControllers.FistFighter(SwingSeconds);
+        return new Template("FistFighter", root => BuildFistFighter(root, fx, states));
+    }
+
+    private static void BuildFistFighter(SceneObject root, BrawlerEffects fx, AnimatorController states)
     {
         root.Tag = MeleeTags.Enemy;
         FigureModel.Build(root, WorkerLook);
@@ -93,7 +100,7 @@ internal static class BrawlerCast
         SceneObject torso = root.FindChild(FigureModel.Torso)!;
         FigureModel.Mesh("Stripe", torso, "box", new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.05f, 0.29f), new Material("Reflective", "#F2E6B6"));
         root.AddComponent(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f), StepOffset = 0.3f });
-        root.AddComponent(new Animator { Controller = FigureControllers.FistFighter(SwingSeconds) });
+        root.AddComponent(new Animator { Controller = states });
         root.AddComponent(new AudioSource());
         root.AddComponent<CrowdSpacing>();
         root.AddComponent(new EnemyAI { Speed = 2.4f, RotationDamping = 5f, PunchDistance = PunchDistance, StopDistance = StopDistance });
@@ -101,9 +108,15 @@ internal static class BrawlerCast
         root.AddComponent(new EnemyHitEffects { Sparks = fx.Sparks, HitSound = fx.Punch });
         root.AddComponent<StrideSpeed>();
         root.AddComponent(new BlobShadow { Radius = 0.6f });
-    });
+    }
 
-    public static Template Mutant(BrawlerEffects fx) => new("Mutant", root =>
+    public static Template Mutant(BrawlerEffects fx)
+    {
+        AnimatorController states = FigureControllers.Mutant();
+        return new Template("Mutant", root => BuildMutant(root, fx, states));
+    }
+
+    private static void BuildMutant(SceneObject root, BrawlerEffects fx, AnimatorController states)
     {
         root.Tag = MeleeTags.Enemy;
         FigureModel.Build(root, MutantLook);
@@ -120,11 +133,11 @@ internal static class BrawlerCast
 
         // The zone in which it watches the fighter (and throws).
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 8f, Center = new Vector3(0f, 1f, 0f) });
-        root.AddComponent(new Animator { Controller = FigureControllers.Mutant() });
+        root.AddComponent(new Animator { Controller = states });
         root.AddComponent(new AudioSource());
         root.AddComponent(new MutantAttack { AttackSpawnPoint = maw, CannonPrefab = fx.Acid });
         root.AddComponent(new MutantHitting { HitParticles = fx.SwordBurst });
         root.AddComponent<MutantTempo>();
-        root.AddComponent(new BlobShadow { Radius = 0.6f });
-    });
+        root.AddComponent(new BlobShadow { Radius = 0.9f });
+    }
 }

@@ -44,7 +44,7 @@ public static class BrawlerScene
         SceneObject camera = b.Create("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 250f });
-        camera.AddComponent(new BrawlCamera { Target = fighter });
+        camera.AddComponent(new BrawlCamera { Target = fighter, Distance = 6.5f, Height = 4f, LookHeight = 1.2f });
 
         SceneObject flow = b.Create("Fight");
         var fight = flow.AddComponent<BrawlFight>();

@@ -262,7 +262,7 @@ public static class MissionScene
         eagleHealthScript.shootButton = fire;
         eagleHealthScript.carhealthbar = eagleHealth;
         MissionWeapons.Build(b, shoot, machine, shots, fire);
-        FlightControls.Build(b, shoot, carControls, driving, carHealth, powerBar.GetComponent<Image>()!, new HudCorner(NameInset, NameSize, HealthInset, BarSize, HintInset + new Vector2(0f, 30f)));
+        FlightControls.Build(b, shoot, carControls, driving, carHealth, powerBar.GetComponent<Image>()!, new HudCorner(NameInset, NameSize, HealthInset, BarSize, new Vector2(PowerInset.X + BarSize.X + 24f, PowerInset.Y - 8f)));
 
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f + BannerClearance), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });

@@ -38,7 +38,7 @@ public sealed class EnemyHitEffects : Behaviour
         {
             if (Sparks is not null)
             {
-                Spawn(Sparks, Transform.Position + new Vector3(0f, 1.35f, 0f), Transform.Rotation);
+                SpawnPool.Of(Game).Take(Sparks, Transform.Position + new Vector3(0f, 1.35f, 0f), Transform.Rotation);
             }
 
             if (HitSound is not null)

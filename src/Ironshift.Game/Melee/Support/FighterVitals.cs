@@ -59,7 +59,7 @@ public sealed class FighterVitals : Behaviour, IPlayerStateSource
         Invoke(nameof(EndFlinch), 0.25f);
         if (HitSparks is not null)
         {
-            Spawn(HitSparks, Transform.Position + new Vector3(0f, 1.3f, 0f) + (Transform.Forward * 0.2f), Transform.Rotation);
+            SpawnPool.Of(Game).Take(HitSparks, Transform.Position + new Vector3(0f, 1.3f, 0f) + (Transform.Forward * 0.2f), Transform.Rotation);
         }
 
         if (HitSound is not null)

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Motorbike.Support;
@@ -41,11 +42,23 @@ public sealed class BikeCameraSwitcher : Behaviour
         }
     }
 
+    /// <summary>
+    /// Only the current camera draws. The cameras' objects stay on, so the chase camera keeps its keys (C, R) and
+    /// its smoothing while another camera is in use; an object without a camera is switched on and off instead.
+    /// </summary>
     private void Show()
     {
         for (int n = 0; n < cameras.Count; n++)
         {
-            cameras[n].SetActive(n == Current);
+            if (cameras[n].GetComponent<Camera>() is { } camera)
+            {
+                cameras[n].SetActive(true);
+                camera.Enabled = n == Current;
+            }
+            else
+            {
+                cameras[n].SetActive(n == Current);
+            }
         }
     }
 }
