@@ -24,6 +24,7 @@ public sealed class MotorcycleController : Component
     private float steerAngle;
     private Quaternion frontRest = Quaternion.Identity;
     private Quaternion backRest = Quaternion.Identity;
+    private float shifting;
 
     public WheelCollider? FrontWheel { get; set; }
 
@@ -76,6 +77,12 @@ public sealed class MotorcycleController : Component
 
     public float ReverseSpeed { get; set; } = 12f;
 
+    /// <summary>Seconds the drive is cut while the gearbox changes up: the throttle is held at no more than 0.</summary>
+    public float ShiftTime { get; set; } = 0.15f;
+
+    /// <summary>True while a gear change cuts the drive.</summary>
+    public bool IsShifting => shifting > 0f;
+
     /// <summary>Newton metres on the back wheel at full throttle.</summary>
     public float MotorTorque { get; set; } = 900f;
 
@@ -121,6 +128,7 @@ public sealed class MotorcycleController : Component
         }
 
         steerAngle = 0f;
+        shifting = 0f;
         CurrentGear = 1;
         system = ComponentSystem.Of(this);
         system?.Add(this);
@@ -165,7 +173,28 @@ public sealed class MotorcycleController : Component
         else if (forwardKmh > -1f)
         {
             float band = TopSpeed / Math.Max(1, GearCount);
-            CurrentGear = Math.Clamp(1 + (int)(MathF.Max(forwardKmh, 0f) / band), 1, Math.Max(1, GearCount));
+            int gear = Math.Clamp(1 + (int)(MathF.Max(forwardKmh, 0f) / band), 1, Math.Max(1, GearCount));
+            if (CurrentGear == 0)
+            {
+                CurrentGear = gear;
+            }
+            else if (gear > CurrentGear)
+            {
+                shifting = ShiftTime;
+                CurrentGear = gear;
+            }
+            else if (gear < CurrentGear && forwardKmh < ((CurrentGear - 1) * band) - (band * 0.2f))
+            {
+                // Down a gear only well below the band's floor, so the gearbox does not hunt at a boundary.
+                CurrentGear = gear;
+            }
+        }
+
+        // While the gearbox changes up the motor input is kept to -1..0: the drive pauses, braking still works.
+        if (shifting > 0f)
+        {
+            shifting -= dt;
+            throttle = MathF.Min(throttle, 0f);
         }
 
         float drive = 0f;

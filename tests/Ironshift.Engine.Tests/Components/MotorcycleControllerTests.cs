@@ -51,10 +51,30 @@ public class MotorcycleControllerTests
         world.RunSeconds(4);
 
         Assert.True(bike.Speed > 50f, $"{bike.Speed} km/h after 4 s");
+        Assert.False(bike.IsShifting);
         Assert.True(bike.CurrentGear >= 2, $"gear {bike.CurrentGear}");
         Assert.True(bike.IsGrounded);
         Assert.InRange(Roll(bike), -2f, 2f);
         Assert.True(bike.Transform.Position.Z > 20f);
+    }
+
+    [Fact]
+    public void An_upshift_cuts_the_drive_for_its_shift_time()
+    {
+        (GameWorld world, MotorcycleController bike) = Start();
+        bike.MotorInput = 1f;
+        int steps = 0;
+        while (bike.CurrentGear == 1 && steps++ < 500)
+        {
+            world.RunFrame(0.02f);
+        }
+
+        Assert.Equal(2, bike.CurrentGear);
+        Assert.True(bike.IsShifting);
+        Assert.Equal(0f, bike.BackWheel!.MotorTorque);
+        world.RunSeconds(bike.ShiftTime + 0.05);
+        Assert.False(bike.IsShifting);
+        Assert.True(bike.BackWheel.MotorTorque > 0f);
     }
 
     [Fact]
@@ -86,6 +106,12 @@ public class MotorcycleControllerTests
         Assert.Equal(0, bike.CurrentGear);
         Assert.True(bike.ForwardSpeed < -1f, $"backing up at {bike.ForwardSpeed} m/s");
         Assert.True(bike.Speed <= bike.ReverseSpeed + 1f);
+
+        // Throttle again: out of reverse into first, and on.
+        bike.MotorInput = 1f;
+        world.RunSeconds(3);
+        Assert.True(bike.CurrentGear >= 1);
+        Assert.True(bike.ForwardSpeed > 3f);
     }
 
     [Fact]

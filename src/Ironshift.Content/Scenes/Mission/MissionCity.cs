@@ -1,3 +1,4 @@
+using Ironshift.Content.Models;
 using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
@@ -150,7 +151,9 @@ internal static class MissionCity
 
                 int hash = (x * 73856093) ^ (z * 19349663);
                 float height = 12f + Math.Abs(hash % 5) * 9f;
-                Shapes.SolidBox(b, "Building" + serial, blocks, centre with { Y = height / 2f }, new Vector3(side - 8f, height, side - 8f), walls[Math.Abs(hash) % walls.Length]);
+                var size = new Vector3(side - 8f, height, side - 8f);
+                SceneObject building = Shapes.SolidBox(b, "Building" + serial, blocks, centre with { Y = height / 2f }, size, walls[Math.Abs(hash) % walls.Length]);
+                building.GetComponent<MeshRenderer>()!.Mesh = BuildingModels.Block(size);
                 Footprint(lanes, centre, (side - 8f) / 2f, (side - 8f) / 2f);
                 serial++;
             }

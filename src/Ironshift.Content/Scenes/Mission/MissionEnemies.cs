@@ -42,6 +42,7 @@ internal static class MissionEnemies
             Cover = new Material("Cover", Palette.Pavement),
             CoverTop = new Material("CoverTop", Palette.EnemyAccent),
             Barrel = new Material("FireBarrel", Rgba.FromHex("#7A3B1D")),
+            Beacon = Glow(Palette.EnemyAccent.WithAlpha(0.7f)),
         };
         c.Walker = WalkerTemplate(c);
         CombatBodies.FitPlayerForms(machine);
@@ -49,6 +50,9 @@ internal static class MissionEnemies
         {
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
+
+            // A column of light over the district, seen above the rooftops from the level's start: where to go.
+            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon);
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
@@ -174,6 +178,13 @@ internal static class MissionEnemies
         CombatBodies.Hull(enemy, kind);
     }
 
+    private static Material Glow(Rgba colour)
+    {
+        var glow = new Material("Beacon", colour);
+        glow.SetColor(Material.EmissionColorProperty, colour);
+        return glow;
+    }
+
     private static void Hunter(Context c, SceneObject enemy, float turnRate) =>
         enemy.AddComponent(new StreetHunter { Streets = c.Streets, TurnRate = turnRate });
 
@@ -289,6 +300,8 @@ internal static class MissionEnemies
         public Material CoverTop { get; init; } = null!;
 
         public Material Barrel { get; init; } = null!;
+
+        public Material Beacon { get; init; } = null!;
 
         public Template? Walker { get; set; }
     }

@@ -16,8 +16,11 @@ namespace Ironshift.Game.Level.Support;
 /// </summary>
 public sealed class EnemyCompass : Behaviour
 {
-    /// <summary>Share of the canvas kept free at its edges for the arrow's track.</summary>
-    public const float EdgeInset = 0.1f;
+    // Shares of the canvas kept free at each edge for the arrow's track (the HUD's panels sit there).
+    private const float LeftInset = 0.08f;
+    private const float RightInset = 0.25f;
+    private const float TopInset = 0.3f;
+    private const float BottomInset = 0.14f;
 
     public SceneObject? Levels;
     public ShootScript? Player;
@@ -138,39 +141,39 @@ public sealed class EnemyCompass : Behaviour
 
         arrow.SetActive(true);
         Vector2 size = Arrow.Canvas?.Size ?? CanvasScaling.ReferenceScreen;
+
+        // The arrow keeps to the open middle of the screen: clear of the status panel, the map and the buttons.
+        float minX = size.X * (LeftInset - 0.5f);
+        float maxX = size.X * (0.5f - RightInset);
+        float minY = size.Y * (TopInset - 0.5f);
+        float maxY = size.Y * (0.5f - BottomInset);
         Vector3 view = camera.WorldToViewportPoint(target.Transform.Position + new Vector3(0f, 4.5f, 0f));
-        bool inView = view.Z > 0f && view.X > EdgeInset && view.X < 1f - EdgeInset && view.Y > EdgeInset && view.Y < 1f - EdgeInset;
+        var projected = new Vector2((view.X - 0.5f) * size.X, (0.5f - view.Y) * size.Y);
+        bool inView = view.Z > 0f && projected.X > minX && projected.X < maxX && projected.Y > minY && projected.Y < maxY;
         Vector2 onCanvas;
         float degrees;
         if (inView)
         {
             // Over the target, pointing down at it.
-            onCanvas = new Vector2((view.X - 0.5f) * size.X, (0.5f - view.Y) * size.Y);
+            onCanvas = projected;
             degrees = 180f;
         }
         else
         {
             // Behind the camera the projection mirrors: flip it so the arrow still points the way to turn.
-            var direction = new Vector2(view.X - 0.5f, 0.5f - view.Y);
-            if (view.Z <= 0f)
-            {
-                direction = -direction;
-            }
-
-            if (direction.LengthSquared() < 1e-8f)
+            Vector2 direction = view.Z <= 0f ? -projected : projected;
+            if (direction.LengthSquared() < 1e-6f)
             {
                 direction = new Vector2(0f, 1f);
             }
 
-            // Onto the rectangle just inside the edges.
-            float halfX = size.X * (0.5f - EdgeInset);
-            float halfY = size.Y * (0.5f - EdgeInset);
-            Vector2 scaled = new(direction.X * size.X, direction.Y * size.Y);
-            float reach = MathF.Min(halfX / MathF.Max(MathF.Abs(scaled.X), 1e-6f), halfY / MathF.Max(MathF.Abs(scaled.Y), 1e-6f));
-            onCanvas = scaled * reach;
+            // Out from the centre onto the edge of the open middle.
+            float reachX = direction.X > 0f ? maxX / direction.X : direction.X < 0f ? minX / direction.X : float.PositiveInfinity;
+            float reachY = direction.Y > 0f ? maxY / direction.Y : direction.Y < 0f ? minY / direction.Y : float.PositiveInfinity;
+            onCanvas = direction * MathF.Min(reachX, reachY);
 
             // The picture points up the screen; the widget turns clockwise by its rotation.
-            degrees = MathF.Atan2(scaled.X, -scaled.Y) * Angles.RadiansToDegrees;
+            degrees = MathF.Atan2(direction.X, -direction.Y) * Angles.RadiansToDegrees;
         }
 
         Arrow.Position = onCanvas;
