@@ -41,6 +41,11 @@ public class BikeFrameBenchmark
         {
             Frame();
         }
+
+        if (bike.speed < 50f)
+        {
+            throw new InvalidOperationException("The benchmark's bike is not riding: " + Census);
+        }
     }
 
     /// <summary>The bike's speed and gear, to check the set-up rides.</summary>

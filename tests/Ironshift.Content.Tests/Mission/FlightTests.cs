@@ -243,4 +243,36 @@ public class FlightTests
         Assert.False(flycontroller.up);
         Assert.False(climb.IsPressed);
     }
+
+    [Fact]
+    public void Flying_allocates_nothing_frame_to_frame()
+    {
+        Flight f = Car();
+        f.Shoot.togoflybtnclick();
+        void Fly(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                // Climb, release and lean forward and back in turns, so every step of the flight model and the gauge
+                // runs. (Turning is left out: facing new enemies sets the guns' aim, which is not the flight's cost.)
+                flycontroller.up = i % 120 < 60;
+                flycontroller.up1 = i % 90 < 30;
+                flycontroller.down1 = i % 90 is >= 45 and < 60;
+                f.World.RunFrame(Frame);
+            }
+        }
+
+        Fly(60 * 6);
+
+        // A cost paid per frame shows in every window; a one-off of the runtime shows in one at most.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3 && quietest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Fly(60 * 3);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+    }
 }

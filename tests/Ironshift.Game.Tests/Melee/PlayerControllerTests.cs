@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine;
 using Ironshift.Engine.Animation;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
@@ -89,5 +90,56 @@ public class PlayerControllerTests
         Assert.True(animator.GetBool("Jump"));
         world.RunSeconds(0.1);
         Assert.False(animator.GetBool("Jump"));
+    }
+
+    [Fact]
+    public void Bumping_the_street_plays_the_bump_once_a_second_and_bumping_an_enemy_flinches()
+    {
+        PlayerController controller = null!;
+        CharacterController capsule = null!;
+        AudioSource bump = null!;
+        Animator animator = null!;
+        GameWorld world = MissionWorld.Create(b =>
+        {
+            SceneObject ground = b.Create("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+            SceneObject wall = b.Create("Wall");
+            wall.Tag = "City";
+            wall.Transform.Position = new Vector3(0f, 1f, 1.5f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 2f, 1f) });
+            SceneObject enemy = b.Create("Enemy");
+            enemy.Tag = "Enemy";
+            enemy.Transform.Position = new Vector3(-1.5f, 1f, 0f);
+            enemy.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
+
+            SceneObject fighter = b.Create("Fighter");
+            b.Create("JumpDust", fighter);
+            capsule = fighter.AddComponent(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            animator = fighter.AddComponent<Animator>();
+            bump = fighter.AddComponent(new AudioSource { Clip = new AudioClip("bump", 0.2f) });
+            controller = fighter.AddComponent<PlayerController>();
+        });
+
+        // Walking up to the wall (it is touched after about 0.2 s) and pressing into it for the rest of the second is
+        // one bump; a second later, another.
+        for (int i = 0; i < 60; i++)
+        {
+            capsule.Move(new Vector3(0f, -0.01f, 0.05f));
+            world.RunFrame(MissionWorld.Frame);
+        }
+
+        Assert.Equal(1, bump.PlayCount);
+        world.RunSeconds(0.4);
+        capsule.Move(new Vector3(0f, -0.01f, 0.05f));
+        Assert.Equal(2, bump.PlayCount);
+        Assert.False(animator.GetBool("GetHit"));
+
+        capsule.Move(new Vector3(-1f, -0.01f, 0f));
+        Assert.True(animator.GetBool("GetHit"));
+        world.RunSeconds(0.15);
+        Assert.False(animator.GetBool("GetHit"));
+        Assert.Equal(2, bump.PlayCount);
+        _ = controller;
     }
 }

@@ -73,6 +73,26 @@ public class BikeControlsTests
     [InlineData(400f, 75f)]
     public void The_chase_view_widens_with_speed(float speed, float fieldOfView) => Assert.Equal(fieldOfView, MotorCamera.FieldOfViewFor(speed), 3);
 
+    [Theory]
+    [InlineData(0, 5f)]
+    [InlineData(1 << Ironshift.Engine.Physics.PhysicsLayers.Default, 2f)]
+    public void The_chase_camera_pulls_in_to_a_wall_on_its_mask_and_ignores_the_rest(int mask, float expected)
+    {
+        GameWorld world = MissionWorld.Create(b =>
+        {
+            SceneObject wall = b.Create("Wall");
+            wall.Transform.Position = new Vector3(0f, 1f, -2.25f);
+            wall.AddComponent(new Ironshift.Engine.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
+            SceneObject camera = b.Create("Camera");
+            camera.AddComponent<Camera>();
+            var chase = camera.AddComponent(new MotorCamera { distance = 5f, haight = 1f, Angle = 0f, lineOfSightMask = mask });
+            chase.target = b.Create("Target");
+        });
+        world.Run(3);
+        var chase = world.Find<MotorCamera>();
+        Assert.Equal(expected, Vector3.Distance(chase.Transform.Position, new Vector3(0f, 1f, 0f)), 2);
+    }
+
     [Fact]
     public void C_cycles_the_chase_view_through_the_fixed_views_and_back()
     {

@@ -13,7 +13,7 @@ using Ironshift.Game.Motorbike.Support;
 namespace Ironshift.Content.Scenes.Bike;
 
 /// <summary>
-/// The bike missions, one scene for all of them: the land, the four bikes (inactive until the mission manager
+/// The bike missions, one scene for all of them: the land, the five bikes (inactive until the mission manager
 /// picks one), each mission's start point, parking marker and coins from the missions file, the chase and orbit
 /// cameras, the HUD with the bike's buttons, and the won, failed and pause panels.
 /// </summary>
@@ -58,12 +58,9 @@ public static class BikeScene
         }
 
         SceneObject bikes = b.Create("Bikes");
-        var parts = new List<BikeParts>();
         for (int i = 0; i < BikeDesign.All.Length; i++)
         {
-            BikeParts built = BikeModels.Build(b, bikes, i, BikeDesign.All[i]);
-            parts.Add(built);
-            manager.Bike.Add(built.Root);
+            manager.Bike.Add(BikeModels.Build(b, bikes, i, BikeDesign.All[i]).Root);
         }
 
         BuildMissions(b, manager, flow, missions);

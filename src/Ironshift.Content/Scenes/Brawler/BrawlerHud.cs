@@ -82,13 +82,14 @@ internal static class BrawlerHud
         SceneObject won = Widgets.Panel(b, "WonPanel", panels, "Street cleared", new Vector2(640f, 340f));
         fight.WonText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), string.Empty, 26f);
         Widgets.Button(b, "Restart", Widgets.BoxOf(won), Centre, new Vector2(-130f, 90f), "FIGHT AGAIN", Key.R, restart, new Vector2(230f, 72f), Palette.Success);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(130f, 90f), "MENU", Key.M, menu, new Vector2(230f, 72f));
+        // Esc on a finished fight goes back to the menu, as it goes back everywhere else.
+        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(130f, 90f), "MENU", Key.Escape, menu, new Vector2(230f, 72f));
         fight.WonPanel = won;
 
         SceneObject lost = Widgets.Panel(b, "LostPanel", panels, "Knocked out", new Vector2(640f, 340f));
         fight.LostText = Widgets.Label(b, "Result", Widgets.BoxOf(lost), Centre, new Vector2(0f, -20f), string.Empty, 26f);
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-130f, 90f), "RETRY", Key.R, restart, new Vector2(230f, 72f), Palette.Danger);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(130f, 90f), "MENU", Key.M, menu, new Vector2(230f, 72f));
+        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(130f, 90f), "MENU", Key.Escape, menu, new Vector2(230f, 72f));
         fight.LostPanel = lost;
     }
 }
