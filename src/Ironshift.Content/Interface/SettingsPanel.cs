@@ -49,7 +49,9 @@ public static class SettingsPanel
     public static SettingsMenu Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        SceneObject root = MenuKit.Modal(b, "SettingsPanel", SortOrder, new Vector2(1000f, 680f), out SceneObject card);
+        SceneObject root = MenuKit.Modal(b, "SettingsPanel", SortOrder, new Vector2(1000f, 648f), out SceneObject card);
+        // Below the house ads' banner strip across the top of the menus.
+        card.GetComponent<Engine.Interface.Panel>()!.Position = new Vector2(0f, 28f);
         // The screen's logic sits beside the panel, so it starts with the scene and not when the panel first opens.
         var menu = b.Create("Settings").AddComponent(new SettingsMenu { Panel = root });
         MenuKit.Label(b, card, "Title", "SETTINGS", 40f, new Vector2(0f, -285f), new Vector2(600f, 56f), color: MenuPalette.Accent);
@@ -66,10 +68,10 @@ public static class SettingsPanel
         menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Controls, Controls));
         menu.Pages.Add(KeysPage(b, card, menu));
 
-        menu.Message = MenuKit.Label(b, card, "Message", string.Empty, 22f, new Vector2(0f, 254f), new Vector2(900f, 30f), color: MenuPalette.Accent);
-        MenuKit.Label(b, card, "Hint", "↑↓ choose   ←→ change   Enter rebind   Esc back", 18f, new Vector2(-130f, 298f), new Vector2(640f, 26f),
+        menu.Message = MenuKit.Label(b, card, "Message", string.Empty, 22f, new Vector2(0f, 236f), new Vector2(900f, 30f), color: MenuPalette.Accent);
+        MenuKit.Label(b, card, "Hint", "↑↓ choose   ←→ change   Enter rebind   Esc back", 18f, new Vector2(-130f, 288f), new Vector2(640f, 26f),
             color: MenuPalette.TextMuted);
-        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(SettingsMenu.Close), Key.Escape, new Vector2(350f, 294f), new Vector2(220f, 64f),
+        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(SettingsMenu.Close), Key.Escape, new Vector2(350f, 284f), new Vector2(220f, 64f),
             ButtonStyle.Accent);
         return menu;
     }

@@ -47,11 +47,11 @@ public static class MainMenuScene
         var size = new Vector2(360f, 64f);
         MenuKit.Button(builder, column, "Play", "PLAY", menu, nameof(MainMenuManager.PlayGame), Key.Return, new Vector2(0f, 160f), new Vector2(360f, 80f),
             ButtonStyle.Accent, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, new Vector2(0f, 256f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, new Vector2(0f, 248f), size, anchor: MenuKit.Top);
         SettingsMenu settings = SettingsPanel.Build(builder);
-        MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, new Vector2(0f, 328f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, new Vector2(0f, 400f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 472f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, new Vector2(0f, 320f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, new Vector2(0f, 392f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 464f), size, anchor: MenuKit.Top);
         MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 536f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
         SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, -30f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;

@@ -75,8 +75,25 @@ public static class OverlayRenderer
             DrawRewardedVideo(layout, ads, pointer, now);
         }
 
-        AdOverlayInput.Answer(ads, layout, pointer, Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        ReadQueuedTaps(ref escape, ref confirm);
+        AdOverlayInput.Answer(ads, layout, pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), escape, confirm);
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames shows neither as pressed nor as down, only in the queue of pressed
+    /// keys. The game's device reader is not run while a card shows, so the card reads that queue itself; without it
+    /// a quick tap of Esc or Return did nothing.
+    /// </summary>
+    private static void ReadQueuedTaps(ref bool escape, ref bool confirm)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            escape |= key == KeyboardKey.Escape;
+            confirm |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
     }
 
     private static void DrawBanner(AdOverlayLayout layout, BannerPosition position, Vector2 screen, double now)

@@ -66,18 +66,9 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
                 long frameStart = Stopwatch.GetTimestamp();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    windowSettings.ToggleFullscreen();
-                }
-
-                if (Raylib.IsKeyPressed(KeyboardKey.F3))
-                {
-                    windowSettings.ToggleFrameTime();
-                }
-
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (OverlayRenderer.CapturesInput(session))
+                bool captured = OverlayRenderer.CapturesInput(session);
+                if (captured)
                 {
                     world.Input.ReleaseAll();
                 }
@@ -94,6 +85,19 @@ public static class WindowHost
 
                 world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
+
+                // The window's own keys, read as the game reads keys so that a tap shorter than a frame counts too;
+                // while an ad holds the input the game reads none, so the window asks the device itself.
+                if (captured ? Raylib.IsKeyPressed(KeyboardKey.F11) : world.Input.GetKeyDown(Engine.Input.Key.F11))
+                {
+                    windowSettings.ToggleFullscreen();
+                }
+
+                if (captured ? Raylib.IsKeyPressed(KeyboardKey.F3) : world.Input.GetKeyDown(Engine.Input.Key.F3))
+                {
+                    windowSettings.ToggleFrameTime();
+                }
+
                 double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
                 long drawStart = Stopwatch.GetTimestamp();
                 DrawFrame(session, renderer, overlay, null);

@@ -104,6 +104,49 @@ public class MissionSceneTests
     }
 
     [Fact]
+    public void The_robots_water_jet_puts_a_fire_out_and_a_rescue_counts_it()
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 4;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(ProgressKeys.Mode, 1);
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+
+        // The enemies are asleep for this: the robot walks up to a fire alone.
+        foreach (SceneObject thing in world.AllObjects())
+        {
+            foreach (Component part in thing.Components)
+            {
+                if (part is Behaviour behaviour && behaviour.GetType().Namespace == typeof(Ironshift.Game.Combat.carAi).Namespace && behaviour is not Ironshift.Game.Combat.watermanager)
+                {
+                    behaviour.Enabled = false;
+                    behaviour.CancelInvoke();
+                }
+            }
+        }
+
+        SceneObject fire = world.Find("Levels")!.Children[3].FindChild("Fire1")!;
+        var blaze = fire.GetComponent<Ironshift.Game.Combat.Support.Blaze>()!;
+        ShootScript shoot = First<ShootScript>(world);
+        shoot.Transformer!.Transform.Position = fire.Transform.Position + new System.Numerics.Vector3(-0.95f, 0f, -6f);
+        shoot.Transformer.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        world.RunFrame(1f / 60f);
+        world.Input.SetKey(Key.Q, true);
+        world.RunFrame(1f / 60f);
+        world.Input.SetKey(Key.Q, false);
+        for (int frame = 0; frame < 60 * 10 && !blaze.IsOut; frame++)
+        {
+            world.RunFrame(1f / 60f);
+        }
+
+        Assert.True(blaze.IsOut, $"the fire burns on at {blaze.Strength}");
+        Assert.Equal(1, world.Progress.GetInt(ProgressKeys.EnemiesCount));
+        Assert.Contains(world.Log.Lines, l => l == "other obj tag isWater");
+        Assert.Contains("Fire out", world.Log.Lines);
+    }
+
+    [Fact]
     public void The_machine_has_four_distinct_cars_and_the_shops_car_is_the_one_in_use()
     {
         GameWorld world = Load(1, selectedPlayer: 3);

@@ -37,11 +37,23 @@ public sealed partial class QuickTapWindowTests : IDisposable
             XTestFakeKeyEvent(display, code, 0, 0);
         });
 
-    private void AssertTapOpensLevels(Action<IntPtr> tap)
+    [WindowFact]
+    public void A_key_tap_within_one_frame_closes_a_house_ad_card() =>
+        // SELECT in the garage brings up a card shown to the player; the mission loads only once it is answered.
+        AssertTapPasses(["--scene", "3", "--ads", "show"], "click SelectPlayer\nwait 14\nexpect scene 4\n", display =>
+        {
+            uint code = XKeysymToKeycode(display, 0xff1b); // Escape
+            XTestFakeKeyEvent(display, code, 1, 0);
+            XTestFakeKeyEvent(display, code, 0, 0);
+        });
+
+    private void AssertTapOpensLevels(Action<IntPtr> tap) => AssertTapPasses(["--scene", "1", "--ads", "skip"], "wait 7\nexpect scene 2\n", tap);
+
+    private void AssertTapPasses(string[] start, string scriptText, Action<IntPtr> tap)
     {
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "tap.txt");
-        File.WriteAllText(script, "wait 7\nexpect scene 2\n");
+        File.WriteAllText(script, scriptText);
         IntPtr display = XOpenDisplay(IntPtr.Zero);
         Assert.NotEqual(IntPtr.Zero, display);
         try
@@ -55,7 +67,7 @@ public sealed partial class QuickTapWindowTests : IDisposable
             });
             tapper.Start();
             var errors = new StringWriter();
-            int exit = Program.Run(["--scene", "1", "--size", "1280x720", "--script", script, "--ads", "skip", "--data-dir", Path.Combine(folder, "data")],
+            int exit = Program.Run([.. start, "--size", "1280x720", "--script", script, "--data-dir", Path.Combine(folder, "data")],
                 new StringWriter(), errors);
             tapper.Join();
             Assert.True(exit == 0, errors.ToString());

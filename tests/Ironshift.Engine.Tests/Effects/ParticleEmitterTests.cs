@@ -161,11 +161,13 @@ public sealed class ParticleEmitterTests
             hose.AddComponent(emitter);
             shooter = hose.AddComponent<HitRecorder>();
             hose.AddComponent<FailingHitHook>();
+            // A solid wall across the z axis at z = 2: the physics world answers what particles hit.
             wall = b.Create("Wall");
             wall.Tag = "Player";
+            wall.Transform.Position = new Vector3(0f, 0f, 2.1f);
+            wall.AddComponent(new Ironshift.Engine.Physics.BoxCollider { Size = new Vector3(20f, 20f, 0.2f) });
             target = wall.AddComponent<HitRecorder>();
         });
-        world.AddSystem(new WallAt(2f, wall!));
 
         world.RunSeconds(1f);
 
@@ -192,17 +194,5 @@ public sealed class ParticleEmitterTests
     private sealed class FailingHitHook : Behaviour
     {
         protected override void OnParticleHit(SceneObject other) => throw new InvalidOperationException("boom");
-    }
-
-    /// <summary>A solid wall across the z axis at a given z, standing in for the physics world.</summary>
-    private sealed class WallAt(float z, SceneObject wall) : WorldSystem, IParticleCollisionQuery
-    {
-        public bool CastSegment(Vector3 from, Vector3 to, out SceneObject? hitObject, out Vector3 hitPoint)
-        {
-            bool crosses = from.Z < z && to.Z >= z;
-            hitObject = crosses ? wall : null;
-            hitPoint = crosses ? Vector3.Lerp(from, to, (z - from.Z) / (to.Z - from.Z)) : default;
-            return crosses;
-        }
     }
 }

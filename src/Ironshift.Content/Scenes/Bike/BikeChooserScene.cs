@@ -53,7 +53,7 @@ public static class BikeChooserScene
         chooser.missionNames.AddRange(missions.Select(m => m.Name));
         chooser.missionBriefs.AddRange(missions.Select(m => m.Brief));
 
-        MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, new Vector2(0f, 28f), new Vector2(800f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, new Vector2(0f, 64f), new Vector2(800f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
         SceneObject card = MenuKit.Card(b, canvas, "Choice", new Vector2(-60f, 20f), new Vector2(520f, 470f), MenuKit.Right).SceneObject;
         MenuKit.Label(b, card, "BikeCaption", "BIKE", 20f, new Vector2(0f, 24f), new Vector2(460f, 28f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
         chooser.bikeText = MenuKit.Label(b, card, "BikeName", string.Empty, 28f, new Vector2(0f, 62f), new Vector2(300f, 40f), anchor: MenuKit.Top);

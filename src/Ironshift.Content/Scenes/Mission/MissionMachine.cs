@@ -72,10 +72,10 @@ internal static class MissionMachine
             KeepInsideCity(car);
         }
 
-        // Robot over the shoulder at about 6 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above
+        // Robot over the shoulder at about 7 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above
         // at about 10 m. Each looks at a point ahead of its machine, so the machine sits in the lower third of the
         // picture with the way ahead in view.
-        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 6f, Height = 3.8f, SideOffset = 1f, LookHeight = 2.2f, LookAhead = 9f, PositionDamping = 6f, RotationDamping = 5f }, true);
+        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 7f, Height = 3.4f, SideOffset = 0.8f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f }, true);
         parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f }, false);
         parts.CarFollow = parts.CarCamera.GetComponent<FollowCamera>()!;
         parts.CarCamera.AddComponent<MotionBlur>();

@@ -34,6 +34,9 @@ public static class MissionScene
     // sits below it.
     private const float BannerClearance = 56f;
 
+    /// <summary>The box of each line of the level's title, name and count.</summary>
+    private static readonly Vector2 InfoSize = new(300f, 28f);
+
     // The top-left status corner at the reference screen.
     private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
     private static readonly Vector2 PanelSize = new(320f, 96f);
@@ -124,19 +127,30 @@ public static class MissionScene
         SceneObject hud = stage.Hud;
         string mode = plan.Mode == LevelMode.Rescue ? "RESCUE" : "FIGHT";
         string number = plan.ChosenNumber.ToString(CultureInfo.InvariantCulture);
-        Text title = Widgets.Label(b, "LevelTitle", hud, TopRight, new Vector2(-220f, 300f + BannerClearance), $"LEVEL {number} · {mode}", 24f);
+        // Down the left side between the coin total and the clock: the right edge holds the form and flight buttons
+        // in every form, and text there ran under EAGLE and FLY.
+        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), new Vector2(24f, 256f), InfoSize);
         title.Bold = true;
         title.Shadow = true;
-        Widgets.Label(b, "LevelName", hud, TopRight, new Vector2(-220f, 328f + BannerClearance), chosen?.Title ?? string.Empty, 20f).Shadow = true;
-        Text counter = Widgets.Label(b, "EnemiesLeft", hud, TopRight, new Vector2(-220f, 362f + BannerClearance), string.Empty, 24f);
+        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, 20f), new Vector2(24f, 286f), InfoSize).Shadow = true;
+        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, 24f), new Vector2(24f, 310f), InfoSize);
         counter.Color = Palette.Accent;
         counter.Bold = true;
         counter.Shadow = true;
+        // Refused level files leave the level empty: it says why on screen and cannot be won by default.
+        if (plan.Refusal is not null)
+        {
+            stage.Level.CountsEnemies = false;
+        }
+
         if (stage.Level.TargetText is { } target)
         {
-            target.Value = plan.Refusal ?? chosen?.Briefing ?? target.Value;
+            target.Value = plan.Refusal is { } refusal ? "Level file refused: " + refusal : chosen?.Briefing ?? target.Value;
             target.Wrap = true;
-            target.Size = new Vector2(760f, 64f);
+            // Between the form's card on the left and the minimap on the right; three lines hold the longest briefing.
+            target.FontSize = 22f;
+            target.Size = new Vector2(600f, 90f);
+            target.Position = new Vector2(0f, 50f + BannerClearance);
             target.Shadow = true;
         }
 
@@ -306,7 +320,8 @@ public static class MissionScene
 
         SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", new Vector2(560f, 300f));
         Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, new Vector2(-90f, 40f), "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(150f, 72f), Palette.Danger);
-        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.N, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
+        // Esc, like everywhere else, backs out of the question to the pause panel beneath.
+        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
         level.ExitGUI = exit;
 
         SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
