@@ -23,7 +23,7 @@ public class MenuLayoutTests
     public static TheoryData<int> Menus => new()
     {
         SceneNames.MainMenuIndex, SceneNames.ModeSelectionIndex, SceneNames.LevelSelectionIndex, SceneNames.CharacterSelectionIndex,
-        SceneNames.SubmarineMenuIndex, SceneNames.BikeChooserIndex,
+        SceneNames.SubmarineMenuIndex, SceneNames.GameOverIndex, SceneNames.BikeChooserIndex,
     };
 
     [Theory]

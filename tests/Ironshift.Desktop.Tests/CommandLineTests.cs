@@ -12,6 +12,7 @@ public class CommandLineTests
         [
             "--scene", "MainMenu", "--level", "3", "--data-dir", "/tmp/x", "--headless", "--frames", "120",
             "--script", "a.txt", "--state", "--size", "1920x1080", "--fullscreen", "--screenshot", "s.png", "--ads", "skip",
+            "--uncapped", "--frame-report",
         ]);
 
         Assert.Equal("MainMenu", options.Scene);
@@ -23,6 +24,7 @@ public class CommandLineTests
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.Equal("s.png", options.Screenshot);
         Assert.Equal(AdAnswerMode.Skip, options.EffectiveAds);
+        Assert.True(options.Uncapped && options.FrameReport);
     }
 
     [Fact]
@@ -54,6 +56,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--headless --frame-report", "--frame-report times the window's frames")]
     public void Options_that_cannot_work_together_are_refused(string line, string message)
     {
         LaunchOptions options = CommandLine.Parse(line.Split(' '));

@@ -127,6 +127,11 @@ public static class CommandLine
         {
             throw new CommandLineException("--fullscreen needs a window, so it cannot be used with --headless");
         }
+
+        if (options.Headless && options.FrameReport)
+        {
+            throw new CommandLineException("--frame-report times the window's frames, so it cannot be used with --headless");
+        }
     }
 
     private static int WholeNumber(string option, string text, int min, int max)

@@ -100,6 +100,21 @@ public static class DeviceReader
         mouseDown = down;
     }
 
+    /// <summary>
+    /// Whether the left button went down this frame, for a house ad card: while a card takes the input the game's own
+    /// reading is not run, and the window's state alone misses a click pressed and let go between two frames.
+    /// </summary>
+    public static bool LeftPressedForOverlay()
+    {
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (DrainRaw(accept: Raylib.IsCursorOnScreen()))
+        {
+            pressed |= rawPressedNow;
+        }
+
+        return pressed;
+    }
+
     /// <summary>Reads the raw button stream, if there is one; false where the window's own state is all there is.</summary>
     private static bool DrainRaw(bool accept)
     {

@@ -78,7 +78,7 @@ public static class OverlayRenderer
         bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         ReadQueuedTaps(ref escape, ref confirm);
-        AdOverlayInput.Answer(ads, layout, pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), escape, confirm);
+        AdOverlayInput.Answer(ads, layout, pointer, DeviceReader.LeftPressedForOverlay(), escape, confirm);
     }
 
     /// <summary>
@@ -138,7 +138,8 @@ public static class OverlayRenderer
         Rounded(layout.Media, 0.05f, card.Background);
         DrawHorizonArt(layout.Media, card, s);
 
-        // The "video": a vehicle crossing the road again and again.
+        // The "video": a vehicle crossing the road again and again, cut off at the picture's edges as it drives in and out.
+        Raylib.BeginScissorMode((int)layout.Media.X, (int)layout.Media.Y, (int)layout.Media.Width, (int)layout.Media.Height);
         float t = (float)(now % 2.5) / 2.5f;
         float roadY = layout.Media.Bottom - (56f * s);
         float carX = layout.Media.X - (120f * s) + (t * (layout.Media.Width + (240f * s)));
@@ -146,6 +147,7 @@ public static class OverlayRenderer
         Fill(new ScreenRect(carX + (28f * s), roadY - (54f * s), 60f * s, 22f * s), card.Accent.Scaled(0.8f));
         Raylib.DrawCircleV(new Vector2(carX + (26f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
         Raylib.DrawCircleV(new Vector2(carX + (94f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
+        Raylib.EndScissorMode();
         Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (64f * s)), 48f * s, Rgba.FromHex("#F5F7FA"), centred: true);
 
         float left = ads.RewardedSecondsLeft;

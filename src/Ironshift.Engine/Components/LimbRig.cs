@@ -20,6 +20,7 @@ public sealed class LimbRig : Component
     private float phase;
     private float air;
     private float beat;
+    private float lastBob;
 
     public LimbRigStyle Style { get; set; } = LimbRigStyle.Walker;
 
@@ -146,12 +147,10 @@ public sealed class LimbRig : Component
             // A small bob: twice a stride, lowest as each foot lands.
             Vector3 rest = Torso.Transform.LocalPosition;
             float bob = -MathF.Abs(MathF.Cos(phase)) * 0.06f * pace * ground;
-            Torso.Transform.LocalPosition = rest with { Y = rest.Y + ((bob - lastBob) * 1f) };
+            Torso.Transform.LocalPosition = rest with { Y = rest.Y + (bob - lastBob) };
             lastBob = bob;
         }
     }
-
-    private float lastBob;
 
     private void Fly(float dt, float ease)
     {

@@ -81,6 +81,9 @@ public sealed partial class ShootScript : Behaviour
         isrobo = true;
         iscaractive = false;
         isEagleactive = false;
+
+        // A level left in flight (restart, next, menu) starts again on the ground.
+        engineon1122 = false;
         Car = ActivatedPlayer < Cars.Count ? Cars[ActivatedPlayer] : Car;
         FadeAnimator = FadeImage?.GetComponent<Animator>();
 

@@ -74,4 +74,24 @@ public class BrawlerSceneTests
         Assert.All(panels, button => Assert.NotEqual(Key.None, button.KeyBinding));
         Assert.Equal(8, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu)
     }
+
+    [Fact]
+    public void The_streets_layer_pairs_are_set_while_it_is_loaded_and_put_back_after()
+    {
+        GameWorld world = Load();
+        Assert.True(world.Physics.GetIgnoreLayerCollision(MeleeLayers.Fists, MeleeLayers.Mutant));
+        Assert.True(world.Physics.GetIgnoreLayerCollision(MeleeLayers.Fighter, MeleeLayers.Fists));
+
+        // A restart unloads the street and builds it again: the pairs hold.
+        world.Scenes.Load(SceneNames.Brawler);
+        world.RunFrame(1f / 60f);
+        world.RunFrame(1f / 60f);
+        Assert.True(world.Physics.GetIgnoreLayerCollision(MeleeLayers.Fists, MeleeLayers.Mutant));
+
+        world.LoadSceneNow(SceneNames.MainMenuIndex);
+        world.RunFrame(1f / 60f);
+
+        Assert.False(world.Physics.GetIgnoreLayerCollision(MeleeLayers.Fists, MeleeLayers.Mutant));
+        Assert.False(world.Physics.GetIgnoreLayerCollision(MeleeLayers.Sword, 0));
+    }
 }

@@ -200,14 +200,17 @@ public class FlightTests
     }
 
     [Fact]
-    public void Controls_held_when_a_scene_is_left_are_let_go_in_the_next()
+    public void Controls_held_and_flight_when_a_scene_is_left_are_let_go_in_the_next()
     {
         Flight f = Car();
         carcontrollerhandler.raceval = 1f;
         carcontrollerhandler.steerval = -1f;
         flycontroller.up = true;
         flycontroller.left = true;
+        f.Shoot.togoflybtnclick();
         f.World.LoadSceneNow(SceneNames.MissionIndex);
+        f.World.RunFrame(Frame);
+        Assert.False(ShootScript.engineon1122);
         Assert.Equal(0f, carcontrollerhandler.raceval);
         Assert.Equal(0f, carcontrollerhandler.steerval);
         Assert.False(flycontroller.up);

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Ironshift.Desktop.Window;
+using Ironshift.Engine.Ads;
 
 namespace Ironshift.Desktop.Tests.Window;
 
@@ -45,6 +48,18 @@ public sealed partial class QuickTapWindowTests : IDisposable
             uint code = XKeysymToKeycode(display, 0xff1b); // Escape
             XTestFakeKeyEvent(display, code, 1, 0);
             XTestFakeKeyEvent(display, code, 0, 0);
+        });
+
+    [WindowFact]
+    public void A_mouse_click_within_one_frame_closes_a_house_ad_card() =>
+        AssertTapPasses(["--scene", "3", "--ads", "show"], "click SelectPlayer\nwait 14\nexpect scene 4\n", display =>
+        {
+            Vector2 close = AdOverlayLayout.For(new Vector2(1280f, 720f), AdOverlay.Interstitial).CloseButton.Center;
+            XTestFakeMotionEvent(display, -1, (int)close.X, (int)close.Y, 0);
+            XFlush(display);
+            Thread.Sleep(300);
+            XTestFakeButtonEvent(display, 1, 1, 0);
+            XTestFakeButtonEvent(display, 1, 0, 0);
         });
 
     private void AssertTapOpensLevels(Action<IntPtr> tap) => AssertTapPasses(["--scene", "1", "--ads", "skip"], "wait 7\nexpect scene 2\n", tap);

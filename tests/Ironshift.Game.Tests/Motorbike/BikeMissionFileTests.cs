@@ -41,6 +41,7 @@ public class BikeMissionFileTests
         { "{\n \"missions\": [\n  { \"name\": \"A\", \"speed\": 3, \"start\": [0, 0], \"parking\": [0, 50] }\n ]\n}", 3, "unknown entry \"speed\"" },
         { "{\n \"missions\": [\n  { \"name\": \"  \", \"start\": [0, 0], \"parking\": [0, 50] }\n ]\n}", 3, "\"name\" must be a text" },
         { "[1, 2]", 1, "one object with a \"missions\" list" },
+        { "{\n \"missions\": [\n  { \"name\": \"A\", \"start\": [0, 0], \"parking\": [0, 50],\n    \"coins\": [[-104, 80, 2]] }\n ]\n}", 4, "a point of three numbers is [x, y, z]" },
     };
 
     [Theory]

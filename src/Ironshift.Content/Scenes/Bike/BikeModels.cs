@@ -61,8 +61,9 @@ internal static class BikeModels
             BikeDrive(b, bike, design, front, frontAxle, back, backAxle, steer, flameLeft, flameRight, brakeLight);
         }
 
-        // The crash sensor looks ahead from the front wheel.
-        SceneObject sensor = Shapes.Empty(b, "CrashSensor", bike, new Vector3(0f, 0.6f, half + 0.05f));
+        // The crash sensor looks ahead from headlight height: it sees cones, barriers and walls, and it clears the
+        // foot of a ramp while the bike is still pitching up onto it.
+        SceneObject sensor = Shapes.Empty(b, "CrashSensor", bike, new Vector3(0f, 0.85f, half + 0.05f));
         SceneObject hardcrash = b.Create("HardCrash", bike);
         hardcrash.AddComponent(new AudioSource { Clip = new AudioClip("crash-bike", 1.2f) });
         BuildRider(b, bike, index, design, main, accent, sensor, hardcrash);

@@ -148,6 +148,9 @@ public sealed class BrawlFight : Behaviour
         Invoke(nameof(ShowWon), PanelDelay);
     }
 
+    // The street's layer pairs belong to the street: the next scene finds the world as it was.
+    protected override void OnRemoved() => MeleeLayers.Clear(Physics);
+
     public void NextWave()
     {
         if (over || Wave >= Waves.Count)

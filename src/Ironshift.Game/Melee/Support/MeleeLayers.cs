@@ -14,13 +14,18 @@ public static class MeleeLayers
     public const int Mutant = 11;
 
     /// <summary>Sets which layers meet; the brawler scene calls it when it is built.</summary>
-    public static void Apply(PhysicsWorld physics)
+    public static void Apply(PhysicsWorld physics) => Set(physics, ignore: true);
+
+    /// <summary>Puts the layers back as every other scene expects them (the fight calls it when it is unloaded).</summary>
+    public static void Clear(PhysicsWorld physics) => Set(physics, ignore: false);
+
+    private static void Set(PhysicsWorld physics, bool ignore)
     {
         ArgumentNullException.ThrowIfNull(physics);
-        physics.IgnoreLayerCollision(Fighter, Fists);
-        physics.IgnoreLayerCollision(Fighter, Sword);
-        physics.IgnoreLayerCollision(Fists, Sword);
-        physics.IgnoreLayerCollision(Fists, Mutant);
-        physics.IgnoreLayerCollision(Sword, PhysicsLayers.Default);
+        physics.IgnoreLayerCollision(Fighter, Fists, ignore);
+        physics.IgnoreLayerCollision(Fighter, Sword, ignore);
+        physics.IgnoreLayerCollision(Fists, Sword, ignore);
+        physics.IgnoreLayerCollision(Fists, Mutant, ignore);
+        physics.IgnoreLayerCollision(Sword, PhysicsLayers.Default, ignore);
     }
 }

@@ -228,9 +228,9 @@ public static class BikeMissionFile
             }
 
             Vector3 point = count == 2 ? new Vector3(values[0], 0f, values[1]) : new Vector3(values[0], values[1], values[2]);
-            if (MathF.Abs(point.X) > halfSize || MathF.Abs(point.Z) > halfSize || point.Y < -5f || point.Y > 100f)
+            if (MathF.Abs(point.X) > halfSize || MathF.Abs(point.Z) > halfSize || point.Y < -5f || point.Y > 30f)
             {
-                throw Refuse(line, $"{what} ({point.X}, {point.Y}, {point.Z}) lies off the map (x and z within ±{halfSize}, y from -5 to 100)");
+                throw Refuse(line, $"{what} ({point.X}, {point.Y}, {point.Z}) lies off the map (x and z within ±{halfSize}, y from -5 to 30; a point of three numbers is [x, y, z])");
             }
 
             return point;
