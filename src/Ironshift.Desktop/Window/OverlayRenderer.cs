@@ -159,21 +159,25 @@ public static class OverlayRenderer
             Raylib.DrawRing(ringCentre, 24f * s, 30f * s, -90f, -90f + (360f * fraction), 48, ToColor(Rgba.FromHex("#FFB703")));
         }
 
-        string seconds = left > 0f ? ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture) : "OK";
-        Label(seconds, ringCentre, 24f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+        // The card promises nothing itself: only the screen that asked for the video knows whether it pays, and
+        // most ask for one without a reward (a restart, the way home). The ring shows the seconds, then nothing.
+        if (left > 0f)
+        {
+            Label(((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture), ringCentre, 24f * s, Rgba.FromHex("#F5F7FA"), centred: true);
+        }
 
         string status = left > 0f
-            ? string.Create(CultureInfo.InvariantCulture, $"Reward in {(int)MathF.Ceiling(left)} s")
-            : "Reward earned";
+            ? string.Create(CultureInfo.InvariantCulture, $"Video ends in {(int)MathF.Ceiling(left)} s")
+            : "Video finished";
         var statusAt = new Vector2(left > 0f ? layout.ClaimButton.Center.X : layout.SkipButton.Center.X, layout.SkipButton.Center.Y);
         Label(status, statusAt, 26f * s, Rgba.FromHex("#F5F7FA"), centred: true);
         if (left > 0f)
         {
-            DrawButton(layout.SkipButton, "SKIP  (NO REWARD)", "Esc", Rgba.FromHex("#1C2A38"), Rgba.FromHex("#F5F7FA"), pointer, s);
+            DrawButton(layout.SkipButton, "SKIP", "Esc", Rgba.FromHex("#1C2A38"), Rgba.FromHex("#F5F7FA"), pointer, s);
         }
         else
         {
-            DrawButton(layout.ClaimButton, "CLAIM REWARD", "Enter", Rgba.FromHex("#FFB703"), Rgba.FromHex("#101820"), pointer, s);
+            DrawButton(layout.ClaimButton, "CONTINUE", "Enter", Rgba.FromHex("#FFB703"), Rgba.FromHex("#101820"), pointer, s);
         }
     }
 

@@ -47,19 +47,26 @@ internal sealed class SeaTemplates
 
     public Template GuidedPickup { get; }
 
-    private static Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit) =>
-        new(name, shot =>
+    private static readonly AudioClip ShotSound = new("sub-shot", 0.3f);
+
+    private static Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit)
+    {
+        AudioClip sound = ShotSound;
+        return new(name, shot =>
         {
             shot.AddComponent(new StraightRunner { speed = speed });
             var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
             shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
+            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.2f });
         });
+    }
 
     private Template BuildTorpedo()
     {
         Material body = SeaParts.Lit("TorpedoBody", SeaPalette.Metal);
         Material tip = SeaParts.Lit("TorpedoTip", SeaPalette.PlayerAccent, SeaPalette.PlayerAccent.WithAlpha(0.6f));
         Template explosion = Explosion;
+        var launch = new AudioClip("torpedo-fire", 0.3f);
         return new Template("Torpedo", torpedo =>
         {
             SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
@@ -68,6 +75,7 @@ internal sealed class SeaTemplates
             SceneObject trail = SeaParts.Empty(torpedo, "Bubbles", new Vector3(0f, 0f, -1.4f), new Vector3(0f, 180f, 0f));
             trail.AddComponent(BubbleTrail(45f, 48));
             torpedo.AddComponent(new TorpedoBehaviour { speed = TorpedoSpeed, damage = 100f, hitEffect = explosion });
+            torpedo.AddComponent(new AudioSource { Clip = launch, PlayOnAwake = true, Volume = 0.5f });
         });
     }
 
