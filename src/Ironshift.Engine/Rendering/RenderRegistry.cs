@@ -38,6 +38,11 @@ public sealed class RenderRegistry : WorldSystem
     {
         get
         {
+            for (int i = 0; i < staticBatches.Count; i++)
+            {
+                staticDirty |= staticBatches[i].CheckMaterials();
+            }
+
             if (staticDirty)
             {
                 staticDirty = false;

@@ -9,11 +9,13 @@ namespace Ironshift.Engine.Rendering;
 /// Parts under a rigid body or a behaviour may move and are left to draw on their own, and so are parts the
 /// drawer's instancing already draws together (many copies of one mesh). Only drawing changes: the
 /// objects, colliders and renderers stay as they are. The merge is made when first drawn and made again when a
-/// merged renderer is switched off or given another mesh or materials.
+/// merged renderer is switched off or given another mesh or materials, or a merged material changes.
 /// </summary>
 public sealed class StaticBatch : Component
 {
     private readonly List<MeshRenderer> merged = new();
+    private readonly HashSet<Material> sourceSet = new(ReferenceEqualityComparer.Instance);
+    private (Material Material, int Version)[] sources = [];
     private StaticChunk[] chunks = [];
     private RenderRegistry? registry;
 
@@ -52,6 +54,29 @@ public sealed class StaticBatch : Component
         }
     }
 
+    /// <summary>
+    /// Marks the chunks out of date when a merged material changed (its colour is baked into the chunks);
+    /// returns true when they are out of date.
+    /// </summary>
+    internal bool CheckMaterials()
+    {
+        if (IsDirty)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < sources.Length; i++)
+        {
+            if (sources[i].Material.Version != sources[i].Version)
+            {
+                IsDirty = true;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Makes the chunks again when out of date; returns true when it did.</summary>
     public bool Refresh()
     {
@@ -72,7 +97,15 @@ public sealed class StaticBatch : Component
             Collect(SceneObject);
             MeshRenderer[] candidates = merged.ToArray();
             merged.Clear();
-            chunks = StaticMerger.Merge(candidates, ChunkSize, SceneObject.Name, merged);
+            sourceSet.Clear();
+            chunks = StaticMerger.Merge(candidates, ChunkSize, SceneObject.Name, merged, sourceSet);
+            sources = new (Material, int)[sourceSet.Count];
+            int at = 0;
+            foreach (Material material in sourceSet)
+            {
+                sources[at++] = (material, material.Version);
+            }
+
             for (int i = 0; i < merged.Count; i++)
             {
                 merged[i].StaticOwner = this;

@@ -4,8 +4,8 @@ namespace Ironshift.Engine.Rendering;
 
 /// <summary>
 /// Bakes renderers into world-space chunk meshes: each part goes to the square its bounds' centre lies in, or to
-/// one shared wide chunk when it is wider than a square (ground, long road marks), and within a chunk to the
-/// sub-mesh of its material and shadow casting.
+/// one shared wide chunk when it is wider than a square (ground, long road marks), and within a chunk to one
+/// sub-mesh per glow colour and shadow casting, its material's colour baked into its vertex colours.
 /// </summary>
 internal static class StaticMerger
 {
@@ -13,16 +13,17 @@ internal static class StaticMerger
 
     /// <summary>
     /// Merges those of <paramref name="candidates"/> that pay for it into chunks; <paramref name="merged"/> is filled
-    /// with the renderers that went in. The drawer already draws all parts sharing one mesh and material in a
-    /// single instanced draw, so a material's parts are merged only when they use more distinct meshes than the
-    /// squares they would be cut into: merging parts that share one mesh would only add draws and lose culling.
+    /// with the renderers that went in and <paramref name="sources"/> with their materials. The drawer already
+    /// draws all parts sharing one mesh and material in a single instanced draw, so parts are merged only where
+    /// they use more (mesh, material) pairs than the squares they would be cut into: anything else would only add
+    /// draws and lose culling.
     /// </summary>
-    public static StaticChunk[] Merge(IReadOnlyList<MeshRenderer> candidates, float chunkSize, string name, List<MeshRenderer> merged)
+    public static StaticChunk[] Merge(IReadOnlyList<MeshRenderer> candidates, float chunkSize, string name, List<MeshRenderer> merged, HashSet<Material> sources)
     {
         float size = Math.Max(1f, chunkSize);
         var keys = new long[candidates.Count];
-        var meshesOf = new Dictionary<Material, HashSet<int>>(ReferenceEqualityComparer.Instance);
-        var squaresOf = new Dictionary<Material, HashSet<long>>(ReferenceEqualityComparer.Instance);
+        var meshesOf = new Dictionary<(Material?, Rgba, bool), HashSet<(int, Material)>>();
+        var squaresOf = new Dictionary<(Material?, Rgba, bool), HashSet<long>>();
         for (int r = 0; r < candidates.Count; r++)
         {
             MeshRenderer renderer = candidates[r];
@@ -34,15 +35,16 @@ internal static class StaticMerger
             for (int s = 0; s < renderer.Mesh.SubMeshes.Count; s++)
             {
                 Material material = renderer.MaterialFor(s);
-                if (!meshesOf.TryGetValue(material, out HashSet<int>? meshIds))
+                var kind = KindOf(material, renderer.CastShadows);
+                if (!meshesOf.TryGetValue(kind, out HashSet<(int, Material)>? pairs))
                 {
-                    meshIds = new HashSet<int>();
-                    meshesOf[material] = meshIds;
-                    squaresOf[material] = new HashSet<long>();
+                    pairs = new HashSet<(int, Material)>();
+                    meshesOf[kind] = pairs;
+                    squaresOf[kind] = new HashSet<long>();
                 }
 
-                meshIds.Add(renderer.Mesh.Id);
-                squaresOf[material].Add(keys[r]);
+                pairs.Add((renderer.Mesh.Id, material));
+                squaresOf[kind].Add(keys[r]);
             }
         }
 
@@ -53,8 +55,8 @@ internal static class StaticMerger
             bool pays = renderer.Mesh.SubMeshes.Count > 0;
             for (int s = 0; s < renderer.Mesh.SubMeshes.Count && pays; s++)
             {
-                Material material = renderer.MaterialFor(s);
-                pays = meshesOf[material].Count > squaresOf[material].Count;
+                var kind = KindOf(renderer.MaterialFor(s), renderer.CastShadows);
+                pays = meshesOf[kind].Count > squaresOf[kind].Count;
             }
 
             if (!pays)
@@ -63,6 +65,11 @@ internal static class StaticMerger
             }
 
             merged.Add(renderer);
+            for (int s = 0; s < renderer.Mesh.SubMeshes.Count; s++)
+            {
+                sources.Add(renderer.MaterialFor(s));
+            }
+
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             long key = keys[r];
             if (!byKey.TryGetValue(key, out ChunkBuilder? chunk))
@@ -86,6 +93,13 @@ internal static class StaticMerger
         return chunks;
     }
 
+    /// <summary>
+    /// Opaque materials differ only in colour, which is baked into the vertices, so all opaque parts of a square
+    /// with the same glow and shadow casting become one draw; see-through ones keep their material (drawn later).
+    /// </summary>
+    private static (Material?, Rgba, bool) KindOf(Material material, bool casts) =>
+        material.IsTransparent ? (material, Rgba.Black, casts) : (null, material.EmissionColor, casts);
+
     private static long Pack(int x, int z) => ((long)x << 32) | (uint)z;
 
     internal static BoundingBox WorldBounds(BoundingBox local, in Matrix4x4 world)
@@ -105,7 +119,7 @@ internal static class StaticMerger
 
     private sealed class ChunkBuilder
     {
-        private readonly Dictionary<(Material, bool), Group> index = new();
+        private readonly Dictionary<(Material?, Rgba, bool), Group> index = new();
         private readonly List<Group> groups = new();
         private int parts;
 
@@ -128,13 +142,17 @@ internal static class StaticMerger
                     continue;
                 }
 
-                var key = (renderer.MaterialFor(s), renderer.CastShadows);
+                Material material = renderer.MaterialFor(s);
+                var key = KindOf(material, renderer.CastShadows);
                 if (!index.TryGetValue(key, out Group? group))
                 {
-                    group = new Group(key.Item1, key.Item2);
+                    Material drawn = key.Item1 ?? new Material("Static baked", Rgba.White) { EmissionColor = key.Item2 };
+                    group = new Group(drawn, key.Item3);
                     index[key] = group;
                     groups.Add(group);
                 }
+
+                Rgba bake = key.Item1 is null ? material.Color : Rgba.White;
 
                 for (int i = 0; i < range.VertexCount; i++)
                 {
@@ -143,7 +161,8 @@ internal static class StaticMerger
                     group.Positions.Add(Vector3.Transform(mesh.Positions[source], world));
                     Vector3 n = Vector3.TransformNormal(mesh.Normals[source], normalMatrix);
                     group.Normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-                    group.Colors.Add(tints is null ? Rgba.White : tints[source]);
+                    Rgba tint = tints is null ? Rgba.White : tints[source];
+                    group.Colors.Add(new Rgba(tint.R * bake.R, tint.G * bake.G, tint.B * bake.B, tint.A));
                 }
 
                 parts++;

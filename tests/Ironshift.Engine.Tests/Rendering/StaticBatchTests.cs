@@ -11,8 +11,9 @@ public sealed class StaticBatchTests
     {
     }
 
-    private static readonly Material Stone = new("Stone", "#8A8F96");
-    private static readonly Material Lamp = new("Lamp", "#2B2D33");
+    private readonly Material Stone = new("Stone", "#8A8F96");
+    private readonly Material Lamp = new("Lamp", "#2B2D33") { EmissionColor = Rgba.FromHex("#FFE8A0") };
+    private readonly Material Glass = new("Glass", Rgba.FromHex("#9FC3E0", 0.5f));
 
     private static MeshRenderer Part(SceneBuilder b, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size)
     {
@@ -24,9 +25,9 @@ public sealed class StaticBatchTests
 
     /// <summary>
     /// Scenery in 100 m squares: four different stone shapes in the square at the origin, one in the next square
-    /// east, a ground plane wider than a square, six copies of one lamp mesh, and a cart and a spinner that move.
+    /// east, a ground plane and a road wider than a square, two glass panes, six copies of one glowing lamp mesh, and a cart and a spinner that move.
     /// </summary>
-    private static (GameWorld World, Dictionary<string, MeshRenderer> Parts) Scenery()
+    private (GameWorld World, Dictionary<string, MeshRenderer> Parts) Scenery()
     {
         var parts = new Dictionary<string, MeshRenderer>();
         GameWorld world = PresentationTestWorld.With(b =>
@@ -40,6 +41,10 @@ public sealed class StaticBatchTests
             parts["wedge"] = Part(b, root, "Wedge", Meshes.Wedge, Stone, new Vector3(150f, 1f, 10f), Vector3.One);
             parts["ground"] = Part(b, root, "Ground", Meshes.Plane, Stone, Vector3.Zero, new Vector3(400f, 1f, 400f));
             parts["ground"].CastShadows = false;
+            parts["road"] = Part(b, root, "Road", Meshes.Box, Stone, new Vector3(0f, 0.01f, 20f), new Vector3(300f, 0.02f, 10f));
+            parts["road"].CastShadows = false;
+            parts["pane"] = Part(b, root, "Pane", Meshes.Plane, Glass, new Vector3(60f, 3f, 30f), new Vector3(2f, 1f, 2f));
+            parts["shelter"] = Part(b, root, "Shelter", Meshes.Box, Glass, new Vector3(64f, 3f, 30f), new Vector3(2f, 2f, 0.1f));
             for (int i = 0; i < 6; i++)
             {
                 parts["lamp" + i] = Part(b, root, "Lamp" + i, Meshes.Box, Lamp, new Vector3(i * 40f, 2f, 5f), new Vector3(0.3f, 4f, 0.3f));
@@ -62,25 +67,30 @@ public sealed class StaticBatchTests
         (GameWorld world, Dictionary<string, MeshRenderer> parts) = Scenery();
         IReadOnlyList<StaticChunk> chunks = world.GetSystem<RenderRegistry>()!.StaticChunks;
 
-        Assert.Equal(3, chunks.Count);
+        Assert.True(3 == chunks.Count, string.Join(", ", chunks.Select(c => c.Mesh.Name)));
         StaticChunk wide = Assert.Single(chunks, c => c.Mesh.Name.EndsWith("wide)", StringComparison.Ordinal));
         StaticChunk home = Assert.Single(chunks, c => c.Mesh.Name.EndsWith("0,0)", StringComparison.Ordinal));
         StaticChunk east = Assert.Single(chunks, c => c.Mesh.Name.EndsWith("1,0)", StringComparison.Ordinal));
 
-        Assert.Equal(Meshes.Plane.VertexCount, wide.Mesh.VertexCount);
-        Assert.Equal(Meshes.Box.VertexCount + Meshes.Cylinder.VertexCount + Meshes.Cone.VertexCount + Meshes.Sphere.VertexCount, home.Mesh.VertexCount);
+        Assert.Equal(Meshes.Plane.VertexCount + Meshes.Box.VertexCount, wide.Mesh.VertexCount);
+        Assert.Equal(Meshes.Box.VertexCount + Meshes.Cylinder.VertexCount + Meshes.Cone.VertexCount + Meshes.Sphere.VertexCount, home.Mesh.SubMeshes[0].VertexCount);
         Assert.Equal(Meshes.Wedge.VertexCount, east.Mesh.VertexCount);
-        Assert.Equal(4, home.PartCount);
+        Assert.Equal(6, home.PartCount);
 
         // The geometry is placed in the world: the ground spans its 400 m, the box stands at (10, 1, 10).
         Assert.Equal(400f, wide.Mesh.Bounds.Size.X, 2);
         Assert.Equal(8f, home.Mesh.Bounds.Min.X, 2);
         Assert.Equal(0f, home.Mesh.Bounds.Min.Y, 2);
 
-        // One sub-mesh per material and shadow casting; the ground only receives shadows.
-        Assert.Equal([Stone], home.Materials);
+        // Opaque colours are baked into the vertices (one white sub-mesh for all of them); see-through glass keeps
+        // its own material, so it is still drawn with the see-through parts. The ground only receives shadows.
+        Assert.Equal(2, home.Materials.Count);
+        Assert.Equal(Rgba.White, home.Materials[0].Color);
+        Assert.Same(Glass, home.Materials[1]);
+        Assert.Equal(Stone.Color.R, home.Mesh.Colors![0].R, 3);
+        Assert.Equal(Stone.Color.B, wide.Mesh.Colors![0].B, 3);
         Assert.Equal([false], wide.CastsShadows);
-        Assert.Equal([true], home.CastsShadows);
+        Assert.Equal([true, true], home.CastsShadows);
         Assert.All(home.Mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
     }
 
@@ -91,7 +101,7 @@ public sealed class StaticBatchTests
         RenderRegistry registry = world.GetSystem<RenderRegistry>()!;
         _ = registry.StaticChunks;
 
-        foreach (string merged in new[] { "box", "cylinder", "cone", "sphere", "wedge", "ground" })
+        foreach (string merged in new[] { "box", "cylinder", "cone", "sphere", "wedge", "ground", "road", "pane", "shelter" })
         {
             Assert.True(parts[merged].IsStaticBatched, merged);
         }
@@ -122,6 +132,13 @@ public sealed class StaticBatchTests
 
         parts["cone"].Mesh = Meshes.Capsule;
         Assert.Equal(without - Meshes.Cone.VertexCount + Meshes.Capsule.VertexCount, registry.StaticChunks.Sum(c => c.Mesh.VertexCount));
+
+        // A merged material's colour is baked in: changing it makes the chunks again.
+        version = registry.StaticVersion;
+        Stone.Color = Rgba.FromHex("#A05050");
+        StaticChunk wide = registry.StaticChunks.Single(c => c.Mesh.Name.EndsWith("wide)", StringComparison.Ordinal));
+        Assert.True(registry.StaticVersion > version);
+        Assert.Equal(Stone.Color.R, wide.Mesh.Colors![0].R, 3);
 
         // Nothing changed: the chunks are not made again.
         int settled = registry.StaticVersion;

@@ -95,7 +95,9 @@ internal static class MissionCity
         SceneObject city = b.Create("City");
         StreetMap streets = city.AddComponent<StreetMap>();
 
-        // Nothing of the city itself moves: its parts are drawn as a few merged meshes per square.
+        // Nothing of the city itself moves, so what instancing cannot already draw together (many different
+        // meshes of one look in a square) is drawn as merged meshes. Today's blocks share a few meshes and stay
+        // instanced: 200 m squares cut the draws from 57 to 48 but drew slower, culling whole squares.
         city.AddComponent<StaticBatch>();
         LaneGraph lanes = streets.Graph;
         var asphalt = new Material("Asphalt", Palette.Asphalt);
