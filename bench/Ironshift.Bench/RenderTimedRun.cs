@@ -73,6 +73,7 @@ public static unsafe class RenderTimedRun
             int framesAllocating = 0;
             var bareInstanced = new List<double>();
             var barePerPart = new List<double>();
+            var bareEmpty = new List<double>();
             using var bare = new BareLoop(registry, BareVertex, BareFragment);
             for (int round = 0; round < 3; round++)
             {
@@ -100,6 +101,16 @@ public static unsafe class RenderTimedRun
                     bareInstanced.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
 
+                // The floor every frame pays: clearing and presenting the picture, nothing drawn.
+                for (int i = 0; i < Math.Max(10, frames / 15); i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.SkyBlue);
+                    Raylib.EndDrawing();
+                    bareEmpty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+
                 for (int i = 0; i < Math.Max(10, frames / 15); i++)
                 {
                     long start = Stopwatch.GetTimestamp();
@@ -114,6 +125,7 @@ public static unsafe class RenderTimedRun
             Console.WriteLine($"game draw only:             median {Median(drawOnly):0.00} ms");
             Console.WriteLine($"bare Raylib, instanced:     median {bareMedian:0.00} ms, p90 {Percentile(bareInstanced, 0.9):0.00} ms");
             Console.WriteLine($"bare Raylib, DrawMesh each: median {Median(barePerPart):0.00} ms");
+            Console.WriteLine($"bare Raylib, empty frame:   median {Median(bareEmpty):0.00} ms (clear and present only)");
             Console.WriteLine($"game draw calls per frame:  {renderer.DrawCalls} ({renderer.PartsDrawn} parts in view)");
             Console.WriteLine($"ratio game / bare instanced: {gameMedian / bareMedian:0.00}");
             Console.WriteLine($"drawing code allocated {allocated / (double)game.Count:0.0} bytes per frame after warm-up " +
