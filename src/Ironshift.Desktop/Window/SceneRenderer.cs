@@ -60,7 +60,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The sun's shadow map, drawn before anything else of the frame: on a software renderer each extra
         // switch of drawing target makes the frame wait, and one at the very start costs least. It is redrawn
         // every third frame (at once after a camera cut), which keeps its cost within the frame budget.
-        if (!(settings.Shadows && shader.Valid))
+        // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
+        bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
+        if (!castShadows)
         {
             shadowsReady = false;
         }
@@ -77,7 +79,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        bool shadowed = settings.Shadows && shader.Valid && shadowsReady;
+        bool shadowed = castShadows && shadowsReady;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
