@@ -1,4 +1,3 @@
-using Ironshift.Content.Placeholders;
 using Ironshift.Content.Scenes;
 using Ironshift.Content.Scenes.Bike;
 using Ironshift.Content.Scenes.Brawler;
@@ -35,13 +34,5 @@ public static class GameScenes
         catalog.Add(SceneNames.BikeIndex, SceneNames.Bike, BikeScene.Build);
         catalog.Add(SceneNames.BikeChooserIndex, SceneNames.BikeChooser, BikeChooserScene.Build);
         return catalog;
-    }
-
-    private static void Placeholder(SceneBuilder builder, string caption)
-    {
-        SceneObject screen = builder.Create("Placeholder");
-        screen.AddComponent(new PlaceholderScreen { Caption = caption });
-        PlaceholderStage.Build(builder);
-        builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
     }
 }
