@@ -104,30 +104,14 @@ public class FreeModeSceneTests
         }
     }
 
-    public static TheoryData<string> Scripts()
-    {
-        var data = new TheoryData<string>();
-        foreach (string path in Directory.GetFiles(ScenariosDirectory(), "freemode-*.txt").Order(StringComparer.Ordinal))
-        {
-            data.Add(Path.GetFileName(path));
-        }
-
-        return data;
-    }
+    public static TheoryData<string> Scripts() => GameScenarios.Files("freemode-");
 
     [Theory]
     [MemberData(nameof(Scripts))]
     public void The_free_mode_scenarios_pass(string file)
     {
-        var script = ScenarioScript.Load(Path.Combine(ScenariosDirectory(), file));
+        ScenarioScript script = GameScenarios.Play(file);
         Assert.Equal("load", script.Commands[0].Verb);
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MainMenuIndex);
-        ScenarioOutcome outcome = new ScenarioPlayer(script, world, new StringWriter(), [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
-        Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
-        Assert.Equal(0, world.HookFailures);
     }
 
-    private static string ScenariosDirectory() => ScenarioFiles.Directory;
 }

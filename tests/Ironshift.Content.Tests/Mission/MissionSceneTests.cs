@@ -207,33 +207,15 @@ public class MissionSceneTests
         Assert.Equal(1f, bar.FillAmount);
     }
 
-    public static TheoryData<string> Scripts()
-    {
-        var data = new TheoryData<string>();
-        foreach (string path in Directory.GetFiles(ScenariosDirectory(), "mission-*.txt").Order(StringComparer.Ordinal))
-        {
-            data.Add(Path.GetFileName(path));
-        }
-
-        return data;
-    }
+    public static TheoryData<string> Scripts() => GameScenarios.Files("mission-");
 
     /// <summary>Each script says where it starts ("load Mission 5"), so it runs from the main menu as the README shows.</summary>
     [Theory]
     [MemberData(nameof(Scripts))]
     public void The_mission_scenarios_pass(string file)
     {
-        string path = Path.Combine(ScenariosDirectory(), file);
-        var script = ScenarioScript.Load(path);
+        ScenarioScript script = GameScenarios.Play(file);
         Assert.Equal("load", script.Commands[0].Verb);
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MainMenuIndex);
-        var output = new StringWriter();
-        ScenarioOutcome outcome = new ScenarioPlayer(script, world, output, [typeof(GameStatics).Assembly, typeof(GameScenes).Assembly, typeof(GameWorld).Assembly]).RunToEnd();
-        Assert.True(outcome.ExitCode == ScenarioOutcome.Passed, outcome.Message);
-        Assert.Equal(0, world.HookFailures);
     }
 
-    private static string ScenariosDirectory() => ScenarioFiles.Directory;
 }
