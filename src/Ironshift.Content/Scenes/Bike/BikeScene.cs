@@ -9,6 +9,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Motorbike;
 using Ironshift.Game.Motorbike.Support;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Bike;
 
@@ -19,17 +20,6 @@ namespace Ironshift.Content.Scenes.Bike;
 /// </summary>
 public static class BikeScene
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    // The house ads' banner strip may sit across the top; the HUD's top row stays below it.
-    private const float BannerClearance = 56f;
-
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);

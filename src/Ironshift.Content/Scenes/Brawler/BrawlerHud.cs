@@ -6,6 +6,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Melee;
 using Ironshift.Game.Melee.Support;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Brawler;
 
@@ -15,16 +16,7 @@ namespace Ironshift.Content.Scenes.Brawler;
 /// </summary>
 internal static class BrawlerHud
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     // The house ads' banner strip may sit across the top of the screen; the HUD's top row stays below it.
-    private const float BannerClearance = 56f;
 
     public static void Build(SceneBuilder b, BrawlFight fight, SceneObject fighter)
     {

@@ -9,6 +9,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
 using static Ironshift.Content.Scenes.FreeMode.FreeModeRoutes;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.FreeMode;
 
@@ -18,9 +19,6 @@ namespace Ironshift.Content.Scenes.FreeMode;
 /// </summary>
 internal static class FreeModeChallengeContent
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     private static readonly (string Title, string Hint, string Goal, string BestKey)[] Listing =
     [
         ("DRAG STRIP", "three gates up the avenue", "Race through the three gates: T for the car", "FreeBestDragStrip"),

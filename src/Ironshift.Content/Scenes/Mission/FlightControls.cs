@@ -4,6 +4,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Vehicle;
 using Ironshift.Game.Vehicle.Support;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -14,11 +15,6 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class FlightControls
 {
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public const Key FlightKey = Key.L;
 
     public static void Build(SceneBuilder b, ShootScript shoot, SceneObject carControls, SceneObject driving, Image carHealth, Image powerBar, HudCorner corner)

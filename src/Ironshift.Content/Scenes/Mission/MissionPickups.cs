@@ -8,6 +8,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -20,7 +21,6 @@ internal static class MissionPickups
 {
     public static readonly Rgba Gold = Rgba.FromHex("#FFD23F");
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = Vector2.Zero;
 
     /// <summary>The pieces of the HUD that coins and timers use.</summary>

@@ -14,6 +14,7 @@ using Ironshift.Game.Settings;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -23,16 +24,8 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 public static class MissionScene
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     // The house ads' banner strip stays across the top of every screen once the menu showed it; the HUD's top row
     // sits below it.
-    private const float BannerClearance = 56f;
 
     /// <summary>The box of each line of the level's title, name and count.</summary>
     private static readonly Vector2 InfoSize = new(300f, 28f);

@@ -8,6 +8,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Submarine;
 using Ironshift.Game.Submarine.Support;
+using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
@@ -18,15 +19,7 @@ namespace Ironshift.Content.Scenes.Submarine;
 /// </summary>
 internal static class SubmarineHudBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     // The house ads' banner strip runs across the top once the main menu showed it.
-    private const float Banner = 56f;
 
     private static readonly Rgba WaterBlue = Rgba.FromHex("#4EA8DE");
 
@@ -40,23 +33,23 @@ internal static class SubmarineHudBuilder
         var hud = parts.Boat.AddComponent(new SubmarineHud { hull = parts.Hull, leaks = parts.Leaks, weapons = parts.Weapons });
 
         Gauges(b, hudRoot, parts, hud);
-        run.Points = Widgets.Label(b, "Points", hudRoot, TopCentre, new Vector2(0f, 30f + Banner), GameManagerr.PointsPrefix + "0", 30f);
+        run.Points = Widgets.Label(b, "Points", hudRoot, TopCentre, new Vector2(0f, 30f + BannerClearance), GameManagerr.PointsPrefix + "0", 30f);
         run.Points.Shadow = true;
-        hud.timersText = Widgets.Label(b, "Timers", hudRoot, TopCentre, new Vector2(0f, 64f + Banner), string.Empty, 22f);
+        hud.timersText = Widgets.Label(b, "Timers", hudRoot, TopCentre, new Vector2(0f, 64f + BannerClearance), string.Empty, 22f);
         hud.timersText.Color = Palette.Accent;
         hud.timersText.Shadow = true;
 
-        Button pause = Widgets.Button(b, "PauseButton", hudRoot, TopRight, new Vector2(-70f, 60f + Banner), string.Empty, Key.Escape,
+        Button pause = Widgets.Button(b, "PauseButton", hudRoot, TopRight, new Vector2(-70f, 60f + BannerClearance), string.Empty, Key.Escape,
             new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(110f, 72f));
         run.PauseText = Widgets.Label(b, "PauseText", pause.SceneObject, Centre, Vector2.Zero, "Pause", 24f);
         run.PauseText.Color = Palette.PanelBackground.WithAlpha(1f);
         run.PauseText.Size = new Vector2(110f, 40f);
-        Widgets.Button(b, "UpgradesButton", hudRoot, TopRight, new Vector2(-70f, 150f + Banner), "SHOP", Key.U,
+        Widgets.Button(b, "UpgradesButton", hudRoot, TopRight, new Vector2(-70f, 150f + BannerClearance), "SHOP", Key.U,
             new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(110f, 72f), Palette.Success);
 
         // The sonar: enemy craft and pickups round the boat, turning with its heading.
         SceneObject sonar = b.Create("Sonar", hudRoot);
-        sonar.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-110f, 330f + Banner), Size = new Vector2(180f, 180f), Color = Palette.PanelBackground, CornerRadius = 90f });
+        sonar.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-110f, 330f + BannerClearance), Size = new Vector2(180f, 180f), Color = Palette.PanelBackground, CornerRadius = 90f });
         sonar.AddComponent(new Minimap { Target = parts.Boat, Range = 400f, Background = Rgba.FromHex("#0E2A47") });
         Widgets.Label(b, "SonarCaption", sonar, new Vector2(0.5f, 1f), new Vector2(0f, 14f), "SONAR", 16f).Size = new Vector2(180f, 24f);
 
@@ -70,23 +63,23 @@ internal static class SubmarineHudBuilder
 
     private static void Gauges(SceneBuilder b, SceneObject hud, SubmarineParts parts, SubmarineHud display)
     {
-        Widgets.Backing(b, "GaugePanel", hud, new Vector2(16f, 16f + Banner), new Vector2(340f, 128f));
-        Widgets.Corner(Widgets.Label(b, "HullCaption", hud, TopLeft, Vector2.Zero, "HULL", 20f), new Vector2(32f, 26f + Banner), new Vector2(80f, 26f));
-        Image hullBack = Widgets.Corner(Widgets.Bar(b, "HullBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 30f + Banner), new Vector2(160f, 18f));
+        Widgets.Backing(b, "GaugePanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(340f, 128f));
+        Widgets.Corner(Widgets.Label(b, "HullCaption", hud, TopLeft, Vector2.Zero, "HULL", 20f), new Vector2(32f, 26f + BannerClearance), new Vector2(80f, 26f));
+        Image hullBack = Widgets.Corner(Widgets.Bar(b, "HullBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 30f + BannerClearance), new Vector2(160f, 18f));
         hullBack.FillAmount = 1f;
-        display.hullBar = Widgets.Corner(Widgets.Bar(b, "HullBar", hud, TopLeft, Vector2.Zero, Palette.Success), new Vector2(112f, 30f + Banner), new Vector2(160f, 18f));
-        parts.Hull.hpDisplayText = Widgets.Corner(Widgets.Label(b, "HullText", hud, TopLeft, Vector2.Zero, "100%", 24f), new Vector2(280f, 24f + Banner), new Vector2(80f, 30f));
+        display.hullBar = Widgets.Corner(Widgets.Bar(b, "HullBar", hud, TopLeft, Vector2.Zero, Palette.Success), new Vector2(112f, 30f + BannerClearance), new Vector2(160f, 18f));
+        parts.Hull.hpDisplayText = Widgets.Corner(Widgets.Label(b, "HullText", hud, TopLeft, Vector2.Zero, "100%", 24f), new Vector2(280f, 24f + BannerClearance), new Vector2(80f, 30f));
 
-        Widgets.Corner(Widgets.Label(b, "WaterCaption", hud, TopLeft, Vector2.Zero, "WATER", 20f), new Vector2(32f, 62f + Banner), new Vector2(80f, 26f));
-        Widgets.Corner(Widgets.Bar(b, "WaterBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 66f + Banner), new Vector2(160f, 18f));
-        display.waterBar = Widgets.Corner(Widgets.Bar(b, "WaterBar", hud, TopLeft, Vector2.Zero, WaterBlue), new Vector2(112f, 66f + Banner), new Vector2(160f, 18f));
+        Widgets.Corner(Widgets.Label(b, "WaterCaption", hud, TopLeft, Vector2.Zero, "WATER", 20f), new Vector2(32f, 62f + BannerClearance), new Vector2(80f, 26f));
+        Widgets.Corner(Widgets.Bar(b, "WaterBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(112f, 66f + BannerClearance), new Vector2(160f, 18f));
+        display.waterBar = Widgets.Corner(Widgets.Bar(b, "WaterBar", hud, TopLeft, Vector2.Zero, WaterBlue), new Vector2(112f, 66f + BannerClearance), new Vector2(160f, 18f));
         display.waterBar.FillAmount = 0f;
 
         // The leak behaviour slides these along their gauges; the bars above show the same levels as fills.
         parts.Leaks.waterLevelBarFill = Marker(b, "WaterLevelFill", hud);
         parts.Leaks.repairBarFill = Marker(b, "RepairBarFill", hud);
 
-        display.depthText = Widgets.Corner(Widgets.Label(b, "Depth", hud, TopLeft, Vector2.Zero, "DEPTH 30 m", 22f), new Vector2(32f, 100f + Banner), new Vector2(300f, 30f));
+        display.depthText = Widgets.Corner(Widgets.Label(b, "Depth", hud, TopLeft, Vector2.Zero, "DEPTH 30 m", 22f), new Vector2(32f, 100f + BannerClearance), new Vector2(300f, 30f));
     }
 
     private static Widget Marker(SceneBuilder b, string name, SceneObject parent)
@@ -159,7 +152,7 @@ internal static class SubmarineHudBuilder
     {
         LeakController leaks = parts.Leaks;
         leaks.canvas = canvas;
-        SceneObject panel = Widgets.Group(b, "LeakPanel", hud, TopCentre, new Vector2(0f, 140f + Banner), new Vector2(520f, 96f));
+        SceneObject panel = Widgets.Group(b, "LeakPanel", hud, TopCentre, new Vector2(0f, 140f + BannerClearance), new Vector2(520f, 96f));
         Widgets.Backing(b, "LeakBack", panel, Vector2.Zero, new Vector2(520f, 96f));
         Text title = Widgets.Label(b, "LeakTitle", panel, new Vector2(0.5f, 0f), new Vector2(-60f, 22f), "LEAK!  Hold the middle of the screen", 20f);
         title.Size = new Vector2(400f, 30f);
@@ -173,7 +166,7 @@ internal static class SubmarineHudBuilder
         panel.SetActive(false);
         display.leakPanel = panel;
 
-        leaks.messageText = Widgets.Label(b, "CrewDrowning", hud, TopCentre, new Vector2(0f, 250f + Banner), "CREW DROWNING — WEAPONS JAMMED", 30f);
+        leaks.messageText = Widgets.Label(b, "CrewDrowning", hud, TopCentre, new Vector2(0f, 250f + BannerClearance), "CREW DROWNING — WEAPONS JAMMED", 30f);
         leaks.messageText.Color = Palette.Danger;
         leaks.messageText.Shadow = true;
 
