@@ -176,6 +176,7 @@ internal static class MissionEnemies
         }
 
         CombatBodies.Hull(enemy, kind);
+        c.Shots.AddWreckEffects(enemy);
     }
 
     private static Material Glow(Rgba colour)
