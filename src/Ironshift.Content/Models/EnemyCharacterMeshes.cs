@@ -44,14 +44,14 @@ public static class EnemyCharacterMeshes
         b.Box(new(0f, -0.2f, 0f), new(0.16f, 0.36f, 0.17f), 0.04f);
         b.In(AccentSlot, Rgba.White).Box(new(0f, -0.16f, 0f), new(0.17f, 0.07f, 0.18f));
         b.In(ClothesSlot, Rgba.White.Scaled(0.9f)).Box(new(0f, -0.5f, 0.01f), new(0.14f, 0.3f, 0.15f), 0.04f);
-        b.In(SkinSlot, Rgba.White).Box(new(0f, -0.7f, 0.02f), new(0.11f, 0.13f, 0.12f), 0.03f);
+        b.In(SkinSlot, Rgba.White).Box(new(0f, -0.7f, 0.02f), new(0.11f, 0.13f, 0.12f));
     }));
 
     private static readonly Lazy<Mesh> LegMesh = new(() => Part("EnemyCharacterLeg", b =>
     {
         b.In(ClothesSlot, Rgba.White.Scaled(0.8f)).Box(new(0f, -0.22f, 0f), new(0.2f, 0.46f, 0.22f), 0.05f);
         b.Box(new(0f, -0.6f, 0f), new(0.18f, 0.36f, 0.2f), 0.04f);
-        b.In(DarkSlot, Rgba.White).Box(new(0f, -0.84f, 0.05f), new(0.2f, 0.18f, 0.32f), 0.04f);
+        b.In(DarkSlot, Rgba.White).Box(new(0f, -0.84f, 0.05f), new(0.2f, 0.18f, 0.32f));
     }));
 
     public static Mesh Body => BodyMesh.Value;

@@ -45,8 +45,8 @@ public static class EnemyVehicleMeshes
 
         b.In(GlowSlot, Rgba.White).Place(new(0f, 1.9f, 0.88f), new(-34f, 0f, 0f)).Box(Vector3.Zero, new(0.8f, 0.12f, 0.06f));
         b.Reset();
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0.55f, 2.25f, -0.6f), 0.03f, 0.5f, 4);
-        b.In(GlowSlot, Rgba.White).Ball(new(0.55f, 2.52f, -0.6f), new(0.08f, 0.08f, 0.08f), 6, 3);
+        b.In(TrimSlot, Rgba.White).Cylinder(new(0.55f, 2.15f, -0.6f), 0.03f, 0.3f, 4);
+        b.In(GlowSlot, Rgba.White).Ball(new(0.55f, 2.33f, -0.6f), new(0.07f, 0.07f, 0.07f), 6, 3);
     }));
 
     private static readonly Lazy<Mesh> GangsterBody = new(() => Part("EnemyGangsterCar", b =>
@@ -72,13 +72,13 @@ public static class EnemyVehicleMeshes
         b.In(LampSlot, Rgba.White);
         foreach (float x in new[] { -0.7f, 0.7f })
         {
-            b.Box(new(x, 0.76f, 2.47f), new(0.36f, 0.12f, 0.06f), 0.01f);
+            b.Box(new(x, 0.76f, 2.47f), new(0.36f, 0.12f, 0.06f));
         }
 
         b.In(GlowSlot, Rgba.White);
         foreach (float x in new[] { -0.72f, 0.72f })
         {
-            b.Box(new(x, 0.82f, -2.49f), new(0.42f, 0.12f, 0.06f), 0.01f);
+            b.Box(new(x, 0.82f, -2.49f), new(0.42f, 0.12f, 0.06f));
         }
 
         // The roof gun: a ring mount, a red housing and a long barrel reaching to the fire point.
@@ -106,7 +106,7 @@ public static class EnemyVehicleMeshes
         b.In(LampSlot, Rgba.White);
         foreach (float x in new[] { -0.85f, 0.85f })
         {
-            b.Box(new(x, 1.1f, 3.34f), new(0.34f, 0.2f, 0.06f), 0.01f);
+            b.Box(new(x, 1.1f, 3.34f), new(0.34f, 0.2f, 0.06f));
         }
 
         b.In(GlowSlot, Rgba.White).Box(new(0f, 2.56f, 2.5f), new(1.2f, 0.12f, 0.22f), 0.03f);
@@ -125,7 +125,7 @@ public static class EnemyVehicleMeshes
             {
                 foreach (float dy in new[] { -0.18f, 0.18f })
                 {
-                    b.In(TrimSlot, Rgba.White).Place(pod, new(-12f, 0f, 0f)).Box(new(dx, dy, 1.3f), new(0.34f, 0.3f, 0.14f), 0.02f);
+                    b.In(TrimSlot, Rgba.White).Place(pod, new(-12f, 0f, 0f)).Box(new(dx, dy, 1.3f), new(0.34f, 0.3f, 0.14f));
                     b.In(GlowSlot, Rgba.White).Place(pod, new(78f, 0f, 0f)).Cone(new(dx, 1.42f, -dy), 0.1f, 0.18f, 6);
                 }
             }
@@ -139,9 +139,9 @@ public static class EnemyVehicleMeshes
         // About the hips: a pelvis block, a wedge cockpit with a red visor slit, an arm gun on each side, a missile box.
         b.In(TrimSlot, Rgba.White).Box(Vector3.Zero, new(1.5f, 0.4f, 0.8f), 0.08f);
         b.In(HullSlot, Rgba.White).Extrude(Vector3.Zero, [new(-0.9f, 0.2f), new(0.7f, 0.2f), new(1.0f, 0.55f), new(0.8f, 1.2f), new(-0.7f, 1.3f), new(-0.95f, 0.8f)], 2.0f, 0.2f);
-        b.Box(new(0f, 1.45f, -0.35f), new(1.0f, 0.35f, 0.7f), 0.06f);
+        b.Box(new(0f, 1.3f, -0.35f), new(1.0f, 0.35f, 0.7f), 0.06f);
         b.In(AccentSlot, Rgba.White).Box(new(0f, 0.45f, -0.1f), new(2.04f, 0.12f, 1.5f));
-        b.Box(new(0f, 1.63f, -0.35f), new(1.02f, 0.04f, 0.2f));
+        b.Box(new(0f, 1.48f, -0.35f), new(1.02f, 0.04f, 0.2f));
         b.In(GlowSlot, Rgba.White).Place(new(0f, 0.88f, 0.92f), new(-17f, 0f, 0f)).Box(Vector3.Zero, new(1.3f, 0.18f, 0.06f));
         b.Reset();
         foreach (float x in new[] { -1.25f, 1.25f })
@@ -153,8 +153,8 @@ public static class EnemyVehicleMeshes
             b.Reset();
         }
 
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0.35f, 1.85f, -0.55f), 0.025f, 0.5f, 4);
-        b.In(GlowSlot, Rgba.White).Box(new(0.35f, 2.1f, -0.55f), new(0.08f, 0.08f, 0.08f));
+        b.In(TrimSlot, Rgba.White).Cylinder(new(0.35f, 1.55f, -0.55f), 0.025f, 0.5f, 4);
+        b.In(GlowSlot, Rgba.White).Box(new(0.35f, 1.8f, -0.55f), new(0.08f, 0.08f, 0.08f));
     }, 0.6f));
 
     private static readonly Lazy<Mesh> WalkerThigh = new(() => Part("EnemyWalkerThigh", b =>
@@ -229,23 +229,22 @@ public static class EnemyVehicleMeshes
     /// <summary>The rocket truck's wheel: 1.1 m across.</summary>
     public static Mesh RocketTruckWheel => TruckWheel.Value;
 
-    /// <summary>A chunky tyre with a recessed dark rim and a hub, about the x axis.</summary>
+    /// <summary>A chunky tyre with a chamfered tread round a dark rim and a cross of lugs, about the x axis.</summary>
     private static Mesh Wheel(string name, float radius, float width)
     {
         var b = new MeshBuilder();
         float r = radius;
         float w = width / 2f;
         b.In(TyreSlot, Rgba.White).Place(Vector3.Zero, new(0f, 0f, 90f));
-        b.Lathe(Vector3.Zero, [new(r * 0.6f, -w), new(r * 0.9f, -w), new(r, -w * 0.55f), new(r, w * 0.55f), new(r * 0.9f, w), new(r * 0.6f, w)], 10, false, false);
-        b.In(RimSlot, Rgba.White).Cylinder(Vector3.Zero, r * 0.6f, width * 0.9f, 10);
+        b.Lathe(Vector3.Zero, [new(r * 0.6f, -w), new(r, -w * 0.6f), new(r, w * 0.6f), new(r * 0.6f, w)], 8, false, false);
+        b.In(RimSlot, Rgba.White).Cylinder(Vector3.Zero, r * 0.6f, width * 0.9f, 8);
 
         // Lugs across the rim's face, so the turning reads.
-        for (int lug = 0; lug < 3; lug++)
+        for (int lug = 0; lug < 2; lug++)
         {
-            b.Place(Vector3.Zero, new(lug * 60f, 0f, 90f)).Box(Vector3.Zero, new(0.06f, width * 0.96f, r * 0.9f));
+            b.Place(Vector3.Zero, new(lug * 90f, 0f, 90f)).Box(Vector3.Zero, new(0.07f, width * 0.96f, r * 0.95f));
         }
 
-        b.In(RimSlot, Rgba.White.Scaled(0.6f)).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, r * 0.2f, width, 6);
         return b.Build(name, 1f);
     }
 
@@ -257,7 +256,7 @@ public static class EnemyVehicleMeshes
         {
             foreach (float z in new[] { -halfBase, halfBase })
             {
-                b.Box(new(x + (MathF.Sign(x) * 0.02f), height, z), new(width * 0.7f, 0.08f, 1.0f), 0.02f);
+                b.Box(new(x + (MathF.Sign(x) * 0.02f), height, z), new(width * 0.7f, 0.08f, 1.0f));
             }
         }
     }
