@@ -120,21 +120,30 @@ public class ShotPhysicsTests
         Assert.True(world.Log.Contains("Player health is100"));
     }
 
-    public static TheoryData<string, Vector3, bool, string?> Assists => new()
+    public static TheoryData<string, Vector3, bool, bool, string?> Assists => new()
     {
-        // what stands where (from a gun at the origin looking along +z), whether it is a wreck, what the gun takes
-        { "above, ahead", new Vector3(1f, 5f, 20f), false, "Target" },
-        { "too far to the side", new Vector3(8f, 0f, 20f), false, null },
-        { "a wreck ahead", new Vector3(0f, 0f, 20f), true, null },
-        { "out of range", new Vector3(0f, 0f, 250f), false, null },
+        // what stands where (from a gun at the origin looking along +z), whether it is a wreck, whether a wall
+        // stands half-way along the line, what the gun takes
+        { "above, ahead", new Vector3(1f, 5f, 20f), false, false, "Target" },
+        { "too far to the side", new Vector3(8f, 0f, 20f), false, false, null },
+        { "a wreck ahead", new Vector3(0f, 0f, 20f), true, false, null },
+        { "out of range", new Vector3(0f, 0f, 250f), false, false, null },
+        { "behind a wall", new Vector3(0f, 0f, 20f), false, true, null },
     };
 
     [Theory]
     [MemberData(nameof(Assists))]
-    public void The_players_gun_lays_itself_on_a_live_enemy_in_its_line_of_fire(string what, Vector3 at, bool wreck, string? taken)
+    public void The_players_gun_lays_itself_on_a_live_enemy_in_its_line_of_fire(string what, Vector3 at, bool wreck, bool walled, string? taken)
     {
         GameWorld world = MissionWorld.Create(b =>
         {
+            if (walled)
+            {
+                SceneObject wall = b.Create("Wall");
+                wall.Transform.Position = at * 0.5f;
+                wall.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 1f) });
+            }
+
             SceneObject target = b.Create("Target");
             target.Tag = "EnemyCars";
             target.Transform.Position = at;

@@ -29,7 +29,7 @@ internal sealed class CombatTemplates
         VehicleBlast = BlastEffects.VehicleBlast();
         WreckSmoke = BlastEffects.WreckSmoke();
         // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
-        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.18f, 0.18f, 0.9f), Impact, "shot", "impact");
+        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
         Rocket = Shot("Rocket", 32f, 95f, 6f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
         FireBall = Shot("FireBall", 24f, 90f, 3f, Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");

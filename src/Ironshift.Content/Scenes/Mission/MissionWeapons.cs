@@ -42,6 +42,8 @@ internal static class MissionWeapons
         Button fire = fireButton.GetComponent<Button>()!;
         fire.OnPointerDown.Add(new InterfaceAction(shoot, nameof(ShootScript.Shoot)));
         fire.OnPointerDown.Add(new InterfaceAction(shoot, nameof(ShootScript.Shoot1)));
+        fireButton.AddComponent(new HeldFire { Shooter = shoot });
+        MissionSights.Build(b, fireButton.Parent!, shoot);
 
         BuildWater(b, shoot, machine);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Combat;
@@ -6,7 +7,8 @@ namespace Ironshift.Game.Combat;
 /// <summary>
 /// Helps the player's guns find their mark: the player steers left and right but has no control to aim up or
 /// down, so each frame a fire point of the player's machine turns onto the middle of the enemy nearest its line
-/// of fire, when one stands within a narrow cone ahead; wrecks are passed over. Otherwise it points where it
+/// of fire, when one stands within a narrow cone ahead; wrecks, and enemies a building or other cover hides from
+/// the gun, are passed over (a lock on them would only send the shots into the wall). Otherwise it points where it
 /// points at rest.
 /// </summary>
 /// <remarks>
@@ -61,7 +63,7 @@ public sealed class AimAssist : Behaviour
 
                 float side = MathF.Abs(Angles.ToRadians(Angles.DeltaAngle(heading * Angles.RadiansToDegrees, MathF.Atan2(line.X, line.Z) * Angles.RadiansToDegrees)));
                 float rise = MathF.Atan2(line.Y, flat);
-                if (side < bestSide && MathF.Abs(rise - pitch) < upDown)
+                if (side < bestSide && MathF.Abs(rise - pitch) < upDown && InLineOfFire(from, point, candidates[i]))
                 {
                     bestSide = side;
                     bestPoint = point;
@@ -72,5 +74,39 @@ public sealed class AimAssist : Behaviour
 
         candidates.Clear();
         Transform.Rotation = Target is null ? restWorld : Angles.LookRotation(bestPoint - from, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// True when a shot from the gun would reach the enemy: the first solid thing on the line is the enemy itself
+    /// (or nothing, or the player's own machine, or another shot, which shots pass through).
+    /// </summary>
+    private bool InLineOfFire(Vector3 from, Vector3 point, SceneObject enemy)
+    {
+        if (!Physics.Linecast(from, point, out RaycastHit hit))
+        {
+            return true;
+        }
+
+        if (hit.Distance <= 0f && hit.Normal == Vector3.Zero)
+        {
+            // A line that starts inside a collider (the barrel in its own hull) says nothing about what lies ahead.
+            return true;
+        }
+
+        SceneObject struck = ProjectileMoveScript1.HitObject(hit.Collider);
+        return IsPartOf(struck, enemy) || struck.CompareTag("Player") || struck.CompareTag("Bullet");
+    }
+
+    private static bool IsPartOf(SceneObject struck, SceneObject enemy)
+    {
+        for (SceneObject? at = struck; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, enemy))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat;
+using Ironshift.Game.Combat.Support;
+
+namespace Ironshift.Game.Level.Support;
+
+/// <summary>
+/// Shows the player what the guns will hit: a crosshair where the form in play fires when nothing is in its sights,
+/// and a lock bracket with the enemy's health over the enemy the guns are laid on. Each hit that takes health off
+/// the locked enemy flashes a hit marker; the enemy's fall shows a short "TARGET DOWN".
+/// </summary>
+/// <remarks>
+/// The guns lay themselves on an enemy within a narrow cone ahead, so the crosshair is the only aim the player
+/// needs: turn until it becomes the bracket, then fire.
+/// </remarks>
+public sealed class AimReticle : Behaviour
+{
+    /// <summary>Metres ahead of the gun where the crosshair sits when no enemy is in its sights.</summary>
+    public const float SightDistance = 45f;
+
+    /// <summary>Seconds the hit marker stays after a hit.</summary>
+    public const float HitMarkerSeconds = 0.18f;
+
+    /// <summary>Seconds "TARGET DOWN" stays after an enemy falls.</summary>
+    public const float DownSeconds = 1.4f;
+
+    /// <summary>The fire points of every form (each laid by its own aim assist); only those in play count.</summary>
+    public List<AimAssist> Sights = new();
+
+    public Image? Crosshair;
+    public Image? Lock;
+    public Image? HealthBack;
+    public Image? HealthFill;
+    public Image? HitMarker;
+    public Text? DownText;
+
+    private SceneObject? lastTarget;
+    private float lastHealth = -1f;
+    private bool lastDown;
+    private float hitShown;
+    private float downShown;
+
+    /// <summary>The enemy the guns in play are laid on this frame, if any.</summary>
+    public SceneObject? Locked { get; private set; }
+
+    /// <summary>How many hits on a locked enemy have been shown since the level started.</summary>
+    public int HitsShown { get; private set; }
+
+    /// <summary>The share (0 to 1) of a target's health that is left, or -1 for a target that keeps none.</summary>
+    public static float HealthShare(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<carAi>() is { } a)
+        {
+            return Share(a.Health, EnemyVehicle.StartHealth);
+        }
+
+        if (target.GetComponent<carAi1>() is { } a1)
+        {
+            return Share(a1.Health, EnemyVehicle.StartHealth);
+        }
+
+        if (target.GetComponent<carAi2>() is { } a2)
+        {
+            return Share(a2.Health, EnemyVehicle.StartHealth);
+        }
+
+        if (target.GetComponent<carAi3>() is { } a3)
+        {
+            return Share(a3.Health, EnemyVehicle.StartHealth);
+        }
+
+        if (target.GetComponent<carAiii>() is { } a4)
+        {
+            return Share(a4.Health, EnemyVehicle.StartHealth);
+        }
+
+        if (target.GetComponent<AiCharacterController>() is { } character)
+        {
+            return Share(character.CurrentHealth, character.MaxHealth);
+        }
+
+        return target.GetComponent<Blaze>() is { } fire ? Share(fire.Strength, Blaze.FullStrength) : -1f;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        Camera? camera = Camera.MainOf(Game);
+        AimAssist? sight = SightInPlay();
+        SceneObject? target = sight?.Target;
+        Locked = target;
+        float delta = Time.DeltaTime;
+        hitShown = MathF.Max(0f, hitShown - delta);
+        downShown = MathF.Max(0f, downShown - delta);
+        TrackHits(target);
+
+        bool locked = target is not null;
+        Vector2 at = default;
+        bool onScreen = camera is not null && sight is not null &&
+            OnCanvas(camera, locked ? GunAim.AimPoint(target!) : sight!.Transform.Position + (sight.Transform.Forward * SightDistance), out at);
+        Show(Crosshair, onScreen && !locked, at);
+        Show(Lock, onScreen && locked, at);
+        Show(HitMarker, onScreen && hitShown > 0f, at);
+
+        float health = locked ? HealthShare(target!) : -1f;
+        bool bar = onScreen && locked && health >= 0f;
+        // Beside the bracket: the guide arrow hangs over the same enemy, and the machine often stands below it.
+        Vector2 barAt = at + new Vector2(((Lock?.Size.X ?? 64f) * 0.5f) + 8f + ((HealthBack?.Size.X ?? 76f) * 0.5f), 0f);
+        Show(HealthBack, bar, barAt);
+        Show(HealthFill, bar, barAt);
+        if (bar && HealthFill is not null)
+        {
+            HealthFill.FillAmount = health;
+        }
+
+        if (DownText is not null)
+        {
+            DownText.SceneObject.SetActive(downShown > 0f);
+        }
+    }
+
+    private void TrackHits(SceneObject? target)
+    {
+        if (lastTarget is not null && !lastDown && EnemyVehicle.IsDown(lastTarget))
+        {
+            // The enemy last in the sights has fallen, whether the aim has already moved on or not.
+            downShown = DownSeconds;
+            hitShown = HitMarkerSeconds;
+            HitsShown++;
+        }
+
+        float health = target is null ? -1f : HealthShare(target);
+        if (target is not null && ReferenceEquals(target, lastTarget) && health >= 0f && health < lastHealth)
+        {
+            hitShown = HitMarkerSeconds;
+            HitsShown++;
+        }
+
+        lastTarget = target;
+        lastHealth = health;
+        lastDown = target is not null && EnemyVehicle.IsDown(target);
+    }
+
+    /// <summary>The first fire point whose form is in play (the others are switched off with their form).</summary>
+    private AimAssist? SightInPlay()
+    {
+        AimAssist? first = null;
+        for (int i = 0; i < Sights.Count; i++)
+        {
+            AimAssist sight = Sights[i];
+            if (!sight.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (sight.Target is not null)
+            {
+                return sight;
+            }
+
+            first ??= sight;
+        }
+
+        return first;
+    }
+
+    private bool OnCanvas(Camera camera, Vector3 world, out Vector2 at)
+    {
+        Vector2 size = Crosshair?.Canvas?.Size ?? CanvasScaling.ReferenceScreen;
+        Vector3 view = camera.WorldToViewportPoint(world);
+        at = new Vector2((view.X - 0.5f) * size.X, (0.5f - view.Y) * size.Y);
+        return view.Z > 0f && view.X > 0f && view.X < 1f && view.Y > 0f && view.Y < 1f;
+    }
+
+    private static void Show(Image? image, bool shown, Vector2 at)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        image.SceneObject.SetActive(shown);
+        if (shown)
+        {
+            image.Position = at;
+        }
+    }
+
+    private static float Share(float health, float full) => full > 0f ? Math.Clamp(health / full, 0f, 1f) : -1f;
+}
