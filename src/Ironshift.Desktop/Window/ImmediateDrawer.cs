@@ -13,14 +13,11 @@ internal static class ImmediateDrawer
     /// <summary>Corners of a particle's puff: eight read as round at any size a particle is drawn.</summary>
     private const int PuffSides = 8;
 
-    /// <summary>The share of a puff's radius that is solid; beyond it the colour fades out to the rim.</summary>
-    private const float PuffCore = 0.5f;
-
     /// <summary>
-    /// A puff's rim lies a little beyond half the particle's size, so that with its soft edge it looks about as
-    /// large as the square particles it replaced.
+    /// A puff's rim lies beyond half the particle's size, so that with its soft edge it looks about as large as
+    /// the square particles it replaced.
     /// </summary>
-    private const float PuffReach = 1.15f;
+    private const float PuffReach = 1.3f;
 
     /// <summary>The rim's directions on the screen plane, worked out once a frame.</summary>
     private static readonly Vector3[] PuffRim = new Vector3[PuffSides];
@@ -73,7 +70,7 @@ internal static class ImmediateDrawer
     }
 
     /// <summary>
-    /// Particles as soft round puffs facing the camera: a solid core that fades to nothing at the rim, so smoke
+    /// Particles as soft round puffs facing the camera, fading from the centre to nothing at the rim, so smoke
     /// and fire read as round clouds and not as squares. See-through ones first, then the glowing ones added on
     /// top (fire shines through smoke, never the other way round).
     /// </summary>
@@ -141,33 +138,22 @@ internal static class ImmediateDrawer
     }
 
     /// <summary>
-    /// One puff: a fan of quads over the solid core, then a ring of quads from the core's edge (the particle's
-    /// colour) out to the rim (the same colour, clear).
+    /// One puff: a fan of quads from the centre (the particle's colour) out to the rim (the same colour, clear).
+    /// Four quads, sixteen vertices: with hundreds of particles in view the vertices are what the software
+    /// renderer pays for, and a puff with a solid core and a soft ring (48) cost three times as much.
     /// </summary>
     private static void Puff(Vector3 centre, float radius, Color color)
     {
-        float core = radius * PuffCore;
-        Rlgl.CheckRenderBatchLimit(PuffSides * 6);
+        Rlgl.CheckRenderBatchLimit(PuffSides * 2);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int k = 0; k < PuffSides; k += 2)
         {
-            Vertex(centre);
-            Vertex(centre + (PuffRim[k] * core));
-            Vertex(centre + (PuffRim[(k + 1) % PuffSides] * core));
-            Vertex(centre + (PuffRim[(k + 2) % PuffSides] * core));
-        }
-
-        for (int k = 0; k < PuffSides; k++)
-        {
-            Vector3 a = PuffRim[k];
-            Vector3 b = PuffRim[(k + 1) % PuffSides];
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(centre + (b * core));
-            Vertex(centre + (a * core));
+            Vertex(centre);
             Rlgl.Color4ub(color.R, color.G, color.B, 0);
-            Vertex(centre + (a * radius));
-            Vertex(centre + (b * radius));
+            Vertex(centre + (PuffRim[k] * radius));
+            Vertex(centre + (PuffRim[k + 1] * radius));
+            Vertex(centre + (PuffRim[(k + 2) % PuffSides] * radius));
         }
 
         Rlgl.End();

@@ -63,6 +63,12 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>Colour at death; particles fade between the two.</summary>
     public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0f);
 
+    /// <summary>
+    /// 0 to 1: the share of a particle's life it keeps its start colour before it fades towards the end colour,
+    /// so smoke stays thick and fire bright for a while instead of thinning from the moment it is born.
+    /// </summary>
+    public float ColorHold { get; set; }
+
     /// <summary>Half-angle in degrees of the cone particles leave in; 0 is a straight jet, 180 all round.</summary>
     public float SpreadAngle { get; set; } = 15f;
 
@@ -374,7 +380,17 @@ public sealed class ParticleEmitter : Component, ISlotted
     }
 
     /// <summary>The colour of a particle at its age.</summary>
-    public Rgba ColorAt(in Particle particle) => Rgba.Lerp(StartColor, EndColor, particle.NormalizedAge);
+    public Rgba ColorAt(in Particle particle)
+    {
+        float t = particle.NormalizedAge;
+        float hold = Math.Clamp(ColorHold, 0f, 1f);
+        if (hold > 0f)
+        {
+            t = hold < 1f ? Math.Max(0f, (t - hold) / (1f - hold)) : 0f;
+        }
+
+        return Rgba.Lerp(StartColor, EndColor, t);
+    }
 
     /// <summary>A particle's position in world terms.</summary>
     public Vector3 WorldPosition(in Particle particle) =>

@@ -109,7 +109,7 @@ public class WreckEffectsTests
         world.RunFrame(Frame);
         SceneObject blast = Copies(world, "VehicleBlast").MinBy(o => Vector3.Distance(o.Transform.Position, victim.Transform.Position))!;
         Assert.True(Vector3.Distance(blast.Transform.Position, victim.Transform.Position) < 0.01f, $"no blast at {victim.Name}");
-        Assert.True(Particles(blast) > 40, $"{victim.Name}: {Particles(blast)} particles");
+        Assert.True(Particles(blast) >= 30, $"{victim.Name}: {Particles(blast)} particles");
         Assert.True(blast.GetComponent<LightFlash>()!.IsShining, $"{victim.Name} made no flash");
         Assert.Contains(blast.GetComponent<Light>()!, world.GetSystem<RenderRegistry>()!.Lights);
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Ironshift.Engine.Effects;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Tests.Effects;
 
-/// <summary>Drag, rising smoke and the per-particle variations of speed, size and life.</summary>
+/// <summary>Drag, rising smoke, the per-particle variations of speed, size and life, and a held start colour.</summary>
 public sealed class ParticleMotionTests
 {
     private static (GameWorld World, ParticleEmitter Emitter) WorldWith(ParticleEmitter emitter)
@@ -105,5 +106,26 @@ public sealed class ParticleMotionTests
             Assert.Equal(1f, p.SizeScale);
             Assert.Equal(4f, p.Velocity.Length(), 4);
         }
+    }
+
+    [Theory]
+    // hold, share of life, expected share of the way from the start colour to the end colour
+    [InlineData(0f, 0.5f, 0.5f)]
+    [InlineData(0.5f, 0.25f, 0f)]
+    [InlineData(0.5f, 0.75f, 0.5f)]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 0.9f, 0f)]
+    public void A_held_start_colour_keeps_until_its_share_of_life_and_then_fades_to_the_end_colour(float hold, float age, float blend)
+    {
+        var emitter = new ParticleEmitter
+        {
+            StartLifetime = 1f, ColorHold = hold,
+            StartColor = new Rgba(1f, 0f, 0f, 1f), EndColor = new Rgba(0f, 0f, 1f, 0f),
+        };
+        var particle = new Particle { Age = age, Lifetime = 1f };
+        Rgba color = emitter.ColorAt(particle);
+        Assert.Equal(1f - blend, color.R, 4);
+        Assert.Equal(blend, color.B, 4);
+        Assert.Equal(1f - blend, color.A, 4);
     }
 }

@@ -34,41 +34,41 @@ internal static class BlastEffects
         Part(blast, "Fireball", Vector3.Zero, new ParticleEmitter
         {
             Duration = 0.5f, Blend = ParticleBlend.Additive, StartSpeed = 0.5f, SpreadAngle = 180f,
-            StartLifetime = 0.55f, StartSize = 5f, EndSize = 17f, StartColor = White, EndColor = Fire.WithAlpha(0f),
+            StartLifetime = 0.6f, StartSize = 6f, EndSize = 20f, StartColor = White, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
             MaxParticles = 2,
         }, 2);
 
-        // Fire thrown out and up, slowed fast by the air so it hangs as a burning cloud.
+        // Fire thrown out and up, slowed fast by the air so it hangs as a burning cloud that shines through the smoke.
         Part(blast, "Fire", new Vector3(0f, 0.8f, 0f), new ParticleEmitter
         {
             Duration = 1.3f, Blend = ParticleBlend.Additive, StartSpeed = 14f, SpeedVariation = 0.7f, Drag = 3.2f,
             GravityModifier = -0.2f, SpreadAngle = 80f, ShapeRadius = 1.2f, StartLifetime = 1.2f, LifetimeVariation = 0.45f,
-            StartSize = 3.2f, EndSize = 7.5f, SizeVariation = 0.35f, StartColor = Flash.WithAlpha(0.95f), EndColor = Fire.WithAlpha(0f),
-            MaxParticles = 16,
-        }, 16);
+            StartSize = 3.8f, EndSize = 8.5f, SizeVariation = 0.35f, StartColor = Flash, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
+            MaxParticles = 12,
+        }, 12);
 
         // The plume: a thick burst, then a little more for two seconds, climbing at up to 5 m/s and spreading.
         Part(blast, "Plume", new Vector3(0f, 1.5f, 0f), new ParticleEmitter
         {
             Duration = 2.2f, StartSpeed = 5f, SpeedVariation = 0.5f, Drag = 0.9f, GravityModifier = -0.45f,
             SpreadAngle = 30f, ShapeRadius = 1.8f, StartLifetime = 5.2f, LifetimeVariation = 0.3f,
-            StartSize = 4f, EndSize = 15f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Smoke.WithAlpha(0f),
-            MaxParticles = 32,
-        }, 10, rate: 7f);
+            StartSize = 4f, EndSize = 15f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Smoke.WithAlpha(0f), ColorHold = 0.45f,
+            MaxParticles = 24,
+        }, 8, rate: 5.5f);
 
         // Bits of hull and bright embers thrown high, falling back.
         Part(blast, "Debris", new Vector3(0f, 1f, 0f), new ParticleEmitter
         {
             Duration = 1.6f, StartSpeed = 16f, SpeedVariation = 0.5f, Drag = 0.3f, GravityModifier = 1.2f, SpreadAngle = 55f,
             StartLifetime = 1.6f, LifetimeVariation = 0.3f, StartSize = 0.6f, EndSize = 0.45f, SizeVariation = 0.4f,
-            StartColor = Scrap, EndColor = Scrap.WithAlpha(0f), MaxParticles = 10,
-        }, 10);
+            StartColor = Scrap, EndColor = Scrap.WithAlpha(0f), MaxParticles = 8,
+        }, 8);
         Part(blast, "Embers", new Vector3(0f, 1f, 0f), new ParticleEmitter
         {
             Duration = 1.3f, Blend = ParticleBlend.Additive, StartSpeed = 14f, SpeedVariation = 0.5f, Drag = 0.6f,
             GravityModifier = 0.8f, SpreadAngle = 70f, StartLifetime = 1.3f, LifetimeVariation = 0.5f,
-            StartSize = 0.45f, EndSize = 0.3f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), MaxParticles = 14,
-        }, 14);
+            StartSize = 0.5f, EndSize = 0.35f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), MaxParticles = 10,
+        }, 10);
     });
 
     /// <summary>
@@ -81,16 +81,16 @@ internal static class BlastEffects
         {
             Duration = 10f, StartSpeed = 2.5f, SpeedVariation = 0.4f, Drag = 0.8f, GravityModifier = -0.3f,
             SpreadAngle = 18f, ShapeRadius = 0.8f, StartLifetime = 5f, LifetimeVariation = 0.3f,
-            StartSize = 2f, EndSize = 9.5f, SizeVariation = 0.3f, StartColor = Soot.WithAlpha(0.85f), EndColor = Smoke.WithAlpha(0f),
-            MaxParticles = 24,
-        }, 0, rate: 4.5f);
+            StartSize = 2.5f, EndSize = 11f, SizeVariation = 0.3f, StartColor = Soot.WithAlpha(0.95f), EndColor = Smoke.WithAlpha(0f), ColorHold = 0.35f,
+            MaxParticles = 16,
+        }, 0, rate: 3f);
         Part(wreck, "Flames", Vector3.Zero, new ParticleEmitter
         {
             Duration = 6f, Blend = ParticleBlend.Additive, StartSpeed = 2.2f, SpeedVariation = 0.4f,
             SpreadAngle = 25f, ShapeRadius = 0.6f, StartLifetime = 0.5f, LifetimeVariation = 0.3f,
             StartSize = 1.2f, EndSize = 0.4f, SizeVariation = 0.3f, StartColor = Flash.WithAlpha(0.9f), EndColor = Fire.WithAlpha(0f),
-            MaxParticles = 8,
-        }, 0, rate: 12f);
+            MaxParticles = 5,
+        }, 0, rate: 8f);
     });
 
     /// <summary>
