@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
@@ -24,11 +25,12 @@ internal static class BlastEffects
     /// <summary>Straight up, for the emitters that rise: their forward axis turned to the sky.</summary>
     private static readonly Quaternion Upward = Angles.FromEuler(-90f, 0f, 0f);
 
-    /// <summary>A destroyed vehicle: the longest of its parts (the plume) has faded within 7.5 s.</summary>
+    /// <summary>A destroyed vehicle, heard as a bang: the longest of its parts (the plume) has faded within 7.5 s.</summary>
     public static Template VehicleBlast() => new("VehicleBlast", blast =>
     {
         blast.AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#FFA640"), Intensity = 0f, Range = 45f });
         blast.AddComponent(new LightFlash { Peak = 5f, Duration = 0.7f });
+        blast.AddComponent(new AudioSource { Clip = new AudioClip("explosion", 1.6f), PlayOnAwake = true, SpatialBlend = 1f });
 
         // The ball: two big glowing puffs that swell and cool within a third of a second.
         Part(blast, "Fireball", Vector3.Zero, new ParticleEmitter

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Combat.Support;
 
 /// <summary>
-/// The fire and smoke of a destroyed vehicle: a blast where it stood, then smoke rising from the wreck for a while.
+/// The fire and smoke of a destroyed vehicle: a blast where it stood (that shakes a camera near it), then smoke
+/// rising from the wreck for a while.
 /// The smoke follows the wreck while it still moves (a downed eagle trails it as it falls) and stays where the wreck
 /// was once the wreck has left the scene. Both come from the spawn pool, so a death spawns nothing new once the
 /// pool has copies. The behaviour sleeps (switched off, no hooks) until the vehicle is destroyed.
@@ -28,6 +31,12 @@ public sealed class WreckEffects : Behaviour
 
     /// <summary>Where on the wreck the smoke rises from, in world terms from the vehicle's origin.</summary>
     public Vector3 SmokeOffset = new(0f, 1.2f, 0f);
+
+    /// <summary>How hard a blast right at the camera shakes it; less with distance, none from <see cref="ShakeReach"/>.</summary>
+    public float ShakeNear = 0.6f;
+
+    /// <summary>Metres from the camera beyond which a blast does not shake it.</summary>
+    public float ShakeReach = 45f;
 
     private SceneObject? smoke;
     private double followUntil;
@@ -62,6 +71,16 @@ public sealed class WreckEffects : Behaviour
             pool.Release(smoke, SmokeSeconds);
             followUntil = world.Time.Now + SmokeSeconds - FollowMargin;
             Enabled = true;
+        }
+
+        // The blast is felt as well as seen when it is near.
+        if (Camera.MainOf(world) is { } camera && ShakeReach > 0f)
+        {
+            float shake = ShakeNear * (1f - (Vector3.Distance(camera.Transform.Position, at) / ShakeReach));
+            if (shake > 0f)
+            {
+                world.GetSystem<ComponentSystem>()?.ShakeCameras(shake);
+            }
         }
     }
 
