@@ -58,4 +58,36 @@ public class HudLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void The_enemy_arrow_on_the_screens_edge_keeps_clear_of_the_level_text(float heading)
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 1;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+
+        // The guns stand to the north; turned away from them, the arrow goes to the edge to point the way.
+        var shoot = (Ironshift.Game.Vehicle.ShootScript)Engine.Scenario.ObjectAddress.FindComponent(world, nameof(Ironshift.Game.Vehicle.ShootScript), 0)!;
+        shoot.Transformer!.Transform.Rotation = Engine.Scenes.Angles.FromEuler(0f, heading, 0f);
+        for (int i = 0; i < 180; i++)
+        {
+            world.RunFrame(1f / 60f);
+        }
+
+        IReadOnlyList<Widget> drawn = world.GetSystem<InterfaceSystem>()!.DrawList;
+        Widget arrow = drawn.Single(w => w.SceneObject.Name == "EnemyArrow");
+        Widget distance = drawn.Single(w => w.SceneObject.Name == "EnemyDistance");
+        foreach (string name in new[] { "LevelTitle", "LevelName", "EnemiesLeft", "FormHint", "HudPanel" })
+        {
+            Widget text = drawn.Single(w => w.SceneObject.Name == name);
+            Assert.False(arrow.ScreenRect.Overlaps(text.ScreenRect), $"heading {heading}: the arrow at {arrow.ScreenRect} covers {name} at {text.ScreenRect}");
+            Assert.False(distance.ScreenRect.Overlaps(text.ScreenRect), $"heading {heading}: the distance at {distance.ScreenRect} covers {name} at {text.ScreenRect}");
+        }
+    }
 }
