@@ -41,7 +41,7 @@ public static class RenderTestScene
         // The scenery never moves: drawn as merged squares, as the game's city is.
         SceneObject scenery = builder.Create("Scenery");
         scenery.AddComponent<StaticBatch>();
-        Add(builder, scenery, Meshes.Plane, grass, Vector3.Zero, new Vector3(800f, 1f, 800f));
+        Add(builder, scenery, Meshes.Plane, grass, Vector3.Zero, new Vector3(800f, 1f, 800f), castsShadow: false);
         int parts = 1;
         for (int bx = -7; bx <= 7; bx++)
         {
@@ -49,7 +49,7 @@ public static class RenderTestScene
             {
                 var centre = new Vector3(bx * 30f, 0f, bz * 30f);
                 float height = 6f + (((bx * 7) + (bz * 13) + 200) % 5 * 5f);
-                Add(builder, scenery, Meshes.Box, pavement, centre + new Vector3(0f, 0.1f, 0f), new Vector3(22f, 0.2f, 22f));
+                Add(builder, scenery, Meshes.Box, pavement, centre + new Vector3(0f, 0.1f, 0f), new Vector3(22f, 0.2f, 22f), castsShadow: false);
                 Add(builder, scenery, Meshes.Box, walls[(bx + bz + 20) % 4], centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(16f, height, 16f));
                 Add(builder, scenery, Meshes.Box, pavement, centre + new Vector3(0f, height + 0.3f, 0f), new Vector3(13f, 0.6f, 13f));
                 for (int w = 0; w < 4; w++)
@@ -57,8 +57,8 @@ public static class RenderTestScene
                     Add(builder, scenery, Meshes.Box, window, centre + new Vector3(-8.05f, 3f + (w * 4f), 0f), new Vector3(0.1f, 1.5f, 12f));
                 }
 
-                Add(builder, scenery, Meshes.Box, asphalt, centre + new Vector3(15f, 0.03f, 0f), new Vector3(8f, 0.06f, 30f));
-                Add(builder, scenery, Meshes.Box, lane, centre + new Vector3(15f, 0.07f, 0f), new Vector3(0.2f, 0.02f, 6f));
+                Add(builder, scenery, Meshes.Box, asphalt, centre + new Vector3(15f, 0.03f, 0f), new Vector3(8f, 0.06f, 30f), castsShadow: false);
+                Add(builder, scenery, Meshes.Box, lane, centre + new Vector3(15f, 0.07f, 0f), new Vector3(0.2f, 0.02f, 6f), castsShadow: false);
                 parts += 9;
             }
         }
@@ -105,11 +105,12 @@ public static class RenderTestScene
         }
     }
 
-    private static void Add(SceneBuilder builder, SceneObject? parent, Mesh mesh, Material material, Vector3 position, Vector3 size)
+    // Ground, pavements and road paint receive shadows but throw none, as in the game's city.
+    private static void Add(SceneBuilder builder, SceneObject? parent, Mesh mesh, Material material, Vector3 position, Vector3 size, bool castsShadow = true)
     {
         SceneObject part = builder.Create("Part", parent);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = size;
-        part.AddComponent(new MeshRenderer(mesh, material));
+        part.AddComponent(new MeshRenderer(mesh, material) { CastShadows = castsShadow });
     }
 }

@@ -165,6 +165,7 @@ public sealed class GameWorld
 
         // 2. Fixed physics steps.
         time.PhysicsAccumulator += delta;
+        time.PhysicsStepsThisFrame = 0;
         if (time.PhysicsAccumulator >= GameTime.FixedStep)
         {
             time.InPhysicsStep = true;
@@ -172,6 +173,7 @@ public sealed class GameWorld
             while (time.PhysicsAccumulator >= GameTime.FixedStep)
             {
                 time.PhysicsAccumulator -= GameTime.FixedStep;
+                time.PhysicsStepsThisFrame++;
                 HookRunner.Run(HookRegistry.Physics);
                 Systems.RunPhysicsStep(this, GameTime.FixedStep);
             }

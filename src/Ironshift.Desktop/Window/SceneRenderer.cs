@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
     private const int ShadowRefreshFrames = 3;
+    private const int ShadowRefreshLatestFrames = 4;
     private const float ShadowCutMetres = 6f;
     private bool shadowsReady;
     private Vector3 shadowFocus;
@@ -59,7 +60,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // The sun's shadow map, drawn before anything else of the frame: on a software renderer each extra
         // switch of drawing target makes the frame wait, and one at the very start costs least. It is redrawn
-        // every third frame (at once after a camera cut), which keeps its cost within the frame budget.
+        // about every third frame (at once after a camera cut), which keeps its cost within the frame budget,
+        // and preferably on a frame that ran no physics step, so the two costliest pieces of work seldom land
+        // on the same frame and make it stutter.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
         if (!castShadows)
@@ -71,7 +74,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Vector3 forward = camera.Transform.Forward;
             Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
-            if (cut || frame - shadowFrame >= ShadowRefreshFrames)
+            long age = frame - shadowFrame;
+            bool quietFrame = world.Time.PhysicsStepsThisFrame == 0;
+            if (cut || (age >= ShadowRefreshFrames && quietFrame) || age >= ShadowRefreshLatestFrames)
             {
                 shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
                 shadowFocus = focus;

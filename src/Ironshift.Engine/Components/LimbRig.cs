@@ -7,7 +7,8 @@ namespace Ironshift.Engine.Components;
 /// Moves the limbs of a model from how its object moves, so a model needs no clips of its own. A walker swings
 /// legs and arms in step with its ground speed (longer and faster when running), leans into the run, and braces
 /// in the air (knees up, arms out). A flyer flaps its wings while it climbs or flies slowly and holds them out
-/// in a glide otherwise, tips trailing the beat. Every joint eases to its pose, so starts and stops are smooth.
+/// in a glide otherwise, tips trailing the beat. A roller turns its wheels by the ground it covers along its own
+/// heading (backwards when it backs out). Every joint eases to its pose, so starts and stops are smooth.
 /// Joints left empty are skipped.
 /// </summary>
 public sealed class LimbRig : Component
@@ -21,6 +22,7 @@ public sealed class LimbRig : Component
     private float air;
     private float beat;
     private float lastBob;
+    private float roll;
 
     public LimbRigStyle Style { get; set; } = LimbRigStyle.Walker;
 
@@ -53,6 +55,12 @@ public sealed class LimbRig : Component
     public SceneObject? RightWingTip { get; set; }
 
     public SceneObject? Tail { get; set; }
+
+    /// <summary>A roller's wheels, each built about its own x axis (its axle).</summary>
+    public List<SceneObject> Wheels { get; } = new();
+
+    /// <summary>A roller's wheel radius in metres: one turn of a wheel per 2πr covered.</summary>
+    public float WheelRadius { get; set; } = 0.4f;
 
     /// <summary>Metres covered in one full stride (two steps) at walking pace.</summary>
     public float StrideLength { get; set; } = 2.6f;
@@ -113,9 +121,13 @@ public sealed class LimbRig : Component
         {
             Walk(dt, ease);
         }
-        else
+        else if (Style == LimbRigStyle.Flyer)
         {
             Fly(dt, ease);
+        }
+        else
+        {
+            Roll(Vector3.Dot(moved, Transform.Forward) * dt);
         }
     }
 
@@ -165,6 +177,17 @@ public sealed class LimbRig : Component
         Turn(LeftWingTip, new Vector3(0f, 0f, -tip), 1f);
         Turn(RightWingTip, new Vector3(0f, 0f, tip), 1f);
         Turn(Tail, new Vector3(Math.Clamp(-climb * 2f, -20f, 20f), 0f, 0f), ease);
+    }
+
+    private void Roll(float distance)
+    {
+        // Kept within one turn so the angle never loses precision over a long chase.
+        roll = (roll + (distance / Math.Max(0.05f, WheelRadius) * (180f / MathF.PI))) % 360f;
+        Quaternion turn = Angles.FromEuler(roll, 0f, 0f);
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            Wheels[i].Transform.LocalRotation = turn;
+        }
     }
 
     private static void Turn(SceneObject? joint, Vector3 euler, float ease)

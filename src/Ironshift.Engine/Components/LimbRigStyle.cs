@@ -5,4 +5,7 @@ public enum LimbRigStyle
 {
     Walker,
     Flyer,
+
+    /// <summary>A wheeled machine: its wheels roll about their axles by the ground it covers.</summary>
+    Roller,
 }

@@ -43,6 +43,9 @@ public sealed class GameTime
     /// <summary>True while the physics steps of a frame are running.</summary>
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How many fixed physics steps the current frame ran (0 on most frames at high frame rates).</summary>
+    public int PhysicsStepsThisFrame { get; internal set; }
+
     internal double SceneLoadedAt { get; set; }
 
     internal double PhysicsAccumulator { get; set; }

@@ -94,13 +94,26 @@ public class MissionCombatTests
         var silhouettes = new Dictionary<Type, (float Height, float Width, float Length)>();
         foreach (SceneObject enemy in CountedEnemies(world, LevelManager.LevelCount))
         {
-            var parts = enemy.Children.Where(c => c.GetComponent<MeshRenderer>() is not null && c.ActiveSelf).ToList();
-            float top = parts.Max(p => p.Transform.LocalPosition.Y + p.Transform.LocalScale.Y / 2f);
-            float width = parts.Max(p => MathF.Abs(p.Transform.LocalPosition.X) + p.Transform.LocalScale.X / 2f) * 2f;
-            float length = parts.Max(p => p.Transform.LocalPosition.Z + p.Transform.LocalScale.Z / 2f) - parts.Min(p => p.Transform.LocalPosition.Z - p.Transform.LocalScale.Z / 2f);
-            silhouettes[KindOf(enemy)] = (MathF.Round(top, 1), MathF.Round(width, 1), MathF.Round(length, 1));
-            Assert.Equal(Rgba.FromHex("#2B2D33"), enemy.Children[0].GetComponent<MeshRenderer>()!.Materials[0].Color);
-            Assert.Contains(parts, p => p.GetComponent<MeshRenderer>()!.Materials[0].Color == Rgba.FromHex("#FF3B30"));
+            // The extent of every drawn part, in the enemy's own frame, from the corners of each part's mesh.
+            Matrix4x4.Invert(enemy.Transform.LocalToWorld, out Matrix4x4 toEnemy);
+            var corners = new List<Vector3>();
+            var renderers = new List<MeshRenderer>();
+            enemy.GetComponentsInChildren(renderers);
+            foreach (MeshRenderer part in renderers.Where(r => r.SceneObject.ActiveInHierarchy))
+            {
+                BoundingBox box = part.Mesh.Bounds;
+                Matrix4x4 toLocal = part.Transform.LocalToWorld * toEnemy;
+                for (int c = 0; c < 8; c++)
+                {
+                    var corner = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
+                    corners.Add(Vector3.Transform(corner, toLocal));
+                }
+            }
+
+            BoundingBox all = BoundingBox.Of(corners);
+            silhouettes[KindOf(enemy)] = (MathF.Round(all.Max.Y, 1), MathF.Round(all.Size.X, 1), MathF.Round(all.Size.Z, 1));
+            Assert.Equal(Rgba.FromHex("#2B2D33"), enemy.Children[0].GetComponent<MeshRenderer>()!.SharedMaterials[0].Color);
+            Assert.Contains(renderers, r => r.SharedMaterials.Any(m => m.Color == Rgba.FromHex("#FF3B30")));
         }
 
         Assert.Equal(5, silhouettes.Values.Distinct().Count());

@@ -29,16 +29,16 @@ internal static class BikeWorld
         var water = new Material("Water", Palette.Water) { Glossiness = 0.9f };
         var pavement = new Material("Pavement", Palette.Pavement);
 
-        Shapes.Box(b, "Water", land, new Vector3(0f, -3f, 0f), new Vector3(2400f, 0.2f, 2400f), water);
-        Shapes.SolidBox(b, "Ground", land, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), grass);
-        Shapes.Box(b, "Shore", land, new Vector3(0f, -1.6f, 0f), new Vector3((HalfSize * 2f) + 6f, 2.2f, (HalfSize * 2f) + 6f), pavement);
+        Shapes.Flat(Shapes.Box(b, "Water", land, new Vector3(0f, -3f, 0f), new Vector3(2400f, 0.2f, 2400f), water));
+        Shapes.Flat(Shapes.SolidBox(b, "Ground", land, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), grass));
+        Shapes.Flat(Shapes.Box(b, "Shore", land, new Vector3(0f, -1.6f, 0f), new Vector3((HalfSize * 2f) + 6f, 2.2f, (HalfSize * 2f) + 6f), pavement));
 
         SceneObject roads = b.Create("Roads", land);
         for (int i = 0; i < Roads.Length; i++)
         {
             float at = Roads[i];
-            Shapes.Box(b, "RoadX" + i, roads, new Vector3(0f, 0.01f, at), new Vector3(RoadReach * 2f, 0.02f, RoadWidth), asphalt);
-            Shapes.Box(b, "RoadZ" + i, roads, new Vector3(at, 0.012f, 0f), new Vector3(RoadWidth, 0.02f, RoadReach * 2f), asphalt);
+            Shapes.Flat(Shapes.Box(b, "RoadX" + i, roads, new Vector3(0f, 0.01f, at), new Vector3(RoadReach * 2f, 0.02f, RoadWidth), asphalt));
+            Shapes.Flat(Shapes.Box(b, "RoadZ" + i, roads, new Vector3(at, 0.012f, 0f), new Vector3(RoadWidth, 0.02f, RoadReach * 2f), asphalt));
             for (float d = -RoadReach + 4f; d < RoadReach; d += 12f)
             {
                 if (NearCrossing(d))
@@ -46,8 +46,8 @@ internal static class BikeWorld
                     continue;
                 }
 
-                Shapes.Box(b, "MarkX", roads, new Vector3(d, 0.025f, at), new Vector3(4f, 0.01f, 0.3f), lane);
-                Shapes.Box(b, "MarkZ", roads, new Vector3(at, 0.025f, d), new Vector3(0.3f, 0.01f, 4f), lane);
+                Shapes.Flat(Shapes.Box(b, "MarkX", roads, new Vector3(d, 0.025f, at), new Vector3(4f, 0.01f, 0.3f), lane));
+                Shapes.Flat(Shapes.Box(b, "MarkZ", roads, new Vector3(at, 0.025f, d), new Vector3(0.3f, 0.01f, 4f), lane));
             }
         }
 

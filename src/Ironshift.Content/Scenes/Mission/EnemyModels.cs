@@ -1,115 +1,150 @@
 using System.Numerics;
+using Ironshift.Content.Models;
 using Ironshift.Engine.Animation;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
-/// The five enemy vehicle kinds and the enemy character, built so that each reads at a glance: a squat gun
-/// emplacement, a low gangster car, a tall rocket truck, a two-legged walker, a floating hover tank, and a stocky
-/// figure on foot. Dark hulls with hostile red accents; the first child is always the body that goes black.
+/// Lays out the five enemy vehicle kinds and the enemy on foot from the shared enemy meshes, so each reads at a
+/// glance: a squat gun bunker, a low gangster car, a tall rocket truck, a two-legged walker, a floating hover tank,
+/// and a figure in a red scarf. Dark hulls with hostile red accents. The first child is always the body that goes
+/// black when the enemy dies; a wheeled enemy's second child holds its wheels, which roll as it drives.
 /// </summary>
 internal sealed class EnemyModels
 {
-    private readonly Material hull = new("EnemyHull", Palette.EnemyHull);
-    private readonly Material accent = new("EnemyAccent", Palette.EnemyAccent) { Glossiness = 0.7f };
-    private readonly Material glass = new("EnemyGlass", Rgba.FromHex("#1E1E24")) { Glossiness = 0.9f };
-    private readonly Material tyre = new("EnemyTyre", Rgba.FromHex("#1E1E24"));
-    private readonly Material skin = new("EnemyCharacter", Palette.EnemyCharacter);
-    private readonly Material skinAccent = new("EnemyCharacterAccent", Palette.EnemyAccent);
+    // Shared by every enemy so each kind draws as one batch; a dead enemy's body takes its own copies.
+    private static readonly Material Hull = new("EnemyHull", Palette.EnemyHull) { Glossiness = 0.35f };
 
-    /// <summary>A fixed emplacement 3 m wide: a round bunker base, a boxy turret and twin long barrels.</summary>
+    // A touch of glow keeps the hostile red readable in shade and at a hundred metres.
+    private static readonly Material Accent = new("EnemyAccent", Palette.EnemyAccent) { Glossiness = 0.6f, EmissionColor = Rgba.FromHex("#4A0C08") };
+    private static readonly Material Trim = new("EnemyTrim", Rgba.FromHex("#17181C")) { Glossiness = 0.4f };
+    private static readonly Material Glass = new("EnemyGlass", Rgba.FromHex("#34404E")) { Glossiness = 0.9f };
+    private static readonly Material Glow = new("EnemyGlow", Rgba.FromHex("#FF5A4F")) { EmissionColor = Rgba.FromHex("#FF3B30") };
+    private static readonly Material Lamp = new("EnemyLamp", Rgba.FromHex("#FFF4C2")) { EmissionColor = Rgba.FromHex("#E8DDAA") };
+    private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF5A4F", 0.7f)) { EmissionColor = Rgba.FromHex("#FF3B30") };
+    private static readonly Material Tyre = new("EnemyTyre", Rgba.FromHex("#1E1E24"));
+    private static readonly Material Rim = new("EnemyRim", Rgba.FromHex("#4A4E57")) { Glossiness = 0.5f };
+    private static readonly Material Clothes = new("EnemyCharacter", Palette.EnemyCharacter);
+    private static readonly Material ClothesAccent = new("EnemyCharacterAccent", Palette.EnemyAccent) { EmissionColor = Rgba.FromHex("#3A0A06") };
+    private static readonly Material Skin = new("EnemySkin", Rgba.FromHex("#B98A6E"));
+    private static readonly Material Dark = new("EnemyCharacterDark", Rgba.FromHex("#1E1E24"));
+    private static readonly Material Flare = new("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f, EmissionColor = Rgba.FromHex("#FB8500") };
+
+    private static readonly Material[] VehiclePaint = [Hull, Accent, Trim, Glass, Glow, Lamp];
+    private static readonly Material[] WheelPaint = [Tyre, Rim];
+    private static readonly Material[] CharacterPaint = [Clothes, ClothesAccent, Skin, Dark];
+
+    /// <summary>A fixed bunker 3.3 m wide: a sloped base with a red band and a wedge turret with twin barrels.</summary>
     public SceneObject Emplacement(SceneBuilder b, SceneObject enemy)
     {
-        Shapes.Solid(b, "Body", enemy, "cylinder", new Vector3(0f, 0.6f, 0f), new Vector3(3.2f, 1.2f, 3.2f), hull);
-        Shapes.Box(b, "Turret", enemy, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 0.8f, 2f), hull);
-        Shapes.Box(b, "Band", enemy, new Vector3(0f, 1.22f, 0f), new Vector3(3.25f, 0.14f, 3.25f), accent);
-        Barrel(b, enemy, "BarrelLeft", new Vector3(-0.35f, 1.65f, 1.9f), 2.4f);
-        Barrel(b, enemy, "BarrelRight", new Vector3(0.35f, 1.65f, 1.9f), 2.4f);
+        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.Emplacement, VehiclePaint);
         return FirePoint(b, enemy, new Vector3(0f, 1.65f, 3.4f));
     }
 
-    /// <summary>A long low sedan with a red stripe and a roof gun; its wheels are its second child and turn.</summary>
+    /// <summary>A long low sedan with red stripes, a rear wing and a roof gun; its wheels are its second child.</summary>
     public SceneObject GangsterCar(SceneBuilder b, SceneObject enemy)
     {
-        Shapes.Box(b, "Body", enemy, new Vector3(0f, 0.75f, 0f), new Vector3(2.1f, 0.7f, 5f), hull);
-        Wheels(b, enemy, 2.1f, 5f, 0.8f);
-        Shapes.Box(b, "Cabin", enemy, new Vector3(0f, 1.35f, -0.4f), new Vector3(1.8f, 0.5f, 2.2f), glass);
-        Shapes.Box(b, "Stripe", enemy, new Vector3(0f, 1.11f, 0f), new Vector3(0.5f, 0.04f, 5.02f), accent);
-        Barrel(b, enemy, "RoofGun", new Vector3(0f, 1.8f, 0.4f), 1.4f);
+        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.GangsterCar, VehiclePaint);
+        Wheels(b, enemy, EnemyVehicleMeshes.GangsterWheel, 0.4f, [new(-1.0f, 0.4f, 1.6f), new(1.0f, 0.4f, 1.6f), new(-1.0f, 0.4f, -1.6f), new(1.0f, 0.4f, -1.6f)]);
         return FirePoint(b, enemy, new Vector3(0f, 1.8f, 1.6f));
     }
 
-    /// <summary>A tall truck with a cab and a rocket rack of two launch tubes; returns the two launch points.</summary>
+    /// <summary>A cab-forward truck on six wheels with two rocket pods; returns the two launch points.</summary>
     public (SceneObject Left, SceneObject Right) RocketTruck(SceneBuilder b, SceneObject enemy)
     {
-        Shapes.Box(b, "Body", enemy, new Vector3(0f, 1.4f, -0.6f), new Vector3(2.6f, 1.6f, 4.6f), hull);
-        Wheels(b, enemy, 2.6f, 6f, 1.1f);
-        Shapes.Box(b, "Cab", enemy, new Vector3(0f, 1.5f, 2.5f), new Vector3(2.4f, 1.8f, 1.6f), hull);
-        Shapes.Box(b, "Windscreen", enemy, new Vector3(0f, 1.9f, 3.31f), new Vector3(2f, 0.6f, 0.04f), glass);
-        SceneObject rack = Shapes.Box(b, "Rack", enemy, new Vector3(0f, 2.7f, -1f), new Vector3(2.2f, 0.8f, 2.6f), accent);
-        rack.Transform.LocalRotation = Angles.FromEuler(-15f, 0f, 0f);
-        Barrel(b, enemy, "TubeLeft", new Vector3(-0.6f, 2.95f, 0.4f), 1.6f, 0.45f);
-        Barrel(b, enemy, "TubeRight", new Vector3(0.6f, 2.95f, 0.4f), 1.6f, 0.45f);
+        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.RocketTruck, VehiclePaint);
+        var places = new Vector3[6];
+        float[] axles = [2.45f, -1.0f, -2.2f];
+        for (int w = 0; w < places.Length; w++)
+        {
+            places[w] = new Vector3(w % 2 == 0 ? -1.15f : 1.15f, 0.55f, axles[w / 2]);
+        }
+
+        Wheels(b, enemy, EnemyVehicleMeshes.RocketTruckWheel, 0.55f, places);
         return (FirePoint(b, enemy, new Vector3(-0.6f, 3f, 1.7f), "LaunchLeft"), FirePoint(b, enemy, new Vector3(0.6f, 3f, 1.7f), "LaunchRight"));
     }
 
-    /// <summary>A walker 4.5 m tall: two long legs under a cockpit with an arm gun on each side.</summary>
+    /// <summary>A walker 4.2 m tall: a cockpit with a red visor and an arm gun each side on two legs that step.</summary>
     public SceneObject Walker(SceneBuilder b, SceneObject enemy)
     {
-        Shapes.Box(b, "Body", enemy, new Vector3(0f, 3.4f, 0f), new Vector3(2f, 1.3f, 1.8f), hull);
-        Shapes.Box(b, "LegLeft", enemy, new Vector3(-0.7f, 1.4f, 0f), new Vector3(0.45f, 2.8f, 0.6f), hull);
-        Shapes.Box(b, "LegRight", enemy, new Vector3(0.7f, 1.4f, 0f), new Vector3(0.45f, 2.8f, 0.6f), hull);
-        Shapes.Box(b, "Visor", enemy, new Vector3(0f, 3.55f, 0.91f), new Vector3(1.4f, 0.3f, 0.04f), accent);
-        Barrel(b, enemy, "ArmGunLeft", new Vector3(-1.25f, 3.2f, 0.6f), 1.5f);
-        Barrel(b, enemy, "ArmGunRight", new Vector3(1.25f, 3.2f, 0.6f), 1.5f);
+        float hips = EnemyVehicleMeshes.WalkerHipHeight;
+        SceneObject body = Part(b, "Body", enemy, new Vector3(0f, hips, 0f), EnemyVehicleMeshes.Walker, VehiclePaint);
+
+        // Longer strides than a person: the legs reach 1.4 m at each joint.
+        var rig = enemy.AddComponent(new LimbRig { Torso = body, StrideLength = 3.8f, RunSpeed = 8f });
+        for (int side = -1; side <= 1; side += 2)
+        {
+            string name = side < 0 ? "Left" : "Right";
+            SceneObject leg = Part(b, "Leg" + name, enemy, new Vector3(side * 0.7f, hips, 0f), EnemyVehicleMeshes.WalkerUpperLeg, VehiclePaint);
+            SceneObject knee = Part(b, "Knee" + name, leg, new Vector3(0f, -EnemyVehicleMeshes.WalkerThighLength, 0f), EnemyVehicleMeshes.WalkerLowerLeg, VehiclePaint);
+            if (side < 0)
+            {
+                (rig.LeftLeg, rig.LeftKnee) = (leg, knee);
+            }
+            else
+            {
+                (rig.RightLeg, rig.RightKnee) = (leg, knee);
+            }
+        }
+
         return FirePoint(b, enemy, new Vector3(0f, 3.2f, 1.9f));
     }
 
-    /// <summary>A wide flat saucer hull floating above the road on a red glow, with a low turret.</summary>
+    /// <summary>A wide saucer floating on red jets that light the road under it, with a domed turret and a cannon.</summary>
     public SceneObject HoverTank(SceneBuilder b, SceneObject enemy)
     {
-        Shapes.Solid(b, "Body", enemy, "cylinder", new Vector3(0f, 1.6f, 0f), new Vector3(4.2f, 0.7f, 4.2f), hull);
-        Shapes.Solid(b, "Glow", enemy, "cylinder", new Vector3(0f, 1.15f, 0f), new Vector3(3.4f, 0.12f, 3.4f), accent);
-        Shapes.Solid(b, "Dome", enemy, "sphere", new Vector3(0f, 2.1f, -0.2f), new Vector3(1.6f, 0.9f, 1.6f), glass);
-        Barrel(b, enemy, "Cannon", new Vector3(0f, 2.1f, 1.3f), 1.8f, 0.35f);
+        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.HoverTank, VehiclePaint);
+        SceneObject haze = b.Create("Haze", enemy);
+        haze.AddComponent(new MeshRenderer(EnemyVehicleMeshes.HoverTankHaze, Haze) { CastShadows = false });
         return FirePoint(b, enemy, new Vector3(0f, 2.1f, 2.8f));
     }
 
-    /// <summary>A stocky figure about 2 m tall in the enemy character colour, with a red armband.</summary>
+    /// <summary>A figure about 2.1 m tall in the enemy character colour and a red scarf, arms and legs swinging as it goes.</summary>
     public void Character(SceneBuilder b, SceneObject character)
     {
-        Shapes.Box(b, "Body", character, new Vector3(0f, 1.25f, 0f), new Vector3(0.8f, 0.9f, 0.45f), skin);
-        Shapes.Box(b, "Legs", character, new Vector3(0f, 0.4f, 0f), new Vector3(0.6f, 0.8f, 0.35f), skin);
-        Shapes.Box(b, "Head", character, new Vector3(0f, 1.9f, 0f), new Vector3(0.4f, 0.4f, 0.4f), skin);
-        Shapes.Box(b, "Armband", character, new Vector3(0.5f, 1.4f, 0f), new Vector3(0.22f, 0.2f, 0.3f), skinAccent);
+        SceneObject body = Part(b, "Body", character, new Vector3(0f, EnemyCharacterMeshes.HipHeight, 0f), EnemyCharacterMeshes.Body, CharacterPaint);
+        var rig = character.AddComponent(new LimbRig { Torso = body, StrideLength = 1.7f, RunSpeed = 5.5f });
+        Vector3 shoulder = EnemyCharacterMeshes.Shoulder;
+        Vector3 hip = EnemyCharacterMeshes.Hip + new Vector3(0f, EnemyCharacterMeshes.HipHeight, 0f);
+        rig.LeftArm = Part(b, "ArmLeft", body, shoulder with { X = -shoulder.X }, EnemyCharacterMeshes.Arm, CharacterPaint);
+        rig.RightArm = Part(b, "ArmRight", body, shoulder, EnemyCharacterMeshes.Arm, CharacterPaint);
+        rig.LeftLeg = Part(b, "LegLeft", character, hip with { X = -hip.X }, EnemyCharacterMeshes.Leg, CharacterPaint);
+        rig.RightLeg = Part(b, "LegRight", character, hip, EnemyCharacterMeshes.Leg, CharacterPaint);
     }
 
     /// <summary>A muzzle-flash object near a fire point, hidden until a shot shows it.</summary>
     public SceneObject Flash(SceneBuilder b, SceneObject enemy, Vector3 at)
     {
-        SceneObject flash = Shapes.Solid(b, "Flash", enemy, "sphere", at, new Vector3(0.7f, 0.7f, 0.9f), new Material("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f });
+        SceneObject flash = Shapes.Solid(b, "Flash", enemy, "sphere", at, new Vector3(0.7f, 0.7f, 0.9f), Flare);
         flash.SetActive(false);
         return flash;
     }
 
-    private void Wheels(SceneBuilder b, SceneObject enemy, float width, float length, float diameter)
+    /// <summary>
+    /// The wheels under one object (the clip player the death steps switch off stays on it), rolled by a rig on the
+    /// enemy from the ground it covers.
+    /// </summary>
+    private static void Wheels(SceneBuilder b, SceneObject enemy, Mesh wheel, float radius, Vector3[] places)
     {
         SceneObject wheels = b.Create("Wheels", enemy);
         wheels.AddComponent<ClipPlayer>();
-        for (int w = 0; w < 4; w++)
+        var rig = enemy.AddComponent(new LimbRig { Style = LimbRigStyle.Roller, WheelRadius = radius });
+        for (int w = 0; w < places.Length; w++)
         {
-            float x = w % 2 == 0 ? -width / 2f : width / 2f;
-            float z = w < 2 ? length * 0.32f : -length * 0.32f;
-            SceneObject wheel = Shapes.Solid(b, "Wheel" + w, wheels, "cylinder", new Vector3(x, diameter / 2f, z), new Vector3(diameter, 0.35f, diameter), tyre);
-            wheel.Transform.LocalRotation = Angles.FromEuler(0f, 0f, 90f);
+            rig.Wheels.Add(Part(b, "Wheel" + w, wheels, places[w], wheel, WheelPaint));
         }
     }
 
-    private void Barrel(SceneBuilder b, SceneObject enemy, string name, Vector3 at, float length, float thickness = 0.25f) =>
-        Shapes.Solid(b, name, enemy, "cylinder", at, new Vector3(thickness, length, thickness), accent)
-            .Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+    private static SceneObject Part(SceneBuilder b, string name, SceneObject parent, Vector3 at, Mesh mesh, Material[] paint)
+    {
+        SceneObject part = b.Create(name, parent);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new MeshRenderer(mesh, paint[0]) { SharedMaterials = paint });
+        return part;
+    }
 
     private static SceneObject FirePoint(SceneBuilder b, SceneObject enemy, Vector3 at, string name = "FirePoint")
     {

@@ -108,8 +108,8 @@ internal static class MissionCity
         Material[] walls = Palette.Buildings.Select((c, i) => new Material("Building" + i, c)).ToArray();
 
         // The sea carries whatever falls in (no endless fall); a low quay wall keeps cars on land, in plain view.
-        Shapes.SolidBox(b, "Water", city, new Vector3(0f, -2.5f, 0f), new Vector3(1600f, 1f, 1600f), water);
-        Shapes.SolidBox(b, "Ground", city, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), asphalt);
+        Shapes.Flat(Shapes.SolidBox(b, "Water", city, new Vector3(0f, -2.5f, 0f), new Vector3(1600f, 1f, 1600f), water));
+        Shapes.Flat(Shapes.SolidBox(b, "Ground", city, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), asphalt));
         var quay = new Material("Quay", Palette.Pavement);
         for (int side = 0; side < 4; side++)
         {
@@ -126,8 +126,8 @@ internal static class MissionCity
         for (int i = 0; i <= lines; i++)
         {
             float at = -HalfSize + 20f + i * BlockPitch;
-            Shapes.Box(b, "LaneX" + i, city, new Vector3(0f, 0.01f, at), new Vector3(HalfSize * 2f, 0.02f, 0.3f), lane);
-            Shapes.Box(b, "LaneZ" + i, city, new Vector3(at, 0.01f, 0f), new Vector3(0.3f, 0.02f, HalfSize * 2f), lane);
+            Shapes.Flat(Shapes.Box(b, "LaneX" + i, city, new Vector3(0f, 0.01f, at), new Vector3(HalfSize * 2f, 0.02f, 0.3f), lane));
+            Shapes.Flat(Shapes.Box(b, "LaneZ" + i, city, new Vector3(at, 0.01f, 0f), new Vector3(0.3f, 0.02f, HalfSize * 2f), lane));
         }
 
         SceneObject blocks = b.Create("Blocks", city);
@@ -141,12 +141,12 @@ internal static class MissionCity
                 if (centre.Length() < 70f)
                 {
                     // The open square in the middle: grass and a monument.
-                    Shapes.SolidBox(b, "Square" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), grass);
+                    Shapes.Flat(Shapes.SolidBox(b, "Square" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), grass));
                     serial++;
                     continue;
                 }
 
-                Shapes.SolidBox(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement);
+                Shapes.Flat(Shapes.SolidBox(b, "Kerb" + serial, blocks, centre with { Y = 0.1f }, new Vector3(side, 0.2f, side), pavement));
                 if (plan.IsBattleground(centre.X, centre.Z, BlockPitch / 2f))
                 {
                     // A level's enemies stand in this block: it is left an open plaza so they can be seen and shot.

@@ -45,6 +45,17 @@ internal static class Shapes
         return created;
     }
 
+    /// <summary>
+    /// Marks a surface that lies on the ground (roads, kerbs, lawns, the ground, the sea) as one that receives
+    /// shadows but throws none: its shadow would be a sliver under a texel wide, and each caster costs the
+    /// shadow pass its fill.
+    /// </summary>
+    public static SceneObject Flat(SceneObject surface)
+    {
+        surface.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return surface;
+    }
+
     public static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 position, float headingDegrees = 0f)
     {
         SceneObject created = b.Create(name, parent);

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Ironshift.Content.Scenes;
+using Ironshift.Engine;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game;
+using Ironshift.Game.Combat;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Level;
+
+namespace Ironshift.Content.Tests.Mission;
+
+public class EnemyModelTests
+{
+    private static GameWorld LevelTen()
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = LevelManager.LevelCount;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        return world;
+    }
+
+    private static List<SceneObject> Things(GameWorld world) => world.Find("Levels")!.Children[LevelManager.LevelCount - 1].Children.ToList();
+
+    private static List<SceneObject> Vehicles(GameWorld world) => Things(world).Where(c => c.GetComponent<LevelEnemy>() is not null && c.GetComponent<BoxCollider>() is not null).ToList();
+
+    private static List<SceneObject> OnFoot(GameWorld world) => Things(world).Where(c => c.CompareTag("Enemy")).ToList();
+
+    private static List<MeshRenderer> Renderers(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers;
+    }
+
+    /// <summary>The extent of every drawn part, in the enemy's own frame.</summary>
+    private static BoundingBox DrawnExtent(SceneObject enemy)
+    {
+        Matrix4x4.Invert(enemy.Transform.LocalToWorld, out Matrix4x4 toEnemy);
+        var corners = new List<Vector3>();
+        foreach (MeshRenderer part in Renderers(enemy).Where(r => r.SceneObject.ActiveSelf))
+        {
+            BoundingBox box = part.Mesh.Bounds;
+            Matrix4x4 toLocal = part.Transform.LocalToWorld * toEnemy;
+            for (int c = 0; c < 8; c++)
+            {
+                corners.Add(Vector3.Transform(new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z), toLocal));
+            }
+        }
+
+        return BoundingBox.Of(corners);
+    }
+
+    [Fact]
+    public void Every_enemy_vehicle_keeps_the_parts_its_behaviour_and_its_shots_rely_on()
+    {
+        GameWorld world = LevelTen();
+        List<SceneObject> vehicles = Vehicles(world);
+        Assert.Equal(12, vehicles.Count);
+        foreach (SceneObject enemy in vehicles)
+        {
+            // The body that goes black on death is the first child and carries the hull paint.
+            SceneObject body = enemy.Children[0];
+            Assert.Equal("Body", body.Name);
+            Assert.Equal(Rgba.FromHex("#2B2D33"), body.GetComponent<MeshRenderer>()!.SharedMaterials[0].Color);
+
+            // Wheeled kinds keep their wheels, under the clip player the death steps switch off, as the second child.
+            bool wheeled = enemy.GetComponent<carAi1>() is not null || enemy.GetComponent<carAi2>() is not null;
+            if (wheeled)
+            {
+                SceneObject wheels = enemy.Children[1];
+                Assert.Equal("Wheels", wheels.Name);
+                Assert.NotNull(wheels.GetComponent<ClipPlayer>());
+                Assert.True(wheels.Children.Count >= 4 && wheels.Children.All(w => w.GetComponent<MeshRenderer>() is not null), enemy.Name);
+            }
+
+            // Every gun's fire point stands clear of the enemy's own hull (its shots must leave it) and close to the
+            // drawn model (a shot comes out of a barrel, not out of the air beside it).
+            List<SceneObject> points = enemy.GetComponent<carAi2>() is { } truck
+                ? truck.torpedoSpawns.Select(t => t.SceneObject).ToList()
+                : [enemy.FindChild("FirePoint")!];
+            if (enemy.GetComponent<carAi2>() is not null)
+            {
+                Assert.Equal(["LaunchLeft", "LaunchRight"], points.Select(p => p.Name));
+            }
+
+            BoxCollider hull = enemy.GetComponent<BoxCollider>()!;
+            BoundingBox drawn = DrawnExtent(enemy);
+            foreach (SceneObject point in points)
+            {
+                Vector3 at = point.Transform.LocalPosition;
+                Vector3 inHull = Vector3.Abs(at - hull.Center) - (hull.Size / 2f);
+                Assert.True(MathF.Max(inHull.X, MathF.Max(inHull.Y, inHull.Z)) > 0f, $"{enemy.Name}: {point.Name} at {at} is inside its hull");
+                Vector3 outside = Vector3.Max(Vector3.Max(drawn.Min - at, at - drawn.Max), Vector3.Zero);
+                Assert.True(outside.Length() < 0.7f, $"{enemy.Name}: {point.Name} at {at} is {outside.Length():0.00} m from the model");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_enemy_part_is_closed_and_faces_outward_and_each_enemy_stays_cheap_to_draw()
+    {
+        GameWorld world = LevelTen();
+        var checkedMeshes = new HashSet<Mesh>();
+        foreach (SceneObject enemy in Vehicles(world).Concat(OnFoot(world)))
+        {
+            List<MeshRenderer> renderers = Renderers(enemy);
+            int triangles = renderers.Where(r => r.SceneObject.ActiveSelf).Sum(r => r.Mesh.TriangleCount);
+
+            // A level draws a dozen of these at once in a software renderer: a few hundred triangles each, the
+            // six-wheeled truck the most.
+            Assert.True(triangles <= 1400, $"{enemy.Name} draws {triangles} triangles");
+
+            // Wheels are open tyres round a rim, seen only from outside; the flash is the engine's own ball.
+            foreach (MeshRenderer part in renderers.Where(r => !r.SceneObject.Name.StartsWith("Wheel", StringComparison.Ordinal) && r.SceneObject.Name != "Flash"))
+            {
+                if (checkedMeshes.Add(part.Mesh))
+                {
+                    AssertClosedAndOutward(part.Mesh);
+                }
+            }
+        }
+
+        Assert.True(checkedMeshes.Count >= 9, $"{checkedMeshes.Count} meshes checked");
+    }
+
+    [Fact]
+    public void Enemies_share_their_meshes_and_paint_so_each_kind_draws_as_one_batch()
+    {
+        GameWorld world = LevelTen();
+        foreach (IGrouping<Type, SceneObject> kind in Vehicles(world).GroupBy(e => e.Components.First(c => c.GetType().Name.StartsWith("carAi", StringComparison.Ordinal)).GetType()))
+        {
+            List<SceneObject> all = kind.ToList();
+            Assert.True(all.Count >= 2, kind.Key.Name);
+            MeshRenderer first = all[0].Children[0].GetComponent<MeshRenderer>()!;
+            foreach (SceneObject other in all.Skip(1))
+            {
+                MeshRenderer body = other.Children[0].GetComponent<MeshRenderer>()!;
+                Assert.Same(first.Mesh, body.Mesh);
+                Assert.Equal(first.SharedMaterials, body.SharedMaterials);
+            }
+        }
+
+        List<SceneObject> people = OnFoot(world);
+        Assert.True(people.Count >= 2);
+        Assert.All(people, p => Assert.Same(people[0].Children[0].GetComponent<MeshRenderer>()!.Mesh, p.Children[0].GetComponent<MeshRenderer>()!.Mesh));
+    }
+
+    [Fact]
+    public void A_destroyed_enemy_goes_black_alone_and_its_kind_keeps_its_colours()
+    {
+        GameWorld world = LevelTen();
+        List<SceneObject> walkers = Vehicles(world).Where(e => e.GetComponent<carAi3>() is not null).ToList();
+        for (int hit = 0; hit < 60; hit++)
+        {
+            walkers[0].SendMessage("ChangeHealth");
+        }
+
+        world.RunFrame(1f / 60f);
+        Assert.All(walkers[0].Children[0].GetComponent<MeshRenderer>()!.Materials, m => Assert.Equal(Rgba.Black, m.Color));
+        Assert.Contains(walkers[1].Children[0].GetComponent<MeshRenderer>()!.SharedMaterials, m => m.Color == Rgba.FromHex("#FF3B30"));
+    }
+
+    [Fact]
+    public void Moving_enemies_roll_their_wheels_and_swing_their_legs_and_arms()
+    {
+        GameWorld world = LevelTen();
+        List<SceneObject> movers = Vehicles(world).Where(e => e.GetComponent<carAi1>() is not null || e.GetComponent<carAi2>() is not null || e.GetComponent<carAi3>() is not null)
+            .Concat(OnFoot(world)).ToList();
+        var moved = movers.ToDictionary(m => m, _ => 0f);
+        var swung = movers.ToDictionary(m => m, _ => 0f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            // Carried along their heading by hand, so the test does not wait on the chase.
+            foreach (SceneObject mover in movers)
+            {
+                mover.Transform.Position += mover.Transform.Forward * (3f / 60f);
+            }
+
+            world.RunFrame(1f / 60f);
+            foreach (SceneObject mover in movers)
+            {
+                foreach (string limb in new[] { "Wheels", "LegLeft", "Body/ArmLeft" })
+                {
+                    SceneObject? part = mover.FindChild(limb.Split('/')[0]);
+                    if (limb.Contains('/'))
+                    {
+                        part = part?.FindChild(limb.Split('/')[1]);
+                    }
+
+                    if (part is { Name: "Wheels" })
+                    {
+                        part = part.Children[0];
+                    }
+
+                    if (part is not null)
+                    {
+                        swung[mover] = MathF.Max(swung[mover], Angles.Angle(Quaternion.Identity, part.Transform.LocalRotation));
+                    }
+                }
+            }
+        }
+
+        Assert.All(movers, m => Assert.True(swung[m] > 10f, $"{m.Name} moved 3 m and its wheels or limbs turned at most {swung[m]:0.0}°"));
+    }
+
+    /// <summary>
+    /// Each shape of the mesh (triangles joined by shared edges) is a closed surface (every edge met once each way)
+    /// enclosing a positive volume, so none of its faces is turned inward and culled away.
+    /// </summary>
+    private static void AssertClosedAndOutward(Mesh mesh)
+    {
+        static (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
+
+        int count = mesh.TriangleCount;
+        var parent = Enumerable.Range(0, count).ToArray();
+        int Root(int t) => parent[t] == t ? t : parent[t] = Root(parent[t]);
+        var directed = new Dictionary<((int, int, int), (int, int, int)), int>();
+        var firstByEdge = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int t = 0; t < count; t++)
+        {
+            for (int e = 0; e < 3; e++)
+            {
+                var a = Key(mesh.Positions[(t * 3) + e]);
+                var b = Key(mesh.Positions[(t * 3) + ((e + 1) % 3)]);
+                directed[(a, b)] = directed.GetValueOrDefault((a, b)) + 1;
+                var undirected = a.CompareTo(b) < 0 ? (a, b) : (b, a);
+                if (firstByEdge.TryGetValue(undirected, out int other))
+                {
+                    parent[Root(t)] = Root(other);
+                }
+                else
+                {
+                    firstByEdge[undirected] = t;
+                }
+            }
+        }
+
+        foreach (KeyValuePair<((int, int, int), (int, int, int)), int> edge in directed)
+        {
+            Assert.True(directed.GetValueOrDefault((edge.Key.Item2, edge.Key.Item1)) == edge.Value, $"{mesh.Name}: edge {edge.Key} is open or wound twice the same way");
+        }
+
+        var volumes = new Dictionary<int, float>();
+        for (int t = 0; t < count; t++)
+        {
+            Vector3 a = mesh.Positions[t * 3], b = mesh.Positions[(t * 3) + 1], c = mesh.Positions[(t * 3) + 2];
+            int root = Root(t);
+            volumes[root] = volumes.GetValueOrDefault(root) + (Vector3.Dot(a, Vector3.Cross(b, c)) / 6f);
+        }
+
+        Assert.All(volumes.Values, v => Assert.True(v > 0f, $"{mesh.Name}: a shape encloses {v} m³, turned inside out"));
+    }
+}
