@@ -57,6 +57,133 @@ internal static class ImmediateDrawer
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Headlight beams and lamp pools, added to what the ground already shows. Laid just above kerb height so
+    /// raised pavements do not hide them; the depth test still lets walls and bodies stand in front.
+    /// </summary>
+    public static void DrawLightPools(RenderRegistry registry, RenderSettings settings, Vector3 eye, Vector3 forward)
+    {
+        IReadOnlyList<LightPool> pools = registry.LightPools;
+        if (pools.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        float ground = settings.GroundHeight + PoolLift;
+        for (int i = 0; i < pools.Count; i++)
+        {
+            LightPool pool = pools[i];
+            Vector3 at = pool.Transform.Position;
+            Vector3 toPool = at - eye;
+            float reach = Math.Max(0.5f, pool.Reach);
+            if (toPool.LengthSquared() > PoolDrawDistance * PoolDrawDistance || Vector3.Dot(toPool, forward) < -reach)
+            {
+                continue;
+            }
+
+            float fade = Math.Clamp(1f - ((at.Y - settings.GroundHeight) / PoolFadeHeight), 0f, 1f);
+            float strength = Math.Clamp(pool.Intensity, 0f, 1f) * fade;
+            if (strength <= 0.01f)
+            {
+                continue;
+            }
+
+            Color c = RenderSpace.ToColor(pool.Color);
+            byte alpha = (byte)(strength * 255f);
+            if (pool.IsBeam)
+            {
+                Vector3 ahead = pool.Transform.Forward;
+                ahead.Y = 0f;
+                if (ahead.LengthSquared() < 1e-6f)
+                {
+                    continue;
+                }
+
+                ahead = Vector3.Normalize(ahead);
+                Beam(new Vector3(at.X, ground, at.Z), ahead, reach, Math.Max(1f, pool.Spread), c, alpha);
+            }
+            else
+            {
+                Disc(RenderSpace.Point(new Vector3(at.X, ground, at.Z)), reach, c, alpha);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const float PoolLift = 0.23f;
+    private const float PoolDrawDistance = 160f;
+    private const float PoolFadeHeight = 14f;
+    private const int BeamSegments = 5;
+
+    // A strip of three columns: bright along the middle, nothing at the sides; bright soon after the lamps,
+    // fading out towards the far end.
+    private static void Beam(Vector3 start, Vector3 ahead, float reach, float spread, Color c, byte alpha)
+    {
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        const float NearWidth = 2.2f;
+        Rlgl.CheckRenderBatchLimit(BeamSegments * 12);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int s = 0; s < BeamSegments; s++)
+        {
+            float t0 = (float)s / BeamSegments;
+            float t1 = (float)(s + 1) / BeamSegments;
+            Vector3 c0 = start + (ahead * (reach * t0));
+            Vector3 c1 = start + (ahead * (reach * t1));
+            Vector3 h0 = side * ((NearWidth + ((spread - NearWidth) * t0)) * 0.5f);
+            Vector3 h1 = side * ((NearWidth + ((spread - NearWidth) * t1)) * 0.5f);
+            byte a0 = (byte)(alpha * BeamProfile(t0));
+            byte a1 = (byte)(alpha * BeamProfile(t1));
+            Quad(c0 - h0, c0, c1, c1 - h1, c, 0, a0, a1, 0);
+            Quad(c0, c0 + h0, c1 + h1, c1, c, a0, 0, 0, a1);
+        }
+
+        Rlgl.End();
+    }
+
+    private static float BeamProfile(float t) => MathF.Min(1f, 0.35f + (t * 5f)) * (1f - t) * (1f - t);
+
+    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c, byte a0, byte a1, byte a2, byte a3)
+    {
+        PoolVertex(p0, c, a0);
+        PoolVertex(p1, c, a1);
+        PoolVertex(p2, c, a2);
+        PoolVertex(p0, c, a0);
+        PoolVertex(p2, c, a2);
+        PoolVertex(p3, c, a3);
+    }
+
+    private static void PoolVertex(Vector3 enginePoint, Color c, byte alpha)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, alpha);
+        Vertex(RenderSpace.Point(enginePoint));
+    }
+
+    private static void Disc(Vector3 centre, float radius, Color c, byte alpha)
+    {
+        Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int s = 0; s < ShadowSides; s++)
+        {
+            float a0 = MathF.Tau * s / ShadowSides;
+            float a1 = MathF.Tau * (s + 1) / ShadowSides;
+            Rlgl.Color4ub(c.R, c.G, c.B, alpha);
+            Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a0)), centre.Y, centre.Z + (radius * MathF.Sin(a0)));
+            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a1)), centre.Y, centre.Z + (radius * MathF.Sin(a1)));
+        }
+
+        Rlgl.End();
+    }
+
     public static void DrawParticles(EffectsSystem effects, Camera3D view)
     {
         IReadOnlyList<ParticleEmitter> emitters = effects.Emitters;

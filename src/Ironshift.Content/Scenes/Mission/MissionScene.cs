@@ -60,6 +60,11 @@ public static class MissionScene
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
         MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
+        if (chosen is { Night: true })
+        {
+            MissionNight.Apply(b, chosen, machine);
+        }
+
         var shots = new CombatTemplates();
         if (levels is not null)
         {
