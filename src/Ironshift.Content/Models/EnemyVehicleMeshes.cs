@@ -63,10 +63,10 @@ public static class EnemyVehicleMeshes
 
         b.Box(new(0f, 0.45f, 2.45f), new(2.06f, 0.22f, 0.25f), 0.05f);
         b.Box(new(0f, 0.45f, -2.45f), new(2.06f, 0.22f, 0.25f), 0.05f);
-        b.Box(new(0f, 0.7f, 2.49f), new(1.0f, 0.2f, 0.05f));
+        b.Box(new(0f, 0.66f, 2.49f), new(1.0f, 0.16f, 0.05f));
         Arches(b, 1.0f, 1.6f, 0.4f, 0.82f);
-        b.In(AccentSlot, Rgba.White).Box(new(0f, 0.8f, -0.05f), new(2.02f, 0.1f, 4.3f));
-        b.Box(new(0f, 1.57f, -0.5f), new(0.4f, 0.03f, 1.4f));
+        b.In(AccentSlot, Rgba.White).Box(new(0f, 0.8f, -0.05f), new(2.02f, 0.16f, 4.3f));
+        b.Box(new(0f, 1.565f, -0.5f), new(1.4f, 0.03f, 1.4f));
         b.Box(new(0f, 1.26f, -2.3f), new(1.92f, 0.03f, 0.12f));
         b.In(GlassSlot, Rgba.White).Extrude(Vector3.Zero, [new(-1.6f, 1.04f), new(0.8f, 1.04f), new(0.2f, 1.5f), new(-1.3f, 1.5f)], 1.74f, 0.12f);
         b.In(LampSlot, Rgba.White);
@@ -75,7 +75,8 @@ public static class EnemyVehicleMeshes
             b.Box(new(x, 0.76f, 2.47f), new(0.36f, 0.12f, 0.06f));
         }
 
-        b.In(GlowSlot, Rgba.White);
+        // Red lamps fore and aft: the grille's light bar and the tail lamps say hostile from any side.
+        b.In(GlowSlot, Rgba.White).Box(new(0f, 0.78f, 2.47f), new(0.9f, 0.06f, 0.06f));
         foreach (float x in new[] { -0.72f, 0.72f })
         {
             b.Box(new(x, 0.82f, -2.49f), new(0.42f, 0.12f, 0.06f));
@@ -201,7 +202,7 @@ public static class EnemyVehicleMeshes
         }
     }));
 
-    private static readonly Lazy<Mesh> HoverHaze = new(() => Part("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.06f, 0f), 2.3f, 0.04f, 12), 1f));
+    private static readonly Lazy<Mesh> HoverHaze = new(() => Part("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.23f, 0f), 2.6f, 0.02f, 12), 1f));
 
     private static readonly Lazy<Mesh> CarWheel = new(() => Wheel("EnemyCarWheel", 0.4f, 0.32f));
     private static readonly Lazy<Mesh> TruckWheel = new(() => Wheel("EnemyTruckWheel", 0.55f, 0.4f));
@@ -220,7 +221,10 @@ public static class EnemyVehicleMeshes
 
     public static Mesh HoverTank => HoverBody.Value;
 
-    /// <summary>A flat disc on the road under the hover tank, for the see-through glow its jets throw.</summary>
+    /// <summary>
+    /// A flat disc under the hover tank for the see-through glow its jets throw, just above the kerbs and the square
+    /// so it shows wherever the tank floats.
+    /// </summary>
     public static Mesh HoverTankHaze => HoverHaze.Value;
 
     /// <summary>The gangster car's wheel: 0.8 m across, built about its axle (the x axis).</summary>

@@ -24,7 +24,7 @@ internal sealed class EnemyModels
     private static readonly Material Glass = new("EnemyGlass", Rgba.FromHex("#34404E")) { Glossiness = 0.9f };
     private static readonly Material Glow = new("EnemyGlow", Rgba.FromHex("#FF5A4F")) { EmissionColor = Rgba.FromHex("#FF3B30") };
     private static readonly Material Lamp = new("EnemyLamp", Rgba.FromHex("#FFF4C2")) { EmissionColor = Rgba.FromHex("#E8DDAA") };
-    private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF3B30", 0.28f)) { EmissionColor = Rgba.FromHex("#B0201A") };
+    private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF5A4F", 0.7f)) { EmissionColor = Rgba.FromHex("#FF3B30") };
     private static readonly Material Tyre = new("EnemyTyre", Rgba.FromHex("#1E1E24"));
     private static readonly Material Rim = new("EnemyRim", Rgba.FromHex("#4A4E57")) { Glossiness = 0.5f };
     private static readonly Material Clothes = new("EnemyCharacter", Palette.EnemyCharacter);

@@ -181,6 +181,7 @@ internal static class MissionEnemies
         }
 
         CombatBodies.Hull(enemy, kind);
+        c.Shots.AddWreckEffects(enemy);
         return enemy;
     }
 

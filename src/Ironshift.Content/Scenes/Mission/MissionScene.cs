@@ -66,6 +66,12 @@ public static class MissionScene
         }
 
         var shots = new CombatTemplates();
+        foreach (SceneObject car in machine.Cars)
+        {
+            shots.AddWreckEffects(car);
+        }
+
+        shots.AddWreckEffects(machine.Eagle);
         if (levels is not null)
         {
             MissionEnemies.Populate(b, plan, levels, machine, shots, streets);
