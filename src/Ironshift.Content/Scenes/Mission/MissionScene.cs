@@ -63,7 +63,18 @@ public static class MissionScene
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
         MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
+        if (chosen is { Night: true })
+        {
+            MissionNight.Apply(b, chosen, machine);
+        }
+
         var shots = new CombatTemplates();
+        foreach (SceneObject car in machine.Cars)
+        {
+            shots.AddWreckEffects(car);
+        }
+
+        shots.AddWreckEffects(machine.Eagle);
         if (levels is not null)
         {
             MissionEnemies.Populate(b, plan, levels, machine, shots, streets);
