@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshBatch> batches = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
+    private readonly PointLightChoice pointLights = new(LitShader.MaxPointLights);
     private readonly MotionBlurPass blur = new();
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
@@ -107,7 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, far);
+        SetLights(registry, settings, far, camera.Transform.Position);
         frustum.Set(camera);
         CollectBatches(registry);
         DrawBatches(transparent: false);
@@ -115,6 +116,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ImmediateDrawer.DrawShadows(registry, settings);
         }
+
+        ImmediateDrawer.DrawLightPools(registry, settings, camera.Transform.Position, camera.Transform.Forward);
 
         DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
@@ -178,10 +181,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
     }
 
-    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
+    private void SetLights(RenderRegistry registry, RenderSettings settings, float far, Vector3 eye)
     {
         Light? sun = null;
-        int points = 0;
         IReadOnlyList<Light> lights = registry.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -193,13 +195,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                     sun = light;
                 }
             }
-            else if (points < LitShader.MaxPointLights)
-            {
-                Vector3 p = RenderSpace.Point(light.Transform.Position);
-                pointPositions[points] = new Vector4(p, Math.Max(0.1f, light.Range));
-                pointColors[points] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
-                points++;
-            }
+        }
+
+        pointLights.Choose(lights, eye);
+        int points = pointLights.Count;
+        for (int i = 0; i < points; i++)
+        {
+            Light light = pointLights.Chosen[i]!;
+            pointPositions[i] = new Vector4(RenderSpace.Point(light.Transform.Position), Math.Max(0.1f, light.Range));
+            pointColors[i] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
         }
 
         Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);

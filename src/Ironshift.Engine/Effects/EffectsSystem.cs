@@ -6,6 +6,7 @@ namespace Ironshift.Engine.Effects;
 public sealed class EffectsSystem : WorldSystem
 {
     private readonly SlotList<ParticleEmitter> emitters = new();
+    private readonly SlotList<LightFlash> flashes = new();
     private readonly List<Behaviour> receivers = new();
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
@@ -29,6 +30,13 @@ public sealed class EffectsSystem : WorldSystem
 
     internal void Remove(ParticleEmitter item) => emitters.Remove(item);
 
+    internal void Add(LightFlash item) => flashes.Add(item);
+
+    internal void Remove(LightFlash item) => flashes.Remove(item);
+
+    /// <summary>Flashes whose light is still dying away.</summary>
+    public int FlashCount => flashes.Count;
+
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
@@ -47,6 +55,12 @@ public sealed class EffectsSystem : WorldSystem
             {
                 emitters[i].Advance(delta, collisions, this);
             }
+        }
+
+        // Backwards too: a flash that goes out leaves the list.
+        for (int i = flashes.Count - 1; i >= 0; i--)
+        {
+            flashes[i].Advance(delta);
         }
     }
 

@@ -11,6 +11,9 @@ public struct Particle
     public float Lifetime;
     public float Size;
 
+    /// <summary>This particle's share of the emitter's size over life (1 unless the emitter varies sizes).</summary>
+    public float SizeScale;
+
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Math.Min(1f, Age / Lifetime) : 1f;
 }

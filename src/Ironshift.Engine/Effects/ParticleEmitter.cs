@@ -69,8 +69,31 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>Radius of the ball particles are born in.</summary>
     public float ShapeRadius { get; set; }
 
-    /// <summary>Share of gravity (9.81 down) that pulls particles: 0 floats, 1 falls like a stone.</summary>
+    /// <summary>
+    /// Share of gravity (9.81 down) that pulls particles: 0 floats, 1 falls like a stone, below 0 rises (hot smoke).
+    /// </summary>
     public float GravityModifier { get; set; }
+
+    /// <summary>
+    /// How fast the air slows particles, per second: speed falls by the factor e^(-drag x seconds). A burst with
+    /// drag spreads fast and then hangs; with a negative gravity share, particles rise at a steady speed.
+    /// </summary>
+    public float Drag { get; set; }
+
+    /// <summary>0 to 1: each particle starts at <see cref="StartSpeed"/> x (1 - variation x a random share).</summary>
+    public float SpeedVariation { get; set; }
+
+    /// <summary>0 to 1: each particle's size over life is scaled by a random factor in [1 - variation, 1 + variation].</summary>
+    public float SizeVariation { get; set; }
+
+    /// <summary>
+    /// 0 to 1: each particle lives <see cref="StartLifetime"/> x (1 - variation x a random share). Never longer
+    /// than the start lifetime, so duration + start lifetime still bounds how long an effect shows.
+    /// </summary>
+    public float LifetimeVariation { get; set; }
+
+    /// <summary>How the particles mix with what is behind them when drawn.</summary>
+    public ParticleBlend Blend { get; set; } = ParticleBlend.Alpha;
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
 
@@ -277,9 +300,22 @@ public sealed class ParticleEmitter : Component, ISlotted
             p.Velocity = direction * StartSpeed;
         }
 
+        // Variations draw only when set, so an emitter without them keeps its exact sequence of particles.
+        if (SpeedVariation > 0f)
+        {
+            p.Velocity *= 1f - (Math.Clamp(SpeedVariation, 0f, 1f) * NextUnit());
+        }
+
+        float lifetime = StartLifetime;
+        if (LifetimeVariation > 0f)
+        {
+            lifetime *= 1f - (Math.Clamp(LifetimeVariation, 0f, 1f) * NextUnit());
+        }
+
+        p.SizeScale = SizeVariation > 0f ? 1f + (Math.Clamp(SizeVariation, 0f, 1f) * ((NextUnit() * 2f) - 1f)) : 1f;
         p.Age = 0f;
-        p.Lifetime = Math.Max(1e-3f, StartLifetime);
-        p.Size = StartSize;
+        p.Lifetime = Math.Max(1e-3f, lifetime);
+        p.Size = StartSize * p.SizeScale;
         TotalEmitted++;
     }
 
@@ -291,6 +327,8 @@ public sealed class ParticleEmitter : Component, ISlotted
             gravity = Vector3.TransformNormal(gravity, inverse);
         }
 
+        // One factor for the frame: exact for any frame length, so drag slows the same at 30 or 144 frames a second.
+        float keep = Drag > 0f ? MathF.Exp(-Drag * delta) : 1f;
         bool testHits = SendCollisionMessages && collisions is not null;
         int i = 0;
         while (i < ParticleCount)
@@ -304,10 +342,10 @@ public sealed class ParticleEmitter : Component, ISlotted
             }
 
             Vector3 before = p.Position;
-            p.Velocity += gravity;
+            p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * delta;
             float t = p.NormalizedAge;
-            p.Size = StartSize + ((EndSize - StartSize) * t);
+            p.Size = (StartSize + ((EndSize - StartSize) * t)) * p.SizeScale;
             if (testHits)
             {
                 Vector3 a = SimulationSpace == SimulationSpace.World ? before : Vector3.Transform(before, frame);

@@ -4,6 +4,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Vehicle;
@@ -51,6 +52,7 @@ public sealed class CarScript : Behaviour
 
         IsDead = true;
         VehicleWreck.Darken(SceneObject, 2);
+        GetComponent<WreckEffects>()?.Explode();
         Progress.SetInt(ProgressKeys.PlayersCarDestroys, 1);
         shootButton?.SetActive(false);
     }

@@ -4,6 +4,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Vehicle;
@@ -56,6 +57,7 @@ public sealed class CarScript1 : Behaviour
         }
 
         VehicleWreck.Darken(SceneObject, 0);
+        GetComponent<WreckEffects>()?.Explode();
         Progress.SetInt(ProgressKeys.PlayersCarDestroys, 1);
         shootButton?.SetActive(false);
     }

@@ -5,6 +5,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
+using Ironshift.Game.Combat.Support;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -24,7 +25,9 @@ internal sealed class CombatTemplates
         Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire, 24);
         Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke, 64);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
-        Explosion = Effect("Explosion", 0.3f, 0.55f, 0.8f, 9f, Fire, Smoke, 64);
+        Explosion = BlastEffects.ShotBlast();
+        VehicleBlast = BlastEffects.VehicleBlast();
+        WreckSmoke = BlastEffects.WreckSmoke();
         // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
         PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
@@ -88,6 +91,16 @@ internal sealed class CombatTemplates
     public Template Impact { get; }
 
     public Template Explosion { get; }
+
+    /// <summary>A vehicle blowing up: seen from across a district.</summary>
+    public Template VehicleBlast { get; }
+
+    /// <summary>The smoke that rises from a wreck for a while after.</summary>
+    public Template WreckSmoke { get; }
+
+    /// <summary>Makes a vehicle blow up and smoke when it is destroyed.</summary>
+    public void AddWreckEffects(SceneObject vehicle, float smokeHeight = 1.2f) =>
+        vehicle.AddComponent(new WreckEffects { Blast = VehicleBlast, Smoke = WreckSmoke, SmokeOffset = new Vector3(0f, smokeHeight, 0f) });
 
     /// <summary>The player's cannon shell: fast and nearly straight.</summary>
     public Template PlayerShot { get; }

@@ -136,6 +136,7 @@ internal static class EnemyVehicle
     {
         Darken(enemy);
         RestOnGround(enemy, world);
+        enemy.GetComponent<WreckEffects>()?.Explode();
         int count = world.Progress.GetInt(ProgressKeys.EnemiesCount);
         if (enemy.GetComponent<MinimapMarker>() is { } marker)
         {
