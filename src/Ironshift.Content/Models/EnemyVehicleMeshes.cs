@@ -32,6 +32,9 @@ public static class EnemyVehicleMeshes
     /// <summary>Where the walker's hips sit: its body turns and bobs about this point, its legs hang from it.</summary>
     public const float WalkerHipHeight = 2.75f;
 
+    /// <summary>The radius the shared wheel is built at.</summary>
+    public const float WheelRadius = 0.5f;
+
     /// <summary>Hip to knee and knee to sole of the walker's legs.</summary>
     public const float WalkerThighLength = 1.4f;
 
@@ -212,8 +215,7 @@ public static class EnemyVehicleMeshes
 
     private static readonly Lazy<Mesh> HoverHaze = new(() => Part("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.23f, 0f), 2.6f, 0.02f, 12), 1f));
 
-    private static readonly Lazy<Mesh> CarWheel = new(() => Wheel("EnemyCarWheel", 0.4f, 0.32f));
-    private static readonly Lazy<Mesh> TruckWheel = new(() => Wheel("EnemyTruckWheel", 0.55f, 0.4f));
+    private static readonly Lazy<Mesh> WheelMesh = new(() => BuildWheel("EnemyWheel", WheelRadius, 0.4f));
 
     public static Mesh Emplacement => EmplacementBody.Value;
 
@@ -235,14 +237,14 @@ public static class EnemyVehicleMeshes
     /// </summary>
     public static Mesh HoverTankHaze => HoverHaze.Value;
 
-    /// <summary>The gangster car's wheel: 0.8 m across, built about its axle (the x axis).</summary>
-    public static Mesh GangsterWheel => CarWheel.Value;
-
-    /// <summary>The rocket truck's wheel: 1.1 m across.</summary>
-    public static Mesh RocketTruckWheel => TruckWheel.Value;
+    /// <summary>
+    /// The wheel of every wheeled enemy, built about its axle (the x axis) at <see cref="WheelRadius"/>; each kind scales
+    /// it to its size, so all of them draw as one batch.
+    /// </summary>
+    public static Mesh Wheel => WheelMesh.Value;
 
     /// <summary>An eight-sided tyre round a six-sided rim that stands proud of it, with one lug across, about the x axis.</summary>
-    private static Mesh Wheel(string name, float radius, float width)
+    private static Mesh BuildWheel(string name, float radius, float width)
     {
         var b = new MeshBuilder();
         b.In(PaintSlot, Tyre).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, radius, width, 8);
