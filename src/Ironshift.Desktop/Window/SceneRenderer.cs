@@ -111,7 +111,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetLights(registry, settings, far, camera.Transform.Position);
         frustum.Set(camera);
         CollectBatches(registry);
+        // Opaque faces replace what is behind them: with blending off the software renderer writes each
+        // pixel without reading the one beneath first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawBatches(transparent: false);
+        Rlgl.EnableColorBlend();
         if (world.Settings.Shadows)
         {
             ImmediateDrawer.DrawShadows(registry, settings);
@@ -268,7 +273,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             drawn++;
-            float depth = frustum.LastDepth;
+
+            // The ground and roads go after everything standing on them, so the depth test spares the pixels
+            // those cover; by their centre depth (often behind the camera) they would be drawn first.
+            float depth = frustum.LastWasFlatGround ? float.MaxValue : frustum.LastDepth;
             Matrix4x4 model = RenderSpace.ModelMatrix(world);
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)

@@ -67,7 +67,7 @@ public class EnemyModelTests
             // The body that goes black on death is the first child and carries the hull paint.
             SceneObject body = enemy.Children[0];
             Assert.Equal("Body", body.Name);
-            Assert.Equal(Rgba.FromHex("#2B2D33"), body.GetComponent<MeshRenderer>()!.SharedMaterials[0].Color);
+            Assert.True(PaintCheck.Shows(body.GetComponent<MeshRenderer>()!, Rgba.FromHex("#2B2D33")), enemy.Name);
 
             // Wheeled kinds keep their wheels, under the clip player the death steps switch off, as the second child.
             bool wheeled = enemy.GetComponent<carAi1>() is not null || enemy.GetComponent<carAi2>() is not null;
@@ -162,8 +162,10 @@ public class EnemyModelTests
         }
 
         world.RunFrame(1f / 60f);
-        Assert.All(walkers[0].Children[0].GetComponent<MeshRenderer>()!.Materials, m => Assert.Equal(Rgba.Black, m.Color));
-        Assert.Contains(walkers[1].Children[0].GetComponent<MeshRenderer>()!.SharedMaterials, m => m.Color == Rgba.FromHex("#FF3B30"));
+        MeshRenderer dead = walkers[0].Children[0].GetComponent<MeshRenderer>()!;
+        Assert.All(dead.Materials, m => Assert.Equal(Rgba.Black, m.Color));
+        Assert.False(PaintCheck.Shows(dead, Rgba.FromHex("#FF3B30")));
+        Assert.True(PaintCheck.Shows(walkers[1].Children[0].GetComponent<MeshRenderer>()!, Rgba.FromHex("#FF3B30")));
     }
 
     [Fact]

@@ -15,27 +15,17 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal sealed class EnemyModels
 {
-    // Shared by every enemy so each kind draws as one batch; a dead enemy's body takes its own copies.
-    private static readonly Material Hull = new("EnemyHull", Palette.EnemyHull) { Glossiness = 0.35f };
-
-    // A touch of glow keeps the hostile red readable in shade and at a hundred metres.
-    private static readonly Material Accent = new("EnemyAccent", Palette.EnemyAccent) { Glossiness = 0.6f, EmissionColor = Rgba.FromHex("#4A0C08") };
-    private static readonly Material Trim = new("EnemyTrim", Rgba.FromHex("#17181C")) { Glossiness = 0.4f };
-    private static readonly Material Glass = new("EnemyGlass", Rgba.FromHex("#34404E")) { Glossiness = 0.9f };
+    // Shared by every enemy so each kind draws as one batch; a dead enemy's body takes its own copies. The colours
+    // are in the meshes' vertices: these multiply them.
+    private static readonly Material Paint = new("EnemyPaint", Rgba.White) { Glossiness = 0.4f };
     private static readonly Material Glow = new("EnemyGlow", Rgba.FromHex("#FF5A4F")) { EmissionColor = Rgba.FromHex("#FF3B30") };
-    private static readonly Material Lamp = new("EnemyLamp", Rgba.FromHex("#FFF4C2")) { EmissionColor = Rgba.FromHex("#E8DDAA") };
     private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF5A4F", 0.7f)) { EmissionColor = Rgba.FromHex("#FF3B30") };
-    private static readonly Material Tyre = new("EnemyTyre", Rgba.FromHex("#1E1E24"));
-    private static readonly Material Rim = new("EnemyRim", Rgba.FromHex("#4A4E57")) { Glossiness = 0.5f };
-    private static readonly Material Clothes = new("EnemyCharacter", Palette.EnemyCharacter);
-    private static readonly Material ClothesAccent = new("EnemyCharacterAccent", Palette.EnemyAccent) { EmissionColor = Rgba.FromHex("#3A0A06") };
-    private static readonly Material Skin = new("EnemySkin", Rgba.FromHex("#B98A6E"));
-    private static readonly Material Dark = new("EnemyCharacterDark", Rgba.FromHex("#1E1E24"));
+    private static readonly Material Clothes = new("EnemyCharacter", Rgba.White);
     private static readonly Material Flare = new("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f, EmissionColor = Rgba.FromHex("#FB8500") };
 
-    private static readonly Material[] VehiclePaint = [Hull, Accent, Trim, Glass, Glow, Lamp];
-    private static readonly Material[] WheelPaint = [Tyre, Rim];
-    private static readonly Material[] CharacterPaint = [Clothes, ClothesAccent, Skin, Dark];
+    private static readonly Material[] VehiclePaint = [Paint, Glow];
+    private static readonly Material[] WheelPaint = [Paint];
+    private static readonly Material[] CharacterPaint = [Clothes];
 
     /// <summary>A fixed bunker 3.3 m wide: a sloped base with a red band and a wedge turret with twin barrels.</summary>
     public SceneObject Emplacement(SceneBuilder b, SceneObject enemy)
