@@ -112,12 +112,12 @@ public class EnemyModelTests
             List<MeshRenderer> renderers = Renderers(enemy);
             int triangles = renderers.Where(r => r.SceneObject.ActiveSelf).Sum(r => r.Mesh.TriangleCount);
 
-            // A level draws a dozen of these at once in a software renderer: a few hundred triangles each, the
-            // six-wheeled truck the most.
-            Assert.True(triangles <= 1400, $"{enemy.Name} draws {triangles} triangles");
+            // A level draws a dozen of these at once in a software renderer, twice with the shadows: a few hundred
+            // triangles each, the six-wheeled truck the most.
+            Assert.True(triangles <= 900, $"{enemy.Name} draws {triangles} triangles");
 
-            // Wheels are open tyres round a rim, seen only from outside; the flash is the engine's own ball.
-            foreach (MeshRenderer part in renderers.Where(r => !r.SceneObject.Name.StartsWith("Wheel", StringComparison.Ordinal) && r.SceneObject.Name != "Flash"))
+            // The flash is the engine's own ball.
+            foreach (MeshRenderer part in renderers.Where(r => r.SceneObject.Name != "Flash"))
             {
                 if (checkedMeshes.Add(part.Mesh))
                 {

@@ -38,7 +38,7 @@ internal sealed class EnemyModels
     public SceneObject GangsterCar(SceneBuilder b, SceneObject enemy)
     {
         Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.GangsterCar, VehiclePaint);
-        Wheels(b, enemy, EnemyVehicleMeshes.GangsterWheel, 0.4f, [new(-1.0f, 0.4f, 1.6f), new(1.0f, 0.4f, 1.6f), new(-1.0f, 0.4f, -1.6f), new(1.0f, 0.4f, -1.6f)]);
+        Wheels(b, enemy, 0.4f, [new(-1.0f, 0.4f, 1.6f), new(1.0f, 0.4f, 1.6f), new(-1.0f, 0.4f, -1.6f), new(1.0f, 0.4f, -1.6f)]);
         return FirePoint(b, enemy, new Vector3(0f, 1.8f, 1.6f));
     }
 
@@ -53,7 +53,7 @@ internal sealed class EnemyModels
             places[w] = new Vector3(w % 2 == 0 ? -1.15f : 1.15f, 0.55f, axles[w / 2]);
         }
 
-        Wheels(b, enemy, EnemyVehicleMeshes.RocketTruckWheel, 0.55f, places);
+        Wheels(b, enemy, 0.55f, places);
         return (FirePoint(b, enemy, new Vector3(-0.6f, 3f, 1.7f), "LaunchLeft"), FirePoint(b, enemy, new Vector3(0.6f, 3f, 1.7f), "LaunchRight"));
     }
 
@@ -114,17 +114,20 @@ internal sealed class EnemyModels
     }
 
     /// <summary>
-    /// The wheels under one object (the clip player the death steps switch off stays on it), rolled by a rig on the
-    /// enemy from the ground it covers.
+    /// The wheels under one object (the clip player the death steps switch off stays on it), the shared wheel scaled
+    /// to this kind's radius, rolled by a rig on the enemy from the ground it covers.
     /// </summary>
-    private static void Wheels(SceneBuilder b, SceneObject enemy, Mesh wheel, float radius, Vector3[] places)
+    private static void Wheels(SceneBuilder b, SceneObject enemy, float radius, Vector3[] places)
     {
         SceneObject wheels = b.Create("Wheels", enemy);
         wheels.AddComponent<ClipPlayer>();
         var rig = enemy.AddComponent(new LimbRig { Style = LimbRigStyle.Roller, WheelRadius = radius });
+        float scale = radius / EnemyVehicleMeshes.WheelRadius;
         for (int w = 0; w < places.Length; w++)
         {
-            rig.Wheels.Add(Part(b, "Wheel" + w, wheels, places[w], wheel, WheelPaint));
+            SceneObject wheel = Part(b, "Wheel" + w, wheels, places[w], EnemyVehicleMeshes.Wheel, WheelPaint);
+            wheel.Transform.LocalScale = new Vector3(scale);
+            rig.Wheels.Add(wheel);
         }
     }
 
