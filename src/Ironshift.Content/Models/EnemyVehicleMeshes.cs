@@ -74,7 +74,6 @@ public static class EnemyVehicleMeshes
 
         b.Box(new(0f, 0.45f, 2.45f), new(2.06f, 0.22f, 0.25f));
         b.Box(new(0f, 0.45f, -2.45f), new(2.06f, 0.22f, 0.25f));
-        b.Box(new(0f, 0.66f, 2.49f), new(1.0f, 0.16f, 0.05f));
         Arches(b, 1.0f, 1.6f, 0.4f, 0.82f);
         b.In(PaintSlot, Accent).Box(new(0f, 0.8f, -0.05f), new(2.02f, 0.16f, 4.3f));
         b.Box(new(0f, 1.565f, -0.5f), new(1.4f, 0.03f, 1.4f));
@@ -86,8 +85,8 @@ public static class EnemyVehicleMeshes
             b.Box(new(x, 0.76f, 2.47f), new(0.36f, 0.12f, 0.06f));
         }
 
-        // Red lamps fore and aft: the grille's light bar and the tail lamps say hostile from any side.
-        b.In(GlowSlot, Rgba.White).Box(new(0f, 0.78f, 2.47f), new(0.9f, 0.06f, 0.06f));
+        // Red lamps fore and aft: a glowing grille and the tail lamps say hostile from any side.
+        b.In(GlowSlot, Rgba.White).Box(new(0f, 0.64f, 2.48f), new(1.0f, 0.16f, 0.06f));
         foreach (float x in new[] { -0.72f, 0.72f })
         {
             b.Box(new(x, 0.82f, -2.49f), new(0.42f, 0.12f, 0.06f));
