@@ -25,12 +25,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
     private readonly ParticleSprite puffs = new();
-    private const int ShadowRefreshFrames = 3;
-    private const int ShadowRefreshLatestFrames = 4;
     private const float ShadowCutMetres = 6f;
     private bool shadowsReady;
     private Vector3 shadowFocus;
-    private long shadowFrame;
+    private readonly ShadowSchedule shadowSchedule = new();
     private Raylib_cs.Material drawMaterial;
     private long frame;
 
@@ -61,10 +59,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         // The sun's shadow map, drawn before anything else of the frame: on a software renderer each extra
-        // switch of drawing target makes the frame wait, and one at the very start costs least. It is redrawn
-        // about every third frame (at once after a camera cut), which keeps its cost within the frame budget,
-        // and preferably on a frame that ran no physics step, so the two costliest pieces of work seldom land
-        // on the same frame and make it stutter.
+        // switch of drawing target makes the frame wait, and one at the very start costs least. How often it
+        // is redrawn follows the frame rate (see the schedule), and at once after a camera cut.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
         if (!castShadows)
@@ -76,13 +72,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Vector3 forward = camera.Transform.Forward;
             Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
-            long age = frame - shadowFrame;
-            bool quietFrame = world.Time.PhysicsStepsThisFrame == 0;
-            if (cut || (age >= ShadowRefreshFrames && quietFrame) || age >= ShadowRefreshLatestFrames)
+            if (shadowSchedule.Due(world.Time.UnscaledDeltaTime, world.Time.PhysicsStepsThisFrame, cut))
             {
                 shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
                 shadowFocus = focus;
-                shadowFrame = frame;
             }
         }
 
