@@ -10,20 +10,11 @@ internal static class ImmediateDrawer
 {
     private const int ShadowSides = 14;
 
-    /// <summary>Corners of a particle's puff: eight read as round at any size a particle is drawn.</summary>
-    private const int PuffSides = 8;
-
-    /// <summary>The share of a puff's radius that is solid; beyond it the colour fades out to the rim.</summary>
-    private const float PuffCore = 0.5f;
-
     /// <summary>
     /// A puff's rim lies a little beyond half the particle's size, so that with its soft edge it looks about as
     /// large as the square particles it replaced.
     /// </summary>
     private const float PuffReach = 1.15f;
-
-    /// <summary>The rim's directions on the screen plane, worked out once a frame.</summary>
-    private static readonly Vector3[] PuffRim = new Vector3[PuffSides];
 
     public static void DrawShadows(RenderRegistry registry, RenderSettings settings)
     {
@@ -204,7 +195,7 @@ internal static class ImmediateDrawer
     /// and fire read as round clouds and not as squares. See-through ones first, then the glowing ones added on
     /// top (fire shines through smoke, never the other way round).
     /// </summary>
-    public static void DrawParticles(EffectsSystem effects, Camera3D view)
+    public static void DrawParticles(EffectsSystem effects, Camera3D view, uint puffTexture)
     {
         IReadOnlyList<ParticleEmitter> emitters = effects.Emitters;
         if (effects.ParticleCount == 0)
@@ -215,30 +206,26 @@ internal static class ImmediateDrawer
         Vector3 forward = Vector3.Normalize(view.Target - view.Position);
         Vector3 right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
         Vector3 up = Vector3.Cross(right, forward);
-        for (int k = 0; k < PuffSides; k++)
-        {
-            float angle = MathF.Tau * k / PuffSides;
-            PuffRim[k] = (right * MathF.Cos(angle)) + (up * MathF.Sin(angle));
-        }
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha);
+        Rlgl.SetTexture(puffTexture);
+        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha, right, up);
         if (anyGlow)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            DrawPuffs(emitters, ParticleBlend.Additive);
-            Raylib.EndBlendMode();
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            DrawPuffs(emitters, ParticleBlend.Additive, right, up);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
     /// <summary>Draws the particles of the emitters that blend this way; true when some other emitter glows.</summary>
-    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend)
+    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend, Vector3 right, Vector3 up)
     {
         bool glowing = false;
         for (int e = 0; e < emitters.Count; e++)
@@ -260,43 +247,28 @@ internal static class ImmediateDrawer
                     continue;
                 }
 
-                Puff(RenderSpace.Point(emitter.WorldPosition(p)), p.Size * 0.5f * PuffReach, color);
+                float reach = p.Size * 0.5f * PuffReach;
+                Puff(RenderSpace.Point(emitter.WorldPosition(p)), right * reach, up * reach, color);
             }
         }
 
         return glowing;
     }
 
-    /// <summary>
-    /// One puff: a fan of quads over the solid core, then a ring of quads from the core's edge (the particle's
-    /// colour) out to the rim (the same colour, clear).
-    /// </summary>
-    private static void Puff(Vector3 centre, float radius, Color color)
+    /// <summary>One puff: a quad facing the camera with the soft round picture on it.</summary>
+    private static void Puff(Vector3 centre, Vector3 right, Vector3 up, Color color)
     {
-        float core = radius * PuffCore;
-        Rlgl.CheckRenderBatchLimit(PuffSides * 6);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int k = 0; k < PuffSides; k += 2)
-        {
-            Vertex(centre);
-            Vertex(centre + (PuffRim[k] * core));
-            Vertex(centre + (PuffRim[(k + 1) % PuffSides] * core));
-            Vertex(centre + (PuffRim[(k + 2) % PuffSides] * core));
-        }
-
-        for (int k = 0; k < PuffSides; k++)
-        {
-            Vector3 a = PuffRim[k];
-            Vector3 b = PuffRim[(k + 1) % PuffSides];
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(centre + (b * core));
-            Vertex(centre + (a * core));
-            Rlgl.Color4ub(color.R, color.G, color.B, 0);
-            Vertex(centre + (a * radius));
-            Vertex(centre + (b * radius));
-        }
-
+        Rlgl.TexCoord2f(0f, 1f);
+        Vertex(centre - right - up);
+        Rlgl.TexCoord2f(1f, 1f);
+        Vertex(centre + right - up);
+        Rlgl.TexCoord2f(1f, 0f);
+        Vertex(centre + right + up);
+        Rlgl.TexCoord2f(0f, 0f);
+        Vertex(centre - right + up);
         Rlgl.End();
     }
 

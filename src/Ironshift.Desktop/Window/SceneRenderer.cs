@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MotionBlurPass blur = new();
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
+    private readonly ParticleSprite puffs = new();
     private const int ShadowRefreshFrames = 3;
     private const int ShadowRefreshLatestFrames = 4;
     private const float ShadowCutMetres = 6f;
@@ -128,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
         if (effects is not null)
         {
-            ImmediateDrawer.DrawParticles(effects, view);
+            ImmediateDrawer.DrawParticles(effects, view, puffs.TextureId);
         }
 
         ImmediateDrawer.DrawLines(registry, view);
@@ -366,6 +367,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         blur.Dispose();
         shadows.Dispose();
+        puffs.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

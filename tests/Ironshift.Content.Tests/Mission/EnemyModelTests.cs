@@ -169,9 +169,11 @@ public class EnemyModelTests
     }
 
     [Fact]
-    public void Moving_enemies_roll_their_wheels_and_swing_their_legs_and_arms()
+    public void Moving_enemies_roll_their_wheels_and_swing_their_legs_and_arms_and_hover_tanks_bob()
     {
         GameWorld world = LevelTen();
+        List<SceneObject> hulls = Vehicles(world).Where(e => e.GetComponent<carAiii>() is not null).Select(e => e.Children[0]).ToList();
+        float highest = 0f;
         List<SceneObject> movers = Vehicles(world).Where(e => e.GetComponent<carAi1>() is not null || e.GetComponent<carAi2>() is not null || e.GetComponent<carAi3>() is not null)
             .Concat(OnFoot(world)).ToList();
         var moved = movers.ToDictionary(m => m, _ => 0f);
@@ -185,6 +187,7 @@ public class EnemyModelTests
             }
 
             world.RunFrame(1f / 60f);
+            highest = MathF.Max(highest, hulls.Min(h => h.Transform.LocalPosition.Y));
             foreach (SceneObject mover in movers)
             {
                 foreach (string limb in new[] { "Wheels", "LegLeft", "Body/ArmLeft" })
@@ -209,6 +212,7 @@ public class EnemyModelTests
         }
 
         Assert.All(movers, m => Assert.True(swung[m] > 10f, $"{m.Name} moved 3 m and its wheels or limbs turned at most {swung[m]:0.0}°"));
+        Assert.InRange(highest, 0.05f, 0.2f);
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ internal sealed class EnemyModels
     private static readonly Material Clothes = new("EnemyCharacter", Rgba.White);
     private static readonly Material Flare = new("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f, EmissionColor = Rgba.FromHex("#FB8500") };
 
+    private static readonly AnimationClip HoverBob = new AnimationClip("Hover", 2.4f)
+        .Position(string.Empty, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0.12f, 0f)), (2.4f, Vector3.Zero));
+
     private static readonly Material[] VehiclePaint = [Paint, Glow];
     private static readonly Material[] WheelPaint = [Paint];
     private static readonly Material[] CharacterPaint = [Clothes];
@@ -86,7 +89,10 @@ internal sealed class EnemyModels
     /// <summary>A wide saucer floating on red jets that light the road under it, with a domed turret and a cannon.</summary>
     public SceneObject HoverTank(SceneBuilder b, SceneObject enemy)
     {
-        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.HoverTank, VehiclePaint);
+        SceneObject body = Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.HoverTank, VehiclePaint);
+
+        // The hull rides its cushion of air with a slow bob; the glow on the road stays put.
+        body.AddComponent(new ClipPlayer()).AddClip(HoverBob);
         SceneObject haze = b.Create("Haze", enemy);
         haze.AddComponent(new MeshRenderer(EnemyVehicleMeshes.HoverTankHaze, Haze) { CastShadows = false });
         return FirePoint(b, enemy, new Vector3(0f, 2.1f, 2.8f));
