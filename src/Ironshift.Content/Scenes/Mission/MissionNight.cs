@@ -35,9 +35,14 @@ internal static class MissionNight
         moon.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.42f, Color = Rgba.FromHex("#AFC3EE") });
 
         Lamps(b, new Vector2(level.Start.X, level.Start.Y), level.District);
+
+        // The player's machine carries a soft light of its own, so it reads against the dark street.
+        WorkLight(b, machine.Robot, new Vector3(0f, 3.6f, -2.5f));
+        WorkLight(b, machine.Eagle, new Vector3(0f, 2.5f, -3f));
         foreach (SceneObject car in machine.Cars)
         {
             Headlights(b, car, front: 2.3f, height: 0.8f);
+            WorkLight(b, car, new Vector3(0f, 3f, -3f));
         }
     }
 
@@ -64,6 +69,14 @@ internal static class MissionNight
         beam.AddComponent(new LightPool { Reach = 22f, Spread = 11f, Color = Headlight, Intensity = 0.8f });
         SceneObject glow = Shapes.Empty(b, "HeadlightGlow", car, new Vector3(0f, height + 0.6f, front + 7f));
         glow.AddComponent(new Light { Kind = LightKind.Point, Color = Headlight, Intensity = 1.1f, Range = 15f });
+    }
+
+    private static void WorkLight(SceneBuilder b, SceneObject? form, Vector3 at)
+    {
+        if (form is not null)
+        {
+            Shapes.Empty(b, "WorkLight", form, at).AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#DDE6FF"), Intensity = 0.8f, Range = 9f });
+        }
     }
 
     private static void Lamps(SceneBuilder b, Vector2 start, Vector2 district)
