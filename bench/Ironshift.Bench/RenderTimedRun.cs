@@ -81,7 +81,7 @@ public static unsafe class RenderTimedRun
                 for (int i = 0; i < frames / 3; i++)
                 {
                     long start = Stopwatch.GetTimestamp();
-                    world.RunFrame(1f / 60f);
+                    world.RunFrame(Raylib.GetFrameTime());
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     long drawStart = Stopwatch.GetTimestamp();
                     Raylib.BeginDrawing();
@@ -138,9 +138,11 @@ public static unsafe class RenderTimedRun
         }
     }
 
+    // The world runs on the real time between frames, as in the game's window, so the renderer's choices that
+    // follow the frame rate (how often the shadow map is redrawn) are the game's.
     private static void EngineFrame(GameWorld world, SceneRenderer renderer)
     {
-        world.RunFrame(1f / 60f);
+        world.RunFrame(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         renderer.Draw(world, 1280, 720);
         Raylib.EndDrawing();

@@ -11,5 +11,8 @@ public sealed record LevelData(string File, int Number, string Title, string Bri
     /// <summary>Coins to collect, as places in the district.</summary>
     public IReadOnlyList<Vector2> Coins { get; init; } = [];
 
+    /// <summary>Played at night: a dark sky, moonlight, street lamps and headlights.</summary>
+    public bool Night { get; init; }
+
     public Vector3 DistrictCentre => new(District.X, 0f, District.Y);
 }

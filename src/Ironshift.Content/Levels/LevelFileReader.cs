@@ -14,7 +14,7 @@ public static class LevelFileReader
     /// <summary>Everything a level places must lie within this many metres of the city centre on x and z.</summary>
     public const float MapHalfSize = 390f;
 
-    private static readonly string[] TopFields = ["title", "briefing", "district", "start", "heading", "things", "timer", "coins"];
+    private static readonly string[] TopFields = ["title", "briefing", "district", "start", "heading", "things", "timer", "coins", "night"];
     private static readonly string[] ThingFields = ["kind", "at", "heading", "mode", "count", "period"];
 
     private static readonly (string Name, LevelThingKind Kind)[] Kinds =
@@ -110,7 +110,18 @@ public static class LevelFileReader
             }
         }
 
-        return new LevelData(file, number, title, briefing, district, start, heading, list) { Timer = timer, Coins = coins };
+        bool night = false;
+        if (Optional(root, "night") is { } n)
+        {
+            if (n.Kind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                throw new JsonTreeException(n.Line, "\"night\" must be true or false");
+            }
+
+            night = n.Boolean;
+        }
+
+        return new LevelData(file, number, title, briefing, district, start, heading, list) { Timer = timer, Coins = coins, Night = night };
     }
 
     private static LevelThing Thing(JsonTree item)

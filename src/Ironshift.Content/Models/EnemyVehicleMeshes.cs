@@ -6,23 +6,34 @@ namespace Ironshift.Content.Models;
 /// <summary>
 /// The enemy vehicles built with the mesh kit, once per process and shared by every enemy of a kind so they draw
 /// as one batch. Each stands on the ground at its origin facing +z. A body is one mesh in the slots below, so it
-/// darkens as a whole when the enemy dies; parts that move (wheels, the walker's legs) are meshes of their own,
-/// built about their axle or joint. The sizes match the hull colliders the mission gives each kind.
+/// darkens as a whole when the enemy dies, painted in vertex colours with only the lights in materials of their own,
+/// so a body costs two draws however many of its kind stand in the level. Parts that move (wheels, the
+/// walker's legs) are meshes of their own, built about their axle or joint. The sizes match the hull colliders the
+/// mission gives each kind.
 /// </summary>
 public static class EnemyVehicleMeshes
 {
-    public const int HullSlot = 0;
-    public const int AccentSlot = 1;
-    public const int TrimSlot = 2;
-    public const int GlassSlot = 3;
-    public const int GlowSlot = 4;
-    public const int LampSlot = 5;
+    /// <summary>Everything that does not glow, painted in vertex colours so a whole body is one draw.</summary>
+    public const int PaintSlot = 0;
 
-    public const int TyreSlot = 0;
-    public const int RimSlot = 1;
+    /// <summary>Hostile red lights: visors, lamps, rocket tips, the hover tank's jets.</summary>
+    public const int GlowSlot = 1;
+
+    public static readonly Rgba Hull = Rgba.FromHex("#2B2D33");
+    public static readonly Rgba Accent = Rgba.FromHex("#FF3B30");
+    public static readonly Rgba Trim = Rgba.FromHex("#17181C");
+    public static readonly Rgba Glass = Rgba.FromHex("#3E4C5E");
+    public static readonly Rgba Tyre = Rgba.FromHex("#1E1E24");
+    public static readonly Rgba Rim = Rgba.FromHex("#4A4E57");
+
+    // Headlamps are bright paint rather than a glowing material of their own: one draw fewer per kind.
+    public static readonly Rgba Headlamp = Rgba.FromHex("#FFF4C2");
 
     /// <summary>Where the walker's hips sit: its body turns and bobs about this point, its legs hang from it.</summary>
     public const float WalkerHipHeight = 2.75f;
+
+    /// <summary>The radius the shared wheel is built at.</summary>
+    public const float WheelRadius = 0.5f;
 
     /// <summary>Hip to knee and knee to sole of the walker's legs.</summary>
     public const float WalkerThighLength = 1.4f;
@@ -30,87 +41,86 @@ public static class EnemyVehicleMeshes
     private static readonly Lazy<Mesh> EmplacementBody = new(() => Part("EnemyEmplacement", b =>
     {
         // A sloped octagonal bunker with a red band, a turret ring and a wedge turret carrying twin barrels.
-        b.In(HullSlot, Rgba.White).Lathe(Vector3.Zero, [new(1.65f, 0f), new(1.65f, 0.25f), new(1.45f, 1.1f), new(1.2f, 1.2f)], 8, true, true);
-        b.In(AccentSlot, Rgba.White).Cylinder(new(0f, 1.02f, 0f), 1.5f, 0.14f, 8);
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0f, 1.3f, 0f), 0.95f, 0.2f, 8);
-        b.In(HullSlot, Rgba.White).Extrude(Vector3.Zero, [new(-1.0f, 1.25f), new(0.9f, 1.25f), new(1.1f, 1.55f), new(0.8f, 2.0f), new(-0.9f, 2.0f), new(-1.05f, 1.7f)], 1.8f, 0.15f);
-        b.In(TrimSlot, Rgba.White).Box(new(0f, 1.62f, 1.02f), new(1.1f, 0.4f, 0.3f), 0.06f);
+        b.In(PaintSlot, Hull).Lathe(Vector3.Zero, [new(1.65f, 0f), new(1.65f, 0.25f), new(1.45f, 1.1f), new(1.2f, 1.2f)], 8, true, true);
+        b.In(PaintSlot, Accent).Cylinder(new(0f, 1.02f, 0f), 1.5f, 0.14f, 8);
+        b.In(PaintSlot, Trim).Cylinder(new(0f, 1.3f, 0f), 0.95f, 0.2f, 8);
+        b.In(PaintSlot, Hull).Extrude(Vector3.Zero, [new(-1.0f, 1.25f), new(0.9f, 1.25f), new(1.1f, 1.55f), new(0.8f, 2.0f), new(-0.9f, 2.0f), new(-1.05f, 1.7f)], 1.8f, 0.15f);
+        b.In(PaintSlot, Trim).Box(new(0f, 1.62f, 1.02f), new(1.1f, 0.4f, 0.3f));
         foreach (float x in new[] { -0.35f, 0.35f })
         {
-            b.In(TrimSlot, Rgba.White).Place(new(x, 1.65f, 2.05f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.11f, 2.1f, 8);
-            b.In(AccentSlot, Rgba.White).Place(new(x, 1.65f, 3.02f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.16f, 0.3f, 8);
+            b.In(PaintSlot, Trim).Place(new(x, 1.65f, 2.05f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.11f, 2.1f, 6);
+            b.In(PaintSlot, Accent).Place(new(x, 1.65f, 3.02f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.16f, 0.3f, 6);
             b.Reset();
             b.Box(new(x * 1.45f, 2.01f, -0.05f), new(0.22f, 0.03f, 1.5f));
         }
 
         b.In(GlowSlot, Rgba.White).Place(new(0f, 1.9f, 0.88f), new(-34f, 0f, 0f)).Box(Vector3.Zero, new(0.8f, 0.12f, 0.06f));
         b.Reset();
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0.55f, 2.15f, -0.6f), 0.03f, 0.3f, 4);
-        b.In(GlowSlot, Rgba.White).Ball(new(0.55f, 2.33f, -0.6f), new(0.07f, 0.07f, 0.07f), 6, 3);
+        b.In(PaintSlot, Trim).Cylinder(new(0.55f, 2.15f, -0.6f), 0.03f, 0.3f, 4);
+        b.In(GlowSlot, Rgba.White).Box(new(0.55f, 2.33f, -0.6f), new(0.12f, 0.12f, 0.12f));
     }));
 
     private static readonly Lazy<Mesh> GangsterBody = new(() => Part("EnemyGangsterCar", b =>
     {
         // A long low sedan: a raked nose, a short greenhouse, a rear wing, red stripes and a roof gun.
-        b.In(HullSlot, Rgba.White).Extrude(Vector3.Zero, [new(-2.5f, 0.35f), new(2.45f, 0.35f), new(2.5f, 0.7f), new(2.3f, 0.95f), new(0.9f, 1.05f), new(-2.0f, 1.05f), new(-2.5f, 0.9f)], 2.0f, 0.1f);
-        b.Box(new(0f, 1.52f, -0.5f), new(1.5f, 0.08f, 1.45f), 0.03f);
-        b.Box(new(0f, 1.22f, -2.3f), new(1.9f, 0.06f, 0.4f), 0.02f);
-        b.In(TrimSlot, Rgba.White);
+        b.In(PaintSlot, Hull).Extrude(Vector3.Zero, [new(-2.5f, 0.35f), new(2.45f, 0.35f), new(2.5f, 0.7f), new(2.3f, 0.95f), new(0.9f, 1.05f), new(-2.0f, 1.05f), new(-2.5f, 0.9f)], 2.0f, 0.1f);
+        b.Box(new(0f, 1.52f, -0.5f), new(1.5f, 0.08f, 1.45f));
+        b.Box(new(0f, 1.22f, -2.3f), new(1.9f, 0.06f, 0.4f));
+        b.In(PaintSlot, Trim);
         foreach (float x in new[] { -0.7f, 0.7f })
         {
             b.Box(new(x, 1.12f, -2.3f), new(0.08f, 0.18f, 0.2f));
         }
 
-        b.Box(new(0f, 0.45f, 2.45f), new(2.06f, 0.22f, 0.25f), 0.05f);
-        b.Box(new(0f, 0.45f, -2.45f), new(2.06f, 0.22f, 0.25f), 0.05f);
-        b.Box(new(0f, 0.66f, 2.49f), new(1.0f, 0.16f, 0.05f));
+        b.Box(new(0f, 0.45f, 2.45f), new(2.06f, 0.22f, 0.25f));
+        b.Box(new(0f, 0.45f, -2.45f), new(2.06f, 0.22f, 0.25f));
         Arches(b, 1.0f, 1.6f, 0.4f, 0.82f);
-        b.In(AccentSlot, Rgba.White).Box(new(0f, 0.8f, -0.05f), new(2.02f, 0.16f, 4.3f));
+        b.In(PaintSlot, Accent).Box(new(0f, 0.8f, -0.05f), new(2.02f, 0.16f, 4.3f));
         b.Box(new(0f, 1.565f, -0.5f), new(1.4f, 0.03f, 1.4f));
         b.Box(new(0f, 1.26f, -2.3f), new(1.92f, 0.03f, 0.12f));
-        b.In(GlassSlot, Rgba.White).Extrude(Vector3.Zero, [new(-1.6f, 1.04f), new(0.8f, 1.04f), new(0.2f, 1.5f), new(-1.3f, 1.5f)], 1.74f, 0.12f);
-        b.In(LampSlot, Rgba.White);
+        b.In(PaintSlot, Glass).Extrude(Vector3.Zero, [new(-1.6f, 1.04f), new(0.8f, 1.04f), new(0.2f, 1.5f), new(-1.3f, 1.5f)], 1.74f, 0.12f);
+        b.In(PaintSlot, Headlamp);
         foreach (float x in new[] { -0.7f, 0.7f })
         {
             b.Box(new(x, 0.76f, 2.47f), new(0.36f, 0.12f, 0.06f));
         }
 
-        // Red lamps fore and aft: the grille's light bar and the tail lamps say hostile from any side.
-        b.In(GlowSlot, Rgba.White).Box(new(0f, 0.78f, 2.47f), new(0.9f, 0.06f, 0.06f));
+        // Red lamps fore and aft: a glowing grille and the tail lamps say hostile from any side.
+        b.In(GlowSlot, Rgba.White).Box(new(0f, 0.64f, 2.48f), new(1.0f, 0.16f, 0.06f));
         foreach (float x in new[] { -0.72f, 0.72f })
         {
             b.Box(new(x, 0.82f, -2.49f), new(0.42f, 0.12f, 0.06f));
         }
 
         // The roof gun: a ring mount, a red housing and a long barrel reaching to the fire point.
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0f, 1.64f, -0.3f), 0.26f, 0.16f, 8);
-        b.In(AccentSlot, Rgba.White).Box(new(0f, 1.83f, 0.02f), new(0.36f, 0.3f, 0.8f), 0.05f);
-        b.In(TrimSlot, Rgba.White).Place(new(0f, 1.83f, 0.85f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.06f, 1.1f, 6);
-        b.In(AccentSlot, Rgba.White).Place(new(0f, 1.83f, 1.42f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.09f, 0.14f, 6);
+        b.In(PaintSlot, Trim).Cylinder(new(0f, 1.64f, -0.3f), 0.26f, 0.16f, 6);
+        b.In(PaintSlot, Accent).Box(new(0f, 1.83f, 0.02f), new(0.36f, 0.3f, 0.8f));
+        b.In(PaintSlot, Trim).Place(new(0f, 1.83f, 0.85f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.06f, 1.1f, 4);
+        b.In(PaintSlot, Accent).Place(new(0f, 1.83f, 1.42f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.09f, 0.14f, 4);
     }));
 
     private static readonly Lazy<Mesh> TruckBody = new(() => Part("EnemyRocketTruck", b =>
     {
         // A cab-forward truck: chassis, bed, a tall cab with a red light bar, and two tilted rocket pods on a turntable.
-        b.In(TrimSlot, Rgba.White).Box(new(0f, 0.85f, 0.2f), new(2.0f, 0.35f, 6.0f), 0.05f);
-        b.Box(new(0f, 0.65f, 3.33f), new(2.5f, 0.25f, 0.25f), 0.05f);
+        b.In(PaintSlot, Trim).Box(new(0f, 0.85f, 0.2f), new(2.0f, 0.35f, 6.0f));
+        b.Box(new(0f, 0.65f, 3.33f), new(2.5f, 0.25f, 0.25f));
         b.Box(new(0f, 1.05f, 3.34f), new(1.3f, 0.5f, 0.05f));
-        b.Cylinder(new(0f, 1.52f, -0.4f), 0.7f, 0.3f, 8);
-        b.In(HullSlot, Rgba.White).Box(new(0f, 1.2f, -0.55f), new(2.5f, 0.35f, 4.6f), 0.06f);
+        b.Cylinder(new(0f, 1.52f, -0.4f), 0.7f, 0.3f, 6);
+        b.In(PaintSlot, Hull).Box(new(0f, 1.2f, -0.55f), new(2.5f, 0.35f, 4.6f));
         b.Extrude(Vector3.Zero, [new(1.85f, 0.7f), new(3.3f, 0.7f), new(3.35f, 1.5f), new(3.15f, 2.45f), new(1.85f, 2.5f)], 2.5f, 0.15f);
-        b.Box(new(0f, 2.0f, -0.4f), new(0.7f, 0.7f, 0.8f), 0.06f);
-        b.In(AccentSlot, Rgba.White).Box(new(0f, 1.35f, 2.55f), new(2.52f, 0.14f, 1.3f));
+        b.Box(new(0f, 2.0f, -0.4f), new(0.7f, 0.7f, 0.8f));
+        b.In(PaintSlot, Accent).Box(new(0f, 1.35f, 2.55f), new(2.52f, 0.14f, 1.3f));
         b.Box(new(0f, 1.2f, -2.86f), new(2.3f, 0.25f, 0.05f));
-        b.In(GlassSlot, Rgba.White).Place(new(0f, 2.0f, 3.24f), new(-12f, 0f, 0f)).Box(Vector3.Zero, new(2.0f, 0.62f, 0.06f));
+        b.In(PaintSlot, Glass).Place(new(0f, 2.0f, 3.24f), new(-12f, 0f, 0f)).Box(Vector3.Zero, new(2.0f, 0.62f, 0.06f));
         b.Reset();
         b.Box(new(0f, 2.02f, 2.45f), new(2.42f, 0.45f, 0.75f));
-        b.In(LampSlot, Rgba.White);
+        b.In(PaintSlot, Headlamp);
         foreach (float x in new[] { -0.85f, 0.85f })
         {
             b.Box(new(x, 1.1f, 3.34f), new(0.34f, 0.2f, 0.06f));
         }
 
-        b.In(GlowSlot, Rgba.White).Box(new(0f, 2.56f, 2.5f), new(1.2f, 0.12f, 0.22f), 0.03f);
+        b.In(GlowSlot, Rgba.White).Box(new(0f, 2.56f, 2.5f), new(1.2f, 0.12f, 0.22f));
         foreach (float x in new[] { -1.0f, 1.0f })
         {
             b.Box(new(x, 1.2f, -2.88f), new(0.3f, 0.14f, 0.04f));
@@ -120,14 +130,14 @@ public static class EnemyVehicleMeshes
         foreach (float x in new[] { -0.6f, 0.6f })
         {
             var pod = new Vector3(x, 2.85f, 0.2f);
-            b.In(HullSlot, Rgba.White).Place(pod, new(-12f, 0f, 0f)).Box(Vector3.Zero, new(1.0f, 0.8f, 2.6f), 0.06f);
-            b.In(AccentSlot, Rgba.White).Box(new(0f, 0.25f, 0f), new(1.02f, 0.1f, 2.0f));
+            b.In(PaintSlot, Hull).Place(pod, new(-12f, 0f, 0f)).Box(Vector3.Zero, new(1.0f, 0.8f, 2.6f), 0.06f);
+            b.In(PaintSlot, Accent).Box(new(0f, 0.25f, 0f), new(1.02f, 0.1f, 2.0f));
             foreach (float dx in new[] { -0.22f, 0.22f })
             {
                 foreach (float dy in new[] { -0.18f, 0.18f })
                 {
-                    b.In(TrimSlot, Rgba.White).Place(pod, new(-12f, 0f, 0f)).Box(new(dx, dy, 1.3f), new(0.34f, 0.3f, 0.14f));
-                    b.In(GlowSlot, Rgba.White).Place(pod, new(78f, 0f, 0f)).Cone(new(dx, 1.42f, -dy), 0.1f, 0.18f, 6);
+                    b.In(PaintSlot, Trim).Place(pod, new(-12f, 0f, 0f)).Box(new(dx, dy, 1.3f), new(0.34f, 0.3f, 0.14f));
+                    b.In(GlowSlot, Rgba.White).Place(pod, new(78f, 0f, 0f)).Cone(new(dx, 1.42f, -dy), 0.1f, 0.18f, 4);
                 }
             }
         }
@@ -138,74 +148,73 @@ public static class EnemyVehicleMeshes
     private static readonly Lazy<Mesh> WalkerBody = new(() => Part("EnemyWalker", b =>
     {
         // About the hips: a pelvis block, a wedge cockpit with a red visor slit, an arm gun on each side, a missile box.
-        b.In(TrimSlot, Rgba.White).Box(Vector3.Zero, new(1.5f, 0.4f, 0.8f), 0.08f);
-        b.In(HullSlot, Rgba.White).Extrude(Vector3.Zero, [new(-0.9f, 0.2f), new(0.7f, 0.2f), new(1.0f, 0.55f), new(0.8f, 1.2f), new(-0.7f, 1.3f), new(-0.95f, 0.8f)], 2.0f, 0.2f);
-        b.Box(new(0f, 1.3f, -0.35f), new(1.0f, 0.35f, 0.7f), 0.06f);
-        b.In(AccentSlot, Rgba.White).Box(new(0f, 0.45f, -0.1f), new(2.04f, 0.12f, 1.5f));
+        b.In(PaintSlot, Trim).Box(Vector3.Zero, new(1.5f, 0.4f, 0.8f));
+        b.In(PaintSlot, Hull).Extrude(Vector3.Zero, [new(-0.9f, 0.2f), new(0.7f, 0.2f), new(1.0f, 0.55f), new(0.8f, 1.2f), new(-0.7f, 1.3f), new(-0.95f, 0.8f)], 2.0f, 0.2f);
+        b.Box(new(0f, 1.3f, -0.35f), new(1.0f, 0.35f, 0.7f));
+        b.In(PaintSlot, Accent).Box(new(0f, 0.45f, -0.1f), new(2.04f, 0.12f, 1.5f));
         b.Box(new(0f, 1.48f, -0.35f), new(1.02f, 0.04f, 0.2f));
         b.In(GlowSlot, Rgba.White).Place(new(0f, 0.88f, 0.92f), new(-17f, 0f, 0f)).Box(Vector3.Zero, new(1.3f, 0.18f, 0.06f));
         b.Reset();
         foreach (float x in new[] { -1.25f, 1.25f })
         {
-            b.In(TrimSlot, Rgba.White).Box(new(x * 0.86f, 0.6f, 0f), new(0.3f, 0.3f, 0.4f), 0.04f);
-            b.In(HullSlot, Rgba.White).Box(new(x, 0.45f, 0.2f), new(0.45f, 0.5f, 1.0f), 0.06f);
-            b.In(TrimSlot, Rgba.White).Place(new(x, 0.45f, 1.0f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.09f, 1.0f, 6);
-            b.In(AccentSlot, Rgba.White).Place(new(x, 0.45f, 1.5f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.13f, 0.18f, 6);
+            b.In(PaintSlot, Trim).Box(new(x * 0.86f, 0.6f, 0f), new(0.3f, 0.3f, 0.4f));
+            b.In(PaintSlot, Hull).Box(new(x, 0.45f, 0.2f), new(0.45f, 0.5f, 1.0f), 0.06f);
+            b.In(PaintSlot, Trim).Place(new(x, 0.45f, 1.0f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.09f, 1.0f, 4);
+            b.In(PaintSlot, Accent).Place(new(x, 0.45f, 1.5f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.13f, 0.18f, 4);
             b.Reset();
         }
 
-        b.In(TrimSlot, Rgba.White).Cylinder(new(0.35f, 1.55f, -0.55f), 0.025f, 0.5f, 4);
+        b.In(PaintSlot, Trim).Cylinder(new(0.35f, 1.55f, -0.55f), 0.025f, 0.5f, 4);
         b.In(GlowSlot, Rgba.White).Box(new(0.35f, 1.8f, -0.55f), new(0.08f, 0.08f, 0.08f));
     }, 0.6f));
 
     private static readonly Lazy<Mesh> WalkerThigh = new(() => Part("EnemyWalkerThigh", b =>
     {
-        b.In(TrimSlot, Rgba.White).Ball(Vector3.Zero, new(0.3f, 0.3f, 0.3f), 8, 4);
-        b.In(HullSlot, Rgba.White).Box(new(0f, -0.7f, 0f), new(0.45f, 1.25f, 0.55f), 0.08f);
-        b.In(TrimSlot, Rgba.White).Box(new(0f, -0.7f, -0.3f), new(0.16f, 0.9f, 0.1f));
+        b.In(PaintSlot, Trim).Ball(Vector3.Zero, new(0.3f, 0.3f, 0.3f), 6, 3);
+        b.In(PaintSlot, Hull).Box(new(0f, -0.7f, 0f), new(0.45f, 1.25f, 0.55f), 0.08f);
+        b.In(PaintSlot, Trim).Box(new(0f, -0.7f, -0.3f), new(0.16f, 0.9f, 0.1f));
     }));
 
     private static readonly Lazy<Mesh> WalkerShin = new(() => Part("EnemyWalkerShin", b =>
     {
-        b.In(TrimSlot, Rgba.White).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, 0.25f, 0.52f, 8);
+        b.In(PaintSlot, Trim).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, 0.25f, 0.52f, 6);
         b.Reset();
-        b.In(HullSlot, Rgba.White).Box(new(0f, -0.62f, 0.05f), new(0.5f, 1.05f, 0.6f), 0.08f);
-        b.In(TrimSlot, Rgba.White).Box(new(0f, -1.23f, 0.15f), new(0.8f, 0.24f, 1.2f), 0.06f);
+        b.In(PaintSlot, Hull).Box(new(0f, -0.62f, 0.05f), new(0.5f, 1.05f, 0.6f), 0.08f);
+        b.In(PaintSlot, Trim).Box(new(0f, -1.23f, 0.15f), new(0.8f, 0.24f, 1.2f));
     }));
 
     private static readonly Lazy<Mesh> HoverBody = new(() => Part("EnemyHoverTank", b =>
     {
         // A saucer hull with a red rim, red-glowing jets and disc underneath, a domed turret and a long cannon.
-        b.In(HullSlot, Rgba.White).Lathe(Vector3.Zero, [new(1.2f, 1.0f), new(2.05f, 1.35f), new(2.1f, 1.55f), new(1.8f, 1.85f), new(1.1f, 1.95f)], 12, true, true);
-        b.In(AccentSlot, Rgba.White).Cylinder(new(0f, 1.47f, 0f), 2.16f, 0.14f, 12);
-        b.In(GlowSlot, Rgba.White).Cylinder(new(0f, 0.97f, 0f), 1.1f, 0.06f, 12);
+        b.In(PaintSlot, Hull).Lathe(Vector3.Zero, [new(1.2f, 1.0f), new(2.05f, 1.35f), new(2.1f, 1.55f), new(1.8f, 1.85f), new(1.1f, 1.95f)], 12, true, true);
+        b.In(PaintSlot, Accent).Cylinder(new(0f, 1.47f, 0f), 2.16f, 0.14f, 12);
+        b.In(GlowSlot, Rgba.White).Cylinder(new(0f, 0.97f, 0f), 1.1f, 0.06f, 8);
         foreach (float x in new[] { -0.8f, 0.8f })
         {
             foreach (float z in new[] { -0.8f, 0.8f })
             {
-                b.Place(new(x, 1.0f, z), new(180f, 0f, 0f)).Cone(Vector3.Zero, 0.3f, 0.3f, 6);
+                b.Place(new(x, 1.0f, z), new(180f, 0f, 0f)).Cone(Vector3.Zero, 0.3f, 0.3f, 5);
             }
         }
 
         b.Reset();
-        b.In(HullSlot, Rgba.White).Lathe(Vector3.Zero, [new(0.95f, 1.9f), new(0.95f, 2.15f), new(0.7f, 2.45f), new(0.42f, 2.52f)], 10, true, true);
-        b.In(GlassSlot, Rgba.White).Place(new(0f, 2.3f, 0.82f), new(-40f, 0f, 0f)).Box(Vector3.Zero, new(0.7f, 0.14f, 0.06f));
+        b.In(PaintSlot, Hull).Lathe(Vector3.Zero, [new(0.95f, 1.9f), new(0.95f, 2.15f), new(0.7f, 2.45f), new(0.42f, 2.52f)], 8, true, true);
+        b.In(PaintSlot, Glass).Place(new(0f, 2.3f, 0.82f), new(-40f, 0f, 0f)).Box(Vector3.Zero, new(0.7f, 0.14f, 0.06f));
         b.Reset();
-        b.In(HullSlot, Rgba.White).Box(new(0f, 2.15f, 0.85f), new(0.6f, 0.4f, 0.5f), 0.05f);
-        b.In(TrimSlot, Rgba.White).Place(new(0f, 2.15f, 1.6f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.14f, 1.7f, 8);
-        b.In(AccentSlot, Rgba.White).Place(new(0f, 2.15f, 2.48f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.2f, 0.26f, 8);
+        b.In(PaintSlot, Hull).Box(new(0f, 2.15f, 0.85f), new(0.6f, 0.4f, 0.5f));
+        b.In(PaintSlot, Trim).Place(new(0f, 2.15f, 1.6f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.14f, 1.7f, 6);
+        b.In(PaintSlot, Accent).Place(new(0f, 2.15f, 2.48f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.2f, 0.26f, 6);
         b.Reset();
         foreach (float x in new[] { -0.55f, 0.55f })
         {
-            b.In(HullSlot, Rgba.White).Box(new(x, 2.02f, -1.55f), new(0.08f, 0.45f, 0.6f), 0.02f);
+            b.In(PaintSlot, Hull).Box(new(x, 2.02f, -1.55f), new(0.08f, 0.45f, 0.6f));
             b.In(GlowSlot, Rgba.White).Box(new(x, 2.5f, 0.3f), new(0.12f, 0.08f, 0.12f));
         }
     }));
 
     private static readonly Lazy<Mesh> HoverHaze = new(() => Part("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.23f, 0f), 2.6f, 0.02f, 12), 1f));
 
-    private static readonly Lazy<Mesh> CarWheel = new(() => Wheel("EnemyCarWheel", 0.4f, 0.32f));
-    private static readonly Lazy<Mesh> TruckWheel = new(() => Wheel("EnemyTruckWheel", 0.55f, 0.4f));
+    private static readonly Lazy<Mesh> WheelMesh = new(() => BuildWheel("EnemyWheel", WheelRadius, 0.4f));
 
     public static Mesh Emplacement => EmplacementBody.Value;
 
@@ -227,35 +236,28 @@ public static class EnemyVehicleMeshes
     /// </summary>
     public static Mesh HoverTankHaze => HoverHaze.Value;
 
-    /// <summary>The gangster car's wheel: 0.8 m across, built about its axle (the x axis).</summary>
-    public static Mesh GangsterWheel => CarWheel.Value;
+    /// <summary>
+    /// The wheel of every wheeled enemy, built about its axle (the x axis) at <see cref="WheelRadius"/>; each kind scales
+    /// it to its size, so all of them draw as one batch.
+    /// </summary>
+    public static Mesh Wheel => WheelMesh.Value;
 
-    /// <summary>The rocket truck's wheel: 1.1 m across.</summary>
-    public static Mesh RocketTruckWheel => TruckWheel.Value;
-
-    /// <summary>A chunky tyre with a chamfered tread round a dark rim and a cross of lugs, about the x axis.</summary>
-    private static Mesh Wheel(string name, float radius, float width)
+    /// <summary>An eight-sided tyre round a six-sided rim that stands proud of it, with one lug across, about the x axis.</summary>
+    private static Mesh BuildWheel(string name, float radius, float width)
     {
         var b = new MeshBuilder();
-        float r = radius;
-        float w = width / 2f;
-        b.In(TyreSlot, Rgba.White).Place(Vector3.Zero, new(0f, 0f, 90f));
-        b.Lathe(Vector3.Zero, [new(r * 0.6f, -w), new(r, -w * 0.6f), new(r, w * 0.6f), new(r * 0.6f, w)], 8, false, false);
-        b.In(RimSlot, Rgba.White).Cylinder(Vector3.Zero, r * 0.6f, width * 0.9f, 8);
+        b.In(PaintSlot, Tyre).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, radius, width, 8);
+        b.In(PaintSlot, Rim).Cylinder(Vector3.Zero, radius * 0.6f, width * 1.06f, 6);
 
-        // Lugs across the rim's face, so the turning reads.
-        for (int lug = 0; lug < 2; lug++)
-        {
-            b.Place(Vector3.Zero, new(lug * 90f, 0f, 90f)).Box(Vector3.Zero, new(0.07f, width * 0.96f, r * 0.95f));
-        }
-
+        // The lug across the rim's face shows the wheel turning.
+        b.Place(Vector3.Zero, new(0f, 0f, 90f)).Box(Vector3.Zero, new(0.08f, width * 1.1f, radius * 1.05f));
         return b.Build(name, 1f);
     }
 
     /// <summary>Dark wheel arches over each wheel, so the wheels sit in the body rather than on it.</summary>
     private static void Arches(MeshBuilder b, float halfTrack, float halfBase, float width, float height)
     {
-        b.In(TrimSlot, Rgba.White.Scaled(0.8f));
+        b.In(PaintSlot, Trim.Scaled(0.8f));
         foreach (float x in new[] { -halfTrack, halfTrack })
         {
             foreach (float z in new[] { -halfBase, halfBase })

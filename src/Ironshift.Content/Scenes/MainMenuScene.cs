@@ -97,7 +97,7 @@ public static class MainMenuScene
         string[] lines =
         [
             "Transform between robot, car and eagle at any time.",
-            "Chase the enemy vehicles and keep firing until they fall.",
+            "Turn until the sight becomes a red bracket, then hold F until the enemy falls.",
             "Spray water to put out the fires they leave behind.",
             "Watch a video in the garage for 500$ of extra cash.",
             "Keys: WASD drive and walk · T car · E eagle · F fire · L fly and land.",

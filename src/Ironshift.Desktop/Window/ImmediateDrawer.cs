@@ -10,17 +10,11 @@ internal static class ImmediateDrawer
 {
     private const int ShadowSides = 14;
 
-    /// <summary>Corners of a particle's puff: eight read as round at any size a particle is drawn.</summary>
-    private const int PuffSides = 8;
-
     /// <summary>
-    /// A puff's rim lies beyond half the particle's size, so that with its soft edge it looks about as large as
-    /// the square particles it replaced.
+    /// A puff's rim lies a little beyond half the particle's size, so that with its soft edge it looks about as
+    /// large as the square particles it replaced.
     /// </summary>
-    private const float PuffReach = 1.3f;
-
-    /// <summary>The rim's directions on the screen plane, worked out once a frame.</summary>
-    private static readonly Vector3[] PuffRim = new Vector3[PuffSides];
+    private const float PuffReach = 1.15f;
 
     public static void DrawShadows(RenderRegistry registry, RenderSettings settings)
     {
@@ -70,11 +64,138 @@ internal static class ImmediateDrawer
     }
 
     /// <summary>
-    /// Particles as soft round puffs facing the camera, fading from the centre to nothing at the rim, so smoke
+    /// Headlight beams and lamp pools, added to what the ground already shows. Laid just above kerb height so
+    /// raised pavements do not hide them; the depth test still lets walls and bodies stand in front.
+    /// </summary>
+    public static void DrawLightPools(RenderRegistry registry, RenderSettings settings, Vector3 eye, Vector3 forward)
+    {
+        IReadOnlyList<LightPool> pools = registry.LightPools;
+        if (pools.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        float ground = settings.GroundHeight + PoolLift;
+        for (int i = 0; i < pools.Count; i++)
+        {
+            LightPool pool = pools[i];
+            Vector3 at = pool.Transform.Position;
+            Vector3 toPool = at - eye;
+            float reach = Math.Max(0.5f, pool.Reach);
+            if (toPool.LengthSquared() > PoolDrawDistance * PoolDrawDistance || Vector3.Dot(toPool, forward) < -reach)
+            {
+                continue;
+            }
+
+            float fade = Math.Clamp(1f - ((at.Y - settings.GroundHeight) / PoolFadeHeight), 0f, 1f);
+            float strength = Math.Clamp(pool.Intensity, 0f, 1f) * fade;
+            if (strength <= 0.01f)
+            {
+                continue;
+            }
+
+            Color c = RenderSpace.ToColor(pool.Color);
+            byte alpha = (byte)(strength * 255f);
+            if (pool.IsBeam)
+            {
+                Vector3 ahead = pool.Transform.Forward;
+                ahead.Y = 0f;
+                if (ahead.LengthSquared() < 1e-6f)
+                {
+                    continue;
+                }
+
+                ahead = Vector3.Normalize(ahead);
+                Beam(new Vector3(at.X, ground, at.Z), ahead, reach, Math.Max(1f, pool.Spread), c, alpha);
+            }
+            else
+            {
+                Disc(RenderSpace.Point(new Vector3(at.X, ground, at.Z)), reach, c, alpha);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const float PoolLift = 0.23f;
+    private const float PoolDrawDistance = 160f;
+    private const float PoolFadeHeight = 14f;
+    private const int BeamSegments = 5;
+
+    // A strip of three columns: bright along the middle, nothing at the sides; bright soon after the lamps,
+    // fading out towards the far end.
+    private static void Beam(Vector3 start, Vector3 ahead, float reach, float spread, Color c, byte alpha)
+    {
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        const float NearWidth = 2.2f;
+        Rlgl.CheckRenderBatchLimit(BeamSegments * 12);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int s = 0; s < BeamSegments; s++)
+        {
+            float t0 = (float)s / BeamSegments;
+            float t1 = (float)(s + 1) / BeamSegments;
+            Vector3 c0 = start + (ahead * (reach * t0));
+            Vector3 c1 = start + (ahead * (reach * t1));
+            Vector3 h0 = side * ((NearWidth + ((spread - NearWidth) * t0)) * 0.5f);
+            Vector3 h1 = side * ((NearWidth + ((spread - NearWidth) * t1)) * 0.5f);
+            byte a0 = (byte)(alpha * BeamProfile(t0));
+            byte a1 = (byte)(alpha * BeamProfile(t1));
+            Quad(c0 - h0, c0, c1, c1 - h1, c, 0, a0, a1, 0);
+            Quad(c0, c0 + h0, c1 + h1, c1, c, a0, 0, 0, a1);
+        }
+
+        Rlgl.End();
+    }
+
+    private static float BeamProfile(float t) => MathF.Min(1f, 0.35f + (t * 5f)) * (1f - t) * (1f - t);
+
+    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c, byte a0, byte a1, byte a2, byte a3)
+    {
+        PoolVertex(p0, c, a0);
+        PoolVertex(p1, c, a1);
+        PoolVertex(p2, c, a2);
+        PoolVertex(p0, c, a0);
+        PoolVertex(p2, c, a2);
+        PoolVertex(p3, c, a3);
+    }
+
+    private static void PoolVertex(Vector3 enginePoint, Color c, byte alpha)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, alpha);
+        Vertex(RenderSpace.Point(enginePoint));
+    }
+
+    private static void Disc(Vector3 centre, float radius, Color c, byte alpha)
+    {
+        Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int s = 0; s < ShadowSides; s++)
+        {
+            float a0 = MathF.Tau * s / ShadowSides;
+            float a1 = MathF.Tau * (s + 1) / ShadowSides;
+            Rlgl.Color4ub(c.R, c.G, c.B, alpha);
+            Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a0)), centre.Y, centre.Z + (radius * MathF.Sin(a0)));
+            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a1)), centre.Y, centre.Z + (radius * MathF.Sin(a1)));
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Particles as soft round puffs facing the camera: a solid core that fades to nothing at the rim, so smoke
     /// and fire read as round clouds and not as squares. See-through ones first, then the glowing ones added on
     /// top (fire shines through smoke, never the other way round).
     /// </summary>
-    public static void DrawParticles(EffectsSystem effects, Camera3D view)
+    public static void DrawParticles(EffectsSystem effects, Camera3D view, uint puffTexture)
     {
         IReadOnlyList<ParticleEmitter> emitters = effects.Emitters;
         if (effects.ParticleCount == 0)
@@ -85,30 +206,26 @@ internal static class ImmediateDrawer
         Vector3 forward = Vector3.Normalize(view.Target - view.Position);
         Vector3 right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
         Vector3 up = Vector3.Cross(right, forward);
-        for (int k = 0; k < PuffSides; k++)
-        {
-            float angle = MathF.Tau * k / PuffSides;
-            PuffRim[k] = (right * MathF.Cos(angle)) + (up * MathF.Sin(angle));
-        }
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha);
+        Rlgl.SetTexture(puffTexture);
+        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha, right, up);
         if (anyGlow)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            DrawPuffs(emitters, ParticleBlend.Additive);
-            Raylib.EndBlendMode();
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            DrawPuffs(emitters, ParticleBlend.Additive, right, up);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
     /// <summary>Draws the particles of the emitters that blend this way; true when some other emitter glows.</summary>
-    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend)
+    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend, Vector3 right, Vector3 up)
     {
         bool glowing = false;
         for (int e = 0; e < emitters.Count; e++)
@@ -130,32 +247,28 @@ internal static class ImmediateDrawer
                     continue;
                 }
 
-                Puff(RenderSpace.Point(emitter.WorldPosition(p)), p.Size * 0.5f * PuffReach, color);
+                float reach = p.Size * 0.5f * PuffReach;
+                Puff(RenderSpace.Point(emitter.WorldPosition(p)), right * reach, up * reach, color);
             }
         }
 
         return glowing;
     }
 
-    /// <summary>
-    /// One puff: a fan of quads from the centre (the particle's colour) out to the rim (the same colour, clear).
-    /// Four quads, sixteen vertices: with hundreds of particles in view the vertices are what the software
-    /// renderer pays for, and a puff with a solid core and a soft ring (48) cost three times as much.
-    /// </summary>
-    private static void Puff(Vector3 centre, float radius, Color color)
+    /// <summary>One puff: a quad facing the camera with the soft round picture on it.</summary>
+    private static void Puff(Vector3 centre, Vector3 right, Vector3 up, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(PuffSides * 2);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin((int)DrawMode.Quads);
-        for (int k = 0; k < PuffSides; k += 2)
-        {
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(centre);
-            Rlgl.Color4ub(color.R, color.G, color.B, 0);
-            Vertex(centre + (PuffRim[k] * radius));
-            Vertex(centre + (PuffRim[k + 1] * radius));
-            Vertex(centre + (PuffRim[(k + 2) % PuffSides] * radius));
-        }
-
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Vertex(centre - right - up);
+        Rlgl.TexCoord2f(1f, 1f);
+        Vertex(centre + right - up);
+        Rlgl.TexCoord2f(1f, 0f);
+        Vertex(centre + right + up);
+        Rlgl.TexCoord2f(0f, 0f);
+        Vertex(centre - right + up);
         Rlgl.End();
     }
 

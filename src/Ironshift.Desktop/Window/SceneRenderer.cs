@@ -20,15 +20,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshBatch> batches = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
+    private readonly PointLightChoice pointLights = new(LitShader.MaxPointLights);
     private readonly MotionBlurPass blur = new();
     private readonly ViewFrustum frustum = new();
     private readonly ShadowPass shadows = new();
-    private const int ShadowRefreshFrames = 3;
-    private const int ShadowRefreshLatestFrames = 4;
+    private readonly ParticleSprite puffs = new();
     private const float ShadowCutMetres = 6f;
     private bool shadowsReady;
     private Vector3 shadowFocus;
-    private long shadowFrame;
+    private readonly ShadowSchedule shadowSchedule = new();
     private Raylib_cs.Material drawMaterial;
     private long frame;
 
@@ -59,10 +59,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         // The sun's shadow map, drawn before anything else of the frame: on a software renderer each extra
-        // switch of drawing target makes the frame wait, and one at the very start costs least. It is redrawn
-        // about every third frame (at once after a camera cut), which keeps its cost within the frame budget,
-        // and preferably on a frame that ran no physics step, so the two costliest pieces of work seldom land
-        // on the same frame and make it stutter.
+        // switch of drawing target makes the frame wait, and one at the very start costs least. How often it
+        // is redrawn follows the frame rate (see the schedule), and at once after a camera cut.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
         if (!castShadows)
@@ -74,13 +72,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Vector3 forward = camera.Transform.Forward;
             Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
-            long age = frame - shadowFrame;
-            bool quietFrame = world.Time.PhysicsStepsThisFrame == 0;
-            if (cut || (age >= ShadowRefreshFrames && quietFrame) || age >= ShadowRefreshLatestFrames)
+            if (shadowSchedule.Due(world.Time.UnscaledDeltaTime, world.Time.PhysicsStepsThisFrame, cut))
             {
                 shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
                 shadowFocus = focus;
-                shadowFrame = frame;
             }
         }
 
@@ -107,20 +102,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, far);
+        SetLights(registry, settings, far, camera.Transform.Position);
         frustum.Set(camera);
         CollectBatches(registry);
+        // Opaque faces replace what is behind them: with blending off the software renderer writes each
+        // pixel without reading the one beneath first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawBatches(transparent: false);
+        Rlgl.EnableColorBlend();
         if (world.Settings.Shadows)
         {
             ImmediateDrawer.DrawShadows(registry, settings);
         }
 
+        ImmediateDrawer.DrawLightPools(registry, settings, camera.Transform.Position, camera.Transform.Forward);
+
         DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
         if (effects is not null)
         {
-            ImmediateDrawer.DrawParticles(effects, view);
+            ImmediateDrawer.DrawParticles(effects, view, puffs.TextureId);
         }
 
         ImmediateDrawer.DrawLines(registry, view);
@@ -178,10 +180,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
     }
 
-    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
+    private void SetLights(RenderRegistry registry, RenderSettings settings, float far, Vector3 eye)
     {
         Light? sun = null;
-        int points = 0;
         IReadOnlyList<Light> lights = registry.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -193,13 +194,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                     sun = light;
                 }
             }
-            else if (points < LitShader.MaxPointLights)
-            {
-                Vector3 p = RenderSpace.Point(light.Transform.Position);
-                pointPositions[points] = new Vector4(p, Math.Max(0.1f, light.Range));
-                pointColors[points] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
-                points++;
-            }
+        }
+
+        pointLights.Choose(lights, eye);
+        int points = pointLights.Count;
+        for (int i = 0; i < points; i++)
+        {
+            Light light = pointLights.Chosen[i]!;
+            pointPositions[i] = new Vector4(RenderSpace.Point(light.Transform.Position), Math.Max(0.1f, light.Range));
+            pointColors[i] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
         }
 
         Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
@@ -264,7 +267,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             drawn++;
-            float depth = frustum.LastDepth;
+
+            // The ground and roads go after everything standing on them, so the depth test spares the pixels
+            // those cover; by their centre depth (often behind the camera) they would be drawn first.
+            float depth = frustum.LastWasFlatGround ? float.MaxValue : frustum.LastDepth;
             Matrix4x4 model = RenderSpace.ModelMatrix(world);
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
@@ -354,6 +360,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         blur.Dispose();
         shadows.Dispose();
+        puffs.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -137,6 +137,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         var light = new Camera3D(at + (sun * 150f), at, up, 2f * range, CameraProjection.Orthographic);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
+        Rlgl.DisableColorBlend();
         Rlgl.SetClipPlanes(1f, 300f);
         Raylib.BeginMode3D(light);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -158,6 +159,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
 
         Raylib.EndMode3D();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
         return DrawCalls > 0;
     }

@@ -10,6 +10,8 @@ namespace Ironshift.Desktop.Window;
 /// </summary>
 internal sealed class ViewFrustum
 {
+    private const float FlatThickness = 0.6f;
+    private const float FlatWidth = 15f;
     private Vector3 eye;
     private Vector3 forward;
     private Vector3 right;
@@ -35,6 +37,12 @@ internal sealed class ViewFrustum
     /// <summary>How far in front of the camera the centre of the box lies (valid after <see cref="MayContain"/>).</summary>
     public float LastDepth { get; private set; }
 
+    /// <summary>
+    /// Whether the box tested last is a wide, thin slab low down (ground, road, lawn, sea): valid after
+    /// <see cref="MayContain"/>.
+    /// </summary>
+    public bool LastWasFlatGround { get; private set; }
+
     public bool MayContain(BoundingBox localBounds, in Matrix4x4 localToWorld)
     {
         Vector3 centre = Vector3.Transform(localBounds.Center, localToWorld);
@@ -44,6 +52,8 @@ internal sealed class ViewFrustum
         float radius = (new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length() * half.X)
             + (new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length() * half.Y)
             + (new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length() * half.Z);
+        float thickness = half.Y * new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
+        LastWasFlatGround = thickness < FlatThickness && radius > FlatWidth && centre.Y < eye.Y;
         Vector3 d = centre - eye;
         float z = Vector3.Dot(d, forward);
         LastDepth = z;

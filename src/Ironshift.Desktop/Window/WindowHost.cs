@@ -161,6 +161,9 @@ public static class WindowHost
         Image image = Raylib.LoadImageFromScreen();
         try
         {
+            // The window shows no transparency, but see-through drawing (smoke, the motion blur) leaves the
+            // picture's alpha below full: saved as it is, the PNG would look washed out.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {

@@ -7,7 +7,8 @@ namespace Ironshift.Engine.Components;
 /// <summary>
 /// A camera rig that follows a target from behind at a distance and height, with damping. Its heading eases
 /// towards the target's, its place towards the spot behind it, and it looks at a point above the target. When a
-/// wall stands between the target and that spot, the rig comes in front of the wall instead of looking through it.
+/// wall stands between the target and that spot, the rig comes in front of the wall instead of looking through it,
+/// and rises the more it was pulled in, to look over the target rather than into it.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -15,9 +16,18 @@ public sealed class FollowCamera : Component
     private const float WallMargin = 0.4f;
     private const float MinDistance = 1.2f;
 
+    // The nearest the rig follows, as a share of its distance (walls may still bring it nearer).
+    private const float NearestShare = 0.75f;
+
+    // How far the rig rises, as a share of its distance, when a wall has pulled it all the way in.
+    private const float WallRise = 0.7f;
+
     private ComponentSystem? system;
     private float heading;
     private bool placed;
+
+    // Metres the rig stands raised over a wall that pulled it in (eased, and left out of the next frame's follow).
+    private float wallRise;
 
     public SceneObject? Target { get; set; }
 
@@ -67,7 +77,8 @@ public sealed class FollowCamera : Component
 
         heading = Target.Transform.EulerAngles.Y;
         placed = true;
-        Aim(Target.Transform.Position, Wanted(Target.Transform.Position));
+        wallRise = 0f;
+        Aim(Target.Transform.Position, Wanted(Target.Transform.Position), 1f);
     }
 
     protected internal override void OnActivated()
@@ -114,7 +125,18 @@ public sealed class FollowCamera : Component
 
         heading = Angles.Wrap360(heading + (Angles.DeltaAngle(heading, targetHeading) * Ease(RotationDamping, dt)));
         // The rig starts from where it stands, so that a scene placing it (at a change of form) is followed on.
-        Vector3 place = Vector3.Lerp(Transform.Position, Wanted(at), Ease(PositionDamping, dt));
+        // The rise over a wall is its own eased offset, kept out of the follow so it does not steer it.
+        Vector3 place = Vector3.Lerp(Transform.Position - new Vector3(0f, wallRise, 0f), Wanted(at), Ease(PositionDamping, dt));
+
+        // Never closer than most of the distance either: a machine reversing, or knocked back, would otherwise run
+        // into the rig and fill the picture with itself.
+        Vector3 flat = new(place.X - at.X, 0f, place.Z - at.Z);
+        float nearest = NearestShare * Distance;
+        if (flat.LengthSquared() < nearest * nearest)
+        {
+            Vector3 back = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Transform(-Vector3.UnitZ, Angles.FromEuler(0f, heading, 0f));
+            place = new Vector3(at.X + (back.X * nearest), place.Y, at.Z + (back.Z * nearest));
+        }
 
         // Never fall further behind than twice the distance (a fast car must not leave its camera).
         Vector3 look = LookPoint(at);
@@ -125,7 +147,7 @@ public sealed class FollowCamera : Component
             place = look + (Vector3.Normalize(offset) * limit);
         }
 
-        Aim(at, place);
+        Aim(at, place, Ease(PositionDamping, dt));
         if (trauma > 0f)
         {
             // Felt, not seen: the square of the jolt, on three unrelated wobbles, so small hits stay subtle.
@@ -151,10 +173,11 @@ public sealed class FollowCamera : Component
     private Vector3 LookPoint(Vector3 at) =>
         at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
 
-    private void Aim(Vector3 at, Vector3 place)
+    private void Aim(Vector3 at, Vector3 place, float riseEase)
     {
         Vector3 look = LookPoint(at);
         Vector3 position = place;
+        float rise = 0f;
         if (AvoidWalls && World is { } world)
         {
             // Walls are tested from above the target itself, not from the point ahead it looks at.
@@ -165,10 +188,25 @@ public sealed class FollowCamera : Component
             if (length > 1e-3f &&
                 world.Physics.CastRay(pivot, towards / length, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
             {
-                float kept = MathF.Max(MinDistance, hit.Distance - WallMargin);
-                position = pivot + (towards / length * MathF.Min(kept, length));
+                float kept = MathF.Min(MathF.Max(MinDistance, hit.Distance - WallMargin), length);
+                position = pivot + (towards / length * kept);
+
+                // Pulled in against a wall, the rig also rises, so that it looks down past the machine at the way
+                // ahead instead of into its back (where the machine hid the whole picture). It stays low if
+                // something stands above it.
+                // Measured against its full distance: the place it follows from was already pulled in last frame.
+                float full = MathF.Max(length, (Wanted(at) - pivot).Length());
+                rise = (1f - (kept / full)) * Distance * WallRise;
+                if (rise > 1e-3f &&
+                    world.Physics.CastRay(position, Vector3.UnitY, rise + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out _))
+                {
+                    rise = 0f;
+                }
             }
         }
+
+        wallRise += (rise - wallRise) * riseEase;
+        position.Y += wallRise;
 
         Vector3 direction = look - position;
         if (direction.LengthSquared() < 1e-6f)

@@ -14,6 +14,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly LiveList<Light> lights = new();
     private readonly LiveList<LineRenderer> lines = new();
     private readonly LiveList<BlobShadow> shadows = new();
+    private readonly LiveList<LightPool> pools = new();
     private readonly List<StaticBatch> staticBatches = new();
     private readonly List<StaticChunk> staticChunks = new();
     private bool staticDirty;
@@ -28,6 +29,8 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<LineRenderer> Lines => lines.Items;
 
     public IReadOnlyList<BlobShadow> Shadows => shadows.Items;
+
+    public IReadOnlyList<LightPool> LightPools => pools.Items;
 
     /// <summary>
     /// The merged chunks of every live <see cref="StaticBatch"/>, made again first when one is out of date. Their
@@ -132,6 +135,10 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(BlobShadow shadow) => shadows.Add(shadow);
 
     internal void Remove(BlobShadow shadow) => shadows.Remove(shadow);
+
+    internal void Add(LightPool pool) => pools.Add(pool);
+
+    internal void Remove(LightPool pool) => pools.Remove(pool);
 
     internal static RenderRegistry? Of(Component component) => component.World?.GetSystem<RenderRegistry>();
 }

@@ -57,6 +57,8 @@ public class LevelFileTests
         Assert.Contains(levels, l => l.Things.Any(t => t.Kind == LevelThingKind.Cannon));
         Assert.True(levels.Skip(5).All(l => l.Things.Any(t => t.Kind == LevelThingKind.Spawner)), "the later levels have a spawner");
         Assert.Contains(levels, l => l.Things.Any(t => t.Mode != LevelMode.Both));
+        Assert.Contains(levels, l => l.Night);
+        Assert.Contains(levels, l => !l.Night);
     }
 
     [Fact]
@@ -90,6 +92,7 @@ public class LevelFileTests
         { "count on a car", "\"heading\": 180, \"mode\": \"fight\"", "\"heading\": 180, \"mode\": \"fight\", \"count\": 2", 11, "belong to a spawner only" },
         { "count out of range", "\"count\": 3", "\"count\": 0", 12, "\"count\" must be a whole number" },
         { "no timer", "\"timer\": 120,", "\"timer\": 0,", 7, "\"timer\" must be a number of seconds above 0" },
+        { "night as text", "\"timer\": 120,", "\"timer\": 120, \"night\": \"yes\",", 7, "\"night\" must be true or false" },
         { "no enemy in a rescue", "{ \"kind\": \"emplacement\", \"at\": [-15, 0] },", "{ \"kind\": \"cover\", \"at\": [-15, 0] },", 9, "no enemy vehicle to destroy in Rescue" },
     };
 

@@ -67,7 +67,7 @@ public class EnemyModelTests
             // The body that goes black on death is the first child and carries the hull paint.
             SceneObject body = enemy.Children[0];
             Assert.Equal("Body", body.Name);
-            Assert.Equal(Rgba.FromHex("#2B2D33"), body.GetComponent<MeshRenderer>()!.SharedMaterials[0].Color);
+            Assert.True(PaintCheck.Shows(body.GetComponent<MeshRenderer>()!, Rgba.FromHex("#2B2D33")), enemy.Name);
 
             // Wheeled kinds keep their wheels, under the clip player the death steps switch off, as the second child.
             bool wheeled = enemy.GetComponent<carAi1>() is not null || enemy.GetComponent<carAi2>() is not null;
@@ -112,12 +112,12 @@ public class EnemyModelTests
             List<MeshRenderer> renderers = Renderers(enemy);
             int triangles = renderers.Where(r => r.SceneObject.ActiveSelf).Sum(r => r.Mesh.TriangleCount);
 
-            // A level draws a dozen of these at once in a software renderer: a few hundred triangles each, the
-            // six-wheeled truck the most.
-            Assert.True(triangles <= 1400, $"{enemy.Name} draws {triangles} triangles");
+            // A level draws a dozen of these at once in a software renderer, twice with the shadows: a few hundred
+            // triangles each, the six-wheeled truck the most.
+            Assert.True(triangles <= 900, $"{enemy.Name} draws {triangles} triangles");
 
-            // Wheels are open tyres round a rim, seen only from outside; the flash is the engine's own ball.
-            foreach (MeshRenderer part in renderers.Where(r => !r.SceneObject.Name.StartsWith("Wheel", StringComparison.Ordinal) && r.SceneObject.Name != "Flash"))
+            // The flash is the engine's own ball.
+            foreach (MeshRenderer part in renderers.Where(r => r.SceneObject.Name != "Flash"))
             {
                 if (checkedMeshes.Add(part.Mesh))
                 {
@@ -162,14 +162,18 @@ public class EnemyModelTests
         }
 
         world.RunFrame(1f / 60f);
-        Assert.All(walkers[0].Children[0].GetComponent<MeshRenderer>()!.Materials, m => Assert.Equal(Rgba.Black, m.Color));
-        Assert.Contains(walkers[1].Children[0].GetComponent<MeshRenderer>()!.SharedMaterials, m => m.Color == Rgba.FromHex("#FF3B30"));
+        MeshRenderer dead = walkers[0].Children[0].GetComponent<MeshRenderer>()!;
+        Assert.All(dead.Materials, m => Assert.Equal(Rgba.Black, m.Color));
+        Assert.False(PaintCheck.Shows(dead, Rgba.FromHex("#FF3B30")));
+        Assert.True(PaintCheck.Shows(walkers[1].Children[0].GetComponent<MeshRenderer>()!, Rgba.FromHex("#FF3B30")));
     }
 
     [Fact]
-    public void Moving_enemies_roll_their_wheels_and_swing_their_legs_and_arms()
+    public void Moving_enemies_roll_their_wheels_and_swing_their_legs_and_arms_and_hover_tanks_bob()
     {
         GameWorld world = LevelTen();
+        List<SceneObject> hulls = Vehicles(world).Where(e => e.GetComponent<carAiii>() is not null).Select(e => e.Children[0]).ToList();
+        float highest = 0f;
         List<SceneObject> movers = Vehicles(world).Where(e => e.GetComponent<carAi1>() is not null || e.GetComponent<carAi2>() is not null || e.GetComponent<carAi3>() is not null)
             .Concat(OnFoot(world)).ToList();
         var moved = movers.ToDictionary(m => m, _ => 0f);
@@ -183,6 +187,7 @@ public class EnemyModelTests
             }
 
             world.RunFrame(1f / 60f);
+            highest = MathF.Max(highest, hulls.Min(h => h.Transform.LocalPosition.Y));
             foreach (SceneObject mover in movers)
             {
                 foreach (string limb in new[] { "Wheels", "LegLeft", "Body/ArmLeft" })
@@ -207,6 +212,7 @@ public class EnemyModelTests
         }
 
         Assert.All(movers, m => Assert.True(swung[m] > 10f, $"{m.Name} moved 3 m and its wheels or limbs turned at most {swung[m]:0.0}°"));
+        Assert.InRange(highest, 0.05f, 0.2f);
     }
 
     /// <summary>

@@ -58,4 +58,62 @@ public class HudLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void The_enemy_arrow_on_the_screens_edge_keeps_clear_of_the_level_text(float heading)
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 1;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+
+        // The guns stand to the north; turned away from them, the arrow goes to the edge to point the way.
+        var shoot = (Ironshift.Game.Vehicle.ShootScript)Engine.Scenario.ObjectAddress.FindComponent(world, nameof(Ironshift.Game.Vehicle.ShootScript), 0)!;
+        shoot.Transformer!.Transform.Rotation = Engine.Scenes.Angles.FromEuler(0f, heading, 0f);
+        for (int i = 0; i < 180; i++)
+        {
+            world.RunFrame(1f / 60f);
+        }
+
+        IReadOnlyList<Widget> drawn = world.GetSystem<InterfaceSystem>()!.DrawList;
+        Widget arrow = drawn.Single(w => w.SceneObject.Name == "EnemyArrow");
+        Widget distance = drawn.Single(w => w.SceneObject.Name == "EnemyDistance");
+        foreach (string name in new[] { "LevelTitle", "LevelName", "EnemiesLeft", "FormHint", "HudPanel" })
+        {
+            Widget text = drawn.Single(w => w.SceneObject.Name == name);
+            Assert.False(arrow.ScreenRect.Overlaps(text.ScreenRect), $"heading {heading}: the arrow at {arrow.ScreenRect} covers {name} at {text.ScreenRect}");
+            Assert.False(distance.ScreenRect.Overlaps(text.ScreenRect), $"heading {heading}: the distance at {distance.ScreenRect} covers {name} at {text.ScreenRect}");
+        }
+    }
+
+    [Fact]
+    public void The_level_text_and_the_form_hint_stand_on_panels_not_on_the_bare_city()
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 10;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        world.RunFrame(1f / 60f);
+
+        List<Widget> drawn = world.GetSystem<InterfaceSystem>()!.DrawList.ToList();
+        var panels = drawn.Where(w => w is Image { Picture: null } image && image.Color.A > 0.5f && w.ScreenRect.Width > 100f && w.ScreenRect.Height > 40f).ToList();
+        foreach (string name in new[] { "FormHint", "LevelTitle", "LevelName", "EnemiesLeft" })
+        {
+            Rect r = drawn.Single(w => w.SceneObject.Name == name).ScreenRect;
+            Assert.True(panels.Any(p => p.ScreenRect.X <= r.X && p.ScreenRect.Y <= r.Y && p.ScreenRect.Right >= r.Right && p.ScreenRect.Bottom >= r.Bottom && drawn.IndexOf(p) < drawn.IndexOf(drawn.Single(w => w.SceneObject.Name == name))),
+                $"{name} at {r} has no panel under it");
+        }
+
+        // The briefing's lines (not its whole box, which is taller than two lines) sit on their panel.
+        Rect briefing = drawn.Single(w => w.SceneObject.Name == "TargetText").ScreenRect;
+        Widget under = drawn.Single(w => w.SceneObject.Name == "BriefingPanel");
+        Assert.True(under.ScreenRect.X <= briefing.X + 1f && under.ScreenRect.Right >= briefing.Right - 1f && Math.Abs(under.ScreenRect.Center.Y - briefing.Center.Y) < 1f, $"the briefing at {briefing} is off its panel at {under.ScreenRect}");
+        Assert.True(drawn.IndexOf(under) < drawn.IndexOf(drawn.Single(w => w.SceneObject.Name == "TargetText")), "the briefing's panel is drawn under it");
+    }
 }

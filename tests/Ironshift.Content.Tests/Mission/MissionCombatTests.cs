@@ -112,8 +112,8 @@ public class MissionCombatTests
 
             BoundingBox all = BoundingBox.Of(corners);
             silhouettes[KindOf(enemy)] = (MathF.Round(all.Max.Y, 1), MathF.Round(all.Size.X, 1), MathF.Round(all.Size.Z, 1));
-            Assert.Equal(Rgba.FromHex("#2B2D33"), enemy.Children[0].GetComponent<MeshRenderer>()!.SharedMaterials[0].Color);
-            Assert.Contains(renderers, r => r.SharedMaterials.Any(m => m.Color == Rgba.FromHex("#FF3B30")));
+            Assert.True(PaintCheck.Shows(enemy.Children[0].GetComponent<MeshRenderer>()!, Rgba.FromHex("#2B2D33")), $"{enemy.Name}'s body in the hull colour");
+            Assert.Contains(renderers, r => PaintCheck.Shows(r, Rgba.FromHex("#FF3B30")));
         }
 
         Assert.Equal(5, silhouettes.Values.Distinct().Count());

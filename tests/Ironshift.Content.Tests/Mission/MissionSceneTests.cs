@@ -51,6 +51,27 @@ public class MissionSceneTests
     }
 
     [Fact]
+    public void A_night_level_has_a_dark_sky_lamps_and_headlights_that_travel_with_the_cars_and_a_day_level_none()
+    {
+        int night = Ironshift.Content.Levels.LevelLibrary.LoadAll().First(l => l.Night).Number;
+        GameWorld dark = Load(night);
+        RenderRegistry lit = dark.GetSystem<RenderRegistry>()!;
+        Assert.True(lit.Settings.SkyColor.R < 0.2f && lit.Settings.SkyColor.B < 0.4f, "a night sky");
+        Assert.Contains(lit.LightPools, p => !p.IsBeam);
+        Assert.Contains(lit.LightPools, p => p.IsBeam && p.SceneObject.Parent!.Tag == "Gangster");
+
+        // The player's beams go with the car form: none while the robot stands, its own once the car is out.
+        ShootScript shoot = First<ShootScript>(dark);
+        Assert.DoesNotContain(lit.LightPools, p => shoot.Cars.Contains(p.SceneObject.Parent!));
+        shoot.Car!.SetActive(true);
+        Assert.Contains(lit.LightPools, p => p.SceneObject.Parent == shoot.Car && p.IsBeam);
+
+        GameWorld day = Load(1);
+        Assert.Empty(day.GetSystem<RenderRegistry>()!.LightPools);
+        Assert.True(day.GetSystem<RenderRegistry>()!.Settings.SkyColor.B > 0.8f, "a day sky");
+    }
+
+    [Fact]
     public void Each_level_starts_at_its_own_place_and_heading_and_shows_its_number_and_what_is_left()
     {
         IReadOnlyList<Ironshift.Content.Levels.LevelData> files = Ironshift.Content.Levels.LevelLibrary.LoadAll();

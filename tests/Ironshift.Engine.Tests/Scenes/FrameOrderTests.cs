@@ -138,6 +138,11 @@ public class FrameOrderTests
         Assert.Equal(0.25f, world.Time.DeltaTime);
         Assert.Equal(0.9, world.Time.UnscaledNow - realBefore, 5);
         Assert.InRange(journal.Count(line => line == "r:Physics"), 12, 13);
+        Assert.Equal(journal.Count(line => line == "r:Physics"), world.Time.PhysicsStepsThisFrame);
+
+        // A short frame that runs no step says so, for a drawer that puts its own heavy work on such frames.
+        world.RunFrame(0.001f);
+        Assert.Equal(0, world.Time.PhysicsStepsThisFrame);
     }
 
     [Fact]

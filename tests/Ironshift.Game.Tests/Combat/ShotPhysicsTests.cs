@@ -166,4 +166,32 @@ public class ShotPhysicsTests
         Vector3 expected = taken is null ? Vector3.UnitZ : Vector3.Normalize(at + Vector3.UnitY);
         Assert.True(Vector3.Distance(expected, gun.Transform.Forward) < 1e-3f, what);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ground_gun_with_nothing_in_its_sights_fires_level_however_its_machine_dips(bool keepLevel)
+    {
+        GameWorld world = MissionWorld.Create(b =>
+        {
+            // A car nosed down 6 degrees on its springs and turned 30 degrees to the right.
+            SceneObject car = b.Create("Car");
+            car.Transform.Rotation = Angles.FromEuler(6f, 30f, 0f);
+            b.Create("Gun", car).AddComponent(new AimAssist { KeepLevel = keepLevel });
+        });
+
+        world.RunFrame(MissionWorld.Frame);
+
+        Vector3 forward = world.Find<AimAssist>().Transform.Forward;
+        float heading = MathF.Atan2(forward.X, forward.Z) * Angles.RadiansToDegrees;
+        Assert.InRange(heading, 29.9f, 30.1f);
+        if (keepLevel)
+        {
+            Assert.InRange(forward.Y, -1e-4f, 1e-4f);
+        }
+        else
+        {
+            Assert.True(forward.Y < -0.1f, $"the gun follows its machine's pitch: {forward}");
+        }
+    }
 }

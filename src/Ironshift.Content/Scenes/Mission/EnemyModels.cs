@@ -15,27 +15,20 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal sealed class EnemyModels
 {
-    // Shared by every enemy so each kind draws as one batch; a dead enemy's body takes its own copies.
-    private static readonly Material Hull = new("EnemyHull", Palette.EnemyHull) { Glossiness = 0.35f };
-
-    // A touch of glow keeps the hostile red readable in shade and at a hundred metres.
-    private static readonly Material Accent = new("EnemyAccent", Palette.EnemyAccent) { Glossiness = 0.6f, EmissionColor = Rgba.FromHex("#4A0C08") };
-    private static readonly Material Trim = new("EnemyTrim", Rgba.FromHex("#17181C")) { Glossiness = 0.4f };
-    private static readonly Material Glass = new("EnemyGlass", Rgba.FromHex("#34404E")) { Glossiness = 0.9f };
+    // Shared by every enemy so each kind draws as one batch; a dead enemy's body takes its own copies. The colours
+    // are in the meshes' vertices: these multiply them.
+    private static readonly Material Paint = new("EnemyPaint", Rgba.White) { Glossiness = 0.4f };
     private static readonly Material Glow = new("EnemyGlow", Rgba.FromHex("#FF5A4F")) { EmissionColor = Rgba.FromHex("#FF3B30") };
-    private static readonly Material Lamp = new("EnemyLamp", Rgba.FromHex("#FFF4C2")) { EmissionColor = Rgba.FromHex("#E8DDAA") };
     private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF5A4F", 0.7f)) { EmissionColor = Rgba.FromHex("#FF3B30") };
-    private static readonly Material Tyre = new("EnemyTyre", Rgba.FromHex("#1E1E24"));
-    private static readonly Material Rim = new("EnemyRim", Rgba.FromHex("#4A4E57")) { Glossiness = 0.5f };
-    private static readonly Material Clothes = new("EnemyCharacter", Palette.EnemyCharacter);
-    private static readonly Material ClothesAccent = new("EnemyCharacterAccent", Palette.EnemyAccent) { EmissionColor = Rgba.FromHex("#3A0A06") };
-    private static readonly Material Skin = new("EnemySkin", Rgba.FromHex("#B98A6E"));
-    private static readonly Material Dark = new("EnemyCharacterDark", Rgba.FromHex("#1E1E24"));
+    private static readonly Material Clothes = new("EnemyCharacter", Rgba.White);
     private static readonly Material Flare = new("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f, EmissionColor = Rgba.FromHex("#FB8500") };
 
-    private static readonly Material[] VehiclePaint = [Hull, Accent, Trim, Glass, Glow, Lamp];
-    private static readonly Material[] WheelPaint = [Tyre, Rim];
-    private static readonly Material[] CharacterPaint = [Clothes, ClothesAccent, Skin, Dark];
+    private static readonly AnimationClip HoverBob = new AnimationClip("Hover", 2.4f)
+        .Position(string.Empty, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0.12f, 0f)), (2.4f, Vector3.Zero));
+
+    private static readonly Material[] VehiclePaint = [Paint, Glow];
+    private static readonly Material[] WheelPaint = [Paint];
+    private static readonly Material[] CharacterPaint = [Clothes];
 
     /// <summary>A fixed bunker 3.3 m wide: a sloped base with a red band and a wedge turret with twin barrels.</summary>
     public SceneObject Emplacement(SceneBuilder b, SceneObject enemy)
@@ -48,7 +41,7 @@ internal sealed class EnemyModels
     public SceneObject GangsterCar(SceneBuilder b, SceneObject enemy)
     {
         Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.GangsterCar, VehiclePaint);
-        Wheels(b, enemy, EnemyVehicleMeshes.GangsterWheel, 0.4f, [new(-1.0f, 0.4f, 1.6f), new(1.0f, 0.4f, 1.6f), new(-1.0f, 0.4f, -1.6f), new(1.0f, 0.4f, -1.6f)]);
+        Wheels(b, enemy, 0.4f, [new(-1.0f, 0.4f, 1.6f), new(1.0f, 0.4f, 1.6f), new(-1.0f, 0.4f, -1.6f), new(1.0f, 0.4f, -1.6f)]);
         return FirePoint(b, enemy, new Vector3(0f, 1.8f, 1.6f));
     }
 
@@ -63,7 +56,7 @@ internal sealed class EnemyModels
             places[w] = new Vector3(w % 2 == 0 ? -1.15f : 1.15f, 0.55f, axles[w / 2]);
         }
 
-        Wheels(b, enemy, EnemyVehicleMeshes.RocketTruckWheel, 0.55f, places);
+        Wheels(b, enemy, 0.55f, places);
         return (FirePoint(b, enemy, new Vector3(-0.6f, 3f, 1.7f), "LaunchLeft"), FirePoint(b, enemy, new Vector3(0.6f, 3f, 1.7f), "LaunchRight"));
     }
 
@@ -96,7 +89,10 @@ internal sealed class EnemyModels
     /// <summary>A wide saucer floating on red jets that light the road under it, with a domed turret and a cannon.</summary>
     public SceneObject HoverTank(SceneBuilder b, SceneObject enemy)
     {
-        Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.HoverTank, VehiclePaint);
+        SceneObject body = Part(b, "Body", enemy, Vector3.Zero, EnemyVehicleMeshes.HoverTank, VehiclePaint);
+
+        // The hull rides its cushion of air with a slow bob; the glow on the road stays put.
+        body.AddComponent(new ClipPlayer()).AddClip(HoverBob);
         SceneObject haze = b.Create("Haze", enemy);
         haze.AddComponent(new MeshRenderer(EnemyVehicleMeshes.HoverTankHaze, Haze) { CastShadows = false });
         return FirePoint(b, enemy, new Vector3(0f, 2.1f, 2.8f));
@@ -124,17 +120,20 @@ internal sealed class EnemyModels
     }
 
     /// <summary>
-    /// The wheels under one object (the clip player the death steps switch off stays on it), rolled by a rig on the
-    /// enemy from the ground it covers.
+    /// The wheels under one object (the clip player the death steps switch off stays on it), the shared wheel scaled
+    /// to this kind's radius, rolled by a rig on the enemy from the ground it covers.
     /// </summary>
-    private static void Wheels(SceneBuilder b, SceneObject enemy, Mesh wheel, float radius, Vector3[] places)
+    private static void Wheels(SceneBuilder b, SceneObject enemy, float radius, Vector3[] places)
     {
         SceneObject wheels = b.Create("Wheels", enemy);
         wheels.AddComponent<ClipPlayer>();
         var rig = enemy.AddComponent(new LimbRig { Style = LimbRigStyle.Roller, WheelRadius = radius });
+        float scale = radius / EnemyVehicleMeshes.WheelRadius;
         for (int w = 0; w < places.Length; w++)
         {
-            rig.Wheels.Add(Part(b, "Wheel" + w, wheels, places[w], wheel, WheelPaint));
+            SceneObject wheel = Part(b, "Wheel" + w, wheels, places[w], EnemyVehicleMeshes.Wheel, WheelPaint);
+            wheel.Transform.LocalScale = new Vector3(scale);
+            rig.Wheels.Add(wheel);
         }
     }
 

@@ -108,9 +108,11 @@ internal static class MachineMorph
         float fold = start + ((end - start) * 0.55f);
         float close = start + ((end - start) * 0.8f);
         Vector3 outward = new Vector3(MathF.Sign(from.Position.X + to.Position.X) * 0.9f, 1.1f, (to.Position.Z - from.Position.Z) * 0.3f);
+        // The torso spins flat about its height rather than tumbling end over end: mid-change it reads as the
+        // body stretching out, not as a long block standing on end.
         Vector3 swing = index switch
         {
-            0 => new Vector3(180f, 0f, 0f),
+            0 => new Vector3(0f, 180f, 0f),
             1 => new Vector3(-180f, 0f, 0f),
             2 => new Vector3(0f, 180f, 0f),
             3 => new Vector3(0f, 0f, 180f),

@@ -84,14 +84,19 @@ internal static class MissionEnemies
                         BuildSpawner(c, child, "Spawner" + serial, place, thing);
                         break;
                     default:
-                        BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
+                        SceneObject vehicle = BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
+                        if (plan.Levels[level].Night)
+                        {
+                            MissionNight.EnemyHeadlights(b, vehicle, thing.Kind);
+                        }
+
                         break;
                 }
             }
         }
     }
 
-    private static void BuildVehicle(Context c, SceneObject level, string name, Vector3 place, float heading, LevelThingKind kind)
+    private static SceneObject BuildVehicle(Context c, SceneObject level, string name, Vector3 place, float heading, LevelThingKind kind)
     {
         SceneBuilder b = c.Builder;
         SceneObject enemy = Shapes.Empty(b, name, level, place, heading);
@@ -177,6 +182,7 @@ internal static class MissionEnemies
 
         CombatBodies.Hull(enemy, kind);
         c.Shots.AddWreckEffects(enemy);
+        return enemy;
     }
 
     private static Material Glow(Rgba colour)

@@ -30,9 +30,12 @@ public static class MissionScene
     /// <summary>The box of each line of the level's title, name and count.</summary>
     private static readonly Vector2 InfoSize = new(300f, 28f);
 
+    private const string BriefingPanel = "BriefingPanel";
+
     // The top-left status corner at the reference screen.
     private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
-    private static readonly Vector2 PanelSize = new(320f, 96f);
+    // Tall enough to hold the form-key hint under the bars: on its own it was grey on the grey of the city.
+    private static readonly Vector2 PanelSize = new(320f, 132f);
     private static readonly Vector2 NameInset = new(32f, 24f + BannerClearance);
     private static readonly Vector2 NameSize = new(280f, 28f);
     private static readonly Vector2 HealthInset = new(32f, 56f + BannerClearance);
@@ -60,6 +63,11 @@ public static class MissionScene
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
         MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
+        if (chosen is { Night: true })
+        {
+            MissionNight.Apply(b, chosen, machine);
+        }
+
         var shots = new CombatTemplates();
         foreach (SceneObject car in machine.Cars)
         {
@@ -128,6 +136,8 @@ public static class MissionScene
         string number = plan.ChosenNumber.ToString(CultureInfo.InvariantCulture);
         // Down the left side between the coin total and the clock: the right edge holds the form and flight buttons
         // in every form, and text there ran under EAGLE and FLY.
+        // A panel behind the three lines: white text over the sky or a pale wall could not be read.
+        Widgets.Backing(b, "LevelInfoPanel", hud, new Vector2(16f, 250f), new Vector2(320f, 88f));
         Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), new Vector2(24f, 256f), InfoSize);
         title.Bold = true;
         title.Shadow = true;
@@ -151,6 +161,7 @@ public static class MissionScene
             target.Size = new Vector2(600f, 90f);
             target.Position = new Vector2(0f, 50f + BannerClearance);
             target.Shadow = true;
+            hud.FindChild(BriefingPanel)?.SetActive(true);
         }
 
         SceneObject arrowObject = b.Create("EnemyArrow", hud);
@@ -284,6 +295,10 @@ public static class MissionScene
         shoot.targetis = minimap;
         stage.Minimap = minimap;
         level.Map = map;
+        // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
+        SceneObject briefingPanel = b.Create(BriefingPanel, hud);
+        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 50f + BannerClearance), Size = new Vector2(600f, 66f), Color = Palette.PanelBackground, CornerRadius = 14f });
+        briefingPanel.SetActive(false);
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
 
         BuildPanels(b, stage, leftRight, wheel.SceneObject);

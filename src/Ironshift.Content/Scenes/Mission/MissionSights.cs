@@ -31,8 +31,11 @@ internal static class MissionSights
         reticle.Lock = Mark(b, sights, "TargetLock", LockPicture(), 72f, Palette.EnemyAccent);
         reticle.HitMarker = Mark(b, sights, "HitMarker", HitPicture(), 40f, Rgba.White);
         reticle.HealthBack = Bar(b, sights, "TargetHealthBack", Rim, 1f);
+        // A pale rim, so that an almost empty bar still shows against dark walls.
+        reticle.HealthBack.Outline = Rgba.White.WithAlpha(0.85f);
         reticle.HealthFill = Bar(b, sights, "TargetHealth", Palette.EnemyAccent, 1f);
-        Text down = Widgets.Label(b, "TargetDown", sights, Centre, new Vector2(0f, -150f), "TARGET DOWN", 34f);
+        // High in the open middle, above where the guide arrow usually hangs over the next enemy.
+        Text down = Widgets.Label(b, "TargetDown", sights, Centre, new Vector2(0f, -195f), "TARGET DOWN", 34f);
         down.Size = new Vector2(420f, 48f);
         down.Bold = true;
         down.Shadow = true;

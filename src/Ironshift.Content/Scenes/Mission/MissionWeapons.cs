@@ -27,13 +27,14 @@ internal static class MissionWeapons
         for (int v = 0; v < machine.Cars.Count && v < perCar.Length; v++)
         {
             SceneObject car = machine.Cars[v];
-            perCar[v].Add(Point(b, car, "GunLeft", new Vector3(-0.6f, 1.1f, 3.1f)));
-            perCar[v].Add(Point(b, car, "GunRight", new Vector3(0.6f, 1.1f, 3.1f)));
+            perCar[v].Add(Point(b, car, "GunLeft", new Vector3(-0.6f, 1.1f, 3.1f), level: true));
+            perCar[v].Add(Point(b, car, "GunRight", new Vector3(0.6f, 1.1f, 3.1f), level: true));
         }
 
         // The second fire operation serves the robot and the eagle; only the form in play fires.
-        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonLeft", new Vector3(-1f, 1.8f, 1.2f)));
-        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonRight", new Vector3(1f, 1.8f, 1.2f)));
+        // The ground forms fire level; the eagle fires where its nose points, so a dive aims down.
+        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonLeft", new Vector3(-1f, 1.8f, 1.2f), level: true));
+        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonRight", new Vector3(1f, 1.8f, 1.2f), level: true));
         shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunLeft", new Vector3(-1.6f, 0f, 2.6f)));
         shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunRight", new Vector3(1.6f, 0f, 2.6f)));
 
@@ -70,13 +71,13 @@ internal static class MissionWeapons
         }
     }
 
-    private static Transform Point(SceneBuilder b, SceneObject form, string name, Vector3 at)
+    private static Transform Point(SceneBuilder b, SceneObject form, string name, Vector3 at, bool level = false)
     {
         SceneObject point = b.Create(name, form);
         point.Transform.LocalPosition = at;
 
         // The player steers but cannot aim up or down: each gun lays itself on the enemy in its line of fire.
-        point.AddComponent<AimAssist>();
+        point.AddComponent(new AimAssist { KeepLevel = level });
         return point.Transform;
     }
 

@@ -28,6 +28,12 @@ public sealed class AimAssist : Behaviour
     /// <summary>Metres beyond which no enemy is taken.</summary>
     public float Range = 200f;
 
+    /// <summary>
+    /// Whether the gun fires level when no enemy is taken, whatever the pitch of its machine: a car dipping on its
+    /// springs or a robot leaning into its stride would otherwise send the shots into the road a few metres ahead.
+    /// </summary>
+    public bool KeepLevel;
+
     private readonly List<SceneObject> candidates = new(32);
     private Quaternion rest = Quaternion.Identity;
 
@@ -41,6 +47,12 @@ public sealed class AimAssist : Behaviour
         Quaternion restWorld = SceneObject.Parent is { } parent ? parent.Transform.Rotation * rest : rest;
         Vector3 from = Transform.Position;
         Vector3 ahead = Vector3.Transform(Vector3.UnitZ, restWorld);
+        if (KeepLevel && (MathF.Abs(ahead.X) + MathF.Abs(ahead.Z)) > 1e-4f)
+        {
+            restWorld = Angles.FromEuler(0f, MathF.Atan2(ahead.X, ahead.Z) * Angles.RadiansToDegrees, 0f);
+            ahead = Vector3.Transform(Vector3.UnitZ, restWorld);
+        }
+
         float heading = MathF.Atan2(ahead.X, ahead.Z);
         float pitch = MathF.Asin(Math.Clamp(ahead.Y, -1f, 1f));
         float bestSide = Angles.ToRadians(SideAngle);

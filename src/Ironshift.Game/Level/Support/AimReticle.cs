@@ -5,13 +5,14 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Combat.Support;
+using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Level.Support;
 
 /// <summary>
 /// Shows the player what the guns will hit: a crosshair where the form in play fires when nothing is in its sights,
 /// and a lock bracket with the enemy's health over the enemy the guns are laid on. Each hit that takes health off
-/// the locked enemy flashes a hit marker; the enemy's fall shows a short "TARGET DOWN".
+/// the locked enemy flashes a hit marker; every enemy destroyed shows a short "TARGET DOWN".
 /// </summary>
 /// <remarks>
 /// The guns lay themselves on an enemy within a narrow cone ahead, so the crosshair is the only aim the player
@@ -40,7 +41,7 @@ public sealed class AimReticle : Behaviour
 
     private SceneObject? lastTarget;
     private float lastHealth = -1f;
-    private bool lastDown;
+    private int lastDestroyed = -1;
     private float hitShown;
     private float downShown;
 
@@ -125,14 +126,17 @@ public sealed class AimReticle : Behaviour
 
     private void TrackHits(SceneObject? target)
     {
-        if (lastTarget is not null && !lastDown && EnemyVehicle.IsDown(lastTarget))
+        // Every enemy destroyed (or fire put out) raises the level's count, whether or not it was in the sights: a
+        // car shot down at point-blank range, outside the guns' cone, falls all the same.
+        int destroyed = Progress.GetInt(ProgressKeys.EnemiesCount);
+        if (destroyed > lastDestroyed && lastDestroyed >= 0)
         {
-            // The enemy last in the sights has fallen, whether the aim has already moved on or not.
             downShown = DownSeconds;
             hitShown = HitMarkerSeconds;
             HitsShown++;
         }
 
+        lastDestroyed = destroyed;
         float health = target is null ? -1f : HealthShare(target);
         if (target is not null && ReferenceEquals(target, lastTarget) && health >= 0f && health < lastHealth)
         {
@@ -142,7 +146,6 @@ public sealed class AimReticle : Behaviour
 
         lastTarget = target;
         lastHealth = health;
-        lastDown = target is not null && EnemyVehicle.IsDown(target);
     }
 
     /// <summary>The first fire point whose form is in play (the others are switched off with their form).</summary>

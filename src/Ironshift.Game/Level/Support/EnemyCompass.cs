@@ -16,8 +16,9 @@ namespace Ironshift.Game.Level.Support;
 /// </summary>
 public sealed class EnemyCompass : Behaviour
 {
-    // Shares of the canvas kept free at each edge for the arrow's track (the HUD's panels sit there).
-    private const float LeftInset = 0.08f;
+    // Shares of the canvas kept free at each edge for the arrow's track (the HUD's panels sit there). The left one
+    // clears the column of level text down the left side, which the arrow covered when it pointed left.
+    private const float LeftInset = 0.3f;
     private const float RightInset = 0.25f;
     private const float TopInset = 0.3f;
     private const float BottomInset = 0.14f;

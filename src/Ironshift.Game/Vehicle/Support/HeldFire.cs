@@ -14,7 +14,7 @@ public sealed class HeldFire : Behaviour
     public float Delay = 0.3f;
 
     /// <summary>Seconds between repeated volleys while held.</summary>
-    public float Period = 0.15f;
+    public float Period = 0.1f;
 
     public ShootScript? Shooter;
 
