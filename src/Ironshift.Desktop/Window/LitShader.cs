@@ -82,8 +82,9 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             float sun = 1.0;
-            if (shadowParams.x > 0.5)
+            if (shadowParams.x > 0.5 && sunShare > 0.002)
             {
+                // Faces turned from the sun have no sunlight for a shadow to take: no lookups for them.
                 vec3 p = shadowPos.xyz;
                 if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
                 {
