@@ -72,7 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Vector3 forward = camera.Transform.Forward;
             Vector3 focus = camera.Transform.Position + (new Vector3(forward.X, 0f, forward.Z) * (settings.ShadowRange * 0.5f));
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
-            if (shadowSchedule.Due(world.Time.UnscaledDeltaTime, world.Time.PhysicsStepsThisFrame, cut))
+            if (shadowSchedule.Due(world.Time.PhysicsStepsThisFrame, cut))
             {
                 shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
                 shadowFocus = focus;

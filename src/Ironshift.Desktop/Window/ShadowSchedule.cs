@@ -1,28 +1,25 @@
 namespace Ironshift.Desktop.Window;
 
 /// <summary>
-/// When the sun's shadow map is drawn again: once it is about to be older than <see cref="MaxAge"/>, so a
-/// car's shadow keeps up with the car at any frame rate (every frame at 60 frames a second, every third at
-/// 130). At high frame rates a frame that ran a physics step hands the redraw on to the next, so the two
-/// costliest pieces of work seldom land on one frame and make it stutter.
+/// When the sun's shadow map is drawn again: every third frame, preferably on one that ran no physics step, so
+/// the two costliest pieces of work seldom land on one frame and make it stutter (a frame with a step hands
+/// the redraw on to the next, never further). Redrawing it more often (every frame at 60 frames a second, say)
+/// was measured to cost a loaded or slow machine 2 to 4 ms a frame: on a software renderer the map is the
+/// dearest thing drawn after the scene itself.
 /// </summary>
 internal sealed class ShadowSchedule
 {
-    public const float MaxAge = 0.025f;
+    public const int Frames = 3;
 
-    private float age;
+    private int age;
 
     /// <summary>Called once a frame; true when this frame should draw the map (and it then counts as fresh).</summary>
-    public bool Due(float frameSeconds, int physicsSteps, bool cut)
+    public bool Due(int physicsSteps, bool cut)
     {
-        float delta = float.IsFinite(frameSeconds) ? Math.Max(0f, frameSeconds) : 0f;
-        age += delta;
-        bool due = age >= MaxAge - (delta * 0.5f);
-        bool late = age >= MaxAge + (delta * 0.5f);
-        bool busy = physicsSteps > 0 && delta < MaxAge * 0.5f;
-        if (cut || late || (due && !busy))
+        age++;
+        if (cut || age > Frames || (age == Frames && physicsSteps == 0))
         {
-            age = 0f;
+            age = 0;
             return true;
         }
 
