@@ -213,7 +213,9 @@ internal static class ImmediateDrawer
         bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha, right, up);
         if (anyGlow)
         {
+            // Changing the blend mode draws the batch so far, which also lets go of its texture: bind it again.
             Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(puffTexture);
             DrawPuffs(emitters, ParticleBlend.Additive, right, up);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }

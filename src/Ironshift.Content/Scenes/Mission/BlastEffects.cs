@@ -14,7 +14,6 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class BlastEffects
 {
-    private static readonly Rgba White = Rgba.FromHex("#FFF4C2");
     private static readonly Rgba Flash = Rgba.FromHex("#FFB703");
     private static readonly Rgba Fire = Rgba.FromHex("#FB8500");
     private static readonly Rgba Ember = Rgba.FromHex("#FFD23F");
@@ -26,17 +25,25 @@ internal static class BlastEffects
     private static readonly Quaternion Upward = Angles.FromEuler(-90f, 0f, 0f);
 
     /// <summary>A destroyed vehicle, heard as a bang: the longest of its parts (the plume) has faded within 7.5 s.</summary>
-    public static Template VehicleBlast() => new("VehicleBlast", blast =>
+    public static Template VehicleBlast()
+    {
+        var bang = new AudioClip("explosion", 1.6f);
+        return new Template("VehicleBlast", blast => Blast(blast, bang));
+    }
+
+    private static void Blast(SceneObject blast, AudioClip bang)
     {
         blast.AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#FFA640"), Intensity = 0f, Range = 45f });
         blast.AddComponent(new LightFlash { Peak = 5f, Duration = 0.7f });
-        blast.AddComponent(new AudioSource { Clip = new AudioClip("explosion", 1.6f), PlayOnAwake = true, SpatialBlend = 1f });
+        blast.AddComponent(new AudioSource { Clip = bang, PlayOnAwake = true, SpatialBlend = 1f });
 
-        // The ball: two big glowing puffs that swell and cool within a third of a second.
+        // The ball: two big puffs that swell and cool within half a second, laid over the scene (not added to it)
+        // so that they stay orange against a pale sky, with the glowing fire added on top. Kept to a size that a blast near
+        // the camera does not fill the screen with (drawing big see-through puffs is what a slow machine pays for).
         Part(blast, "Fireball", Vector3.Zero, new ParticleEmitter
         {
-            Duration = 0.5f, Blend = ParticleBlend.Additive, StartSpeed = 0.5f, SpreadAngle = 180f,
-            StartLifetime = 0.6f, StartSize = 6f, EndSize = 20f, StartColor = White, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
+            Duration = 0.5f, StartSpeed = 0.5f, SpreadAngle = 180f,
+            StartLifetime = 0.5f, StartSize = 6f, EndSize = 15f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
             MaxParticles = 2,
         }, 2);
 
@@ -49,14 +56,15 @@ internal static class BlastEffects
             MaxParticles = 12,
         }, 12);
 
-        // The plume: a thick burst, then a little more for two seconds, climbing at up to 5 m/s and spreading.
+        // The plume: a thick burst as the ball cools, then a little more for two seconds, climbing at up to 5 m/s
+        // and spreading.
         Part(blast, "Plume", new Vector3(0f, 1.5f, 0f), new ParticleEmitter
         {
             Duration = 2.2f, StartSpeed = 5f, SpeedVariation = 0.5f, Drag = 0.9f, GravityModifier = -0.45f,
             SpreadAngle = 30f, ShapeRadius = 1.8f, StartLifetime = 5.2f, LifetimeVariation = 0.3f,
-            StartSize = 4f, EndSize = 15f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Smoke.WithAlpha(0f), ColorHold = 0.45f,
+            StartSize = 4f, EndSize = 13f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Smoke.WithAlpha(0f), ColorHold = 0.45f,
             MaxParticles = 24,
-        }, 8, rate: 5.5f);
+        }, 8, rate: 5.5f, burstAt: 0.2f);
 
         // Bits of hull and bright embers thrown high, falling back.
         Part(blast, "Debris", new Vector3(0f, 1f, 0f), new ParticleEmitter
@@ -71,7 +79,7 @@ internal static class BlastEffects
             GravityModifier = 0.8f, SpreadAngle = 70f, StartLifetime = 1.3f, LifetimeVariation = 0.5f,
             StartSize = 0.5f, EndSize = 0.35f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), MaxParticles = 10,
         }, 10);
-    });
+    }
 
     /// <summary>
     /// The smoke of a wreck: a column that rises for 10 s and fades out within 15 s, over small flames that die
@@ -116,10 +124,10 @@ internal static class BlastEffects
     });
 
     /// <summary>
-    /// A child that emits upwards: a one-shot with <paramref name="burst"/> particles at its start, then
-    /// <paramref name="rate"/> a second for the rest of its duration.
+    /// A child that emits upwards: a one-shot with <paramref name="burst"/> particles <paramref name="burstAt"/>
+    /// seconds into it, and <paramref name="rate"/> a second for all its duration.
     /// </summary>
-    private static void Part(SceneObject parent, string name, Vector3 at, ParticleEmitter emitter, int burst, float rate = 0f)
+    private static void Part(SceneObject parent, string name, Vector3 at, ParticleEmitter emitter, int burst, float rate = 0f, float burstAt = 0f)
     {
         SceneObject part = new(name);
         part.Transform.LocalPosition = at;
@@ -128,7 +136,7 @@ internal static class BlastEffects
         emitter.EmissionRate = rate;
         if (burst > 0)
         {
-            emitter.Bursts.Add(new ParticleBurst(0f, burst));
+            emitter.Bursts.Add(new ParticleBurst(burstAt, burst));
         }
 
         part.AddComponent(emitter);
