@@ -46,8 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             n = normalize(n) * sign(dot(m[0], cross(m[1], m[2])));
             vec3 light = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
-            // Unused lights have no colour; a fixed count keeps the software rasteriser's vertex stage simple.
-            light += point(0, world.xyz, n) + point(1, world.xyz, n) + point(2, world.xyz, n) + point(3, world.xyz, n);
+            light += POINT_LIGHTS;
             vec3 sun = sunColor * max(dot(n, sunDirection), 0.0);
             vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
             litColor = albedo * (light + sun) + emission;
@@ -115,9 +114,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int lightVP;
     private readonly int shadowParams;
 
-    public LitShader()
+    /// <summary>
+    /// A lit shader that adds up <paramref name="pointLights"/> point lights per vertex (0 to 4; the rest of the
+    /// four slots are ignored). The vertex stage runs on one thread of the software renderer, so a scene with
+    /// no point light near the camera should not pay for four.
+    /// </summary>
+    public LitShader(int pointLights = MaxPointLights)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
+        string sum = PointLights == 0
+            ? "vec3(0.0)"
+            : string.Join(" + ", Enumerable.Range(0, PointLights).Select(i => $"point({i}, world.xyz, n)"));
+        Shader = Raylib.LoadShaderFromMemory(VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal), FragmentCode);
         Valid = Raylib.IsShaderValid(Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -145,6 +153,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>How many point lights this shader adds up.</summary>
+    public int PointLights { get; }
 
     public bool Valid { get; }
 

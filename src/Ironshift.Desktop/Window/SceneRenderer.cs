@@ -14,7 +14,8 @@ namespace Ironshift.Desktop.Window;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader shader;
+    private readonly LitShader[] shaders;
+    private LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material), MeshBatch> batchIndex = new();
     private readonly List<MeshBatch> batches = new();
@@ -34,7 +35,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = new LitShader();
+        // One shader for no point light, one for up to two, one for up to four: each frame uses the least.
+        shaders = [new LitShader(0), new LitShader(2), new LitShader(LitShader.MaxPointLights)];
+        shader = shaders[^1];
         drawMaterial = Raylib.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
     }
@@ -62,6 +65,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // switch of drawing target makes the frame wait, and one at the very start costs least. How often it
         // is redrawn follows the frame rate (see the schedule), and at once after a camera cut.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
+        pointLights.Choose(registry.Lights, camera.Transform.Position);
+        shader = pointLights.Count == 0 ? shaders[0] : pointLights.Count <= 2 ? shaders[1] : shaders[2];
+        drawMaterial.Shader = shader.Shader;
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
         if (!castShadows)
         {
@@ -102,7 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, far, camera.Transform.Position);
+        SetLights(registry, settings, far);
         frustum.Set(camera);
         CollectBatches(registry);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
@@ -180,7 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
     }
 
-    private void SetLights(RenderRegistry registry, RenderSettings settings, float far, Vector3 eye)
+    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
     {
         Light? sun = null;
         IReadOnlyList<Light> lights = registry.Lights;
@@ -196,7 +202,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        pointLights.Choose(lights, eye);
         int points = pointLights.Count;
         for (int i = 0; i < points; i++)
         {
@@ -362,6 +367,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadows.Dispose();
         puffs.Dispose();
         meshes.Dispose();
-        shader.Dispose();
+        foreach (LitShader each in shaders)
+        {
+            each.Dispose();
+        }
     }
 }
