@@ -5,6 +5,7 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Engine.Time;
 using Ironshift.Game.Vehicle;
 
@@ -249,7 +250,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 Log.Write("HitsEnemy");
                 break;
             case "Player":
-                HitPlayer(other);
+                PlayerHit.Apply(Log, other, RobotDamage);
                 break;
             case "Enemy":
                 if (other.GetComponent<AiCharacterController>() is { } character)
@@ -262,30 +263,6 @@ public sealed class ProjectileMoveScript1 : Behaviour
             case "Enemy1":
                 other.GetComponent<carAi3>()?.ChangeHealth();
                 break;
-        }
-    }
-
-    private void HitPlayer(SceneObject other)
-    {
-        if (ShootScript.iscaractive)
-        {
-            Log.Write("EHlo i amt the player car");
-            other.GetComponent<CarScript>()?.ChangeHealth();
-        }
-
-        if (ShootScript.isEagleactive)
-        {
-            Log.Write("EHlo i amt the player car");
-            other.GetComponent<CarScript1>()?.ChangeHealth();
-        }
-
-        if (ShootScript.isrobo)
-        {
-            Log.Write("EHlo i amt the player robot");
-            if (other.GetComponent<ThirdPersonCharacter>() is { } robot)
-            {
-                robot.CurrentHealth -= RobotDamage;
-            }
         }
     }
 

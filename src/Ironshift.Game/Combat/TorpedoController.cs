@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Submarine;
 using Ironshift.Game.Vehicle;
 
@@ -116,28 +117,7 @@ public sealed class TorpedoController : Behaviour
                 other.GetComponent<carAi3>()?.ChangeHealth();
                 break;
             case "Player":
-                if (ShootScript.iscaractive)
-                {
-                    Log.Write("EHlo i amt the player car");
-                    other.GetComponent<CarScript>()?.ChangeHealth();
-                }
-
-                if (ShootScript.isEagleactive)
-                {
-                    Log.Write("EHlo i amt the player car");
-                    other.GetComponent<CarScript1>()?.ChangeHealth();
-                }
-
-                if (ShootScript.isrobo)
-                {
-                    Log.Write("EHlo i amt the player robot");
-                    if (other.GetComponent<ThirdPersonCharacter>() is { } robot)
-                    {
-                        robot.CurrentHealth -= RobotDamage;
-                        playerRobotHit = true;
-                    }
-                }
-
+                playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage);
                 break;
         }
 
