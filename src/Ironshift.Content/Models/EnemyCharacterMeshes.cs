@@ -60,10 +60,6 @@ public static class EnemyCharacterMeshes
 
     public static Mesh Leg => LegMesh.Value;
 
-    private static Mesh Part(string name, Action<MeshBuilder> build)
-    {
-        var builder = new MeshBuilder();
-        build(builder);
-        return builder.Build(name, 0.8f);
-    }
+    // These parts are shaded a little lighter at their feet than the kit's default.
+    private static Mesh Part(string name, Action<MeshBuilder> shapes) => MeshBuilder.Make(name, shapes, 0.8f);
 }

@@ -38,7 +38,7 @@ public static class EnemyVehicleMeshes
     /// <summary>Hip to knee and knee to sole of the walker's legs.</summary>
     public const float WalkerThighLength = 1.4f;
 
-    private static readonly Lazy<Mesh> EmplacementBody = new(() => Part("EnemyEmplacement", b =>
+    private static readonly Lazy<Mesh> EmplacementBody = new(() => MeshBuilder.Make("EnemyEmplacement", b =>
     {
         // A sloped octagonal bunker with a red band, a turret ring and a wedge turret carrying twin barrels.
         b.In(PaintSlot, Hull).Lathe(Vector3.Zero, [new(1.65f, 0f), new(1.65f, 0.25f), new(1.45f, 1.1f), new(1.2f, 1.2f)], 8, true, true);
@@ -60,7 +60,7 @@ public static class EnemyVehicleMeshes
         b.In(GlowSlot, Rgba.White).Box(new(0.55f, 2.33f, -0.6f), new(0.12f, 0.12f, 0.12f));
     }));
 
-    private static readonly Lazy<Mesh> GangsterBody = new(() => Part("EnemyGangsterCar", b =>
+    private static readonly Lazy<Mesh> GangsterBody = new(() => MeshBuilder.Make("EnemyGangsterCar", b =>
     {
         // A long low sedan: a raked nose, a short greenhouse, a rear wing, red stripes and a roof gun.
         b.In(PaintSlot, Hull).Extrude(Vector3.Zero, [new(-2.5f, 0.35f), new(2.45f, 0.35f), new(2.5f, 0.7f), new(2.3f, 0.95f), new(0.9f, 1.05f), new(-2.0f, 1.05f), new(-2.5f, 0.9f)], 2.0f, 0.1f);
@@ -99,7 +99,7 @@ public static class EnemyVehicleMeshes
         b.In(PaintSlot, Accent).Place(new(0f, 1.83f, 1.42f), new(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.09f, 0.14f, 4);
     }));
 
-    private static readonly Lazy<Mesh> TruckBody = new(() => Part("EnemyRocketTruck", b =>
+    private static readonly Lazy<Mesh> TruckBody = new(() => MeshBuilder.Make("EnemyRocketTruck", b =>
     {
         // A cab-forward truck: chassis, bed, a tall cab with a red light bar, and two tilted rocket pods on a turntable.
         b.In(PaintSlot, Trim).Box(new(0f, 0.85f, 0.2f), new(2.0f, 0.35f, 6.0f));
@@ -145,7 +145,7 @@ public static class EnemyVehicleMeshes
         b.Reset();
     }));
 
-    private static readonly Lazy<Mesh> WalkerBody = new(() => Part("EnemyWalker", b =>
+    private static readonly Lazy<Mesh> WalkerBody = new(() => MeshBuilder.Make("EnemyWalker", b =>
     {
         // About the hips: a pelvis block, a wedge cockpit with a red visor slit, an arm gun on each side, a missile box.
         b.In(PaintSlot, Trim).Box(Vector3.Zero, new(1.5f, 0.4f, 0.8f));
@@ -168,14 +168,14 @@ public static class EnemyVehicleMeshes
         b.In(GlowSlot, Rgba.White).Box(new(0.35f, 1.8f, -0.55f), new(0.08f, 0.08f, 0.08f));
     }, 0.6f));
 
-    private static readonly Lazy<Mesh> WalkerThigh = new(() => Part("EnemyWalkerThigh", b =>
+    private static readonly Lazy<Mesh> WalkerThigh = new(() => MeshBuilder.Make("EnemyWalkerThigh", b =>
     {
         b.In(PaintSlot, Trim).Ball(Vector3.Zero, new(0.3f, 0.3f, 0.3f), 6, 3);
         b.In(PaintSlot, Hull).Box(new(0f, -0.7f, 0f), new(0.45f, 1.25f, 0.55f), 0.08f);
         b.In(PaintSlot, Trim).Box(new(0f, -0.7f, -0.3f), new(0.16f, 0.9f, 0.1f));
     }));
 
-    private static readonly Lazy<Mesh> WalkerShin = new(() => Part("EnemyWalkerShin", b =>
+    private static readonly Lazy<Mesh> WalkerShin = new(() => MeshBuilder.Make("EnemyWalkerShin", b =>
     {
         b.In(PaintSlot, Trim).Place(Vector3.Zero, new(0f, 0f, 90f)).Cylinder(Vector3.Zero, 0.25f, 0.52f, 6);
         b.Reset();
@@ -183,7 +183,7 @@ public static class EnemyVehicleMeshes
         b.In(PaintSlot, Trim).Box(new(0f, -1.23f, 0.15f), new(0.8f, 0.24f, 1.2f));
     }));
 
-    private static readonly Lazy<Mesh> HoverBody = new(() => Part("EnemyHoverTank", b =>
+    private static readonly Lazy<Mesh> HoverBody = new(() => MeshBuilder.Make("EnemyHoverTank", b =>
     {
         // A saucer hull with a red rim, red-glowing jets and disc underneath, a domed turret and a long cannon.
         b.In(PaintSlot, Hull).Lathe(Vector3.Zero, [new(1.2f, 1.0f), new(2.05f, 1.35f), new(2.1f, 1.55f), new(1.8f, 1.85f), new(1.1f, 1.95f)], 12, true, true);
@@ -212,7 +212,7 @@ public static class EnemyVehicleMeshes
         }
     }));
 
-    private static readonly Lazy<Mesh> HoverHaze = new(() => Part("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.23f, 0f), 2.6f, 0.02f, 12), 1f));
+    private static readonly Lazy<Mesh> HoverHaze = new(() => MeshBuilder.Make("EnemyHoverHaze", b => b.Cylinder(new(0f, 0.23f, 0f), 2.6f, 0.02f, 12), 1f));
 
     private static readonly Lazy<Mesh> WheelMesh = new(() => BuildWheel("EnemyWheel", WheelRadius, 0.4f));
 
@@ -265,12 +265,5 @@ public static class EnemyVehicleMeshes
                 b.Box(new(x + (MathF.Sign(x) * 0.02f), height, z), new(width * 0.7f, 0.08f, 1.0f));
             }
         }
-    }
-
-    private static Mesh Part(string name, Action<MeshBuilder> build, float ambientLow = 0.7f)
-    {
-        var builder = new MeshBuilder();
-        build(builder);
-        return builder.Build(name, ambientLow);
     }
 }

@@ -203,10 +203,6 @@ public static class MachineModels
         return joint;
     }
 
-    private static Mesh Part(string name, Action<MeshBuilder> build)
-    {
-        var builder = new MeshBuilder();
-        build(builder);
-        return builder.Build(name, 0.8f);
-    }
+    // These parts are shaded a little lighter at their feet than the kit's default.
+    private static Mesh Part(string name, Action<MeshBuilder> shapes) => MeshBuilder.Make(name, shapes, 0.8f);
 }

@@ -289,6 +289,15 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A mesh made in one go: a fresh builder, the shapes the caller adds, then <see cref="Build"/>.</summary>
+    public static Mesh Make(string name, Action<MeshBuilder> shapes, float ambientLow = 0.7f)
+    {
+        ArgumentNullException.ThrowIfNull(shapes);
+        var builder = new MeshBuilder();
+        shapes(builder);
+        return builder.Build(name, ambientLow);
+    }
+
     /// <summary>
     /// The finished mesh, one sub-mesh per slot up to the highest used. <paramref name="ambientLow"/> is the
     /// shade baked in at the model's lowest point (1 at its top); faces turned to the ground get a little less.
