@@ -8,7 +8,13 @@ namespace Ironshift.Desktop.Window;
 /// <summary>The small see-through things drawn through Raylib's vertex batch: shadows, particles and lines.</summary>
 internal static class ImmediateDrawer
 {
-    private const int ShadowSides = 14;
+    private const int DiscSides = 14;
+
+    /// <summary>The unit circle the ground discs (blob shadows, lamp pools) are laid out on, closed: worked out once.</summary>
+    private static readonly Vector2[] DiscRim = Enumerable.Range(0, DiscSides + 1)
+        .Select(s => new Vector2(MathF.Cos(MathF.Tau * s / DiscSides), MathF.Sin(MathF.Tau * s / DiscSides))).ToArray();
+
+    private static readonly Color ShadowColour = new((byte)10, (byte)14, (byte)20, (byte)255);
 
     /// <summary>
     /// A puff's rim lies a little beyond half the particle's size, so that with its soft edge it looks about as
@@ -41,21 +47,7 @@ internal static class ImmediateDrawer
 
             float radius = shadow.Radius * (1f - (0.4f * (1f - fade)));
             byte alpha = (byte)(Math.Clamp(shadow.Opacity, 0f, 1f) * fade * 255f);
-            Vector3 centre = RenderSpace.Point(new Vector3(at.X, ground, at.Z));
-            Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (int s = 0; s < ShadowSides; s++)
-            {
-                float a0 = MathF.Tau * s / ShadowSides;
-                float a1 = MathF.Tau * (s + 1) / ShadowSides;
-                Rlgl.Color4ub(10, 14, 20, alpha);
-                Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
-                Rlgl.Color4ub(10, 14, 20, 0);
-                Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a0)), centre.Y, centre.Z + (radius * MathF.Sin(a0)));
-                Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a1)), centre.Y, centre.Z + (radius * MathF.Sin(a1)));
-            }
-
-            Rlgl.End();
+            Disc(RenderSpace.Point(new Vector3(at.X, ground, at.Z)), radius, ShadowColour, alpha);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -172,19 +164,20 @@ internal static class ImmediateDrawer
         Vertex(RenderSpace.Point(enginePoint));
     }
 
+    /// <summary>A flat disc on the ground, its colour at full strength in the middle and clear at the rim.</summary>
     private static void Disc(Vector3 centre, float radius, Color c, byte alpha)
     {
-        Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
+        Rlgl.CheckRenderBatchLimit(DiscSides * 3);
         Rlgl.Begin((int)DrawMode.Triangles);
-        for (int s = 0; s < ShadowSides; s++)
+        for (int s = 0; s < DiscSides; s++)
         {
-            float a0 = MathF.Tau * s / ShadowSides;
-            float a1 = MathF.Tau * (s + 1) / ShadowSides;
+            Vector2 a = DiscRim[s] * radius;
+            Vector2 b = DiscRim[s + 1] * radius;
             Rlgl.Color4ub(c.R, c.G, c.B, alpha);
             Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
             Rlgl.Color4ub(c.R, c.G, c.B, 0);
-            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a0)), centre.Y, centre.Z + (radius * MathF.Sin(a0)));
-            Rlgl.Vertex3f(centre.X + (radius * MathF.Cos(a1)), centre.Y, centre.Z + (radius * MathF.Sin(a1)));
+            Rlgl.Vertex3f(centre.X + a.X, centre.Y, centre.Z + a.Y);
+            Rlgl.Vertex3f(centre.X + b.X, centre.Y, centre.Z + b.Y);
         }
 
         Rlgl.End();
