@@ -70,35 +70,49 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform sampler2D texture1;
+        uniform SHADOW_SAMPLER texture1;
         uniform vec3 shadowParams;
         out vec4 finalColor;
+        SHADOW_LOOKUP
+        void main()
+        {
+            float sun = 1.0;
+            SHADOW_BLOCK
+            vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
+            float f = clamp((shadowPos.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+        }
+        """;
+
+    private const string ShadowBlock = """
+            if (shadowParams.x > 0.5 && sunShare > 0.002)
+            {
+                vec3 p = shadowPos.xyz;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+                {
+                    sun = 1.0 - shadowParams.z * (1.0 - sunSeen(p));
+                }
+            }
+        """;
+
+    // The sampler compares and filters: one lookup weighs the 2×2 texels round the point, a soft edge.
+    private const string CompareLookup = """
+        float sunSeen(vec3 p) { return texture(texture1, vec3(p.xy, p.z - 0.0008)); }
+        """;
+
+    // Depth packed in red and green: four taps half a texel apart soften the edge of each shadow.
+    private const string PackedLookup = """
         float depthAt(vec2 at)
         {
             vec4 c = texture(texture1, at);
             return c.r + c.g / 255.0;
         }
-        void main()
+        float sunSeen(vec3 p)
         {
-            float sun = 1.0;
-            if (shadowParams.x > 0.5 && sunShare > 0.002)
-            {
-                // Faces turned from the sun have no sunlight for a shadow to take: no lookups for them.
-                vec3 p = shadowPos.xyz;
-                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                {
-                    // Four taps half a texel apart soften the edge of each shadow.
-                    float d = p.z - 0.0008;
-                    float t = shadowParams.y * 0.5;
-                    float seen = step(d, depthAt(p.xy + vec2(-t, -t))) + step(d, depthAt(p.xy + vec2(t, -t)))
-                        + step(d, depthAt(p.xy + vec2(-t, t))) + step(d, depthAt(p.xy + vec2(t, t)));
-                    sun = 1.0 - shadowParams.z * (1.0 - seen * 0.25);
-                }
-            }
-
-            vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
-            float f = clamp((shadowPos.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+            float d = p.z - 0.0008;
+            float t = shadowParams.y * 0.5;
+            return 0.25 * (step(d, depthAt(p.xy + vec2(-t, -t))) + step(d, depthAt(p.xy + vec2(t, -t)))
+                + step(d, depthAt(p.xy + vec2(-t, t))) + step(d, depthAt(p.xy + vec2(t, t))));
         }
         """;
 
@@ -117,15 +131,24 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// A lit shader that adds up <paramref name="pointLights"/> point lights per vertex (0 to 4; the rest of the
     /// four slots are ignored). The vertex stage runs on one thread of the software renderer, so a scene with
-    /// no point light near the camera should not pay for four.
+    /// no point light near the camera should not pay for four. <paramref name="comparingShadowMap"/> says how the
+    /// shadow map is read (see <see cref="ShadowPass.HardwareCompare"/>). Without <paramref name="receivesShadows"/>
+    /// the shader never reads the map: for parts wholly outside it. A software renderer runs both sides of a
+    /// branch for a block of pixels, so a lookup skipped by a test in the shader still costs; only a shader
+    /// without it is spared.
     /// </summary>
-    public LitShader(int pointLights = MaxPointLights)
+    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true)
     {
+        ReceivesShadows = receivesShadows;
         PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
         string sum = PointLights == 0
             ? "vec3(0.0)"
             : string.Join(" + ", Enumerable.Range(0, PointLights).Select(i => $"point({i}, world.xyz, n)"));
-        Shader = Raylib.LoadShaderFromMemory(VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal), FragmentCode);
+        string fragment = FragmentCode
+            .Replace("SHADOW_SAMPLER", comparingShadowMap ? "sampler2DShadow" : "sampler2D", StringComparison.Ordinal)
+            .Replace("SHADOW_LOOKUP", !receivesShadows ? string.Empty : comparingShadowMap ? CompareLookup : PackedLookup, StringComparison.Ordinal)
+            .Replace("SHADOW_BLOCK", receivesShadows ? ShadowBlock : string.Empty, StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal), fragment);
         Valid = Raylib.IsShaderValid(Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -153,6 +176,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Whether this shader darkens what the shadow map says the sun cannot see.</summary>
+    public bool ReceivesShadows { get; }
 
     /// <summary>How many point lights this shader adds up.</summary>
     public int PointLights { get; }

@@ -4,8 +4,11 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Desktop.Window;
 
 /// <summary>All the parts drawn this frame with one mesh and one material: one instanced draw.</summary>
-internal sealed class MeshBatch(Raylib_cs.Mesh mesh, Material material)
+internal sealed class MeshBatch(Raylib_cs.Mesh mesh, Material material, bool shadowed = false)
 {
+    /// <summary>Whether these parts lie where the shadow map reaches, so their shader reads it.</summary>
+    public bool Shadowed { get; } = shadowed;
+
     public Raylib_cs.Mesh Mesh { get; } = mesh;
 
     public Material Material { get; } = material;

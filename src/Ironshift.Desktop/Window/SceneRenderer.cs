@@ -15,9 +15,11 @@ namespace Ironshift.Desktop.Window;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader[] shaders;
+    private readonly LitShader[] unshadowedShaders;
     private LitShader shader;
+    private LitShader unshadowedShader;
     private readonly GpuMeshCache meshes = new();
-    private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material), MeshBatch> batchIndex = new();
+    private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material, bool Shadowed), MeshBatch> batchIndex = new();
     private readonly List<MeshBatch> batches = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
@@ -28,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleSprite puffs = new();
     private const float ShadowCutMetres = 6f;
     private bool shadowsReady;
+    private bool shadowsInUse;
+    private float shadowRange;
     private Vector3 shadowFocus;
     private readonly ShadowSchedule shadowSchedule = new();
     private Raylib_cs.Material drawMaterial;
@@ -36,8 +40,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         // One shader for no point light, one for up to two, one for up to four: each frame uses the least.
-        shaders = [new LitShader(0), new LitShader(2), new LitShader(LitShader.MaxPointLights)];
+        bool compare = shadows.HardwareCompare;
+        shaders = [new LitShader(0, compare), new LitShader(2, compare), new LitShader(LitShader.MaxPointLights, compare)];
+        unshadowedShaders = [new LitShader(0, compare, false), new LitShader(2, compare, false), new LitShader(LitShader.MaxPointLights, compare, false)];
         shader = shaders[^1];
+        unshadowedShader = unshadowedShaders[^1];
         drawMaterial = Raylib.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
     }
@@ -66,7 +73,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // is redrawn follows the frame rate (see the schedule), and at once after a camera cut.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         pointLights.Choose(registry.Lights, camera.Transform.Position);
-        shader = pointLights.Count == 0 ? shaders[0] : pointLights.Count <= 2 ? shaders[1] : shaders[2];
+        int variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
+        shader = shaders[variant];
+        unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
         if (!castShadows)
@@ -86,6 +95,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         bool shadowed = castShadows && shadowsReady;
+        shadowsInUse = shadowed;
+        shadowRange = settings.ShadowRange;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
@@ -216,6 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
             : new Vector2(far * 10f, far * 11f);
         shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        unshadowedShader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
         for (int i = points; i < LitShader.MaxPointLights; i++)
         {
             pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
@@ -223,6 +235,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         shader.SetPointLights(pointPositions, pointColors);
+        unshadowedShader.SetPointLights(pointPositions, pointColors);
     }
 
     private void CollectBatches(RenderRegistry registry)
@@ -247,10 +260,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             drawn += chunk.PartCount;
             float depth = frustum.LastDepth;
+            Engine.Rendering.BoundingBox box = chunk.Mesh.Bounds;
+            bool shadowed = ShadowMapCovers(box.Min.X, box.Max.X, box.Min.Z, box.Max.Z);
             Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                MeshBatch batch = BatchFor(parts[s], chunk.Materials[s]);
+                MeshBatch batch = BatchFor(parts[s], chunk.Materials[s], shadowed);
                 batch.Add(placed);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
             }
@@ -276,11 +291,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             // The ground and roads go after everything standing on them, so the depth test spares the pixels
             // those cover; by their centre depth (often behind the camera) they would be drawn first.
             float depth = frustum.LastWasFlatGround ? float.MaxValue : frustum.LastDepth;
+            Vector3 centre = frustum.LastCentre;
+            float radius = frustum.LastRadius;
+            bool shadowed = ShadowMapCovers(centre.X - radius, centre.X + radius, centre.Z - radius, centre.Z + radius);
             Matrix4x4 model = RenderSpace.ModelMatrix(world);
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s));
+                MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s), shadowed);
                 batch.Add(model);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
             }
@@ -311,19 +329,35 @@ public sealed unsafe class SceneRenderer : IDisposable
                 MeshBatch batch = batches[i];
                 if (frame - batch.LastUsedFrame > 300)
                 {
-                    batchIndex.Remove((batch.Mesh.VaoId, batch.Mesh.VertexCount, batch.Material));
+                    batchIndex.Remove((batch.Mesh.VaoId, batch.Mesh.VertexCount, batch.Material, batch.Shadowed));
                     batches.RemoveAt(i);
                 }
             }
         }
     }
 
-    private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material material)
+    /// <summary>
+    /// Whether a box (engine x and z) overlaps the ground square the shadow map covers. Parts wholly outside it
+    /// are drawn with the shader that never reads the map: on a software renderer a lookup costs at every pixel
+    /// even where it can only answer "lit", and far scenery fills much of the picture.
+    /// </summary>
+    private bool ShadowMapCovers(float minX, float maxX, float minZ, float maxZ)
     {
-        var key = (mesh.VaoId, mesh.VertexCount, material);
+        if (!shadowsInUse)
+        {
+            return false;
+        }
+
+        float reach = shadowRange + ShadowCutMetres;
+        return maxX > shadowFocus.X - reach && minX < shadowFocus.X + reach && maxZ > shadowFocus.Z - reach && minZ < shadowFocus.Z + reach;
+    }
+
+    private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, bool shadowed)
+    {
+        var key = (mesh.VaoId, mesh.VertexCount, material, shadowed);
         if (!batchIndex.TryGetValue(key, out MeshBatch? batch))
         {
-            batch = new MeshBatch(mesh, material);
+            batch = new MeshBatch(mesh, material, shadowed);
             batchIndex[key] = batch;
             batches.Add(batch);
         }
@@ -348,8 +382,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            LitShader drawing = batch.Shadowed ? shader : unshadowedShader;
+            drawMaterial.Shader = drawing.Shader;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
-            shader.SetEmission(Rgb(material.EmissionColor));
+            drawing.SetEmission(Rgb(material.EmissionColor));
             fixed (Matrix4x4* transforms = batch.Transforms)
             {
                 Raylib.DrawMeshInstanced(batch.Mesh, drawMaterial, transforms, batch.Count);
@@ -368,6 +404,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         puffs.Dispose();
         meshes.Dispose();
         foreach (LitShader each in shaders)
+        {
+            each.Dispose();
+        }
+
+        foreach (LitShader each in unshadowedShaders)
         {
             each.Dispose();
         }

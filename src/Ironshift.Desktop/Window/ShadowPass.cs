@@ -7,8 +7,10 @@ namespace Ironshift.Desktop.Window;
 /// <summary>
 /// The sun's shadow map: every part that casts shadows within the scene's shadow range of the point the camera
 /// looks at is drawn from the sun, square on, into a depth picture; the lit shader then darkens what that
-/// picture says the sun cannot see. Depth is packed into two colour channels (16 bits), which every GL 3.3
-/// driver renders to. Parts are batched by mesh alone (colour does not matter to a shadow).
+/// picture says the sun cannot see. The picture is a depth texture that the lit shader's sampler compares
+/// and filters in one lookup, with no colour drawn at all; where the GL library offers no way to set that up,
+/// depth is packed into two colour channels (16 bits) instead, which every GL 3.3 driver renders to. Parts are
+/// batched by mesh alone (colour does not matter to a shadow).
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -22,7 +24,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string FragmentCode = """
+    // With a depth texture the depth buffer is the picture: nothing to work out per pixel.
+    private const string DepthOnlyFragmentCode = """
+        #version 330
+        void main() { }
+        """;
+
+    private const string PackedFragmentCode = """
         #version 330
         out vec4 finalColor;
         void main()
@@ -41,15 +49,22 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public ShadowPass()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        HardwareCompare = TryDepthTarget();
+        shader = Raylib.LoadShaderFromMemory(VertexCode, HardwareCompare ? DepthOnlyFragmentCode : PackedFragmentCode);
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
+    /// <summary>
+    /// True when <see cref="Map"/> is a depth texture to be read with a comparing sampler (sampler2DShadow);
+    /// false when it is colour with depth packed into red and green.
+    /// </summary>
+    public bool HardwareCompare { get; }
+
     /// <summary>The depth picture of the last pass.</summary>
-    public Texture2D Map => target.Texture;
+    public Texture2D Map => HardwareCompare ? target.Depth : target.Texture;
 
     /// <summary>From drawing space to the shadow map's clip space (as the lit shader takes it).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
@@ -162,6 +177,32 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
         return DrawCalls > 0;
+    }
+
+    // A framebuffer with only a depth texture attached, set to compare on lookup. Raylib's own render texture
+    // carries a colour picture the pass would fill for nothing.
+    private bool TryDepthTarget()
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return false;
+        }
+
+        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (depth == 0 || !Platform.DepthCompareTexture.Prepare(depth, framebuffer) || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return false;
+        }
+
+        // Raylib's texture mode takes its viewport from the colour texture's size: a size without a texture.
+        var picture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1 };
+        var depthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
+        target = new RenderTexture2D { Id = framebuffer, Texture = picture, Depth = depthTexture };
+        allocated = true;
+        return true;
     }
 
     private MeshBatch BatchFor(Raylib_cs.Mesh mesh, Engine.Rendering.Material anyMaterial)

@@ -37,6 +37,11 @@ internal sealed class ViewFrustum
     /// <summary>How far in front of the camera the centre of the box lies (valid after <see cref="MayContain"/>).</summary>
     public float LastDepth { get; private set; }
 
+    /// <summary>Centre and radius of the sphere round the box tested last (engine space).</summary>
+    public Vector3 LastCentre { get; private set; }
+
+    public float LastRadius { get; private set; }
+
     /// <summary>
     /// Whether the box tested last is a wide, thin slab low down (ground, road, lawn, sea): valid after
     /// <see cref="MayContain"/>.
@@ -52,6 +57,8 @@ internal sealed class ViewFrustum
         float radius = (new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length() * half.X)
             + (new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length() * half.Y)
             + (new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length() * half.Z);
+        LastCentre = centre;
+        LastRadius = radius;
         float thickness = half.Y * new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
         LastWasFlatGround = thickness < FlatThickness && radius > FlatWidth && centre.Y < eye.Y;
         Vector3 d = centre - eye;
