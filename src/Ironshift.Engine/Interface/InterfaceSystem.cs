@@ -161,6 +161,12 @@ public sealed class InterfaceSystem : WorldSystem
 
     protected internal override void OnSceneUnloading(GameWorld world) => CancelAll();
 
+    /// <summary>
+    /// Lays out the new scene at once: the last layout would otherwise go on listing the old scene's widgets (and
+    /// holding that scene) until the next dispatching frame, for good in a scene without a dispatcher.
+    /// </summary>
+    protected internal override void OnSceneLoaded(GameWorld world, Scene scene) => Refresh();
+
     /// <summary>Lets go of every pointer and key press without clicks (no dispatcher, scene change).</summary>
     private void CancelAll()
     {

@@ -101,19 +101,40 @@ public sealed partial class PhysicsWorld
 
             foreach (Arbiter arbiter in arbiterScratch)
             {
-                liveArbiters.Remove(arbiter, out ColliderPair pair);
-                touchingPairs.Remove(pair);
-            }
-
-            for (int i = releasedPairs.Count - 1; i >= 0; i--)
-            {
-                if (releasedPairs[i].Contains(collider))
-                {
-                    releasedPairs.RemoveAt(i);
-                }
+                liveArbiters.Remove(arbiter);
             }
 
             arbiterScratch.Clear();
+        }
+
+        // Every touch of the collider ends, also one let go of a few steps ago and still in its grace: left behind,
+        // that entry would never be forgotten, holding the collider (and the whole scene it belonged to) for good,
+        // and the pair's next touch, should the collider come back, would not count as a new one.
+        if (touchingPairs.Count > 0)
+        {
+            pairScratch.Clear();
+            foreach (KeyValuePair<ColliderPair, (int Count, int ReleasedAt)> entry in touchingPairs)
+            {
+                if (entry.Key.Contains(collider))
+                {
+                    pairScratch.Add(entry.Key);
+                }
+            }
+
+            foreach (ColliderPair pair in pairScratch)
+            {
+                touchingPairs.Remove(pair);
+            }
+
+            pairScratch.Clear();
+        }
+
+        for (int i = releasedPairs.Count - 1; i >= 0; i--)
+        {
+            if (releasedPairs[i].Contains(collider))
+            {
+                releasedPairs.RemoveAt(i);
+            }
         }
 
         if (triggerOverlaps.Count > 0)
@@ -135,6 +156,17 @@ public sealed partial class PhysicsWorld
 
             pairScratch.Clear();
         }
+    }
+
+    /// <summary>
+    /// After a scene change: the exits and begun touches queued while the old scene's colliders went, between two of
+    /// them, have nobody left to hear them; dropped now, they do not hold the unloaded scene until the next step.
+    /// Those with a surviving side stay, so that a survivor still hears what left it.
+    /// </summary>
+    protected internal override void OnSceneLoaded(GameWorld world, Scene scene)
+    {
+        triggerEvents.RemoveAll(static e => e.Trigger.SceneObject.IsRemoved && e.Other.SceneObject.IsRemoved);
+        begunContacts.RemoveAll(static c => c.First.SceneObject.IsRemoved && c.Second.SceneObject.IsRemoved);
     }
 
     /// <summary>Forgets pairs that stayed apart for longer than the grace after their last touch ended.</summary>
