@@ -112,7 +112,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+        // The sky is opaque: drawn without blending, the software renderer writes it without reading first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawSky(camera, settings, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         // The player's draw distance shortens the camera's reach (and the fog with it) on slow machines.
         float far = Math.Min(camera.FarClip, world.Settings.DrawDistance);
