@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
@@ -40,6 +41,15 @@ public static class BrawlerScene
         BrawlerStreet.Build(b);
         var fx = new BrawlerEffects();
         SceneObject fighter = BrawlerCast.Fighter(b, FighterStart, fx);
+
+        // The walls hold the fighter in the yard; should anything still put it past them or through the ground, it
+        // comes back to where it last stood inside rather than falling for ever.
+        fighter.AddComponent(new WorldBoundsKeeper
+        {
+            Min = new Vector3(-BrawlerStreet.HalfWidth - 2f, -10f, -BrawlerStreet.HalfDepth - 2f),
+            Max = new Vector3(BrawlerStreet.HalfWidth + 2f, 30f, BrawlerStreet.HalfDepth + 2f),
+            SafeMargin = 2f,
+        });
 
         SceneObject camera = b.Create("Main Camera");
         camera.Tag = "MainCamera";

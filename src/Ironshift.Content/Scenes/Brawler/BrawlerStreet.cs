@@ -16,6 +16,9 @@ internal static class BrawlerStreet
     public const float HalfWidth = 16f;
     public const float HalfDepth = 13f;
 
+    /// <summary>How far the unseen fence reaches above the low wall.</summary>
+    public const float FenceHeight = 4f;
+
     public static void Build(SceneBuilder b)
     {
         if (b.World.GetSystem<RenderRegistry>() is { } registry)
@@ -54,6 +57,13 @@ internal static class BrawlerStreet
         Building(b, yard, "WestBlock", new Vector3(-HalfWidth - 1.5f, 3.5f, 0f), new Vector3(3f, 7f, HalfDepth * 2f), bricks[1], windowDark, windowLit, facing: 1f, alongX: false);
         Building(b, yard, "EastBlock", new Vector3(HalfWidth + 1.5f, 5f, 0f), new Vector3(3f, 10f, HalfDepth * 2f), bricks[2], windowDark, windowLit, facing: -1f, alongX: false);
         City(Shapes.SolidBox(b, "LowWall", yard, new Vector3(0f, 0.5f, -HalfDepth - 0.3f), new Vector3(HalfWidth * 2f, 1f, 0.6f), bricks[1]));
+
+        // The low wall keeps the yard open to the camera, but a jump lands on its top and the open ground behind it
+        // ends in a drop. An unseen fence on top of it closes the yard, higher than any jump, even one off a crate.
+        SceneObject fence = City(b.Create("Fence", yard));
+        fence.Transform.LocalPosition = new Vector3(0f, 1f + (FenceHeight / 2f), -HalfDepth - 0.3f);
+        fence.Transform.LocalScale = new Vector3(HalfWidth * 2f, FenceHeight, 0.6f);
+        fence.AddComponent<BoxCollider>();
 
         var wood = new Material("Crate", "#8B5A2B");
         var woodDark = new Material("CrateBand", "#5E3B1C");
