@@ -134,10 +134,15 @@ public static class BikeScene
         flow.coinText = Widgets.Corner(Widgets.Label(b, "CoinText", hud, TopLeft, Vector2.Zero, "COINS 0/0", 22f), new Vector2(32f, 58f + BannerClearance), new Vector2(330f, 28f));
         flow.coinText.Color = Palette.Accent;
         hud.AddComponent(new MissionTitle { title = title, manager = manager, names = missions.Select(m => m.Name).ToList() });
+        // The goal and the keys read over the sky, and the speed over the road's white line: both on a panel.
+        SceneObject goalPanel = b.Create("GoalPanel", hud);
+        goalPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 53f + BannerClearance), Size = new Vector2(520f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
         Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), "Ride to the P marker", 26f);
         Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), "Space brake · Shift boost · PgUp/PgDn gears · C views · R restart", 18f);
 
         // Bottom centre: the speed and the pedal bar of 29 segments.
+        SceneObject speedPanel = b.Create("SpeedPanel", hud);
+        speedPanel.AddComponent(new Image { AnchorMin = BottomCentre, AnchorMax = BottomCentre, Position = new Vector2(2f, -117f), Size = new Vector2(250f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
         manager.speedtext = Widgets.Label(b, "SpeedText", hud, BottomCentre, new Vector2(-40f, -120f), "0", 56f);
         manager.speedtext.Size = new Vector2(160f, 70f);
         manager.speedtext.Alignment = TextAlignment.Right;

@@ -17,6 +17,10 @@ public static class FreeModeScene
         if (stage.Level.TargetText is { } target)
         {
             target.Value = FreeModeChallengeContent.RoamText;
+
+            // The line reads over the sky: on the mission's briefing panel, in its middle.
+            target.Position = new System.Numerics.Vector2(0f, 50f + Interface.HudLayout.BannerClearance);
+            stage.Hud.FindChild(MissionScene.BriefingPanel)?.SetActive(true);
         }
 
         Retitle(stage.Level.ExitGUI, "Leave free mode?");

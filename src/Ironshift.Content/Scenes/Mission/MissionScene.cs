@@ -30,7 +30,7 @@ public static class MissionScene
     /// <summary>The box of each line of the level's title, name and count.</summary>
     private static readonly Vector2 InfoSize = new(300f, 28f);
 
-    private const string BriefingPanel = "BriefingPanel";
+    internal const string BriefingPanel = "BriefingPanel";
 
     // The top-left status corner at the reference screen.
     private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
