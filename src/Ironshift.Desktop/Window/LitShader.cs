@@ -79,7 +79,8 @@ internal sealed unsafe class LitShader : IDisposable
             float sun = 1.0;
             SHADOW_BLOCK
             vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
-            float f = clamp((shadowPos.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // The fog's range comes as its start and one over its length, so no pixel divides.
+            float f = clamp((shadowPos.w - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
         }
         """;
@@ -194,7 +195,8 @@ internal sealed unsafe class LitShader : IDisposable
         Set(ambientSky, sky);
         Set(ambientGround, ground);
         Set(fogColor, fog);
-        Raylib.SetShaderValue(Shader, fogRange, &fogStartEnd, ShaderUniformDataType.Vec2);
+        var range = new Vector2(fogStartEnd.X, 1f / Math.Max(fogStartEnd.Y - fogStartEnd.X, 0.001f));
+        Raylib.SetShaderValue(Shader, fogRange, &range, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>All four point lights as (position, range) and (colour × intensity); unused ones black.</summary>
