@@ -67,11 +67,12 @@ public static unsafe class RenderTimedRun
             Console.WriteLine($"scene: {registry.Renderers.Count} mesh parts, {registry.Lights.Count} lights, " +
                 $"{world.GetSystem<EffectsSystem>()!.ParticleCount} particles, {RenderTestScene.MovingObjects} moving objects");
 
-            var game = new List<double>();
-            var drawOnly = new List<double>();
+            // Sized up front: a list growing while it is timed would count its own growth as the drawing's.
+            var game = new List<double>(frames);
+            var drawOnly = new List<double>(frames);
             long allocated = 0;
             int framesAllocating = 0;
-            var bareInstanced = new List<double>();
+            var bareInstanced = new List<double>(frames);
             var barePerPart = new List<double>();
             var bareEmpty = new List<double>();
             using var bare = new BareLoop(registry, BareVertex, BareFragment);
@@ -87,8 +88,8 @@ public static unsafe class RenderTimedRun
                     Raylib.BeginDrawing();
                     renderer.Draw(world, 1280, 720);
                     Raylib.EndDrawing();
-                    drawOnly.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                    drawOnly.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     allocated += spent;
                     framesAllocating += spent > 0 ? 1 : 0;
                     game.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
