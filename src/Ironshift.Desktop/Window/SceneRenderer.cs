@@ -72,6 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // switch of drawing target makes the frame wait, and one at the very start costs least. How often it
         // is redrawn follows the frame rate (see the schedule), and at once after a camera cut.
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
+        Light? sun = FindSun(registry);
         pointLights.Choose(registry.Lights, camera.Transform.Position);
         int variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
         shader = shaders[variant];
@@ -89,7 +90,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
             if (shadowSchedule.Due(world.Time.PhysicsStepsThisFrame, cut))
             {
-                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(registry), settings.ShadowRange);
+                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(sun), settings.ShadowRange);
                 shadowFocus = focus;
             }
         }
@@ -124,7 +125,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(registry, settings, far);
+        SetLights(sun, settings, far);
         frustum.Set(camera);
         CollectBatches(registry);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
@@ -186,8 +187,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Towards the brightest directional light, in drawing space (high left when there is none).</summary>
-    private static Vector3 TowardsSun(RenderRegistry registry)
+    /// <summary>The brightest directional light, if any.</summary>
+    private static Light? FindSun(RenderRegistry registry)
     {
         Light? sun = null;
         IReadOnlyList<Light> lights = registry.Lights;
@@ -199,25 +200,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        return sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
+        return sun;
     }
 
-    private void SetLights(RenderRegistry registry, RenderSettings settings, float far)
-    {
-        Light? sun = null;
-        IReadOnlyList<Light> lights = registry.Lights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            Light light = lights[i];
-            if (light.Kind == LightKind.Directional)
-            {
-                if (sun is null || light.Intensity > sun.Intensity)
-                {
-                    sun = light;
-                }
-            }
-        }
+    /// <summary>Towards the sun, in drawing space (high left when there is none).</summary>
+    private static Vector3 TowardsSun(Light? sun) =>
+        sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
 
+    private void SetLights(Light? sun, RenderSettings settings, float far)
+    {
         int points = pointLights.Count;
         for (int i = 0; i < points; i++)
         {
@@ -226,7 +217,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             pointColors[i] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
         }
 
-        Vector3 towardsSun = sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
+        Vector3 towardsSun = TowardsSun(sun);
         Vector3 sunColor = sun is null ? new Vector3(0.9f) : Rgb(sun.Color) * sun.Intensity;
         Vector2 fog = settings.FogEnabled
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))

@@ -14,11 +14,8 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class BlastEffects
 {
-    private static readonly Rgba Flash = Rgba.FromHex("#FFB703");
-    private static readonly Rgba Fire = Rgba.FromHex("#FB8500");
     private static readonly Rgba Ember = Rgba.FromHex("#FFD23F");
     private static readonly Rgba Soot = Rgba.FromHex("#33353B");
-    private static readonly Rgba Smoke = Rgba.FromHex("#6C757D");
     private static readonly Rgba Scrap = Rgba.FromHex("#1E1E24");
 
     /// <summary>Straight up, for the emitters that rise: their forward axis turned to the sky.</summary>
@@ -43,7 +40,7 @@ internal static class BlastEffects
         Part(blast, "Fireball", Vector3.Zero, new ParticleEmitter
         {
             Duration = 0.5f, StartSpeed = 0.5f, SpreadAngle = 180f,
-            StartLifetime = 0.5f, StartSize = 6f, EndSize = 15f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
+            StartLifetime = 0.5f, StartSize = 6f, EndSize = 15f, StartColor = Ember, EndColor = Palette.Fire.WithAlpha(0f), ColorHold = 0.3f,
             MaxParticles = 2,
         }, 2);
 
@@ -52,7 +49,7 @@ internal static class BlastEffects
         {
             Duration = 1.3f, Blend = ParticleBlend.Additive, StartSpeed = 14f, SpeedVariation = 0.7f, Drag = 3.2f,
             GravityModifier = -0.2f, SpreadAngle = 80f, ShapeRadius = 1.2f, StartLifetime = 1.2f, LifetimeVariation = 0.45f,
-            StartSize = 3.8f, EndSize = 8.5f, SizeVariation = 0.35f, StartColor = Flash, EndColor = Fire.WithAlpha(0f), ColorHold = 0.3f,
+            StartSize = 3.8f, EndSize = 8.5f, SizeVariation = 0.35f, StartColor = Palette.Accent, EndColor = Palette.Fire.WithAlpha(0f), ColorHold = 0.3f,
             MaxParticles = 12,
         }, 12);
 
@@ -62,7 +59,7 @@ internal static class BlastEffects
         {
             Duration = 2.2f, StartSpeed = 5f, SpeedVariation = 0.5f, Drag = 0.9f, GravityModifier = -0.45f,
             SpreadAngle = 30f, ShapeRadius = 1.8f, StartLifetime = 5.2f, LifetimeVariation = 0.3f,
-            StartSize = 4f, EndSize = 13f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Smoke.WithAlpha(0f), ColorHold = 0.45f,
+            StartSize = 4f, EndSize = 13f, SizeVariation = 0.3f, StartColor = Soot, EndColor = Palette.Smoke.WithAlpha(0f), ColorHold = 0.45f,
             MaxParticles = 24,
         }, 8, rate: 5.5f, burstAt: 0.2f);
 
@@ -77,7 +74,7 @@ internal static class BlastEffects
         {
             Duration = 1.3f, Blend = ParticleBlend.Additive, StartSpeed = 14f, SpeedVariation = 0.5f, Drag = 0.6f,
             GravityModifier = 0.8f, SpreadAngle = 70f, StartLifetime = 1.3f, LifetimeVariation = 0.5f,
-            StartSize = 0.5f, EndSize = 0.35f, StartColor = Ember, EndColor = Fire.WithAlpha(0f), MaxParticles = 10,
+            StartSize = 0.5f, EndSize = 0.35f, StartColor = Ember, EndColor = Palette.Fire.WithAlpha(0f), MaxParticles = 10,
         }, 10);
     }
 
@@ -91,14 +88,14 @@ internal static class BlastEffects
         {
             Duration = 10f, StartSpeed = 2.5f, SpeedVariation = 0.4f, Drag = 0.8f, GravityModifier = -0.3f,
             SpreadAngle = 18f, ShapeRadius = 0.8f, StartLifetime = 5f, LifetimeVariation = 0.3f,
-            StartSize = 2.5f, EndSize = 11f, SizeVariation = 0.3f, StartColor = Soot.WithAlpha(0.95f), EndColor = Smoke.WithAlpha(0f), ColorHold = 0.35f,
+            StartSize = 2.5f, EndSize = 11f, SizeVariation = 0.3f, StartColor = Soot.WithAlpha(0.95f), EndColor = Palette.Smoke.WithAlpha(0f), ColorHold = 0.35f,
             MaxParticles = 16,
         }, 0, rate: 3f);
         Part(wreck, "Flames", Vector3.Zero, new ParticleEmitter
         {
             Duration = 6f, Blend = ParticleBlend.Additive, StartSpeed = 2.2f, SpeedVariation = 0.4f,
             SpreadAngle = 25f, ShapeRadius = 0.6f, StartLifetime = 0.5f, LifetimeVariation = 0.3f,
-            StartSize = 1.2f, EndSize = 0.4f, SizeVariation = 0.3f, StartColor = Flash.WithAlpha(0.9f), EndColor = Fire.WithAlpha(0f),
+            StartSize = 1.2f, EndSize = 0.4f, SizeVariation = 0.3f, StartColor = Palette.Accent.WithAlpha(0.9f), EndColor = Palette.Fire.WithAlpha(0f),
             MaxParticles = 5,
         }, 0, rate: 8f);
     });
@@ -113,13 +110,13 @@ internal static class BlastEffects
         {
             Duration = 1.1f, Looping = false, EmissionRate = 0f, Blend = ParticleBlend.Additive, StartSpeed = 6f, SpeedVariation = 0.6f,
             Drag = 3f, SpreadAngle = 180f, ShapeRadius = 0.4f, StartLifetime = 0.5f, LifetimeVariation = 0.4f,
-            StartSize = 1.3f, EndSize = 3f, SizeVariation = 0.3f, StartColor = Flash, EndColor = Fire.WithAlpha(0f), MaxParticles = 10,
+            StartSize = 1.3f, EndSize = 3f, SizeVariation = 0.3f, StartColor = Palette.Accent, EndColor = Palette.Fire.WithAlpha(0f), MaxParticles = 10,
         }).Bursts.Add(new ParticleBurst(0f, 10));
         Part(blast, "Smoke", Vector3.Zero, new ParticleEmitter
         {
             Duration = 1.1f, StartSpeed = 1.5f, SpeedVariation = 0.5f, Drag = 1.5f, GravityModifier = -0.2f, SpreadAngle = 50f,
             ShapeRadius = 0.5f, StartLifetime = 1.1f, LifetimeVariation = 0.3f, StartSize = 1.2f, EndSize = 3.5f, SizeVariation = 0.3f,
-            StartColor = Soot.WithAlpha(0.7f), EndColor = Smoke.WithAlpha(0f), MaxParticles = 6,
+            StartColor = Soot.WithAlpha(0.7f), EndColor = Palette.Smoke.WithAlpha(0f), MaxParticles = 6,
         }, 6);
     });
 

@@ -14,25 +14,22 @@ internal sealed class CombatTemplates
 {
     public const string BulletTag = "Bullet";
 
-    private static readonly Rgba Flash = Rgba.FromHex("#FFB703");
-    private static readonly Rgba Fire = Rgba.FromHex("#FB8500");
-    private static readonly Rgba Smoke = Rgba.FromHex("#6C757D");
     private static readonly Rgba Hostile = Rgba.FromHex("#FF3B30");
 
     public CombatTemplates()
     {
         // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
-        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Flash, Fire, 24);
-        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Flash, Smoke, 64);
+        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Palette.Accent, Palette.Fire, 24);
+        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Palette.Accent, Palette.Smoke, 64);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
         Explosion = BlastEffects.ShotBlast();
         VehicleBlast = BlastEffects.VehicleBlast();
         WreckSmoke = BlastEffects.WreckSmoke();
         // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
-        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Flash, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
+        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Palette.Accent, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
         Rocket = Shot("Rocket", 32f, 95f, 6f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
-        FireBall = Shot("FireBall", 24f, 90f, 3f, Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
+        FireBall = Shot("FireBall", 24f, 90f, 3f, Palette.Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
         Shell = RayShell();
     }
 
@@ -51,7 +48,7 @@ internal sealed class CombatTemplates
             return cannonShot;
         }
 
-        var material = new Material("CannonShot", Flash) { Glossiness = 1f };
+        var material = new Material("CannonShot", Palette.Accent) { Glossiness = 1f };
         var hitClip = new AudioClip("cannon-hit", 0.5f);
         Template impact = Impact;
         cannonShot = new Template("CannonShot", shot =>
@@ -139,7 +136,7 @@ internal sealed class CombatTemplates
                 StartSize = size.X * 1.2f,
                 EndSize = size.X * 3f,
                 StartColor = glow.WithAlpha(0.8f),
-                EndColor = Smoke.WithAlpha(0f),
+                EndColor = Palette.Smoke.WithAlpha(0f),
                 SpreadAngle = 8f,
                 MaxParticles = 32,
             });

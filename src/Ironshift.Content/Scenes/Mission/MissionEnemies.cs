@@ -30,8 +30,6 @@ internal static class MissionEnemies
     public const string CharacterTag = "Enemy";
     public const string FireTag = "Fire";
 
-    private static readonly Rgba FlameColour = Rgba.FromHex("#FB8500");
-    private static readonly Rgba SmokeColour = Rgba.FromHex("#6C757D");
 
     /// <summary>Fills each level child (in level order) with its things, aimed at the parts of the player's machine.</summary>
     public static void Populate(SceneBuilder b, MissionPlan plan, SceneObject levels, MachineParts machine, CombatTemplates shots, StreetMap streets)
@@ -218,7 +216,7 @@ internal static class MissionEnemies
         character.Tag = CharacterTag;
         character.AddComponent(new Animator());
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
-        character.AddComponent(new MinimapMarker { Color = fireThrower ? FlameColour : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
+        character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
         character.AddComponent(new StreetWalker { Streets = c.Streets });
         c.Models.Character(c.Builder, character);
         CombatBodies.Character(character);
@@ -261,8 +259,8 @@ internal static class MissionEnemies
             StartLifetime = 0.9f,
             StartSize = 1f,
             EndSize = 2.2f,
-            StartColor = FlameColour,
-            EndColor = SmokeColour.WithAlpha(0f),
+            StartColor = Palette.Fire,
+            EndColor = Palette.Smoke.WithAlpha(0f),
             SpreadAngle = 18f,
             ShapeRadius = 0.7f,
             MaxParticles = 64,
@@ -271,7 +269,7 @@ internal static class MissionEnemies
         bool counts = c.Mode == LevelMode.Rescue;
         fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
         fire.AddComponent<watermanager>();
-        fire.AddComponent(new MinimapMarker { Color = FlameColour, Size = 12f, EdgeSize = counts ? 10f : 0f });
+        fire.AddComponent(new MinimapMarker { Color = Palette.Fire, Size = 12f, EdgeSize = counts ? 10f : 0f });
         if (counts)
         {
             fire.AddComponent<LevelEnemy>();

@@ -15,6 +15,12 @@ internal static class Palette
     public static readonly Rgba EnemyCharacter = Rgba.FromHex("#5C4B51");
     public static readonly Rgba PanelBackground = Rgba.FromHex("#101820", 0.85f);
     public static readonly Rgba Accent = Rgba.FromHex("#FFB703");
+
+    /// <summary>Flames and the hot end of every blast.</summary>
+    public static readonly Rgba Fire = Rgba.FromHex("#FB8500");
+
+    /// <summary>The grey every smoke fades to.</summary>
+    public static readonly Rgba Smoke = Rgba.FromHex("#6C757D");
     public static readonly Rgba Danger = Rgba.FromHex("#E63946");
     public static readonly Rgba Success = Rgba.FromHex("#2A9D8F");
     public static readonly Rgba Dim = Rgba.FromHex("#000000", 0.5f);

@@ -97,7 +97,7 @@ public sealed class AimReticle : Behaviour
         float delta = Time.DeltaTime;
         hitShown = MathF.Max(0f, hitShown - delta);
         downShown = MathF.Max(0f, downShown - delta);
-        TrackHits(target);
+        float health = TrackHits(target);
 
         bool locked = target is not null;
         Vector2 at = default;
@@ -107,7 +107,6 @@ public sealed class AimReticle : Behaviour
         Show(Lock, onScreen && locked, at);
         Show(HitMarker, onScreen && hitShown > 0f, at);
 
-        float health = locked ? HealthShare(target!) : -1f;
         bool bar = onScreen && locked && health >= 0f;
         // Beside the bracket: the guide arrow hangs over the same enemy, and the machine often stands below it.
         Vector2 barAt = at + new Vector2(((Lock?.Size.X ?? 64f) * 0.5f) + 8f + ((HealthBack?.Size.X ?? 76f) * 0.5f), 0f);
@@ -124,7 +123,8 @@ public sealed class AimReticle : Behaviour
         }
     }
 
-    private void TrackHits(SceneObject? target)
+    /// <summary>Notes hits and kills since the last frame; returns the locked target's health share (-1 for none).</summary>
+    private float TrackHits(SceneObject? target)
     {
         // Every enemy destroyed (or fire put out) raises the level's count, whether or not it was in the sights: a
         // car shot down at point-blank range, outside the guns' cone, falls all the same.
@@ -146,6 +146,7 @@ public sealed class AimReticle : Behaviour
 
         lastTarget = target;
         lastHealth = health;
+        return health;
     }
 
     /// <summary>The first fire point whose form is in play (the others are switched off with their form).</summary>
