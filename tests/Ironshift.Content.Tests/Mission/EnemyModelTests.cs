@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Models;
 using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Animation;
@@ -119,14 +120,18 @@ public class EnemyModelTests
             // The flash is the engine's own ball.
             foreach (MeshRenderer part in renderers.Where(r => r.SceneObject.Name != "Flash"))
             {
-                if (checkedMeshes.Add(part.Mesh))
+                // A body's wreck too, which it draws once destroyed.
+                foreach (Mesh? mesh in (Mesh?[])[part.Mesh, EnemyVehicleMeshes.CharredOf(part.Mesh)])
                 {
-                    AssertClosedAndOutward(part.Mesh);
+                    if (mesh is not null && checkedMeshes.Add(mesh))
+                    {
+                        AssertClosedAndOutward(mesh);
+                    }
                 }
             }
         }
 
-        Assert.True(checkedMeshes.Count >= 9, $"{checkedMeshes.Count} meshes checked");
+        Assert.True(checkedMeshes.Count >= 14, $"{checkedMeshes.Count} meshes checked");
     }
 
     [Fact]
@@ -152,20 +157,60 @@ public class EnemyModelTests
     }
 
     [Fact]
-    public void A_destroyed_enemy_goes_black_alone_and_its_kind_keeps_its_colours()
+    public void A_destroyed_enemy_burns_out_alone_keeping_its_form_with_embers_that_die_down_and_its_kind_keeps_its_colours()
     {
         GameWorld world = LevelTen();
-        List<SceneObject> walkers = Vehicles(world).Where(e => e.GetComponent<carAi3>() is not null).ToList();
-        for (int hit = 0; hit < 60; hit++)
+        var kinds = Vehicles(world).GroupBy(e => e.Components.First(c => c.GetType().Name.StartsWith("carAi", StringComparison.Ordinal)).GetType()).ToList();
+        Assert.Equal(5, kinds.Count);
+        var wrecks = new List<SceneObject>();
+        foreach (IGrouping<Type, SceneObject> kind in kinds)
         {
-            walkers[0].SendMessage("ChangeHealth");
+            SceneObject victim = kind.First();
+            SceneObject survivor = kind.Skip(1).First();
+            Mesh live = victim.Children[0].GetComponent<MeshRenderer>()!.Mesh;
+            for (int hit = 0; hit < 60; hit++)
+            {
+                victim.SendMessage("ChangeHealth");
+            }
+
+            world.RunFrame(1f / 60f);
+            MeshRenderer dead = victim.Children[0].GetComponent<MeshRenderer>()!;
+
+            // The same shape, not a black blob: no face of the paint near black, the hostile red scorched away.
+            Assert.NotSame(live, dead.Mesh);
+            Assert.True(Vector3.Distance(live.Bounds.Min, dead.Mesh.Bounds.Min) < 0.05f && Vector3.Distance(live.Bounds.Max, dead.Mesh.Bounds.Max) < 0.05f, $"{victim.Name}'s wreck lost its form");
+            Assert.True(Brightness(dead, EnemyVehicleMeshes.PaintSlot) > 0.25f, $"{victim.Name}'s wreck averages {Brightness(dead, EnemyVehicleMeshes.PaintSlot):0.00}");
+            Assert.False(PaintCheck.Shows(dead, Rgba.FromHex("#FF3B30")), victim.Name);
+            Assert.True(dead.SharedMaterials[1].EmissionColor.R > 0.5f, $"{victim.Name}'s embers do not glow");
+            Assert.True(PaintCheck.Shows(survivor.Children[0].GetComponent<MeshRenderer>()!, Rgba.FromHex("#FF3B30")), survivor.Name);
+            Assert.Same(live, survivor.Children[0].GetComponent<MeshRenderer>()!.Mesh);
+            Assert.True(survivor.FindChild("Haze")?.ActiveSelf ?? true, survivor.Name);
+            Assert.False(victim.FindChild("Haze")?.ActiveSelf ?? false, $"{victim.Name}'s jets still light the road");
+            wrecks.Add(victim);
         }
 
-        world.RunFrame(1f / 60f);
-        MeshRenderer dead = walkers[0].Children[0].GetComponent<MeshRenderer>()!;
-        Assert.All(dead.Materials, m => Assert.Equal(Rgba.Black, m.Color));
-        Assert.False(PaintCheck.Shows(dead, Rgba.FromHex("#FF3B30")));
-        Assert.True(PaintCheck.Shows(walkers[1].Children[0].GetComponent<MeshRenderer>()!, Rgba.FromHex("#FF3B30")));
+        // Once the embers are out every wreck still standing draws with the same shared paint: one batch a kind.
+        world.RunSeconds(15);
+        var inScene = world.AllObjects().ToHashSet();
+        List<MeshRenderer> standing = wrecks.Where(w => inScene.Contains(w) && w.ActiveInHierarchy).Select(w => w.Children[0].GetComponent<MeshRenderer>()!).ToList();
+        Assert.True(standing.Count >= 2, $"{standing.Count} wrecks left standing");
+        Assert.All(standing, r => Assert.Equal(standing[0].SharedMaterials, r.SharedMaterials));
+        Assert.All(standing, r => Assert.All(r.SharedMaterials, m => Assert.Equal(Rgba.Black, m.EmissionColor)));
+    }
+
+    /// <summary>The mean brightest channel of the colours a renderer's sub-mesh is drawn in, before any light.</summary>
+    private static float Brightness(MeshRenderer renderer, int slot)
+    {
+        SubMesh range = renderer.Mesh.SubMeshes[slot];
+        Rgba tint = renderer.MaterialFor(slot).Color;
+        float sum = 0f;
+        for (int v = range.FirstVertex; v < range.FirstVertex + range.VertexCount; v++)
+        {
+            Rgba c = renderer.Mesh.Colors![v];
+            sum += MathF.Max(c.R * tint.R, MathF.Max(c.G * tint.G, c.B * tint.B));
+        }
+
+        return sum / range.VertexCount;
     }
 
     [Fact]

@@ -96,7 +96,7 @@ internal sealed class CombatTemplates
     public Template WreckSmoke { get; }
 
     /// <summary>Makes a vehicle blow up and smoke when it is destroyed.</summary>
-    public void AddWreckEffects(SceneObject vehicle, float smokeHeight = 1.2f) =>
+    public WreckEffects AddWreckEffects(SceneObject vehicle, float smokeHeight = 1.2f) =>
         vehicle.AddComponent(new WreckEffects { Blast = VehicleBlast, Smoke = WreckSmoke, SmokeOffset = new Vector3(0f, smokeHeight, 0f) });
 
     /// <summary>The player's cannon shell: fast and nearly straight.</summary>

@@ -4,14 +4,15 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 
 namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
 /// Lays out the five enemy vehicle kinds and the enemy on foot from the shared enemy meshes, so each reads at a
 /// glance: a squat gun bunker, a low gangster car, a tall rocket truck, a two-legged walker, a floating hover tank,
-/// and a figure in a red scarf. Dark hulls with hostile red accents. The first child is always the body that goes
-/// black when the enemy dies; a wheeled enemy's second child holds its wheels, which roll as it drives.
+/// and a figure in a red scarf. Dark hulls with hostile red accents. The first child is always the body that burns
+/// out when the enemy dies; a wheeled enemy's second child holds its wheels, which roll as it drives.
 /// </summary>
 internal sealed class EnemyModels
 {
@@ -22,6 +23,11 @@ internal sealed class EnemyModels
     private static readonly Material Haze = new("EnemyHaze", Rgba.FromHex("#FF5A4F", 0.7f)) { EmissionColor = Rgba.FromHex("#FF3B30") };
     private static readonly Material Clothes = new("EnemyCharacter", Rgba.White);
     private static readonly Material Flare = new("Flash", Rgba.FromHex("#FFB703")) { Glossiness = 1f, EmissionColor = Rgba.FromHex("#FB8500") };
+
+    // Every wreck of every kind shares these once its embers are out; the colours are in the charred meshes.
+    private static readonly Material WreckPaint = new("EnemyWreck", Rgba.White) { Glossiness = 0.05f };
+    private static readonly Material Cinders = new("EnemyCinders", Rgba.White) { Glossiness = 0f };
+    private static readonly Material[] CharredPaint = [WreckPaint, Cinders];
 
     private static readonly AnimationClip HoverBob = new AnimationClip("Hover", 2.4f)
         .Position(string.Empty, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0.12f, 0f)), (2.4f, Vector3.Zero));
@@ -109,6 +115,24 @@ internal sealed class EnemyModels
         rig.RightArm = Part(b, "ArmRight", body, shoulder, EnemyCharacterMeshes.Arm, CharacterPaint);
         rig.LeftLeg = Part(b, "LegLeft", character, hip with { X = -hip.X }, EnemyCharacterMeshes.Leg, CharacterPaint);
         rig.RightLeg = Part(b, "LegRight", character, hip, EnemyCharacterMeshes.Leg, CharacterPaint);
+    }
+
+    /// <summary>
+    /// How the enemy's wreck looks: its body charred rather than black, with embers that glow on it while it burns,
+    /// and the hover tank's glow on the road put out.
+    /// </summary>
+    public void BurnsOut(WreckEffects wreck, SceneObject enemy)
+    {
+        if (enemy.Children.Count == 0 || enemy.Children[0].GetComponent<MeshRenderer>() is not { } body || EnemyVehicleMeshes.CharredOf(body.Mesh) is not { } charred)
+        {
+            return;
+        }
+
+        wreck.Body = body;
+        wreck.CharredMesh = charred;
+        wreck.CharredPaint = CharredPaint;
+        wreck.EmberSlot = EnemyVehicleMeshes.GlowSlot;
+        wreck.GoesOut = enemy.FindChild("Haze");
     }
 
     /// <summary>A muzzle-flash object near a fire point, hidden until a shot shows it.</summary>

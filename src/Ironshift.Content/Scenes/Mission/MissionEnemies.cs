@@ -179,7 +179,7 @@ internal static class MissionEnemies
         }
 
         CombatBodies.Hull(enemy, kind);
-        c.Shots.AddWreckEffects(enemy);
+        c.Models.BurnsOut(c.Shots.AddWreckEffects(enemy), enemy);
         return enemy;
     }
 

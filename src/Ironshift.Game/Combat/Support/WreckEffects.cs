@@ -11,6 +11,8 @@ namespace Ironshift.Game.Combat.Support;
 /// The smoke follows the wreck while it still moves (a downed eagle trails it as it falls) and stays where the wreck
 /// was once the wreck has left the scene. Both come from the spawn pool, so a death spawns nothing new once the
 /// pool has copies. The behaviour sleeps (switched off, no hooks) until the vehicle is destroyed.
+/// Where the scene gives it a burnt-out look, the body the death blackened is drawn charred instead, with embers
+/// that glow while the wreck burns and die down over <see cref="EmberSeconds"/>: a wreck keeps its form in any light.
 /// </summary>
 public sealed class WreckEffects : Behaviour
 {
@@ -38,8 +40,35 @@ public sealed class WreckEffects : Behaviour
     /// <summary>Metres from the camera beyond which a blast does not shake it.</summary>
     public float ShakeReach = 45f;
 
+    /// <summary>The body that burns out; left empty, the wreck keeps the look its death gave it.</summary>
+    public MeshRenderer? Body;
+
+    /// <summary>The body's burnt-out shape drawn in its place; left empty, the body keeps its own mesh.</summary>
+    public Mesh? CharredMesh;
+
+    /// <summary>
+    /// The wreck's materials in the body's slot order, shared by every wreck of a kind so they draw together; empty
+    /// leaves the body's materials as they are.
+    /// </summary>
+    public Material[] CharredPaint = [];
+
+    /// <summary>The slot of <see cref="CharredPaint"/> that glows as embers (-1: none); each wreck glows on its own copy.</summary>
+    public int EmberSlot = -1;
+
+    /// <summary>The embers' glow at its brightest, just after the blast.</summary>
+    public Rgba EmberGlow = new(1f, 0.42f, 0.1f);
+
+    /// <summary>Seconds until the embers have died down; the wreck then draws with the shared paint alone.</summary>
+    public float EmberSeconds = 14f;
+
+    /// <summary>A glow of the live machine (jets, lamps on the road) that goes out with it.</summary>
+    public SceneObject? GoesOut;
+
     private SceneObject? smoke;
     private double followUntil;
+    private Material? embers;
+    private double embersLit;
+    private float flickerPhase;
 
     public WreckEffects()
     {
@@ -58,6 +87,7 @@ public sealed class WreckEffects : Behaviour
         }
 
         HasExploded = true;
+        Char(world.Time.Now);
         SpawnPool pool = SpawnPool.Of(world);
         Vector3 at = Transform.Position;
         if (Blast is not null)
@@ -84,15 +114,77 @@ public sealed class WreckEffects : Behaviour
         }
     }
 
-    protected override void OnAfterFrame()
+    /// <summary>The body drawn burnt-out: the charred shape in the shared wreck paint, its embers on a copy of their own.</summary>
+    private void Char(double now)
     {
-        if (smoke is null || Time.Now >= followUntil || !smoke.ActiveInHierarchy)
+        GoesOut?.SetActive(false);
+        if (Body is null)
         {
-            smoke = null;
-            Enabled = false;
             return;
         }
 
-        smoke.Transform.Position = Transform.Position + SmokeOffset;
+        if (CharredMesh is not null)
+        {
+            Body.Mesh = CharredMesh;
+        }
+
+        if (CharredPaint.Length == 0)
+        {
+            return;
+        }
+
+        var paint = (Material[])CharredPaint.Clone();
+        if (EmberSlot >= 0 && EmberSlot < paint.Length && EmberSeconds > 0f)
+        {
+            embers = paint[EmberSlot] = paint[EmberSlot].Clone(paint[EmberSlot].Name + " (Burning)");
+            embers.EmissionColor = EmberGlow;
+            embersLit = now;
+
+            // Wrecks that die together do not flicker in step.
+            flickerPhase = (Transform.Position.X * 1.7f) + Transform.Position.Z;
+            Enabled = true;
+        }
+
+        Body.SharedMaterials = paint;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        double now = Time.Now;
+        if (smoke is not null && (now >= followUntil || !smoke.ActiveInHierarchy))
+        {
+            smoke = null;
+        }
+
+        smoke?.Transform.Position = Transform.Position + SmokeOffset;
+        if (embers is not null)
+        {
+            Smoulder(now);
+        }
+
+        if (smoke is null && embers is null)
+        {
+            Enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// The embers' glow for this frame: fading as they burn down, with an uneven flicker; once out, the wreck goes
+    /// back to the shared paint so it draws with the other wrecks of its kind.
+    /// </summary>
+    private void Smoulder(double now)
+    {
+        float burnt = (float)((now - embersLit) / EmberSeconds);
+        if (burnt >= 1f || Body is null)
+        {
+            embers = null;
+            Body?.SharedMaterials = CharredPaint;
+            return;
+        }
+
+        float t = (float)now + flickerPhase;
+        float flicker = 0.8f + (0.12f * MathF.Sin(t * 9.1f)) + (0.08f * MathF.Sin(t * 23.7f));
+        float left = 1f - burnt;
+        embers!.EmissionColor = EmberGlow.Scaled(left * left * flicker);
     }
 }
