@@ -22,12 +22,22 @@ public sealed class FollowCamera : Component
     // How far the rig rises, as a share of its distance, when a wall has pulled it all the way in.
     private const float WallRise = 0.7f;
 
+    // A wall that leaves less than this share of the distance clear makes the rig look for a way round it: it
+    // swings to one side of its target by this angle (degrees) where that leaves the share clear. Wider swings
+    // would lose the target off the side of the picture; a target backed into a wall is looked down on instead.
+    private const float SwingBelowShare = 0.6f;
+    private const float SwingAngle = 30f;
+
     private ComponentSystem? system;
     private float heading;
     private bool placed;
 
     // Metres the rig stands raised over a wall that pulled it in (eased, and left out of the next frame's follow).
     private float wallRise;
+
+    // Degrees the rig stands swung round its target, away from a wall close behind it (eased), and where it heads.
+    private float swing;
+    private float swingGoal;
 
     public SceneObject? Target { get; set; }
 
@@ -78,6 +88,8 @@ public sealed class FollowCamera : Component
         heading = Target.Transform.EulerAngles.Y;
         placed = true;
         wallRise = 0f;
+        swing = 0f;
+        swingGoal = 0f;
         Aim(Target.Transform.Position, Wanted(Target.Transform.Position), 1f);
     }
 
@@ -125,8 +137,16 @@ public sealed class FollowCamera : Component
 
         heading = Angles.Wrap360(heading + (Angles.DeltaAngle(heading, targetHeading) * Ease(RotationDamping, dt)));
         // The rig starts from where it stands, so that a scene placing it (at a change of form) is followed on.
-        // The rise over a wall is its own eased offset, kept out of the follow so it does not steer it.
-        Vector3 place = Vector3.Lerp(Transform.Position - new Vector3(0f, wallRise, 0f), Wanted(at), Ease(PositionDamping, dt));
+        // The rise over a wall and the swing round one are eased offsets of their own, kept out of the follow so
+        // they do not steer it.
+        Vector3 from = Transform.Position - new Vector3(0f, wallRise, 0f);
+        if (MathF.Abs(swing) > 0.01f)
+        {
+            Vector3 pivot = Pivot(at);
+            from = pivot + Vector3.Transform(from - pivot, Angles.FromEuler(0f, -swing, 0f));
+        }
+
+        Vector3 place = Vector3.Lerp(from, Wanted(at), Ease(PositionDamping, dt));
 
         // Never closer than most of the distance either: a machine reversing, or knocked back, would otherwise run
         // into the rig and fill the picture with itself.
@@ -173,6 +193,10 @@ public sealed class FollowCamera : Component
     private Vector3 LookPoint(Vector3 at) =>
         at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
 
+    /// <summary>Walls are tested from above the target itself (by the shoulder offset), not from the point ahead it looks at.</summary>
+    private Vector3 Pivot(Vector3 at) =>
+        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, 0f), Angles.FromEuler(0f, heading, 0f));
+
     private void Aim(Vector3 at, Vector3 place, float riseEase)
     {
         Vector3 look = LookPoint(at);
@@ -180,33 +204,66 @@ public sealed class FollowCamera : Component
         float rise = 0f;
         if (AvoidWalls && World is { } world)
         {
-            // Walls are tested from above the target itself, not from the point ahead it looks at.
-            Vector3 pivot = look - Vector3.Transform(new Vector3(0f, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
+            Vector3 pivot = Pivot(at);
+            BodyBinding? own = OwnBinding(Target!);
+
+            // The shoulder offset must not put the pivot inside a wall the target stands against: every test
+            // from there would start in the wall and find no way out.
+            Vector3 centre = at + new Vector3(0f, LookHeight, 0f);
+            Vector3 aside = pivot - centre;
+            float sideLength = aside.Length();
+            if (sideLength > 1e-3f &&
+                world.Physics.CastRay(centre, aside / sideLength, sideLength + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit sideHit))
+            {
+                pivot = centre + (aside / sideLength * MathF.Max(0f, MathF.Min(sideLength, sideHit.Distance - WallMargin)));
+            }
+
             Vector3 towards = position - pivot;
             float length = towards.Length();
-            BodyBinding? own = OwnBinding(Target!);
-            if (length > 1e-3f &&
-                world.Physics.CastRay(pivot, towards / length, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
+            if (length > 1e-3f)
             {
-                float kept = MathF.Min(MathF.Max(MinDistance, hit.Distance - WallMargin), length);
-                position = pivot + (towards / length * kept);
-
-                // Pulled in against a wall, the rig also rises, so that it looks down past the machine at the way
-                // ahead instead of into its back (where the machine hid the whole picture). It stays low if
-                // something stands above it.
-                // Measured against its full distance: the place it follows from was already pulled in last frame.
-                float full = MathF.Max(length, (Wanted(at) - pivot).Length());
-                rise = (1f - (kept / full)) * Distance * WallRise;
-                if (rise > 1e-3f &&
-                    world.Physics.CastRay(position, Vector3.UnitY, rise + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out _))
+                Vector3 unit = towards / length;
+                ChooseSwing(world.Physics, pivot, unit, length, own);
+                swing += (swingGoal - swing) * riseEase;
+                if (MathF.Abs(swing) > 0.01f)
                 {
-                    rise = 0f;
+                    unit = Vector3.Transform(unit, Angles.FromEuler(0f, swing, 0f));
+                    position = pivot + (unit * length);
+                }
+
+                if (world.Physics.CastRay(pivot, unit, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
+                {
+                    float kept = MathF.Min(MathF.Max(MinDistance, hit.Distance - WallMargin), length);
+                    position = pivot + (unit * kept);
+
+                    // Pulled in against a wall, the rig also rises, so that it looks down past the machine at the
+                    // way ahead instead of into its back (where the machine hid the whole picture). It stays low
+                    // if something stands above it, tested from the open side of the wall: the rig itself may
+                    // stand in it when the wall is nearer than the closest the rig comes.
+                    // Measured against its full distance: the place it follows from was already pulled in last frame.
+                    float full = MathF.Max(length, (Wanted(at) - pivot).Length());
+                    rise = (1f - (kept / full)) * Distance * WallRise;
+                    Vector3 open = pivot + (unit * MathF.Max(0f, MathF.Min(kept, hit.Distance - WallMargin)));
+                    if (rise > 1e-3f &&
+                        world.Physics.CastRay(open, Vector3.UnitY, rise + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out _))
+                    {
+                        rise = 0f;
+                    }
                 }
             }
         }
 
         wallRise += (rise - wallRise) * riseEase;
         position.Y += wallRise;
+
+        // Raised high over its target (pulled in most of the way), the rig looks down nearer to it, so that the
+        // target stays in the lower part of the picture instead of passing out of its bottom edge.
+        float raised = Math.Clamp(((wallRise / MathF.Max(0.01f, Distance * WallRise)) - 0.2f) / 0.6f, 0f, 1f);
+        if (raised > 0f)
+        {
+            Vector3 near = at + new Vector3(0f, LookHeight * 0.5f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 2f), Angles.FromEuler(0f, heading, 0f));
+            look = Vector3.Lerp(look, near, raised);
+        }
 
         Vector3 direction = look - position;
         if (direction.LengthSquared() < 1e-6f)
@@ -216,6 +273,43 @@ public sealed class FollowCamera : Component
 
         Transform.SetPositionAndRotation(position, Angles.LookRotation(direction, Vector3.UnitY));
     }
+
+    /// <summary>
+    /// Where the rig should swing to: straight behind while a wall leaves most of the distance clear there, else
+    /// the side (of a few tried) with the longest clear view, so that a machine walking along a wall or backed
+    /// into a corner stays in the picture instead of filling it. The side already chosen wins a tie, so the rig
+    /// does not hop between two equal views.
+    /// </summary>
+    private void ChooseSwing(PhysicsWorld physics, Vector3 pivot, Vector3 unit, float length, BodyBinding? own)
+    {
+        float behind = ClearLength(physics, pivot, unit, length, own);
+        if (behind >= length * SwingBelowShare)
+        {
+            swingGoal = 0f;
+            return;
+        }
+
+        float best = length * SwingBelowShare;
+        float bestAngle = 0f;
+        for (int side = 0; side < 2; side++)
+        {
+            float angle = side == 0 ? SwingAngle : -SwingAngle;
+            float clear = ClearLength(physics, pivot, Vector3.Transform(unit, Angles.FromEuler(0f, angle, 0f)), length, own);
+            bool sameSide = MathF.Sign(angle) == MathF.Sign(swingGoal);
+            if (clear > best + (sameSide ? 0f : 0.5f) || (sameSide && clear >= best))
+            {
+                best = clear;
+                bestAngle = angle;
+            }
+        }
+
+        swingGoal = bestAngle;
+    }
+
+    private static float ClearLength(PhysicsWorld physics, Vector3 from, Vector3 unit, float length, BodyBinding? own) =>
+        physics.CastRay(from, unit, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit)
+            ? MathF.Max(0f, hit.Distance - WallMargin)
+            : length;
 
     /// <summary>The target's own body, so that the rig's wall test does not stop at the target itself.</summary>
     private static BodyBinding? OwnBinding(SceneObject target) =>

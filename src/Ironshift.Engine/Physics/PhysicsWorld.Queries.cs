@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private int queryMask;
     private QueryTriggers queryTriggers;
     private BodyBinding? queryIgnored;
+    private bool queryStaticOnly;
 
     /// <summary>
     /// The first collider along a ray from <paramref name="origin"/>: its point, surface normal, distance and
@@ -92,6 +93,83 @@ public sealed partial class PhysicsWorld
         return CastCapsule(point1, point2, radius, unit, length, layerMask, triggers, null, out hit);
     }
 
+    /// <summary>
+    /// As <see cref="CapsuleCast"/>, but sees only static colliders (those on no body: the ground, walls, props). A
+    /// walker moved by hand uses it to stop at the scenery while passing other walkers and loose bodies by.
+    /// </summary>
+    public bool CapsuleCastStatic(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers)
+    {
+        hit = default;
+        if (!PhysicsMath.IsFinite(point1) || !PhysicsMath.IsFinite(point2))
+        {
+            Report($"capsule cast refused: end points {point1} and {point2} must be finite");
+            return false;
+        }
+
+        if (!CheckQuery(point1, direction, maxDistance, "capsule cast", out Vector3 unit, out float length) || !CheckRadius(radius, "capsule cast"))
+        {
+            return false;
+        }
+
+        return CastCapsule(point1, point2, radius, unit, length, layerMask, QueryTriggers.Ignore, null, out hit, staticOnly: true);
+    }
+
+    /// <summary>
+    /// The way out of the static collider an upright capsule overlaps deepest: false when it overlaps none. The
+    /// capsule's end balls are centred at <paramref name="bottom"/> and <paramref name="bottom"/> plus
+    /// <paramref name="length"/> up. A walker moved by hand uses it to step back out of the scenery it was shoved into.
+    /// </summary>
+    public bool CapsulePenetrationStatic(Vector3 bottom, float length, float radius, out Vector3 push, int layerMask = PhysicsLayers.DefaultRaycastLayers)
+    {
+        push = Vector3.Zero;
+        if (!PhysicsMath.IsFinite(bottom) || !float.IsFinite(length) || length < 0f)
+        {
+            Report($"capsule overlap refused: bottom {bottom} and length {length} must be finite, the length 0 or more");
+            return false;
+        }
+
+        if (!CheckRadius(radius, "capsule overlap"))
+        {
+            return false;
+        }
+
+        Flush();
+        float half = length / 2f;
+        Vector3 middle = bottom + new Vector3(0f, half, 0f);
+        Vector3 extent = new(radius, half + radius, radius);
+        var capsule = SupportPrimitives.CreateCapsule(radius, half);
+        JQuaternion upright = JQuaternion.Identity;
+        JVector at = PhysicsMath.ToJ(middle);
+        var box = new JBoundingBox(PhysicsMath.ToJ(middle - extent), PhysicsMath.ToJ(middle + extent));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        float deepest = 1e-4f;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || shape.RigidBody?.Tag is not BodyBinding { IsStatic: true } binding ||
+                binding.ColliderOf(shape) is not { IsLive: true, IsTrigger: false } collider || !PhysicsLayers.Contains(layerMask, collider.Layer))
+            {
+                continue;
+            }
+
+            if (NarrowPhase.MprEpa(capsule, shape, upright, shape.RigidBody.Orientation, at, shape.RigidBody.Position, out _, out _, out JVector normal,
+                    out float penetration) && penetration > deepest)
+            {
+                // The normal points from the capsule into the other: move against it.
+                Vector3 away = -PhysicsMath.SafeNormalize(PhysicsMath.ToV(normal)) * (penetration + 1e-3f);
+                if (PhysicsMath.IsFinite(away))
+                {
+                    deepest = penetration;
+                    push = away;
+                }
+            }
+        }
+
+        candidates.Clear();
+        return push != Vector3.Zero;
+    }
+
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps a ball; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.Ignore)
@@ -149,9 +227,9 @@ public sealed partial class PhysicsWorld
     }
 
     internal bool CastCapsule(Vector3 point1, Vector3 point2, float radius, Vector3 unit, float length, int layerMask,
-        QueryTriggers triggers, BodyBinding? ignored, out RaycastHit hit)
+        QueryTriggers triggers, BodyBinding? ignored, out RaycastHit hit, bool staticOnly = false)
     {
-        BeginQuery(layerMask, triggers, ignored);
+        BeginQuery(layerMask, triggers, ignored, staticOnly);
         Vector3 axis = point2 - point1;
         float halfLength = axis.Length() * 0.5f;
         Vector3 middle = (point1 + point2) * 0.5f;
@@ -210,6 +288,7 @@ public sealed partial class PhysicsWorld
     private bool FinishSweep(bool found, IDynamicTreeProxy? proxy, JVector onHit, JVector normal, float lambda, out RaycastHit hit)
     {
         queryIgnored = null;
+        queryStaticOnly = false;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {
             hit = default;
@@ -221,17 +300,19 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void BeginQuery(int layerMask, QueryTriggers triggers, BodyBinding? ignored)
+    private void BeginQuery(int layerMask, QueryTriggers triggers, BodyBinding? ignored, bool staticOnly = false)
     {
         Flush();
         queryMask = layerMask;
         queryTriggers = triggers;
         queryIgnored = ignored;
+        queryStaticOnly = staticOnly;
     }
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not BodyBinding binding || ReferenceEquals(binding, queryIgnored))
+        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not BodyBinding binding || ReferenceEquals(binding, queryIgnored) ||
+            (queryStaticOnly && !binding.IsStatic))
         {
             return false;
         }

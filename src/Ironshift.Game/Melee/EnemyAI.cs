@@ -35,6 +35,8 @@ public sealed class EnemyAI : Behaviour
     // Set when a blow of the current punch was counted; a punch is one blow however many times the fist touches.
     private bool punchCounted;
 
+    private readonly SceneryStop scenery = new();
+
     public bool IsDown => IsDead;
 
     public int HitsTaken => DeadCount;
@@ -63,6 +65,9 @@ public sealed class EnemyAI : Behaviour
         {
             MoveVector = myController.IsGrounded ? new Vector3(0f, -0.5f, 0f) : new Vector3(0f, -12f, 0f);
             myController.Move(MoveVector * dt);
+
+            // A blow or a shove through the capsule can push it into a crate; it steps back out at once.
+            Transform.Position += SceneryStop.OutOf(Physics, myController);
         }
 
         playerHits = Progress.GetInt(ProgressKeys.PlayerHit);
@@ -91,7 +96,9 @@ public sealed class EnemyAI : Behaviour
 
         if (Distance > StopDistance)
         {
-            Transform.Position += Transform.Forward * (Speed * dt);
+            // Walked by hand, as ever, but it stops at (and works round) the crates and walls of the yard.
+            Vector3 stride = Transform.Forward * (Speed * dt);
+            Transform.Position += myController is null ? stride : scenery.Walk(Physics, myController, stride, dt);
 
             // It turns about the vertical only: a fighter jumping does not tip the walker over.
             toPlayer.Y = 0f;

@@ -77,4 +77,55 @@ public class FollowCameraTests
 
         Assert.True(nearest >= 4.4f, $"the rig came within {nearest} m of its target");
     }
+
+    // The mission robot's rig: over the right shoulder, looking well ahead.
+    private static FollowCamera ShoulderRig(SceneObject target) =>
+        new() { Target = target, Distance = 7f, Height = 3.4f, SideOffset = 0.8f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f };
+
+    [Fact]
+    public void A_target_backed_against_a_wall_is_looked_down_on_and_stays_in_the_picture()
+    {
+        // The wall stands 0.6 m behind the target's centre (its back touches it); the shoulder offset runs along it.
+        FollowCamera rig = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            SceneObject target = b.Create("Target");
+            SceneObject wall = b.Create("Wall");
+            wall.Transform.Position = new Vector3(0f, 10f, -0.6f - 0.5f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 20f, 1f) });
+            rig = b.Create("Camera").AddComponent(ShoulderRig(target));
+        });
+
+        world.Run(60);
+
+        Vector3 at = rig.Transform.Position;
+        Vector3 toHead = Vector3.Normalize(new Vector3(0f, 3f, 0f) - at);
+        float offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(toHead, rig.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(at.Y > 5.5f, $"the camera stays low at {at} instead of rising over the wall");
+        Assert.True(offAxis < 25f, $"the target's head is {offAxis} degrees off the middle of the picture, out of it");
+    }
+
+    [Fact]
+    public void By_a_building_corner_behind_the_shoulder_the_rig_swings_round_it_instead_of_pressing_in()
+    {
+        // The corner of a block stands just behind the target's right shoulder: straight back from the shoulder
+        // the view is cut short, 30 degrees round to the left it is clear.
+        FollowCamera rig = null!;
+        SceneObject target = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            target = b.Create("Target");
+            SceneObject block = b.Create("Block");
+            block.Transform.Position = new Vector3(10.5f, 10f, -11.5f);
+            block.AddComponent(new BoxCollider { Size = new Vector3(20f, 20f, 20f) });
+            rig = b.Create("Camera").AddComponent(ShoulderRig(target));
+        });
+
+        world.Run(60);
+
+        Vector3 at = rig.Transform.Position;
+        float gap = new Vector2(at.X, at.Z).Length();
+        Assert.True(at.X < 0.5f || at.Z > -1.5f, $"the camera at {at} is inside the block");
+        Assert.True(gap > 4.5f, $"the camera is {gap} m from its target: it pressed in instead of swinging round the corner");
+    }
 }

@@ -91,6 +91,56 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_static_capsule_cast_passes_bodies_and_walkers_by_and_stops_at_the_scenery()
+    {
+        GameWorld world = PhysicsScene.Create(b =>
+        {
+            b.Ground();
+            b.StaticBox("Crate", new Vector3(0f, 0.5f, 6f), new Vector3(1f));
+            b.DynamicBox("Loose", new Vector3(0f, 0.5f, 2f)).UseGravity = false;
+            SceneObject walker = b.Create("Walker");
+            walker.Transform.Position = new Vector3(0f, 0f, 4f);
+            walker.AddComponent(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        });
+        Vector3 low = new(0f, 0.7f, 0f);
+        Vector3 high = new(0f, 1.45f, 0f);
+
+        Assert.True(world.Physics.CapsuleCast(low, high, 0.35f, Vector3.UnitZ, out RaycastHit first, 20f));
+        Assert.Equal("Loose", first.SceneObject.Name);
+
+        Assert.True(world.Physics.CapsuleCastStatic(low, high, 0.35f, Vector3.UnitZ, out RaycastHit hit, 20f));
+        Assert.Equal("Crate", hit.SceneObject.Name);
+        Assert.Equal(5.5f - 0.35f, hit.Distance, 2);
+
+        // The ground under it is scenery too, but a capsule held above it never touches it going sideways.
+        Assert.False(world.Physics.CapsuleCastStatic(low, high, 0.35f, Vector3.UnitX, out _, 20f));
+        Assert.False(world.Physics.CapsuleCastStatic(low, high, 0.35f, Vector3.UnitZ, out _, 5f));
+    }
+
+    [Fact]
+    public void A_capsule_in_the_scenery_is_shown_the_way_out_of_the_deepest_static_collider_only()
+    {
+        GameWorld world = PhysicsScene.Create(b =>
+        {
+            b.Ground();
+            b.StaticBox("Crate", new Vector3(0f, 0.5f, 0f), new Vector3(1f));
+            b.DynamicBox("Loose", new Vector3(3f, 1f, 0f)).UseGravity = false;
+        });
+
+        // 0.2 m into the crate's east face: out to the east by as much.
+        Assert.True(world.Physics.CapsulePenetrationStatic(new Vector3(0.65f, 0.7f, 0f), 0.75f, 0.35f, out Vector3 push));
+        Assert.Equal(0.2f, push.X, 2);
+        Assert.Equal(0f, push.Y, 2);
+        Assert.Equal(0f, push.Z, 2);
+
+        // Clear of the crate, held above the ground, inside a loose body: nothing static to leave.
+        Assert.False(world.Physics.CapsulePenetrationStatic(new Vector3(1.5f, 0.7f, 0f), 0.75f, 0.35f, out _));
+        Assert.False(world.Physics.CapsulePenetrationStatic(new Vector3(3f, 0.7f, 0f), 0.75f, 0.35f, out _));
+        Assert.False(world.Physics.CapsulePenetrationStatic(new Vector3(0.65f, 0.7f, 0f), float.NaN, 0.35f, out _));
+        Assert.Contains(world.Log.Lines, line => line.Contains("capsule overlap refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Overlap_sphere_lists_each_collider_once()
     {
         GameWorld world = Scene();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Melee.Support;
@@ -14,8 +15,13 @@ public sealed class CrowdSpacing : Behaviour
 
     private readonly List<SceneObject> others = new(16);
     private EnemyAI? own;
+    private CharacterController? capsule;
 
-    protected override void OnStart() => own = GetComponent<EnemyAI>();
+    protected override void OnStart()
+    {
+        own = GetComponent<EnemyAI>();
+        capsule = GetComponent<CharacterController>();
+    }
 
     protected override void OnFrame()
     {
@@ -46,7 +52,8 @@ public sealed class CrowdSpacing : Behaviour
 
         if (push != Vector3.Zero)
         {
-            Transform.Position += push;
+            // Making room never shoves it into a crate or a wall.
+            Transform.Position += capsule is null ? push : SceneryStop.Clip(Physics, capsule, push);
         }
     }
 
