@@ -151,9 +151,22 @@ public class EnemyModelTests
             }
         }
 
-        List<SceneObject> people = OnFoot(world);
-        Assert.True(people.Count >= 2);
-        Assert.All(people, p => Assert.Same(people[0].Children[0].GetComponent<MeshRenderer>()!.Mesh, p.Children[0].GetComponent<MeshRenderer>()!.Mesh));
+        // The men on foot and the fire throwers: each a look of its own, shared by all of its kind.
+        foreach (IGrouping<bool, SceneObject> kind in OnFoot(world).GroupBy(p => p.GetComponent<firemanager1>() is not null))
+        {
+            List<SceneObject> people = kind.ToList();
+            Assert.True(people.Count >= 2, kind.Key ? "fire throwers" : "men on foot");
+            foreach (string part in new[] { "Body", "LegLeft" })
+            {
+                Assert.All(people, p => Assert.Same(people[0].FindChild(part)!.GetComponent<MeshRenderer>()!.Mesh, p.FindChild(part)!.GetComponent<MeshRenderer>()!.Mesh));
+            }
+        }
+
+        List<SceneObject> everyone = OnFoot(world);
+        Assert.Contains(everyone, p => p.GetComponent<firemanager1>() is not null);
+        Assert.NotSame(
+            everyone.First(p => p.GetComponent<firemanager1>() is null).Children[0].GetComponent<MeshRenderer>()!.Mesh,
+            everyone.First(p => p.GetComponent<firemanager1>() is not null).Children[0].GetComponent<MeshRenderer>()!.Mesh);
     }
 
     [Fact]

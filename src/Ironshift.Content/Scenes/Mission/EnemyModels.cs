@@ -35,6 +35,8 @@ internal sealed class EnemyModels
     private static readonly Material[] VehiclePaint = [Paint, Glow];
     private static readonly Material[] WheelPaint = [Paint];
     private static readonly Material[] CharacterPaint = [Clothes];
+    private static readonly Material Pilot = new("FireThrowerPilot", Rgba.FromHex("#FFB703")) { EmissionColor = Rgba.FromHex("#FB8500") };
+    private static readonly Material[] ThrowerPaint = [Clothes, Pilot];
 
     /// <summary>A fixed bunker 3.3 m wide: a sloped base with a red band and a wedge turret with twin barrels.</summary>
     public SceneObject Emplacement(SceneBuilder b, SceneObject enemy)
@@ -105,14 +107,24 @@ internal sealed class EnemyModels
     }
 
     /// <summary>A figure about 2.1 m tall in the enemy character colour and a red scarf, arms and legs swinging as it goes.</summary>
-    public void Character(SceneBuilder b, SceneObject character)
+    public void Character(SceneBuilder b, SceneObject character) =>
+        Figure(b, character, EnemyCharacterMeshes.Body, EnemyCharacterMeshes.Arm, CharacterPaint);
+
+    /// <summary>
+    /// The fire thrower: the same figure in a heat hood with a fuel pack of two red drums on its back and a nozzle on
+    /// each forearm, lit by a pilot flame; its fire leaves from its hands.
+    /// </summary>
+    public void FireThrower(SceneBuilder b, SceneObject character) =>
+        Figure(b, character, EnemyCharacterMeshes.FireThrowerBody, EnemyCharacterMeshes.FireThrowerArm, ThrowerPaint);
+
+    private static void Figure(SceneBuilder b, SceneObject character, Mesh torso, Mesh arm, Material[] armPaint)
     {
-        SceneObject body = Part(b, "Body", character, new Vector3(0f, EnemyCharacterMeshes.HipHeight, 0f), EnemyCharacterMeshes.Body, CharacterPaint);
+        SceneObject body = Part(b, "Body", character, new Vector3(0f, EnemyCharacterMeshes.HipHeight, 0f), torso, CharacterPaint);
         var rig = character.AddComponent(new LimbRig { Torso = body, StrideLength = 1.7f, RunSpeed = 5.5f });
         Vector3 shoulder = EnemyCharacterMeshes.Shoulder;
         Vector3 hip = EnemyCharacterMeshes.Hip + new Vector3(0f, EnemyCharacterMeshes.HipHeight, 0f);
-        rig.LeftArm = Part(b, "ArmLeft", body, shoulder with { X = -shoulder.X }, EnemyCharacterMeshes.Arm, CharacterPaint);
-        rig.RightArm = Part(b, "ArmRight", body, shoulder, EnemyCharacterMeshes.Arm, CharacterPaint);
+        rig.LeftArm = Part(b, "ArmLeft", body, shoulder with { X = -shoulder.X }, arm, armPaint);
+        rig.RightArm = Part(b, "ArmRight", body, shoulder, arm, armPaint);
         rig.LeftLeg = Part(b, "LegLeft", character, hip with { X = -hip.X }, EnemyCharacterMeshes.Leg, CharacterPaint);
         rig.RightLeg = Part(b, "LegRight", character, hip, EnemyCharacterMeshes.Leg, CharacterPaint);
     }

@@ -218,26 +218,34 @@ internal static class MissionEnemies
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
         character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
         character.AddComponent(new StreetWalker { Streets = c.Streets });
-        c.Models.Character(c.Builder, character);
+        if (fireThrower)
+        {
+            c.Models.FireThrower(c.Builder, character);
+        }
+        else
+        {
+            c.Models.Character(c.Builder, character);
+        }
+
         CombatBodies.Character(character);
         if (!fireThrower)
         {
             return;
         }
 
-        // The thrower's hands, from which each volley leaves, and the zone in which bodies switch its fists.
+        // The thrower's hands, from which each volley leaves (just past the nozzle tips on its forearms, clear of its
+        // own capsule), and the zone in which bodies switch its fists.
         var fire = character.AddComponent(new firemanager1 { torpedoPrefab1 = c.Shots.FireBall });
         fire.dragon.AddRange(c.Machine.Cars);
         for (int side = -1; side <= 1; side += 2)
         {
             SceneObject hand = new("Hand" + (side < 0 ? "Left" : "Right"));
-            hand.Transform.LocalPosition = new Vector3(side * 0.6f, 1.5f, 0.6f);
+            hand.Transform.LocalPosition = new Vector3(side * 0.4f, 1.0f, 0.6f);
             hand.SetParent(character);
             hand.AddComponent(new GunAim { Robot = c.Machine.Robot, Eagle = c.Machine.Eagle }).Cars.AddRange(c.Machine.Cars);
             fire.torpedoSpawns2.Add(hand.Transform);
         }
 
-        Shapes.Box(c.Builder, "Tank", character, new Vector3(0f, 1.3f, -0.35f), new Vector3(0.5f, 0.7f, 0.3f), c.Barrel);
         character.AddComponent(new SphereCollider { Radius = 12f, IsTrigger = true });
     }
 
