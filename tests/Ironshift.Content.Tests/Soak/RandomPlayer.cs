@@ -21,6 +21,10 @@ internal sealed class RandomPlayer
     private readonly float[] keyTimers = new float[Keys.Length];
     private readonly float[] axisTimers = new float[Axes.Length];
 
+    // A key pressed on purpose: let go (so it goes down afresh), held a frame, let go again for the click.
+    private Key tapKey;
+    private int tapFrame = -1;
+
     public RandomPlayer(int seed) => random = new Random(seed);
 
     /// <summary>Changes what is held for the coming frame of <paramref name="seconds"/>.</summary>
@@ -45,6 +49,22 @@ internal sealed class RandomPlayer
                 axisTimers[i] = 0.2f + (random.NextSingle() * 2f);
                 input.HoldAxis(Axes[i], random.NextSingle() < 0.3f ? null : (random.NextSingle() * 2f) - 1f);
             }
+        }
+
+        if (tapFrame >= 0)
+        {
+            input.SetKey(tapKey, tapFrame == 1);
+            tapFrame = tapFrame == 2 ? -1 : tapFrame + 1;
+        }
+    }
+
+    /// <summary>Presses and lets go of a key over the next frames, over whatever the mashing does with it.</summary>
+    public void Tap(Key key)
+    {
+        if (tapFrame < 0)
+        {
+            tapKey = key;
+            tapFrame = 0;
         }
     }
 

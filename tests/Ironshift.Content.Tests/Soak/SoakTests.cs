@@ -26,13 +26,13 @@ public sealed class SoakTests
             : 3;
 
     [Theory]
-    [InlineData("Mission", 1, 400f, 11)]
-    [InlineData("Mission", 10, 400f, 12)]
-    [InlineData("FreeMode", 1, 400f, 13)]
-    [InlineData("Submarine", 0, 0f, 14)]
-    [InlineData("Brawler", 0, 0f, 15)]
-    [InlineData("Bike", 0, 0f, 16)]
-    public void Random_play_stays_sound(string scene, int level, float cityHalfSize, int seed)
+    [InlineData("Mission", 1, 400f, 11, null)]
+    [InlineData("Mission", 10, 400f, 12, null)]
+    [InlineData("FreeMode", 1, 400f, 13, null)]
+    [InlineData("Submarine", 0, 0f, 14, null)]
+    [InlineData("Brawler", 0, 0f, 15, "@BrawlFight.LostPanel @BrawlFight.WonPanel")]
+    [InlineData("Bike", 0, 0f, 16, null)]
+    public void Random_play_stays_sound(string scene, int level, float cityHalfSize, int seed, string? endPanels)
     {
         GameStatics.ResetAll();
         SceneCatalog catalog = GameScenes.CreateCatalog();
@@ -46,6 +46,9 @@ public sealed class SoakTests
         world.LoadSceneNow(index);
         var player = new RandomPlayer(seed);
 
+        // A fight that ends on its own panel is retried, as a person would, so the soak keeps fighting.
+        var retry = new PanelRetry(endPanels);
+
         double checkSeconds = Math.Min(60, Minutes * 30);
         int framesPerCheck = (int)Math.Round(checkSeconds / Frame);
         int checks = (int)Math.Round(Minutes * 60 / checkSeconds);
@@ -58,6 +61,11 @@ public sealed class SoakTests
             {
                 player.Play(world.Input, Frame);
                 world.RunFrame(Frame);
+                if (retry.Look(world, Frame) is { } again)
+                {
+                    player.Tap(again);
+                }
+
                 if (world.Scenes.ActiveIndex != index)
                 {
                     // Won, lost or sent to a menu by the mashing: play the same scene again.
@@ -67,7 +75,8 @@ public sealed class SoakTests
                 }
             }
 
-            string when = $"{scene} level {level}, after {check * checkSeconds / 60:0.#} min ({reloads} reloads)";
+            string when = $"{scene} level {level}, after {check * checkSeconds / 60:0.#} min ({reloads} reloads, {retry.PanelsShown} fights ended on a panel)";
+            Assert.True(retry.LongestWait < 0.5f, $"{when}: a finished fight's panel waited {retry.LongestWait:0.0} s for its retry");
             Assert.True(world.HookFailures == 0, $"{when}: " + string.Join('\n', world.Log.Lines.Where(l => l.StartsWith("Error", StringComparison.Ordinal)).Take(5)));
             if (StateReport.FindPlayer(world) is PlayerState state)
             {
