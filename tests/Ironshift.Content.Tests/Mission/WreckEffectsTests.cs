@@ -93,6 +93,41 @@ public class WreckEffectsTests
         Assert.Equal(0, world.HookFailures);
     }
 
+    [Fact]
+    public void The_players_car_and_eagle_burn_out_in_their_own_colours_dimmed_and_the_paint_they_share_stays_bright()
+    {
+        GameWorld world = Load(1);
+        SceneObject car = world.AllObjects().First(o => o.GetComponent<ShootScript>() is not null).GetComponent<ShootScript>()!.Cars[0];
+        SceneObject eagle = world.AllObjects().First(o => o.GetComponent<CarScript1>() is not null);
+        foreach (SceneObject machine in new[] { car, eagle })
+        {
+            MeshRenderer body = machine.FindChild("Body")!.GetComponent<MeshRenderer>()!;
+            Material[] paint = [.. body.SharedMaterials];
+            Rgba[] before = paint.Select(m => m.Color).ToArray();
+            for (int hits = 0; hits < 60 && !Dead(machine); hits++)
+            {
+                Hit(machine);
+            }
+
+            Assert.True(Dead(machine), machine.Name);
+            for (int i = 0; i < paint.Length; i++)
+            {
+                Rgba wreck = body.SharedMaterials[i].Color;
+                Assert.NotSame(paint[i], body.SharedMaterials[i]);
+                Assert.Equal(before[i], paint[i].Color);
+
+                // Bright paint dulled, dark trim lifted to burnt grey, never black; a bright red still shows its hue.
+                Assert.True(Brightest(wreck) < MathF.Max(Brightest(before[i]), 0.3f) && Brightest(wreck) > 0.18f, $"{machine.Name} slot {i}: {before[i]} became {wreck}");
+                if (before[i].R > 0.8f && before[i].G < 0.4f)
+                {
+                    Assert.True(wreck.R > wreck.G + 0.1f, $"{machine.Name} slot {i}: the red is lost in {wreck}");
+                }
+            }
+        }
+    }
+
+    private static float Brightest(Rgba c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
+
     private static void BlowsUp(GameWorld world, SceneObject victim)
     {
         WreckEffects wreck = victim.GetComponent<WreckEffects>()!;

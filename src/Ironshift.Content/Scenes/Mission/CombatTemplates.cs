@@ -99,6 +99,21 @@ internal sealed class CombatTemplates
     public WreckEffects AddWreckEffects(SceneObject vehicle, float smokeHeight = 1.2f) =>
         vehicle.AddComponent(new WreckEffects { Blast = VehicleBlast, Smoke = WreckSmoke, SmokeOffset = new Vector3(0f, smokeHeight, 0f) });
 
+    /// <summary>
+    /// A wreck of the player's machine keeps its colours dimmed under soot rather than going black, so it still reads
+    /// as the car or the eagle it was: its "Body" child's paint, as it stands when the machine is destroyed.
+    /// </summary>
+    public static void Scorches(WreckEffects wreck, SceneObject machine)
+    {
+        if (machine.FindChild("Body")?.GetComponent<MeshRenderer>() is not { } body)
+        {
+            return;
+        }
+
+        wreck.Body = body;
+        wreck.Scorched = [.. body.SharedMaterials];
+    }
+
     /// <summary>The player's cannon shell: fast and nearly straight.</summary>
     public Template PlayerShot { get; }
 

@@ -71,10 +71,10 @@ public static class MissionScene
         var shots = new CombatTemplates();
         foreach (SceneObject car in machine.Cars)
         {
-            shots.AddWreckEffects(car);
+            CombatTemplates.Scorches(shots.AddWreckEffects(car), car);
         }
 
-        shots.AddWreckEffects(machine.Eagle);
+        CombatTemplates.Scorches(shots.AddWreckEffects(machine.Eagle), machine.Eagle);
         if (levels is not null)
         {
             MissionEnemies.Populate(b, plan, levels, machine, shots, streets);

@@ -61,6 +61,18 @@ public sealed class WreckEffects : Behaviour
     /// <summary>Seconds until the embers have died down; the wreck then draws with the shared paint alone.</summary>
     public float EmberSeconds = 14f;
 
+    /// <summary>
+    /// For a body painted by its materials rather than a charred mesh: the live paint, slot by slot, whose colours the
+    /// wreck keeps dimmed under the char (read at the moment of death, so a repaint before then is kept).
+    /// </summary>
+    public Material[] Scorched = [];
+
+    /// <summary>How far each kept colour goes to <see cref="Soot"/>: 0 keeps the paint, 1 is all char.</summary>
+    public float Scorch = 0.72f;
+
+    /// <summary>The soot and burnt metal the scorched paint goes towards: a dark warm grey, never black.</summary>
+    public Rgba Soot = new(0.29f, 0.25f, 0.22f);
+
     /// <summary>A glow of the live machine (jets, lamps on the road) that goes out with it.</summary>
     public SceneObject? GoesOut;
 
@@ -87,7 +99,7 @@ public sealed class WreckEffects : Behaviour
         }
 
         HasExploded = true;
-        Char(world.Time.Now);
+        BurnOut(world.Time.Now);
         SpawnPool pool = SpawnPool.Of(world);
         Vector3 at = Transform.Position;
         if (Blast is not null)
@@ -115,7 +127,7 @@ public sealed class WreckEffects : Behaviour
     }
 
     /// <summary>The body drawn burnt-out: the charred shape in the shared wreck paint, its embers on a copy of their own.</summary>
-    private void Char(double now)
+    private void BurnOut(double now)
     {
         GoesOut?.SetActive(false);
         if (Body is null)
@@ -126,6 +138,17 @@ public sealed class WreckEffects : Behaviour
         if (CharredMesh is not null)
         {
             Body.Mesh = CharredMesh;
+        }
+
+        if (Scorched.Length > 0)
+        {
+            // The body's own copies, so the other forms of the machine that share the paint keep it.
+            IReadOnlyList<Material> own = Body.Materials;
+            for (int i = 0; i < own.Count && i < Scorched.Length; i++)
+            {
+                own[i].Color = Rgba.Lerp(Scorched[i].Color, Soot, Scorch);
+                own[i].EmissionColor = Rgba.Black;
+            }
         }
 
         if (CharredPaint.Length == 0)
