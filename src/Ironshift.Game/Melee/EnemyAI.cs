@@ -64,10 +64,16 @@ public sealed class EnemyAI : Behaviour
         if (myController is not null)
         {
             MoveVector = myController.IsGrounded ? new Vector3(0f, -0.5f, 0f) : new Vector3(0f, -12f, 0f);
+            Vector3 before = Transform.Position;
             myController.Move(MoveVector * dt);
 
-            // A blow or a shove through the capsule can push it into a crate; it steps back out at once.
-            Transform.Position += SceneryStop.OutOf(Physics, myController);
+            // The move only asks to go down: one that also went sideways was a shove out of something (a fist, the
+            // fighter), which may have put it into a crate. It steps back out at once.
+            Vector3 shoved = Transform.Position - before;
+            if ((shoved.X * shoved.X) + (shoved.Z * shoved.Z) > 1e-8f)
+            {
+                Transform.Position += SceneryStop.OutOf(Physics, myController);
+            }
         }
 
         playerHits = Progress.GetInt(ProgressKeys.PlayerHit);
@@ -98,7 +104,7 @@ public sealed class EnemyAI : Behaviour
         {
             // Walked by hand, as ever, but it stops at (and works round) the crates and walls of the yard.
             Vector3 stride = Transform.Forward * (Speed * dt);
-            Transform.Position += myController is null ? stride : scenery.Walk(Physics, myController, stride, dt);
+            Transform.Position += myController is null ? stride : scenery.Walk(Physics, myController, stride, dt, Player.Transform.Position);
 
             // It turns about the vertical only: a fighter jumping does not tip the walker over.
             toPlayer.Y = 0f;

@@ -114,6 +114,32 @@ public class BrawlerCrateTests
     }
 
     [Fact]
+    public void A_fist_fighter_whose_man_stands_on_a_crate_waits_beside_it_instead_of_circling()
+    {
+        (GameWorld world, SceneObject fighter, BrawlFight fight) = Load();
+        SceneObject crate = world.Find("Yard")!.FindChild("Crate4")!;
+        fighter.GetComponent<ThirdPersonCharacter>()!.Teleport(crate.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        Vector3 start = OnGround(crate, 0.1f, 4f);
+        SceneObject enemy = world.Spawn(fight.FistFighter!, start, Angles.LookRotation(crate.Transform.Position - start, Vector3.UnitY));
+        for (int frame = 0; frame < 180; frame++)
+        {
+            world.RunFrame(Frame);
+        }
+
+        Assert.True(fighter.GetComponent<ThirdPersonCharacter>()!.IsGrounded && fighter.Transform.Position.Y > 0.9f, $"the fighter is at {fighter.Transform.Position}, not on the crate");
+        Vector3 settled = enemy.Transform.Position;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.RunFrame(Frame);
+            Assert.True(Depth(crate, enemy.Transform.Position, Radius) <= Tolerance, $"the fist fighter at {enemy.Transform.Position} is in the crate");
+        }
+
+        Assert.True(Vector3.Distance(settled, enemy.Transform.Position) < 0.05f, $"the fist fighter went on from {settled} to {enemy.Transform.Position}");
+        Assert.True(Depth(crate, settled, Radius) > -0.1f, $"the fist fighter waits at {settled}, not beside the crate");
+        Assert.Equal(0, world.HookFailures);
+    }
+
+    [Fact]
     public void On_open_ground_the_fighter_and_a_fist_fighter_move_at_full_speed()
     {
         (GameWorld world, SceneObject fighter, BrawlFight fight) = Load();

@@ -18,7 +18,8 @@ public sealed class SceneryStop
     /// <summary>How long a walker keeps going round one way after its way ahead came free.</summary>
     private const float RoundingMemory = 0.3f;
 
-    // The fighter's own fist and sword are colliders without a body; they are not scenery.
+    // The fighter's fist and sword are colliders without a body too, yet no scenery; the capsules' and the mutants'
+    // layers go with them.
     private static readonly int NotScenery = ~PhysicsLayers.Mask(MeleeLayers.Fighter, MeleeLayers.Fists, MeleeLayers.Sword, MeleeLayers.Mutant);
 
     // Which way round the obstacle in the way this walker goes: 0 none yet, else 1 or -1.
@@ -26,13 +27,20 @@ public sealed class SceneryStop
     private float freeFor;
 
     /// <summary>
-    /// A walker's step towards its man: as <see cref="Clip"/>, but a step blocked nearly head-on turns into a step
-    /// along the obstacle, always the same way round, so the walker works its way round a crate instead of
-    /// pressing into it. The way is chosen towards the nearer end and kept until the way ahead has been free a moment.
+    /// A walker's step towards its man at <paramref name="goal"/>: as <see cref="Clip"/>, but a step blocked nearly
+    /// head-on turns into a step along the obstacle, always the same way round, so the walker works its way round a
+    /// crate instead of pressing into it. The way is chosen towards the nearer end and kept until the way ahead has
+    /// been free a moment. A man standing up on something (higher than a step) is waited for below, not circled.
     /// </summary>
-    public Vector3 Walk(PhysicsWorld physics, CharacterController capsule, Vector3 step, float seconds)
+    public Vector3 Walk(PhysicsWorld physics, CharacterController capsule, Vector3 step, float seconds, Vector3 goal)
     {
-        Vector3 moved = Move(physics, capsule, step, this, out bool blocked);
+        bool mayRound = goal.Y - capsule.Transform.Position.Y <= capsule.StepOffset;
+        if (!mayRound)
+        {
+            sense = 0;
+        }
+
+        Vector3 moved = Move(physics, capsule, step, mayRound ? this : null, out bool blocked);
         freeFor = blocked ? 0f : freeFor + seconds;
         if (freeFor >= RoundingMemory)
         {
