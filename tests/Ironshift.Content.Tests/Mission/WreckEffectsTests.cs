@@ -126,6 +126,29 @@ public class WreckEffectsTests
         }
     }
 
+    [Fact]
+    public void A_burning_wreck_allocates_nothing_from_frame_to_frame()
+    {
+        GameWorld world = Load(1);
+        SceneObject post = world.Find("Levels/Level1")!.Children.First(c => c.GetComponent<carAi>() is not null);
+        MeshRenderer body = post.Children[0].GetComponent<MeshRenderer>()!;
+        while (!Dead(post))
+        {
+            Hit(post);
+        }
+
+        world.RunSeconds(4);
+        Rgba glow = body.SharedMaterials[1].EmissionColor;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunSeconds(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+
+        // Still burning, and dimmer than a second after the blast.
+        Assert.True(body.SharedMaterials[1].EmissionColor.R is > 0f and var now && now < glow.R, $"embers {glow} then {body.SharedMaterials[1].EmissionColor}");
+    }
+
     private static float Brightest(Rgba c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
 
     private static void BlowsUp(GameWorld world, SceneObject victim)
