@@ -208,12 +208,14 @@ public sealed class FollowCamera : Component
             BodyBinding? own = OwnBinding(Target!);
 
             // The shoulder offset must not put the pivot inside a wall the target stands against: every test
-            // from there would start in the wall and find no way out.
+            // from there would start in the wall and find no way out. A hit at once means the target itself
+            // stands inside something (placed there, or sunk in for a moment): then the offset stays.
             Vector3 centre = at + new Vector3(0f, LookHeight, 0f);
             Vector3 aside = pivot - centre;
             float sideLength = aside.Length();
             if (sideLength > 1e-3f &&
-                world.Physics.CastRay(centre, aside / sideLength, sideLength + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit sideHit))
+                world.Physics.CastRay(centre, aside / sideLength, sideLength + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit sideHit) &&
+                sideHit.Distance > 1e-3f)
             {
                 pivot = centre + (aside / sideLength * MathF.Max(0f, MathF.Min(sideLength, sideHit.Distance - WallMargin)));
             }

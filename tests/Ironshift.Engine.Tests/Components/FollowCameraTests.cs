@@ -128,4 +128,26 @@ public class FollowCameraTests
         Assert.True(at.X < 0.5f || at.Z > -1.5f, $"the camera at {at} is inside the block");
         Assert.True(gap > 4.5f, $"the camera is {gap} m from its target: it pressed in instead of swinging round the corner");
     }
+
+    [Fact]
+    public void A_target_standing_inside_a_block_keeps_the_rig_beside_its_shoulder_not_inside_it()
+    {
+        // Every test ray then starts inside the block and hits at once: the rig must not take that as a wall
+        // right at the target's centre and come to stand in the target's own body.
+        FollowCamera rig = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            SceneObject target = b.Create("Target");
+            SceneObject block = b.Create("Block");
+            block.Transform.Position = new Vector3(0f, 10f, 0f);
+            block.AddComponent(new BoxCollider { Size = new Vector3(20f, 20f, 20f) });
+            rig = b.Create("Camera").AddComponent(ShoulderRig(target));
+        });
+
+        world.Run(60);
+
+        Vector3 at = rig.Transform.Position;
+        float gap = new Vector2(at.X, at.Z).Length();
+        Assert.True(gap > 1.3f, $"the camera at {at} stands {gap} m from the target's centre, in its body");
+    }
 }
