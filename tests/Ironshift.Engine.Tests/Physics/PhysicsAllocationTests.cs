@@ -50,6 +50,15 @@ public class PhysicsAllocationTests
             }
 
             Physics.CapsuleCast(new Vector3(0f, 1f, -20f), new Vector3(0f, 2f, -20f), 0.5f, Vector3.UnitZ, out _, 40f);
+            if (Physics.CapsuleCastStatic(new Vector3(25f, 1.5f, 0f), new Vector3(25f, 2f, 0f), 0.4f, Vector3.UnitX, out _, 10f))
+            {
+                Hits++;
+            }
+
+            if (Physics.CapsulePenetrationStatic(new Vector3(29.8f, 1f, 0f), 0.5f, 0.4f, out Vector3 push))
+            {
+                Hits += push.X < 0f ? 1 : 0;
+            }
         }
     }
 
