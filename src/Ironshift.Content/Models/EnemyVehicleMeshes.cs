@@ -5,9 +5,10 @@ namespace Ironshift.Content.Models;
 
 /// <summary>
 /// The enemy vehicles built with the mesh kit, once per process and shared by every enemy of a kind so they draw
-/// as one batch. Each stands on the ground at its origin facing +z. A body is one mesh in the slots below, so it
-/// darkens as a whole when the enemy dies, painted in vertex colours with only the lights in materials of their own,
-/// so a body costs two draws however many of its kind stand in the level. Parts that move (wheels, the
+/// as one batch. Each stands on the ground at its origin facing +z. A body is one mesh in the slots below, painted
+/// in vertex colours with only the lights in materials of their own, so a body costs two draws however many of its
+/// kind stand in the level; it is built a second time charred, which a destroyed enemy draws in its place (every
+/// wreck of a kind again one batch once its embers are out). Parts that move (wheels, the
 /// walker's legs) are meshes of their own, built about their axle or joint. The sizes match the hull colliders the
 /// mission gives each kind.
 /// </summary>
