@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
+using Ironshift.Desktop.Platform;
 using Ironshift.Engine.Rendering;
 using Raylib_cs;
 
@@ -29,6 +30,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowPass shadows = new();
     private readonly ParticleSprite puffs = new();
     private const float ShadowCutMetres = 6f;
+
+    // The opaque scene goes to the driver in this many pieces of about equal triangle counts (see DriverQueue):
+    // measured, four pieces took a software-rendered frame about a sixth less time than one; many more pieces
+    // cost more than they save, since each makes the workers store and reload the whole picture.
+    private const int OpaquePieces = 4;
     private bool shadowsReady;
     private bool shadowsInUse;
     private float shadowRange;
@@ -364,11 +370,25 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches(bool transparent)
     {
+        long piece = long.MaxValue;
+        long triangles = 0;
         if (!transparent)
         {
             DrawCalls = 0;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                MeshBatch batch = batches[i];
+                if (batch.Count > 0 && !batch.Material.IsTransparent)
+                {
+                    triangles += (long)batch.Mesh.TriangleCount * batch.Count;
+                }
+            }
+
+            piece = Math.Max(1, triangles / OpaquePieces);
         }
 
+        long sent = 0;
+        long handOnAt = piece;
         for (int i = 0; i < batches.Count; i++)
         {
             MeshBatch batch = batches[i];
@@ -388,6 +408,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             DrawCalls++;
+            sent += (long)batch.Mesh.TriangleCount * batch.Count;
+            // The last piece goes with the rest of the frame.
+            if (sent >= handOnAt && sent < triangles)
+            {
+                Rlgl.DrawRenderBatchActive();
+                DriverQueue.Flush();
+                handOnAt += piece;
+            }
         }
     }
 
