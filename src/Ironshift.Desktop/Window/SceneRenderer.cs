@@ -39,6 +39,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool shadowsInUse;
     private float shadowRange;
     private Vector3 shadowFocus;
+    private Vector3 drawnFocus;
+    private bool showDrawnMap;
     private readonly ShadowSchedule shadowSchedule = new();
     private Raylib_cs.Material drawMaterial;
     private long frame;
@@ -85,6 +87,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
+
+        // A map drawn last frame is read from this frame on: read in the frame that drew it, it would hold that
+        // frame until it is rasterised (see the shadow pass).
+        if (showDrawnMap)
+        {
+            shadows.Show();
+            shadowFocus = drawnFocus;
+            shadowsReady = shadows.LastPassDrew;
+            showDrawnMap = false;
+        }
+
         if (!castShadows)
         {
             shadowsReady = false;
@@ -96,8 +109,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool cut = !shadowsReady || Vector3.DistanceSquared(focus, shadowFocus) > ShadowCutMetres * ShadowCutMetres;
             if (shadowSchedule.Due(world.Time.PhysicsStepsThisFrame, cut))
             {
-                shadowsReady = shadows.Render(registry, meshes, focus, TowardsSun(sun), settings.ShadowRange);
-                shadowFocus = focus;
+                bool drew = shadows.Render(registry, meshes, focus, TowardsSun(sun), settings.ShadowRange);
+                drawnFocus = focus;
+                if (cut)
+                {
+                    // After a cut the old map shows the wrong place: this one frame waits for the new one.
+                    shadows.Show();
+                    shadowFocus = focus;
+                    shadowsReady = drew;
+                }
+                else
+                {
+                    showDrawnMap = true;
+                }
             }
         }
 

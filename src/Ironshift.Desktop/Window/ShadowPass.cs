@@ -11,6 +11,10 @@ namespace Ironshift.Desktop.Window;
 /// and filters in one lookup, with no colour drawn at all; where the GL library offers no way to set that up,
 /// depth is packed into two colour channels (16 bits) instead, which every GL 3.3 driver renders to. Parts are
 /// batched by mesh alone (colour does not matter to a shadow).
+/// There are two maps: each pass draws into the one not being read, which is shown (<see cref="Show"/>) from
+/// the next frame on. A software renderer would otherwise hold the whole frame until the fresh map is
+/// rasterised, at the first draw that reads it: measured, that wait made every frame with a pass about 1.6 ms
+/// slower, the slowest frames of a run.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -44,12 +48,23 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly List<MeshBatch> batches = new();
     private readonly Shader shader;
     private Raylib_cs.Material material;
-    private RenderTexture2D target;
-    private bool allocated;
+    private readonly RenderTexture2D[] targets = new RenderTexture2D[2];
+    private readonly bool[] allocated = new bool[2];
+    private readonly Matrix4x4[] matrices = new Matrix4x4[2];
+    private int shown;
 
     public ShadowPass()
     {
-        HardwareCompare = TryDepthTarget();
+        HardwareCompare = TryDepthTarget(0);
+        if (HardwareCompare && !TryDepthTarget(1))
+        {
+            // Both maps must be alike for the lit shader; fall back to packed colour for both.
+            Rlgl.UnloadFramebuffer(targets[0].Id);
+            Rlgl.UnloadTexture(targets[0].Depth.Id);
+            allocated[0] = false;
+            HardwareCompare = false;
+        }
+
         shader = Raylib.LoadShaderFromMemory(VertexCode, HardwareCompare ? DepthOnlyFragmentCode : PackedFragmentCode);
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -63,24 +78,32 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// </summary>
     public bool HardwareCompare { get; }
 
-    /// <summary>The depth picture of the last pass.</summary>
-    public Texture2D Map => HardwareCompare ? target.Depth : target.Texture;
+    /// <summary>The depth picture shown: the one drawn by the pass before the last <see cref="Show"/>.</summary>
+    public Texture2D Map => HardwareCompare ? targets[shown].Depth : targets[shown].Texture;
 
-    /// <summary>From drawing space to the shadow map's clip space (as the lit shader takes it).</summary>
-    public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>From drawing space to the shown map's clip space (as the lit shader takes it).</summary>
+    public Matrix4x4 LightViewProjection => matrices[shown];
+
+    /// <summary>Whether the last pass drew anything into the map it drew (it is only cleared otherwise).</summary>
+    public bool LastPassDrew { get; private set; }
+
+    /// <summary>Makes the map drawn by the last pass the one read, and the other the one the next pass draws.</summary>
+    public void Show() => shown = 1 - shown;
 
     public int DrawCalls { get; private set; }
 
     /// <summary>
     /// Draws the casters round <paramref name="focus"/> (engine space) as the sun, coming from
-    /// <paramref name="towardsSun"/> (drawing space), sees them. Returns false when nothing was drawn.
+    /// <paramref name="towardsSun"/> (drawing space), sees them, into the map not shown. Returns false when
+    /// nothing was drawn.
     /// </summary>
     public bool Render(RenderRegistry registry, GpuMeshCache meshes, Vector3 focus, Vector3 towardsSun, float range)
     {
-        if (!allocated)
+        int drawing = 1 - shown;
+        if (!allocated[drawing])
         {
-            target = Raylib.LoadRenderTexture(Size, Size);
-            allocated = true;
+            targets[drawing] = Raylib.LoadRenderTexture(Size, Size);
+            allocated[drawing] = true;
         }
 
         for (int i = 0; i < batches.Count; i++)
@@ -150,12 +173,12 @@ internal sealed unsafe class ShadowPass : IDisposable
         Vector3 sun = Vector3.Normalize(towardsSun);
         Vector3 up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var light = new Camera3D(at + (sun * 150f), at, up, 2f * range, CameraProjection.Orthographic);
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(targets[drawing]);
         Raylib.ClearBackground(Color.White);
         Rlgl.DisableColorBlend();
         Rlgl.SetClipPlanes(1f, 300f);
         Raylib.BeginMode3D(light);
-        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        matrices[drawing] = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         DrawCalls = 0;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -176,12 +199,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
-        return DrawCalls > 0;
+        LastPassDrew = DrawCalls > 0;
+        return LastPassDrew;
     }
 
     // A framebuffer with only a depth texture attached, set to compare on lookup. Raylib's own render texture
     // carries a colour picture the pass would fill for nothing.
-    private bool TryDepthTarget()
+    private bool TryDepthTarget(int index)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
@@ -200,8 +224,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         // Raylib's texture mode takes its viewport from the colour texture's size: a size without a texture.
         var picture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1 };
         var depthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
-        target = new RenderTexture2D { Id = framebuffer, Texture = picture, Depth = depthTexture };
-        allocated = true;
+        targets[index] = new RenderTexture2D { Id = framebuffer, Texture = picture, Depth = depthTexture };
+        allocated[index] = true;
         return true;
     }
 
@@ -220,9 +244,12 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        if (allocated)
+        for (int i = 0; i < targets.Length; i++)
         {
-            Raylib.UnloadRenderTexture(target);
+            if (allocated[i])
+            {
+                Raylib.UnloadRenderTexture(targets[i]);
+            }
         }
 
         Raylib.UnloadShader(shader);
