@@ -131,6 +131,12 @@ internal sealed unsafe class ShadowPass : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
+                // A sub-mesh without triangles (a material one part of a model does not use) would still cost a draw call.
+                if (parts[s].TriangleCount == 0)
+                {
+                    continue;
+                }
+
                 Engine.Rendering.Material material = chunk.Materials[s];
                 if (chunk.CastsShadows[s] && !material.IsTransparent)
                 {
@@ -165,6 +171,11 @@ internal sealed unsafe class ShadowPass : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
+                if (parts[s].TriangleCount == 0)
+                {
+                    continue;
+                }
+
                 BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
             }
         }
