@@ -9,7 +9,6 @@ namespace Ironshift.Desktop.Platform;
 /// </summary>
 internal static partial class DepthCompareTexture
 {
-    private const string Gl = "libGL.so.1";
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMinFilter = 0x2801;
     private const uint TextureMagFilter = 0x2800;
@@ -48,18 +47,18 @@ internal static partial class DepthCompareTexture
         }
     }
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glBindTexture(uint target, uint texture);
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glTexParameteri(uint target, uint name, int value);
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glBindFramebuffer(uint target, uint framebuffer);
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glDrawBuffer(uint buffer);
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glReadBuffer(uint buffer);
 }

@@ -10,7 +10,6 @@ namespace Ironshift.Desktop.Platform;
 /// </summary>
 internal static partial class DriverQueue
 {
-    private const string Gl = "libGL.so.1";
     private static bool unavailable;
 
     public static void Flush()
@@ -31,6 +30,6 @@ internal static partial class DriverQueue
         }
     }
 
-    [LibraryImport(Gl)]
+    [LibraryImport(GlLibrary.Path)]
     private static partial void glFlush();
 }

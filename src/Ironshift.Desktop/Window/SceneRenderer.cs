@@ -291,12 +291,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                // A sub-mesh without triangles (a material one part of a model does not use) would still cost a draw call.
-                if (parts[s].TriangleCount == 0)
-                {
-                    continue;
-                }
-
                 MeshBatch batch = BatchFor(parts[s], chunk.Materials[s], shadowed);
                 batch.Add(placed);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
@@ -330,11 +324,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                if (parts[s].TriangleCount == 0)
-                {
-                    continue;
-                }
-
                 MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s), shadowed);
                 batch.Add(model);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
@@ -428,7 +417,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             MeshBatch batch = batches[i];
             Engine.Rendering.Material material = batch.Material;
-            if (batch.Count == 0 || material.IsTransparent != transparent)
+
+            // A sub-mesh without triangles (a material one part of a model does not use) would still cost a draw call.
+            if (batch.Count == 0 || batch.Mesh.TriangleCount == 0 || material.IsTransparent != transparent)
             {
                 continue;
             }

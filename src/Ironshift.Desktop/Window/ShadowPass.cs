@@ -131,12 +131,6 @@ internal sealed unsafe class ShadowPass : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                // A sub-mesh without triangles (a material one part of a model does not use) would still cost a draw call.
-                if (parts[s].TriangleCount == 0)
-                {
-                    continue;
-                }
-
                 Engine.Rendering.Material material = chunk.Materials[s];
                 if (chunk.CastsShadows[s] && !material.IsTransparent)
                 {
@@ -171,11 +165,6 @@ internal sealed unsafe class ShadowPass : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                if (parts[s].TriangleCount == 0)
-                {
-                    continue;
-                }
-
                 BatchFor(parts[s], renderer.MaterialFor(s)).Add(model);
             }
         }
@@ -194,7 +183,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             MeshBatch batch = batches[i];
-            if (batch.Count == 0)
+            if (batch.Count == 0 || batch.Mesh.TriangleCount == 0)
             {
                 continue;
             }

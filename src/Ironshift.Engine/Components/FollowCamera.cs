@@ -225,17 +225,19 @@ public sealed class FollowCamera : Component
             if (length > 1e-3f)
             {
                 Vector3 unit = towards / length;
-                ChooseSwing(world.Physics, pivot, unit, length, own);
+                bool blocked = WallAlong(world.Physics, pivot, unit, length, own, out float clear);
+                ChooseSwing(world.Physics, pivot, unit, length, clear, own);
                 swing += (swingGoal - swing) * riseEase;
                 if (MathF.Abs(swing) > 0.01f)
                 {
                     unit = Vector3.Transform(unit, Angles.FromEuler(0f, swing, 0f));
                     position = pivot + (unit * length);
+                    blocked = WallAlong(world.Physics, pivot, unit, length, own, out clear);
                 }
 
-                if (world.Physics.CastRay(pivot, unit, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit))
+                if (blocked)
                 {
-                    float kept = MathF.Min(MathF.Max(MinDistance, hit.Distance - WallMargin), length);
+                    float kept = MathF.Min(MathF.Max(MinDistance, clear), length);
                     position = pivot + (unit * kept);
 
                     // Pulled in against a wall, the rig also rises, so that it looks down past the machine at the
@@ -245,7 +247,7 @@ public sealed class FollowCamera : Component
                     // Measured against its full distance: the place it follows from was already pulled in last frame.
                     float full = MathF.Max(length, (Wanted(at) - pivot).Length());
                     rise = (1f - (kept / full)) * Distance * WallRise;
-                    Vector3 open = pivot + (unit * MathF.Max(0f, MathF.Min(kept, hit.Distance - WallMargin)));
+                    Vector3 open = pivot + (unit * MathF.Min(kept, clear));
                     if (rise > 1e-3f &&
                         world.Physics.CastRay(open, Vector3.UnitY, rise + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out _))
                     {
@@ -277,14 +279,13 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// Where the rig should swing to: straight behind while a wall leaves most of the distance clear there, else
-    /// the side (of a few tried) with the longest clear view, so that a machine walking along a wall or backed
+    /// Where the rig should swing to: straight behind while a wall leaves most of the distance clear there
+    /// (<paramref name="behind"/> metres), else the side with the longer clear view, if either leaves that much, so that a machine walking along a wall or backed
     /// into a corner stays in the picture instead of filling it. The side already chosen wins a tie, so the rig
     /// does not hop between two equal views.
     /// </summary>
-    private void ChooseSwing(PhysicsWorld physics, Vector3 pivot, Vector3 unit, float length, BodyBinding? own)
+    private void ChooseSwing(PhysicsWorld physics, Vector3 pivot, Vector3 unit, float length, float behind, BodyBinding? own)
     {
-        float behind = ClearLength(physics, pivot, unit, length, own);
         if (behind >= length * SwingBelowShare)
         {
             swingGoal = 0f;
@@ -296,7 +297,7 @@ public sealed class FollowCamera : Component
         for (int side = 0; side < 2; side++)
         {
             float angle = side == 0 ? SwingAngle : -SwingAngle;
-            float clear = ClearLength(physics, pivot, Vector3.Transform(unit, Angles.FromEuler(0f, angle, 0f)), length, own);
+            WallAlong(physics, pivot, Vector3.Transform(unit, Angles.FromEuler(0f, angle, 0f)), length, own, out float clear);
             bool sameSide = MathF.Sign(angle) == MathF.Sign(swingGoal);
             if (clear > best + (sameSide ? 0f : 0.5f) || (sameSide && clear >= best))
             {
@@ -308,10 +309,13 @@ public sealed class FollowCamera : Component
         swingGoal = bestAngle;
     }
 
-    private static float ClearLength(PhysicsWorld physics, Vector3 from, Vector3 unit, float length, BodyBinding? own) =>
-        physics.CastRay(from, unit, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit)
-            ? MathF.Max(0f, hit.Distance - WallMargin)
-            : length;
+    /// <summary>Whether a wall stands within <paramref name="length"/> (and the margin) along a line; <paramref name="clear"/> is how far the rig may go along it.</summary>
+    private static bool WallAlong(PhysicsWorld physics, Vector3 from, Vector3 unit, float length, BodyBinding? own, out float clear)
+    {
+        bool blocked = physics.CastRay(from, unit, length + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit);
+        clear = blocked ? MathF.Max(0f, hit.Distance - WallMargin) : length;
+        return blocked;
+    }
 
     /// <summary>The target's own body, so that the rig's wall test does not stop at the target itself.</summary>
     private static BodyBinding? OwnBinding(SceneObject target) =>

@@ -76,29 +76,19 @@ public sealed partial class PhysicsWorld
     /// <paramref name="point2"/> are the centres of its two end balls. Colliders it starts inside are not reported.
     /// </summary>
     public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
-    {
-        hit = default;
-        if (!PhysicsMath.IsFinite(point1) || !PhysicsMath.IsFinite(point2))
-        {
-            Report($"capsule cast refused: end points {point1} and {point2} must be finite");
-            return false;
-        }
-
-        if (!CheckQuery(point1, direction, maxDistance, "capsule cast", out Vector3 unit, out float length) || !CheckRadius(radius, "capsule cast"))
-        {
-            return false;
-        }
-
-        return CastCapsule(point1, point2, radius, unit, length, layerMask, triggers, null, out hit);
-    }
+        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        CheckedCapsuleCast(point1, point2, radius, direction, maxDistance, layerMask, triggers, false, out hit);
 
     /// <summary>
     /// As <see cref="CapsuleCast"/>, but sees only static colliders (those on no body: the ground, walls, props). A
     /// walker moved by hand uses it to stop at the scenery while passing other walkers and loose bodies by.
     /// </summary>
     public bool CapsuleCastStatic(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers)
+        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
+        CheckedCapsuleCast(point1, point2, radius, direction, maxDistance, layerMask, QueryTriggers.Ignore, true, out hit);
+
+    private bool CheckedCapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask,
+        QueryTriggers triggers, bool staticOnly, out RaycastHit hit)
     {
         hit = default;
         if (!PhysicsMath.IsFinite(point1) || !PhysicsMath.IsFinite(point2))
@@ -112,7 +102,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return CastCapsule(point1, point2, radius, unit, length, layerMask, QueryTriggers.Ignore, null, out hit, staticOnly: true);
+        return CastCapsule(point1, point2, radius, unit, length, layerMask, triggers, null, out hit, staticOnly);
     }
 
     /// <summary>

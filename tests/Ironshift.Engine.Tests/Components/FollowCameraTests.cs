@@ -82,21 +82,28 @@ public class FollowCameraTests
     private static FollowCamera ShoulderRig(SceneObject target) =>
         new() { Target = target, Distance = 7f, Height = 3.4f, SideOffset = 0.8f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f };
 
-    [Fact]
-    public void A_target_backed_against_a_wall_is_looked_down_on_and_stays_in_the_picture()
+    // A target at the origin facing +z with one block at the given place, followed by the shoulder rig for a second.
+    private static FollowCamera ShoulderRigBy(Vector3 blockCentre, Vector3 blockSize)
     {
-        // The wall stands 0.6 m behind the target's centre (its back touches it); the shoulder offset runs along it.
         FollowCamera rig = null!;
         GameWorld world = TestWorld.Create(b =>
         {
             SceneObject target = b.Create("Target");
-            SceneObject wall = b.Create("Wall");
-            wall.Transform.Position = new Vector3(0f, 10f, -0.6f - 0.5f);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 20f, 1f) });
+            SceneObject block = b.Create("Block");
+            block.Transform.Position = blockCentre;
+            block.AddComponent(new BoxCollider { Size = blockSize });
             rig = b.Create("Camera").AddComponent(ShoulderRig(target));
         });
 
         world.Run(60);
+        return rig;
+    }
+
+    [Fact]
+    public void A_target_backed_against_a_wall_is_looked_down_on_and_stays_in_the_picture()
+    {
+        // The wall stands 0.6 m behind the target's centre (its back touches it); the shoulder offset runs along it.
+        FollowCamera rig = ShoulderRigBy(new Vector3(0f, 10f, -0.6f - 0.5f), new Vector3(30f, 20f, 1f));
 
         Vector3 at = rig.Transform.Position;
         Vector3 toHead = Vector3.Normalize(new Vector3(0f, 3f, 0f) - at);
@@ -110,18 +117,7 @@ public class FollowCameraTests
     {
         // The corner of a block stands just behind the target's right shoulder: straight back from the shoulder
         // the view is cut short, 30 degrees round to the left it is clear.
-        FollowCamera rig = null!;
-        SceneObject target = null!;
-        GameWorld world = TestWorld.Create(b =>
-        {
-            target = b.Create("Target");
-            SceneObject block = b.Create("Block");
-            block.Transform.Position = new Vector3(10.5f, 10f, -11.5f);
-            block.AddComponent(new BoxCollider { Size = new Vector3(20f, 20f, 20f) });
-            rig = b.Create("Camera").AddComponent(ShoulderRig(target));
-        });
-
-        world.Run(60);
+        FollowCamera rig = ShoulderRigBy(new Vector3(10.5f, 10f, -11.5f), new Vector3(20f, 20f, 20f));
 
         Vector3 at = rig.Transform.Position;
         float gap = new Vector2(at.X, at.Z).Length();
@@ -134,17 +130,7 @@ public class FollowCameraTests
     {
         // Every test ray then starts inside the block and hits at once: the rig must not take that as a wall
         // right at the target's centre and come to stand in the target's own body.
-        FollowCamera rig = null!;
-        GameWorld world = TestWorld.Create(b =>
-        {
-            SceneObject target = b.Create("Target");
-            SceneObject block = b.Create("Block");
-            block.Transform.Position = new Vector3(0f, 10f, 0f);
-            block.AddComponent(new BoxCollider { Size = new Vector3(20f, 20f, 20f) });
-            rig = b.Create("Camera").AddComponent(ShoulderRig(target));
-        });
-
-        world.Run(60);
+        FollowCamera rig = ShoulderRigBy(new Vector3(0f, 10f, 0f), new Vector3(20f, 20f, 20f));
 
         Vector3 at = rig.Transform.Position;
         float gap = new Vector2(at.X, at.Z).Length();
