@@ -56,6 +56,9 @@ public sealed class ComponentSystem : WorldSystem
 
     internal void Add(FollowCamera camera) => cameras.Add(camera);
 
+    // The scene's cameras go with it: the last view must not keep them.
+    protected internal override void OnSceneUnloading(GameWorld world) => handOver = default;
+
     internal void Remove(FollowCamera camera) => cameras.Remove(camera);
 
     internal void Add(ScreenFade fade) => fades.Add(fade);

@@ -20,16 +20,7 @@ public class MachineFeedbackTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (GameWorld World, ShootScript Shoot) Start()
-    {
-        GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = 1;
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
-        world.RunFrame(Frame);
-        var shoot = (ShootScript)ObjectAddress.FindComponent(world, nameof(ShootScript), 0)!;
-        return (world, shoot);
-    }
+    private static (GameWorld World, ShootScript Shoot) Start() => MachineHandlingTests.Start();
 
     private static T Find<T>(GameWorld world) where T : Component => (T)ObjectAddress.FindComponent(world, typeof(T).Name, 0)!;
 
@@ -148,6 +139,21 @@ public class MachineFeedbackTests
         shoot.CarToTransfromer();
         world.RunSeconds(0.2);
         Assert.False(status.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_robot_whose_health_is_gone_topples_onto_the_street()
+    {
+        (GameWorld world, ShootScript shoot) = Start();
+        var collapse = shoot.Transformer!.GetComponent<RobotCollapse>()!;
+        world.RunSeconds(0.5);
+        Assert.Equal(0f, collapse.Fallen);
+
+        shoot.Transformer.GetComponent<ThirdPersonCharacter>()!.CurrentHealth = 0f;
+        world.RunSeconds(1);
+        Assert.Equal(1f, collapse.Fallen);
+        Vector3 up = collapse.Model!.Transform.Up;
+        Assert.True(up.Y < 0.2f, $"still standing: up {up}");
     }
 
     private static SceneObject FindObject(SceneObject root, string name)

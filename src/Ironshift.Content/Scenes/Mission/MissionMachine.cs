@@ -132,6 +132,7 @@ internal static class MissionMachine
         robot.AddComponent<RobotInputStage>();
         robot.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
         MachineModels.BuildRobot(b, robot, parts.RobotMain, parts.RobotAccent);
+        robot.AddComponent(new RobotCollapse { Model = robot.Children[^1] });
         return robot;
     }
 
