@@ -73,11 +73,31 @@ public sealed class DamageController : Behaviour, IDamageable
             return;
         }
 
+        BankRun();
+        Scenes.Load(GameOverScene);
+    }
+
+    /// <summary>
+    /// Ends the run with the hull still sound (the player leaves the dive): the run's points are banked as a lost
+    /// hull banks them, once, and later hits or flooding bank nothing more. Returns the new total.
+    /// </summary>
+    public int LeaveRun()
+    {
+        if (dead)
+        {
+            return Progress.GetInt(ProgressKeys.Points);
+        }
+
+        return BankRun();
+    }
+
+    private int BankRun()
+    {
         dead = true;
         int points = Progress.GetInt(ProgressKeys.GamePoints) + Progress.GetInt(ProgressKeys.Points);
         Progress.SetInt(ProgressKeys.Points, points);
         Log.Write("Total : " + points.ToString(CultureInfo.InvariantCulture));
-        Scenes.Load(GameOverScene);
+        return points;
     }
 
     public void ActivateHullArmor(float time)

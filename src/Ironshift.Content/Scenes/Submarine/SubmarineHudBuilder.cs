@@ -1,4 +1,5 @@
 using Ironshift.Content.Interface;
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Components;
@@ -183,36 +184,49 @@ internal static class SubmarineHudBuilder
     private static void Panels(SceneBuilder b, GameManagerr run, SceneObject manager, SubmarineParts parts)
     {
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
-        var exit = manager.AddComponent<SceneExit>();
+        var exit = manager.AddComponent(new SceneExit { hull = parts.Hull });
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
-        SceneObject box = Widgets.BoxOf(pause);
-        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(320f, 72f));
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
-        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -20f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.Leave), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
-        manager.AddComponent(new PausePanel { manager = run, panel = pause });
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 540f));
+        SceneObject box = Opaque(Widgets.BoxOf(pause));
+        SettingsPanel.AddButton(b, box, new Vector2(0f, 50f), new Vector2(320f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -120f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
+        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -35f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 135f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.LeaveDive), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
+        Text note = Widgets.Label(b, "BankNote", box, Centre, new Vector2(0f, 205f), string.Empty, 22f);
+        note.Size = new Vector2(520f, 30f);
+        manager.AddComponent(new PausePanel { manager = run, panel = pause, bankNote = note });
 
-        SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(720f, 520f));
-        SceneObject card = Widgets.BoxOf(upgrades);
+        SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(760f, 540f));
+        SceneObject card = Opaque(Widgets.BoxOf(upgrades));
         var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
-        shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 24f);
-        (string Label, string Upgrade, int Price, Key Key)[] offers =
-        [
-            ("MULTIPLE TORPEDOES", UpgradesShop.MultipleTorpedos, shop.multipleTorpedosPrice, Key.Digit1),
-            ("GUIDED TORPEDOES", UpgradesShop.GuidedTorpedos, shop.guidedTorpedosPrice, Key.Digit2),
-            ("HULL ARMOUR", UpgradesShop.HullArmor, shop.hullArmorPrice, Key.Digit3),
-        ];
-        for (int i = 0; i < offers.Length; i++)
+        shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 22f);
+        shop.balanceText.Size = new Vector2(700f, 30f);
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3];
+        for (int i = 0; i < shop.offers.Count && i < keys.Length; i++)
         {
-            (string label, string upgrade, int price, Key key) = offers[i];
-            Widgets.Button(b, "Buy" + i, card, Centre, new Vector2(0f, -80f + (i * 84f)), label + "  ·  " + price + " pts", key,
-                new InterfaceAction(shop, nameof(UpgradesShop.Buy), upgrade), new Vector2(560f, 72f));
+            UpgradeOffer offer = shop.offers[i];
+            string label = offer.Label + "  ·  " + offer.Price.ToString(CultureInfo.InvariantCulture) + " pts  ·  "
+                + offer.Seconds.ToString(CultureInfo.InvariantCulture) + " s";
+            Button buy = Widgets.Button(b, "Buy" + i, card, Centre, new Vector2(0f, -80f + (i * 84f)), label, keys[i],
+                new InterfaceAction(shop, nameof(UpgradesShop.Buy), offer.Upgrade), new Vector2(620f, 72f));
+            buy.LabelSize = 24f;
         }
 
         shop.messageText = Widgets.Label(b, "ShopMessage", card, Centre, new Vector2(0f, 170f), string.Empty, 22f);
-        Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 222f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
+        shop.messageText.Size = new Vector2(700f, 30f);
+        Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 226f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
         run.upgradesMenu = upgrades;
+    }
+
+    /// <summary>A panel the HUD and a panel beneath must not read through.</summary>
+    private static SceneObject Opaque(SceneObject box)
+    {
+        if (box.GetComponent<Panel>() is { } panel)
+        {
+            panel.Color = Palette.PanelBackground.WithAlpha(0.97f);
+        }
+
+        return box;
     }
 
     private static Button Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key,
