@@ -216,6 +216,37 @@ internal static class SubmarineHudBuilder
         shop.messageText.Size = new Vector2(700f, 30f);
         Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 226f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
         run.upgradesMenu = upgrades;
+        HintCard(b, run, manager);
+    }
+
+    private static void HintCard(SceneBuilder b, GameManagerr run, SceneObject manager)
+    {
+        SceneObject layer = Widgets.Canvas(b, "Hint", 20);
+        SceneObject hint = Widgets.Panel(b, "HintCard", layer, "Your first dive", new Vector2(760f, 560f));
+        SceneObject card = Opaque(Widgets.BoxOf(hint));
+        string[] lines =
+        [
+            "Sink enemy craft: each one is a point.",
+            "Spend points in the SHOP (U) on torpedoes and armour.",
+            "E / Q   throttle ahead and back",
+            "W / S   dive and rise      A / D   turn",
+            "Space   fire      Tab   gun or torpedoes",
+            "Z   aim through the periscope",
+            "Hit? Hold R to repair a leak.",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Text line = Widgets.Label(b, "Line" + i, card, new Vector2(0.5f, 0f), new Vector2(0f, 130f + (i * 44f)), lines[i], 24f);
+            line.Size = new Vector2(680f, 34f);
+            if (i < 2)
+            {
+                line.Color = Palette.Accent;
+            }
+        }
+
+        var first = manager.AddComponent(new FirstDiveHint { card = hint, manager = run });
+        Widgets.Button(b, "GotIt", card, new Vector2(0.5f, 1f), new Vector2(0f, -56f), "GOT IT", Key.Return,
+            new InterfaceAction(first, nameof(FirstDiveHint.Close)), new Vector2(280f, 72f), Palette.Success);
     }
 
     /// <summary>A panel the HUD and a panel beneath must not read through.</summary>
