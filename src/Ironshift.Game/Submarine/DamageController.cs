@@ -27,6 +27,10 @@ public sealed class DamageController : Behaviour, IDamageable
     public Text? hpDisplayText;
     public LeakController? leakController;
 
+    /// <summary>Weapon hits taken so far, and where the last one struck: the HUD shows where hits come from.</summary>
+    public int weaponHits;
+    public Vector3 lastHitPosition;
+
     private bool dead;
     private double armorEndsAt;
 
@@ -57,6 +61,8 @@ public sealed class DamageController : Behaviour, IDamageable
         RefreshHpValue();
         if (doLeak)
         {
+            weaponHits++;
+            lastHitPosition = hitPosition;
             leakController?.AddLeak(hitPosition, hitNormal);
         }
 
