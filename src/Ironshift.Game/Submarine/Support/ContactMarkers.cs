@@ -130,11 +130,13 @@ public sealed class ContactMarkers : Behaviour
                 continue;
             }
 
-            // The way it lies on the screen's plane; behind the camera the projection turns over.
-            var way = new Vector2(vp.X - 0.5f, 0.5f - vp.Y);
-            if (vp.Z <= 0f)
+            // The way it lies across the screen (y down); one behind the camera sits low, on the side it lies.
+            Vector3 local = Vector3.Transform(position, view.WorldToCamera);
+            Vector2 way = local.Z > 0f ? new Vector2(local.X, -local.Y) : new Vector2(local.X, 0f);
+            if (local.Z <= 0f)
             {
-                way = -way;
+                float across = way.LengthSquared() > 1e-6f ? Math.Clamp(local.X / MathF.Max(MathF.Abs(local.Z), 1f), -2f, 2f) : 0f;
+                way = new Vector2(across, 1f);
             }
 
             if (way.LengthSquared() < 1e-8f)

@@ -143,7 +143,7 @@ public sealed class SubmarineHud : Behaviour
 
     private void ShowDepth()
     {
-        if (depthText is null)
+        if (depthText is null && floorWarningText is null)
         {
             return;
         }
@@ -155,7 +155,7 @@ public sealed class SubmarineHud : Behaviour
             ? (int)MathF.Round(hit.Distance + 1.6f)
             : -1;
         ShowFloorWarning(clearance);
-        if (depth == shownDepth && clearance == shownClearance)
+        if (depthText is null || (depth == shownDepth && clearance == shownClearance))
         {
             return;
         }
