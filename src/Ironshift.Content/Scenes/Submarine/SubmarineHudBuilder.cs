@@ -1,6 +1,7 @@
 using Ironshift.Content.Interface;
 using System.Globalization;
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
