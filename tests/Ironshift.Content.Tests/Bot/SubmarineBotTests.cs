@@ -35,6 +35,7 @@ public class SubmarineBotTests(ITestOutputHelper output)
             var at = boat.Transform.Position;
             Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z), $"the boat left the world at {frames / 60f:0.0} s: {at}");
             Assert.True(at.Y < 0f, $"the boat broke the surface at {frames / 60f:0.0} s: {at}");
+            Assert.True(at.Y > -300f, $"the boat fell through the sea floor at {frames / 60f:0.0} s: {at}");
             deepest = MathF.Min(deepest, at.Y);
             shallowest = MathF.Max(shallowest, at.Y);
             if (frames % 600 == 0)

@@ -61,6 +61,9 @@ internal static class SubmarineHudBuilder
         view.aim = hud.aim;
         Contacts(b, hudRoot, canvas, sonar, parts, camera, manager);
         Warnings(b, hudRoot, hud);
+        hud.view = camera;
+        hud.canvas = canvas;
+        hud.muzzle = parts.Weapons.shotSpawn;
         Throttle(b, hudRoot);
         RepairButton repair = Leaks(b, hudRoot, canvas, parts, hud);
         Panels(b, run, manager, parts);
@@ -200,6 +203,10 @@ internal static class SubmarineHudBuilder
         display.floorWarningText.Bold = true;
         display.floorWarningText.Shadow = true;
         display.floorWarningText.SceneObject.SetActive(false);
+
+        SceneObject reticle = b.Create("GunReticle", hud);
+        display.reticle = reticle.AddComponent(new Image { Picture = Picture.Ring(64, Palette.Accent, 0.14f, "gun-reticle"), Size = new Vector2(40f, 40f), Color = Rgba.White });
+        b.Create("Dot", reticle).AddComponent(new Image { Size = new Vector2(4f, 4f), Color = Palette.Accent, CornerRadius = 2f });
 
         SceneObject hit = b.Create("HitMarker", hud);
         display.hitMarker = hit.AddComponent(new Image { Size = new Vector2(120f, 14f), Color = Palette.Danger, CornerRadius = 7f });
