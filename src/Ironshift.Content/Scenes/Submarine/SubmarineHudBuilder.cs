@@ -263,6 +263,7 @@ internal static class SubmarineHudBuilder
         SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(760f, 540f));
         SceneObject card = Opaque(Widgets.BoxOf(upgrades));
         var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
+        shop.offers.AddRange(SubmarineUpgrades.Load(b.World.Data, b.World.Log));
         shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 22f);
         shop.balanceText.Size = new Vector2(700f, 30f);
         Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3];
