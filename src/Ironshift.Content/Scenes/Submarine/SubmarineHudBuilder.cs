@@ -174,6 +174,12 @@ internal static class SubmarineHudBuilder
     private static void Contacts(SceneBuilder b, SceneObject hud, Canvas canvas, SceneObject sonar, SubmarineParts parts, Camera camera, SceneObject manager)
     {
         var markers = manager.AddComponent(new ContactMarkers { view = camera, submarine = parts.Boat.Transform, canvas = canvas, sonar = sonar.GetComponent<Image>() });
+
+        // The bottom corners' controls, from the middle of the reference screen (y down): the steering pad on the
+        // left, the throttle, the aim, switch and fire buttons on the right.
+        markers.keepOut.Add((new Vector2(-610f, 40f), new Vector2(-290f, 340f)));
+        markers.keepOut.Add((new Vector2(160f, 40f), new Vector2(280f, 340f)));
+        markers.keepOut.Add((new Vector2(330f, 134f), new Vector2(610f, 330f)));
         for (int i = 0; i < 6; i++)
         {
             SceneObject badge = b.Create("EdgeMarker" + i, hud);

@@ -41,6 +41,15 @@ public sealed class ContactMarkers : Behaviour
     /// <summary>Markers closer than this to a nearer contact's marker are left out, so labels never pile up.</summary>
     public float markerSpacing = 56f;
 
+    /// <summary>
+    /// Places of the HUD a marker must not cover (the steering pad, the throttle, the weapons), as corners in canvas
+    /// units from the screen's middle, y down; a marker that would fall on one is lifted above it.
+    /// </summary>
+    public List<(Vector2 Min, Vector2 Max)> keepOut = new();
+
+    /// <summary>Half the size of a marker with its label, canvas units.</summary>
+    public Vector2 markerHalfSize = new(55f, 34f);
+
     public List<string> tags = new() { SubmarineTags.Enemy, SubmarineTags.MultipleTorpedosPickup, SubmarineTags.GuidedTorpedosPickup };
 
     private readonly List<SceneObject> found = new();
@@ -147,7 +156,7 @@ public sealed class ContactMarkers : Behaviour
                 way = new Vector2(0f, 1f);
             }
 
-            Vector2 spot = Vector2.Normalize(way) * half;
+            Vector2 spot = Clear(Vector2.Normalize(way) * half);
             if (Crowded(spot, used))
             {
                 continue;
@@ -189,6 +198,21 @@ public sealed class ContactMarkers : Behaviour
         }
 
         return used;
+    }
+
+    private Vector2 Clear(Vector2 spot)
+    {
+        for (int i = 0; i < keepOut.Count; i++)
+        {
+            (Vector2 min, Vector2 max) = keepOut[i];
+            if (spot.X + markerHalfSize.X > min.X && spot.X - markerHalfSize.X < max.X
+                && spot.Y + markerHalfSize.Y > min.Y && spot.Y - markerHalfSize.Y < max.Y)
+            {
+                spot.Y = min.Y - markerHalfSize.Y;
+            }
+        }
+
+        return spot;
     }
 
     private bool Crowded(Vector2 spot, int placed)
