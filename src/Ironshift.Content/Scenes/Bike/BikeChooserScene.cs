@@ -21,6 +21,7 @@ public static class BikeChooserScene
         ArgumentNullException.ThrowIfNull(b);
         b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(b);
+        MenuKit.MenuMusic(b);
         IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
 
         // The bikes on a turntable in front of the camera.

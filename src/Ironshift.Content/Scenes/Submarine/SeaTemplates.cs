@@ -19,7 +19,7 @@ internal sealed class SeaTemplates
     public SeaTemplates()
     {
         Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
-        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 1.6f));
+        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 2.4f));
         PlayerShot = Shot("PlayerShot", PlayerShotSpeed, 9f, 1.6f, SeaPalette.Flash, Impact);
         EnemyShot = Shot("EnemyShot", 110f, 3f, 2.4f, SeaPalette.EnemyLight, Impact);
         Torpedo = BuildTorpedo();
