@@ -202,7 +202,7 @@ public static class ClipSynth
             low += 0.35f * (n - low);
             float crack = n * MathF.Exp(-t / 0.006f);
             float body = low * MathF.Exp(-t / decay);
-            float thump = MathF.Sin(Tau * thumpHertz * t * (1f - (t * 1.5f))) * MathF.Exp(-t / (decay * 1.6f));
+            float thump = MathF.Sin(Tau * thumpHertz * t * (1f - (t * 1.5f))) * MathF.Exp(-t / decay);
             samples[i] = (0.5f * crack) + body + (0.7f * thump);
         }
 

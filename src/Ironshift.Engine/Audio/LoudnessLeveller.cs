@@ -45,9 +45,9 @@ public sealed class LoudnessLeveller
             }
             else
             {
-                // Louder moments are taken in four times as fast as quieter ones, so a burst is caught in time.
-                float time = meanSquare > power ? seconds * 0.25f : seconds;
-                power += (meanSquare - power) * (1f - MathF.Exp(-frames / (time * sampleRate)));
+                // One time constant both ways: faster rises than falls would lean on every beat and hold a steady
+                // sound below the target; sudden bursts are the limiter's to catch.
+                power += (meanSquare - power) * (1f - MathF.Exp(-frames / (seconds * sampleRate)));
             }
 
             float wanted = Math.Clamp(target / MathF.Sqrt(power), lowest, highest);

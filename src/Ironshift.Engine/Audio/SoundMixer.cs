@@ -181,11 +181,13 @@ public sealed class SoundMixer : IAudioOutput
             }
         }
 
+        // The leveller hears the mix at the default volumes, so a player's own volume settings stay as set.
+        const float reference = Settings.PlayerSettings.DefaultMusicVolume;
         double sum = 0;
         for (int i = 0; i < count; i++)
         {
-            float l = musicLeft[i] + effectsLeft[i];
-            float r = musicRight[i] + effectsRight[i];
+            float l = (musicLeft[i] * reference) + effectsLeft[i];
+            float r = (musicRight[i] * reference) + effectsRight[i];
             sum += (l * l) + (r * r);
         }
 

@@ -9,13 +9,16 @@ public sealed class SoundTuning
     /// <summary>The tuning the game plays with.</summary>
     public static SoundTuning Current { get; set; } = new();
 
-    /// <summary>The average loudness the leveller holds the mix at (dB below full scale, RMS).</summary>
-    public float TargetRmsDb { get; init; } = -16f;
+    /// <summary>
+    /// The average loudness the leveller holds the mix at (dB below full scale, RMS), as heard at the default
+    /// volume settings. Music rules are levelled for full music volume: the default music volume takes 3 dB off.
+    /// </summary>
+    public float TargetRmsDb { get; init; } = -17f;
 
     /// <summary>How far the leveller may lift or lower the mix (dB either way).</summary>
     public float LevellerRangeDb { get; init; } = 6f;
 
-    /// <summary>Seconds the leveller takes to lift a quiet mix; it lowers a loud one four times as fast.</summary>
+    /// <summary>Seconds over which the leveller measures the mix (it moves its gain within about that time).</summary>
     public float LevellerSeconds { get; init; } = 2.5f;
 
     /// <summary>Below this loudness (dB RMS) the mix counts as a pause and the leveller holds its gain.</summary>
@@ -50,14 +53,15 @@ public sealed class SoundTuning
     /// <summary>The first rule that matches a sound's name makes it; the last matches everything.</summary>
     public IReadOnlyList<SoundRule> Rules { get; init; } =
     [
-        // Music: one loop per game and for won and lost, all at the same average loudness.
-        new("music-won", SoundKind.Music, -16f, ["won", "complete"]),
-        new("music-lost", SoundKind.Music, -16f, ["lost", "fail"]),
-        new("music-menu", SoundKind.Music, -16f, ["menu"], ["music"]),
-        new("music-submarine", SoundKind.Music, -16f, ["sub", "sea"], ["music"]),
-        new("music-brawler", SoundKind.Music, -16f, ["brawl"], ["music"]),
-        new("music-bike", SoundKind.Music, -16f, ["bike"], ["music"]),
-        new("music-mission", SoundKind.Music, -16f, ["music", "mission"]),
+        // Music: one loop per game and for won and lost, all at the same average loudness (the target at the
+        // default music volume).
+        new("music-won", SoundKind.Music, -14f, ["won", "complete"]),
+        new("music-lost", SoundKind.Music, -14f, ["lost", "fail"]),
+        new("music-menu", SoundKind.Music, -14f, ["menu"], ["music"]),
+        new("music-submarine", SoundKind.Music, -14f, ["sub", "sea"], ["music"]),
+        new("music-brawler", SoundKind.Music, -14f, ["brawl"], ["music"]),
+        new("music-bike", SoundKind.Music, -14f, ["bike"], ["music"]),
+        new("music-mission", SoundKind.Music, -14f, ["music", "mission"]),
 
         // Engines sit under the shots; the player's own is the loudest of them.
         new("screw", SoundKind.Engine, -22f, ["sub-engine", "screw"]),
