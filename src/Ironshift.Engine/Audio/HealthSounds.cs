@@ -22,6 +22,9 @@ public sealed class HealthSounds : Behaviour
     /// <summary>The objects whose behaviours report the player (the forms of one machine, say); the scene's own when empty.</summary>
     public List<SceneObject> Players { get; } = new();
 
+    /// <summary>Whether a drop in health plays <see cref="Hurt"/> (off where the player's machine sounds its own hits).</summary>
+    public bool PlaysHurt { get; set; } = true;
+
     /// <summary>True while the warning repeats.</summary>
     public bool WarningOn { get; private set; }
 
@@ -56,7 +59,7 @@ public sealed class HealthSounds : Behaviour
 
         most = MathF.Max(most, now);
         AudioSource? speaker = GetComponent<AudioSource>();
-        if (!float.IsNaN(last) && now < last - 1e-3f && speaker is not null)
+        if (PlaysHurt && !float.IsNaN(last) && now < last - 1e-3f && speaker is not null)
         {
             speaker.PlayOneShot(Hurt);
         }
