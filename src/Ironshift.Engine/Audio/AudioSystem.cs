@@ -319,6 +319,7 @@ public sealed class AudioSystem : WorldSystem
         // Sources of the old scene stop with it; survivors' sources stop in their own deactivation anyway.
         paused = false;
         ApplyHold();
+        output?.SceneChanged();
     }
 
     private void ApplyHold()

@@ -89,9 +89,17 @@ public static class ClipSynth
         _ => Blip(1400f, 0.05f, 1f),
     };
 
+    /// <summary>The most a loop's peaks may stand above its average loudness, in dB.</summary>
+    private const float MaxCrestDb = 12f;
+
     /// <summary>Loops to an average loudness, one-shots to a peak; never beyond full scale.</summary>
     private static void Level(float[] samples, bool byAverage, float decibels)
     {
+        if (byAverage)
+        {
+            TameCrest(samples);
+        }
+
         double sum = 0;
         float peak = 0f;
         foreach (float s in samples)
@@ -112,6 +120,55 @@ public static class ClipSynth
         {
             samples[i] *= scale;
         }
+    }
+
+    /// <summary>
+    /// Rounds off the loudest peaks of a loop (a gentle saturation, driven harder until they stand no more than
+    /// <see cref="MaxCrestDb"/> above its average), so that it can reach its average loudness without clipping.
+    /// </summary>
+    private static void TameCrest(float[] samples)
+    {
+        float peak = 0f;
+        foreach (float s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        if (peak <= 1e-6f || Crest(samples, 0f, peak) <= MaxCrestDb)
+        {
+            return;
+        }
+
+        // The least drive that brings the peaks down far enough, found by halving.
+        float low = 0.05f, high = 8f;
+        for (int step = 0; step < 12; step++)
+        {
+            float mid = 0.5f * (low + high);
+            (Crest(samples, mid, peak) > MaxCrestDb ? ref low : ref high) = mid;
+        }
+
+        float scale = high / peak;
+        float norm = 1f / MathF.Tanh(high);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = MathF.Tanh(samples[i] * scale) * norm;
+        }
+    }
+
+    /// <summary>How far (dB) the peaks stand above the average once saturated with the given drive (0: as they are).</summary>
+    private static double Crest(float[] samples, float drive, float peak)
+    {
+        double sum = 0;
+        float top = 0f;
+        float scale = drive / peak;
+        for (int i = 0; i < samples.Length; i += 4)
+        {
+            float s = drive > 0f ? MathF.Tanh(samples[i] * scale) : samples[i];
+            sum += s * (double)s;
+            top = MathF.Max(top, MathF.Abs(s));
+        }
+
+        return 20 * Math.Log10(top / Math.Max(Math.Sqrt(sum / Math.Max(1, (samples.Length + 3) / 4)), 1e-12));
     }
 
     /// <summary>A loop of <paramref name="seconds"/> whose end runs smoothly into its start.</summary>

@@ -13,7 +13,7 @@ public sealed class LoudnessLeveller
     private readonly float gate;
     private readonly float seconds;
     private readonly int sampleRate;
-    private float power = -1f;
+    private float power;
     private float gain = 1f;
 
     public LoudnessLeveller(SoundTuning tuning, int sampleRate)
@@ -26,6 +26,14 @@ public sealed class LoudnessLeveller
         gate = gateLevel * gateLevel;
         seconds = Math.Max(0.05f, tuning.LevellerSeconds);
         this.sampleRate = sampleRate;
+
+        Reset();
+    }
+
+    /// <summary>Back to the start: the mix is made to sound at the target, so the leveller starts there and only trims what strays.</summary>
+    public void Reset()
+    {
+        power = target * target;
     }
 
     /// <summary>The gain now.</summary>
@@ -39,16 +47,9 @@ public sealed class LoudnessLeveller
     {
         if (meanSquare > gate && float.IsFinite(meanSquare))
         {
-            if (power < 0f)
-            {
-                power = meanSquare;
-            }
-            else
-            {
-                // One time constant both ways: faster rises than falls would lean on every beat and hold a steady
-                // sound below the target; sudden bursts are the limiter's to catch.
-                power += (meanSquare - power) * (1f - MathF.Exp(-frames / (seconds * sampleRate)));
-            }
+            // One time constant both ways: faster rises than falls would lean on every beat and hold a steady
+            // sound below the target; sudden bursts are the limiter's to catch.
+            power += (meanSquare - power) * (1f - MathF.Exp(-frames / (seconds * sampleRate)));
 
             float wanted = Math.Clamp(target / MathF.Sqrt(power), lowest, highest);
             gain += (wanted - gain) * (1f - MathF.Exp(-frames / (0.3f * sampleRate)));

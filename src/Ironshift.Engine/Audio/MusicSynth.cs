@@ -28,9 +28,9 @@ internal static class MusicSynth
 
     private static Style StyleOf(MusicMood mood) => mood switch
     {
-        MusicMood.Menu => new(100f, 220f, [[0, 4, 7], [9, 12, 16], [5, 9, 12], [7, 11, 14]], 0.5f, 0.35f, 2, 0.35f, 1, 0f, false, 0f, 0.06f, 0f, 0f),
+        MusicMood.Menu => new(100f, 220f, [[0, 4, 7], [9, 12, 16], [5, 9, 12], [7, 11, 14]], 0.5f, 0.45f, 2, 0.35f, 1, 0.5f, false, 0f, 0.06f, 0f, 0f),
         MusicMood.Mission => new(132f, 164.8f, [[0, 3, 7], [0, 3, 7], [8, 12, 15], [10, 14, 17]], 0.3f, 0.15f, 4, 0.55f, 2, 0.8f, true, 0.45f, 0.12f, 0f, 0f),
-        MusicMood.Submarine => new(76f, 146.8f, [[0, 3, 7], [8, 12, 15], [5, 8, 12], [7, 10, 14]], 0.6f, 0.1f, 1, 0.6f, 1, 0.4f, false, 0f, 0f, 0.35f, 0f),
+        MusicMood.Submarine => new(76f, 146.8f, [[0, 3, 7], [8, 12, 15], [5, 8, 12], [7, 10, 14]], 0.6f, 0.1f, 1, 0.6f, 1, 0.6f, true, 0f, 0f, 0.6f, 0f),
         MusicMood.Brawler => new(104f, 196f, [[0, 3, 7], [5, 8, 12], [0, 3, 7], [10, 14, 17]], 0.2f, 0.3f, 2, 0.6f, 4, 0.9f, false, 0.6f, 0.1f, 0f, 0f),
         MusicMood.Bike => new(156f, 110f, [[0, 7, 12], [10, 17, 22], [8, 15, 20], [10, 17, 22]], 0f, 0f, 1, 0.5f, 2, 0.8f, true, 0.5f, 0.12f, 0f, 0.5f),
         MusicMood.Won => new(120f, 261.6f, [[0, 4, 7], [5, 9, 12], [7, 11, 14], [12, 16, 19]], 0.4f, 0.4f, 4, 0.4f, 1, 0.5f, false, 0.3f, 0.08f, 0f, 0f),

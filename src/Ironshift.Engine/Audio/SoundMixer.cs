@@ -148,6 +148,15 @@ public sealed class SoundMixer : IAudioOutput
         }
     }
 
+    /// <summary>Each scene is made to sound at the target loudness: the last scene's loud fight does not carry over.</summary>
+    public void SceneChanged()
+    {
+        lock (gate)
+        {
+            leveller.Reset();
+        }
+    }
+
     /// <summary>Fills interleaved stereo frames (left, right) with the next stretch of the mix.</summary>
     public void Render(Span<float> stereo)
     {

@@ -13,7 +13,7 @@ public sealed class SoundTuning
     /// The average loudness the leveller holds the mix at (dB below full scale, RMS), as heard at the default
     /// volume settings. Music rules are levelled for full music volume: the default music volume takes 3 dB off.
     /// </summary>
-    public float TargetRmsDb { get; init; } = -17f;
+    public float TargetRmsDb { get; init; } = -16f;
 
     /// <summary>How far the leveller may lift or lower the mix (dB either way).</summary>
     public float LevellerRangeDb { get; init; } = 6f;
@@ -55,13 +55,13 @@ public sealed class SoundTuning
     [
         // Music: one loop per game and for won and lost, all at the same average loudness (the target at the
         // default music volume).
-        new("music-won", SoundKind.Music, -14f, ["won", "complete"]),
-        new("music-lost", SoundKind.Music, -14f, ["lost", "fail"]),
-        new("music-menu", SoundKind.Music, -14f, ["menu"], ["music"]),
-        new("music-submarine", SoundKind.Music, -14f, ["sub", "sea"], ["music"]),
-        new("music-brawler", SoundKind.Music, -14f, ["brawl"], ["music"]),
-        new("music-bike", SoundKind.Music, -14f, ["bike"], ["music"]),
-        new("music-mission", SoundKind.Music, -14f, ["music", "mission"]),
+        new("music-won", SoundKind.Music, -13f, ["won", "complete"]),
+        new("music-lost", SoundKind.Music, -13f, ["lost", "fail"]),
+        new("music-menu", SoundKind.Music, -13f, ["menu"], ["music"]),
+        new("music-submarine", SoundKind.Music, -13f, ["sub", "sea"], ["music"]),
+        new("music-brawler", SoundKind.Music, -13f, ["brawl"], ["music"]),
+        new("music-bike", SoundKind.Music, -13f, ["bike"], ["music"]),
+        new("music-mission", SoundKind.Music, -13f, ["music", "mission"]),
 
         // Engines sit under the shots; the player's own is the loudest of them.
         new("screw", SoundKind.Engine, -22f, ["sub-engine", "screw"]),

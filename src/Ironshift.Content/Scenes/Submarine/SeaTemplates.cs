@@ -61,7 +61,7 @@ internal sealed class SeaTemplates
             shot.AddComponent(new StraightRunner { speed = speed });
             var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
             shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
-            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.5f });
+            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.8f });
         });
     }
 
