@@ -23,7 +23,7 @@ public static class BikeChooserScene
         b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(b);
         MenuKit.MenuMusic(b);
-        IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
+        IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
 
         // The bikes on a turntable in front of the camera.
         SceneObject stand = b.Create("Stand");
