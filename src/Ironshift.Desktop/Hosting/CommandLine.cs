@@ -24,6 +24,7 @@ public static class CommandLine
                                  rewarded videos completed (headless default); closed at once, not completed
           --uncapped             no frame cap and no vertical sync (to time the drawing)
           --frame-report         at exit print the median and slowest frame times of the window run
+          --version              print the version and exit
           --help                 this text
         """;
 
@@ -102,6 +103,9 @@ public static class CommandLine
                     break;
                 case "--frame-report":
                     options = options with { FrameReport = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

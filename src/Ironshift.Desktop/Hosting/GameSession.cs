@@ -42,6 +42,8 @@ public sealed class GameSession : IDisposable
             else
             {
                 logFile = new StreamWriter(Path.Combine(DataDirectory, "ironshift.log"), append: false) { AutoFlush = false };
+                // The file's first line names the build, so a log handed over with a bug report says what ran.
+                logFile.WriteLine($"Ironshift {BuildVersion.Text} on .NET {Environment.Version}");
                 Log.Attach(logFile);
             }
         }
