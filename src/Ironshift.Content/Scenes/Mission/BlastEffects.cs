@@ -18,7 +18,7 @@ internal static class BlastEffects
     /// <summary>A destroyed vehicle, heard as a bang.</summary>
     public static Template VehicleBlast(BlastsFile file)
     {
-        var bang = new AudioClip("explosion", 1.6f);
+        var bang = new AudioClip("explosion", 2.4f);
         return new Template("VehicleBlast", blast =>
         {
             blast.AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#FFA640"), Intensity = 0f, Range = 45f });
