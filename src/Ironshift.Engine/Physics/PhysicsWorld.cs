@@ -46,10 +46,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
             // that order, contacts give a different result each run. The deterministic mode solves them in a fixed
             // order, so the same inputs play the same game.
             SolveMode = SolveMode.Deterministic,
-
-            // Solved in a fixed order, a tall stack needs two more relaxation passes to come to rest as it does in the
-            // shuffled order.
-            SolverIterations = (6, 6),
         };
         world.BroadPhaseFilter = this;
         Array.Fill(collisionMasks, -1);
