@@ -25,14 +25,6 @@ public sealed partial class PhysicsWorld
     private readonly Contact firstSide = new();
     private readonly Contact secondSide = new();
 
-    private static readonly Comparison<BegunContact> ByColliderIds = static (a, b) =>
-    {
-        var left = new ColliderPair(a.First, a.Second);
-        var right = new ColliderPair(b.First, b.Second);
-        int first = left.First.Id.CompareTo(right.First.Id);
-        return first != 0 ? first : left.Second.Id.CompareTo(right.Second.Id);
-    };
-
     /// <summary>Pairs of colliders touching now (solid contacts, not triggers).</summary>
     public int TouchingPairCount => touchingPairs.Count;
 
@@ -205,13 +197,6 @@ public sealed partial class PhysicsWorld
         if (begunContacts.Count == 0)
         {
             return;
-        }
-
-        // The simulation finds new touches in the order of its pair set, which changes from run to run: handed out
-        // by collider ids instead, the behaviours hear them in the same order every run.
-        if (begunContacts.Count > 1)
-        {
-            begunContacts.Sort(ByColliderIds);
         }
 
         int kept = 0;

@@ -41,11 +41,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             ThreadModel = World.ThreadModelType.Regular,
-
-            // The broad phase keeps its pairs in a set hashed with a seed that changes from run to run; solved in
-            // that order, contacts give a different result each run. The deterministic mode solves them in a fixed
-            // order, so the same inputs play the same game.
-            SolveMode = SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = this;
         Array.Fill(collisionMasks, -1);
