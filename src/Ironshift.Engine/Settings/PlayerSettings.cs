@@ -61,6 +61,10 @@ public sealed class PlayerSettings
     /// <summary>Pull back to climb, as in a plane, when set.</summary>
     public bool InvertFlightPitch { get => invertFlightPitch; set => Set(ref invertFlightPitch, value, "controls"); }
 
+    /// <summary>When the on-screen touch controls show.</summary>
+    public TouchControlsMode TouchControls { get => touchControls; set => Set(ref touchControls, Enum.IsDefined(value) ? value : touchControls, "controls"); }
+
+    private TouchControlsMode touchControls;
     private bool fullscreen;
     private bool vsync = true;
     private bool showFrameTime;
