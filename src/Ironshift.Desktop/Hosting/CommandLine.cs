@@ -24,6 +24,8 @@ public static class CommandLine
                                  rewarded videos completed (headless default); closed at once, not completed
           --uncapped             no frame cap and no vertical sync (to time the drawing)
           --frame-report         at exit print the median and slowest frame times of the window run
+          --verbose              echo every log line on standard error (by default only warnings, errors and
+                                 one start-up line; everything goes to ironshift.log in the data directory)
           --help                 this text
         """;
 
@@ -102,6 +104,9 @@ public static class CommandLine
                     break;
                 case "--frame-report":
                     options = options with { FrameReport = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
