@@ -56,6 +56,11 @@ public sealed class InterfaceSystem : WorldSystem
     /// <summary>Whether the touch controls show now (the player's setting and, in Automatic, the device in use).</summary>
     public bool TouchControlsShown => modes.ShowsTouchControls(world.Settings.TouchControls);
 
+    /// <summary>Whether a loading card is shown: a scene change is on its way.</summary>
+    public bool LoadingShown => LoadingScreens > 0;
+
+    internal int LoadingScreens { get; set; }
+
     /// <summary>The modal panel on top of the stack, as of the last layout; null when no modal panel is shown.</summary>
     public ModalPanel? TopModal => Layout.TopModal;
 
