@@ -98,6 +98,8 @@ public static class WindowHost
                     windowSettings.ToggleFrameTime();
                 }
 
+                windowSettings.FollowWindow();
+
                 double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
                 long drawStart = Stopwatch.GetTimestamp();
                 DrawFrame(session, renderer, overlay, null);
