@@ -20,7 +20,8 @@ public sealed class QuietTerminalTests : IDisposable
 
         Assert.True(code == 0, errors);
         Assert.InRange(Lines(errors).Length, 1, 20);
-        Assert.StartsWith("Ironshift: log in ", errors, StringComparison.Ordinal);
+        Assert.StartsWith("Ironshift ", errors, StringComparison.Ordinal);
+        Assert.Contains(": log in ", Lines(errors)[0], StringComparison.Ordinal);
         string[] file = Lines(File.ReadAllText(Path.Combine(runner.DataDirectory, "ironshift.log")));
         Assert.Contains(file, line => line.StartsWith("Player health is", StringComparison.Ordinal));
     }

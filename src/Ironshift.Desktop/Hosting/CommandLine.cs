@@ -26,6 +26,7 @@ public static class CommandLine
           --frame-report         at exit print the median and slowest frame times of the window run
           --verbose              echo every log line on standard error (by default only warnings, errors and
                                  one start-up line; everything goes to ironshift.log in the data directory)
+          --version              print the version and exit
           --dev                  read the data files from the source tree's assets folder (when run from a
                                  checkout) and reload the scene with them on F5 in the window
           --help                 this text
@@ -109,6 +110,9 @@ public static class CommandLine
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--dev":
                     options = options with { Dev = true };

@@ -59,8 +59,8 @@ public sealed class GameSession : IDisposable
         }
 
         startLine = logFile is null
-            ? "Ironshift: no log file this run"
-            : $"Ironshift: log in {Path.Combine(DataDirectory, LogFileName)}" + (options.Verbose ? string.Empty : " (--verbose shows it here)");
+            ? $"Ironshift {BuildVersion.Text}: no log file this run"
+            : $"Ironshift {BuildVersion.Text}: log in {Path.Combine(DataDirectory, LogFileName)}" + (options.Verbose ? string.Empty : " (--verbose shows it here)");
 
         var progress = new ProgressStore(DataDirectory, Log, readOnly);
         var settings = new SettingsStore(DataDirectory, Log, readOnly);
@@ -167,6 +167,8 @@ public sealed class GameSession : IDisposable
         try
         {
             var writer = new StreamWriter(AtomicFile.CreateFresh(path)) { AutoFlush = false };
+            // The file's first line names the build, so a log handed over with a bug report says what ran.
+            writer.WriteLine($"Ironshift {BuildVersion.Text} on .NET {Environment.Version}");
             Log.Attach(writer);
             return writer;
         }
