@@ -39,7 +39,12 @@ public static unsafe class InterfaceRenderer
         system.Refresh();
         IReadOnlyList<Widget> widgets = system.DrawList;
         backdrops.ForgetGone();
-        for (int i = 0; i < widgets.Count; i++)
+
+        // The scene's own layers, then the behaviours' immediate-mode drawing (a HUD's dials), then the modal stack:
+        // the panels beneath the top one, the veil, and the top panel over all of it.
+        int modalStart = Math.Min(system.ModalStart, widgets.Count);
+        int topStart = Math.Min(system.TopModalStart, widgets.Count);
+        for (int i = 0; i < modalStart; i++)
         {
             if (widgets[i].Canvas is { IsStillBackdrop: true } still)
             {
@@ -50,20 +55,38 @@ public static unsafe class InterfaceRenderer
             DrawWidget(widgets[i]);
         }
 
-        if (system.PadFocus is { IsShown: true } focus)
-        {
-            // The pad's focus: an accent ring a little outside the button.
-            float scale = focus.Canvas?.Scale ?? 1f;
-            Rect ring = focus.ScreenRect.Inset(-5f * scale);
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
-        }
-
         Gui gui = system.Gui;
         gui.Begin(world.Input.ScreenSize);
         world.DrawInterface(gui);
         for (int i = 0; i < gui.CommandCount; i++)
         {
             DrawCommand(in gui.GetCommand(i));
+        }
+
+        if (system.TopModal is { } top)
+        {
+            for (int i = modalStart; i < topStart; i++)
+            {
+                DrawWidget(widgets[i]);
+            }
+
+            if (top.DimColor.A > 0f)
+            {
+                Raylib.DrawRectangle(0, 0, (int)world.Input.ScreenSize.X + 1, (int)world.Input.ScreenSize.Y + 1, ToColor(top.DimColor, 1f));
+            }
+
+            for (int i = topStart; i < widgets.Count; i++)
+            {
+                DrawWidget(widgets[i]);
+            }
+        }
+
+        if (system.PadFocus is { IsShown: true } focus)
+        {
+            // The pad's focus: an accent ring a little outside the button.
+            float scale = focus.Canvas?.Scale ?? 1f;
+            Rect ring = focus.ScreenRect.Inset(-5f * scale);
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
         }
     }
 
@@ -72,7 +95,7 @@ public static unsafe class InterfaceRenderer
     private static void DrawWidget(Widget widget)
     {
         float alpha = widget.GroupAlpha;
-        if (alpha <= 0.001f)
+        if (alpha <= 0.001f || widget.IsConcealed)
         {
             return;
         }
