@@ -9,7 +9,7 @@ namespace Ironshift.Game.Melee.Support;
 /// <summary>
 /// Moves the fighter as its animation parameters say: "Vspeed" and "Hspeed" walk it across the street as the camera
 /// sees it (up the screen is away from the camera), Shift or the left shoulder runs, "Jump" jumps. The fighter turns
-/// to where it walks; a punch thrown standing still turns it to the nearest enemy within reach, so blows land.
+/// to where it walks; a blow (punch or sword) turns it to the nearest enemy within reach, so blows land.
 /// </summary>
 public sealed class FighterMotor : Behaviour
 {
@@ -68,7 +68,8 @@ public sealed class FighterMotor : Behaviour
         character.JumpInput = animator.GetBool("Jump");
 
         float dt = Time.DeltaTime;
-        if (wish.LengthSquared() > 0.01f && dt > 0f)
+        // A stroke keeps the heading it was aimed at until it ends.
+        if (wish.LengthSquared() > 0.01f && dt > 0f && sword is not { IsSwinging: true })
         {
             TurnTowards(wish, TurnRate * dt);
         }
@@ -79,7 +80,9 @@ public sealed class FighterMotor : Behaviour
         {
             punchesSeen = thrown;
             strokesSeen = strokes;
-            if (wish.LengthSquared() <= 0.01f && NearestEnemy() is { } target)
+            // Still walking (the keys' axes ease back to rest over a few frames after the key is let go) it turns only to
+            // someone ahead, so a blow thrown on the move still lands on the man in front.
+            if (NearestEnemy(aheadOnly: wish.LengthSquared() > 0.01f) is { } target)
             {
                 Vector3 to = target.Transform.Position - Transform.Position;
                 TurnTowards(to, 360f);
@@ -113,9 +116,9 @@ public sealed class FighterMotor : Behaviour
 
     /// <summary>
     /// The enemy a blow turns to: the nearest within reach in front of the fighter (so a combo stays on its man),
-    /// else the nearest within reach anywhere.
+    /// else the nearest within reach anywhere (unless only one ahead will do).
     /// </summary>
-    private SceneObject? NearestEnemy()
+    private SceneObject? NearestEnemy(bool aheadOnly)
     {
         Game.FindAllWithTag(MeleeTags.Enemy, enemies);
         SceneObject? ahead = null;
@@ -154,6 +157,6 @@ public sealed class FighterMotor : Behaviour
         }
 
         enemies.Clear();
-        return ahead ?? around;
+        return aheadOnly ? ahead : ahead ?? around;
     }
 }
