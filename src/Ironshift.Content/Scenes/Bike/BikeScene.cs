@@ -75,7 +75,6 @@ public static class BikeScene
             start.Name = "Start" + (m + 1);
 
             SceneObject marker = Shapes.Empty(b, "Parking" + (m + 1), manager.parkingposition, mission.Parking);
-            marker.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(5f, 3f, 5f) });
             marker.AddComponent(new ParkingMarker { flow = flow });
             Shapes.Solid(b, "Ring", marker, "cylinder", new Vector3(0f, 0.03f, 0f), new Vector3(6f, 0.04f, 6f), ring);
             Shapes.Solid(b, "Beacon", marker, "cylinder", new Vector3(0f, 15f, 0f), new Vector3(1.2f, 30f, 1.2f), beacon);
@@ -129,15 +128,21 @@ public static class BikeScene
         var buttons = hud.AddComponent<Controll_Manager>();
 
         // Top left: the mission and the coins.
-        Widgets.Backing(b, "HudPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(360f, 84f));
+        Widgets.Backing(b, "HudPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(360f, 118f));
         Text title = Widgets.Corner(Widgets.Label(b, "MissionName", hud, TopLeft, Vector2.Zero, "BIKE MISSION", 22f), new Vector2(32f, 24f + BannerClearance), new Vector2(330f, 28f));
         flow.coinText = Widgets.Corner(Widgets.Label(b, "CoinText", hud, TopLeft, Vector2.Zero, "COINS 0/0", 22f), new Vector2(32f, 58f + BannerClearance), new Vector2(330f, 28f));
         flow.coinText.Color = Palette.Accent;
+        flow.timeText = Widgets.Corner(Widgets.Label(b, "TimeText", hud, TopLeft, Vector2.Zero, "TIME 0:00", 22f), new Vector2(32f, 92f + BannerClearance), new Vector2(330f, 28f));
         hud.AddComponent(new MissionTitle { title = title, manager = manager, names = missions.Select(m => m.Name).ToList() });
         // The goal and the keys read over the sky, and the speed over the road's white line: both on a panel.
         SceneObject goalPanel = b.Create("GoalPanel", hud);
         goalPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 53f + BannerClearance), Size = new Vector2(520f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
-        Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), "Ride to the P marker", 26f);
+        Text goal = Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), ParkingMarker.RideText, 26f);
+        foreach (SceneObject marker in manager.parkingposition!.Children)
+        {
+            marker.GetComponent<ParkingMarker>()!.goal = goal;
+        }
+
         Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), "Space brake · Shift boost · PgUp/PgDn gears · C views · R restart", 18f);
 
         // Bottom centre: the speed and the pedal bar of 29 segments.
