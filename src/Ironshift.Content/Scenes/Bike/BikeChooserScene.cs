@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
@@ -21,7 +22,7 @@ public static class BikeChooserScene
         ArgumentNullException.ThrowIfNull(b);
         b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(b);
-        IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
+        IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
 
         // The bikes on a turntable in front of the camera.
         SceneObject stand = b.Create("Stand");

@@ -1,5 +1,6 @@
 using Ironshift.Content.Interface;
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Input;
@@ -27,7 +28,7 @@ public static class BikeScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
+        IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
         BikeWorld.Build(b);
 
         // The mission manager's own trigger zone is the deep water all round the land.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Levels;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
@@ -46,6 +47,11 @@ internal static class MissionEnemies
         CombatBodies.FitPlayerForms(machine);
         for (int level = 0; level < plan.Levels.Count && level < levels.Children.Count; level++)
         {
+            if (plan.Levels[level] is not { } data)
+            {
+                continue;
+            }
+
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
 
@@ -54,7 +60,7 @@ internal static class MissionEnemies
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
-            foreach (LevelThing thing in plan.Levels[level].Things)
+            foreach (LevelThing thing in data.Things)
             {
                 if (!thing.InMode(plan.Mode))
                 {
@@ -83,7 +89,7 @@ internal static class MissionEnemies
                         break;
                     default:
                         SceneObject vehicle = BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
-                        if (plan.Levels[level].Night)
+                        if (data.Night)
                         {
                             MissionNight.EnemyHeadlights(b, vehicle, thing.Kind);
                         }
