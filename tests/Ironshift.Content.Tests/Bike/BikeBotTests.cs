@@ -44,13 +44,17 @@ public class BikeBotTests(ITestOutputHelper output)
     public void Holding_the_throttle_through_the_first_mission_does_not_win_it()
     {
         (GameWorld world, Game_Manager manager, BikeMissionFlow flow) = Ride(0);
+        Ironshift.Engine.Interface.Text goal = ObjectAddress.Resolve(world, "HUD/Goal", out _)!.GetComponent<Ironshift.Engine.Interface.Text>()!;
+        bool toldToStop = false;
         world.Input.SetKey(Key.W, true);
         for (int frame = 0; frame < 60 * 60 && !flow.Won && !manager.Failed; frame++)
         {
             world.RunFrame(Frame);
+            toldToStop |= goal.Value == ParkingMarker.TooFastText;
         }
 
         Assert.False(flow.Won, $"held throttle won mission 1 in {flow.RideSeconds:0.0} s");
+        Assert.True(toldToStop, "riding through the bay at speed, the goal line never said to stop");
         Assert.Equal(0, world.HookFailures);
     }
 

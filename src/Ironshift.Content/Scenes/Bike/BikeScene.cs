@@ -41,6 +41,7 @@ public static class BikeScene
             rideScene = SceneNames.Bike,
             menuScene = SceneNames.BikeChooser,
             missionCount = missions.Count,
+            medals = missions.Select(m => m.Medals).ToList(),
         });
         managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true, Volume = 0.35f });
         if (problem is not null)
