@@ -31,9 +31,13 @@ public static class BikeScene
         IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
         BikeWorld.Build(b);
 
-        // The mission manager's own trigger zone is the deep water all round the land.
+        // The harbour's water from its surface down holds a bike back so that it sinks; the mission manager's own
+        // trigger zone, which fails the ride, is the deep water a few metres under the surface.
+        SceneObject harbour = b.Create("HarbourWater");
+        harbour.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 18.5f, 0f), Size = new Vector3(3000f, 37f, 3000f) });
+        harbour.AddComponent<HarbourWater>();
         SceneObject managerObject = b.Create("GameManager");
-        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -12f, 0f), Size = new Vector3(3000f, 16f, 3000f) });
+        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 11.5f, 0f), Size = new Vector3(3000f, 16f, 3000f) });
         var manager = managerObject.AddComponent(new Game_Manager { AdsGameId = "ironshift-bike" });
         var flow = managerObject.AddComponent(new BikeMissionFlow
         {
@@ -145,7 +149,8 @@ public static class BikeScene
             marker.GetComponent<ParkingMarker>()!.goal = goal;
         }
 
-        Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), "Space brake · Shift boost · PgUp/PgDn gears · C views · R restart", 18f);
+        Text keys = Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), string.Empty, 18f);
+        hud.AddComponent(new BikeKeyHint { manager = manager, hint = hud.AddComponent(new KeyHint { target = keys }) });
 
         // Bottom centre: the speed and the pedal bar of 29 segments.
         SceneObject speedPanel = b.Create("SpeedPanel", hud);
@@ -196,7 +201,7 @@ public static class BikeScene
         var menu = new InterfaceAction(flow, nameof(BikeMissionFlow.Menu));
 
         SceneObject failed = Widgets.Panel(b, "TaskFailed", panels, "Mission failed", new Vector2(620f, 340f));
-        Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, new Vector2(0f, -10f), "The bike went into the harbour.", 24f);
+        flow.failedText = Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, new Vector2(0f, -10f), "The bike went into the harbour.", 24f);
         Widgets.Button(b, "Retry", Widgets.BoxOf(failed), Centre, new Vector2(-120f, 90f), "RETRY", Key.R, retry, new Vector2(200f, 72f), Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(failed), Centre, new Vector2(120f, 90f), "MENU", Key.M, menu, new Vector2(200f, 72f));
         manager.taskfailedscreen = failed;

@@ -16,6 +16,9 @@ public sealed class BikeMissionFlow : Behaviour
     public Game_Manager? manager;
     public SceneObject? wonPanel;
     public Text? wonText;
+
+    /// <summary>The failed panel's line that says why, and when, the ride failed.</summary>
+    public Text? failedText;
     public Text? coinText;
 
     /// <summary>The ride's clock on the HUD, in whole seconds, with the time to beat.</summary>
@@ -36,6 +39,7 @@ public sealed class BikeMissionFlow : Behaviour
 
     private string[] coinTexts = [];
     private int shownSecond = -1;
+    private bool failureTold;
 
     public int CoinsTaken { get; private set; }
 
@@ -84,6 +88,15 @@ public sealed class BikeMissionFlow : Behaviour
 
     protected override void OnFrame()
     {
+        if (manager is { Failed: true } && !failureTold)
+        {
+            failureTold = true;
+            if (failedText is not null)
+            {
+                failedText.Value = $"The bike went into the harbour after {Clock(RideSeconds)}.\nKeep to the roads and the land.";
+            }
+        }
+
         if (Won || manager is null || manager.Failed || manager.ChosenBike is null)
         {
             return;
@@ -154,12 +167,14 @@ public sealed class BikeMissionFlow : Behaviour
 
     public void Retry()
     {
+        manager?.ShowPendingAd();
         Time.Scale = 1f;
         Scenes.Load(rideScene);
     }
 
     public void Menu()
     {
+        manager?.ShowPendingAd();
         Time.Scale = 1f;
         Scenes.Load(menuScene);
     }
