@@ -46,7 +46,10 @@ public sealed class BrawlCamera : Behaviour
         placed = true;
         Transform.LookAt(Transform.Position + (focus - wanted), Vector3.UnitY);
 
-        InTheWay = FadeThoseInTheWay(Transform.Position, focus);
+        // Who is in the way is judged from where the camera sits when it is not lifted, so lifting over someone does
+        // not make them count as out of the way (and the camera bob up and down).
+        Vector3 usual = Target.Transform.Position + Vector3.Transform(new Vector3(0f, 0f, -Distance), Angles.FromEuler(0f, Heading, 0f)) + new Vector3(0f, Height, 0f);
+        InTheWay = FadeThoseInTheWay(usual, focus);
         lift = Math.Clamp(lift + ((InTheWay > 0 ? 1f : -1f) * 2f * dt), 0f, 1f);
     }
 
