@@ -47,7 +47,7 @@ public static class BikeScene
             missionCount = missions.Count,
             medals = missions.Select(m => m.Medals).ToList(),
         });
-        managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true, Volume = 0.35f });
+        managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true });
         if (problem is not null)
         {
             managerObject.AddComponent(new StartupNote { message = problem });

@@ -44,13 +44,13 @@ public static class MissionScene
         SceneObject? levels = withLevels ? MissionLevels.Build(b, plan) : null;
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
-        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
+        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning.Car);
         if (chosen is { Night: true })
         {
             MissionNight.Apply(b, chosen, machine);
         }
 
-        var shots = new CombatTemplates();
+        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath));
         foreach (SceneObject car in machine.Cars)
         {
             CombatTemplates.Scorches(shots.AddWreckEffects(car), car);
@@ -65,10 +65,11 @@ public static class MissionScene
         SceneObject controller = b.Create("GameController");
         var shoot = controller.AddComponent<ShootScript>();
         var level = controller.AddComponent<GameControllerMain>();
-        var music = controller.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        var music = controller.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true });
         level.BGMusic = music;
         level.levelFailCLip = new AudioClip("music-lost", 8f);
         level.LevelCompleteClip = new AudioClip("music-won", 8f);
+        Sound.PlayerSounds.Add(b);
 
         var paint = controller.AddComponent<charactermanager>();
         paint.mainmatrl = machine.RobotMain;
