@@ -14,8 +14,8 @@ namespace Ironshift.Content.Tests.Brawler;
 
 /// <summary>
 /// The sword's reach: a mutant set down at a distance and a bearing from the fighter, left standing for a while,
-/// then one stroke of K. Within the blade's reach it falls, whichever way it stands from the fighter and however
-/// long it stood; beyond it, it does not. A fighter pressing into the mutant as it strikes (bumping it every frame)
+/// then one stroke of K. Within the blade's reach (with the lunge a stroke at a mutant a step away makes) it falls,
+/// whichever way it stands from the fighter and however long it stood; beyond it, it does not. A fighter pressing into the mutant as it strikes (bumping it every frame)
 /// strikes it all the same.
 /// </summary>
 public class BrawlerSwordReachTests
@@ -29,8 +29,9 @@ public class BrawlerSwordReachTests
         {
             foreach (float bearing in new[] { 0f, 45f, -45f, 120f, 180f })
             {
-                // Touching (capsules 0.85 m apart), at arm's length, at the tip of the blade, and out of reach.
-                foreach ((float distance, bool falls) in new[] { (0.9f, true), (1.4f, true), (1.95f, true), (3.2f, false) })
+                // Touching (capsules 0.85 m apart), at arm's length, at the tip of the blade, a lunge away, and out of
+                // reach.
+                foreach ((float distance, bool falls) in new[] { (0.9f, true), (1.4f, true), (1.95f, true), (2.5f, true), (3.2f, false) })
                 {
                     cases.Add(distance, bearing, stood, falls);
                 }

@@ -21,6 +21,11 @@ public sealed class FighterMotor : Behaviour
     /// <summary>How far away an enemy may stand for a punch to turn the fighter towards it.</summary>
     public float FacingReach = 2.6f;
 
+    /// <summary>A stroke at a mutant farther than this lunges the fighter in, for <see cref="LungeSeconds"/>.</summary>
+    public float LungeFrom = 1.5f;
+
+    public float LungeSeconds = 0.3f;
+
     private readonly List<SceneObject> enemies = new(16);
     private ThirdPersonCharacter? character;
     private Animator? animator;
@@ -29,6 +34,8 @@ public sealed class FighterMotor : Behaviour
     private int punchesSeen;
     private int strokesSeen;
     private bool wasGrounded = true;
+    private Vector3 lunge;
+    private float lungeLeft;
 
     protected override void OnStart()
     {
@@ -76,6 +83,7 @@ public sealed class FighterMotor : Behaviour
 
         int thrown = controller?.PunchesThrown ?? 0;
         int strokes = sword?.Strokes ?? 0;
+        int strokesBefore = strokesSeen;
         if (thrown != punchesSeen || strokes != strokesSeen)
         {
             punchesSeen = thrown;
@@ -86,7 +94,21 @@ public sealed class FighterMotor : Behaviour
             {
                 Vector3 to = target.Transform.Position - Transform.Position;
                 TurnTowards(to, 360f);
+
+                // A stroke at a mutant a step too far lunges in: from up the street a stride is hard to judge.
+                to.Y = 0f;
+                float apart = to.Length();
+                bool far = strokes != strokesBefore && target.GetComponent<MutantHitting>() is not null && apart > LungeFrom;
+                lunge = far ? to / apart : Vector3.Zero;
+                lungeLeft = far ? LungeSeconds * Math.Clamp(apart - LungeFrom, 0.3f, 1f) : 0f;
             }
+        }
+
+        if (lungeLeft > 0f)
+        {
+            lungeLeft -= dt;
+            character.MoveInput = lunge;
+            character.RunInput = true;
         }
 
         // Landing raises a puff of dust (the controller's jump effect).
