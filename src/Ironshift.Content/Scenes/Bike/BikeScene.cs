@@ -82,12 +82,12 @@ public static class BikeScene
 
             SceneObject marker = Shapes.Empty(b, "Parking" + (m + 1), manager.parkingposition, mission.Parking);
             marker.AddComponent(new ParkingMarker { flow = flow });
-            Shapes.Solid(b, "Ring", marker, "cylinder", new Vector3(0f, 0.03f, 0f), new Vector3(6f, 0.04f, 6f), ring);
+            Shapes.Solid(b, "Ring", marker, "cylinder", new Vector3(0f, 0.03f, 0f), new Vector3(7f, 0.04f, 7f), ring);
             Shapes.Solid(b, "Beacon", marker, "cylinder", new Vector3(0f, 15f, 0f), new Vector3(1.2f, 30f, 1.2f), beacon);
-            Shapes.Box(b, "Post", marker, new Vector3(3.4f, 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f), letter);
-            Shapes.Box(b, "Sign", marker, new Vector3(3.4f, 2.5f, 0f), new Vector3(0.1f, 1.1f, 1.1f), sign);
-            Shapes.Box(b, "LetterStem", marker, new Vector3(3.33f, 2.5f, -0.2f), new Vector3(0.05f, 0.8f, 0.14f), letter);
-            Shapes.Box(b, "LetterBowl", marker, new Vector3(3.33f, 2.72f, 0.05f), new Vector3(0.05f, 0.36f, 0.36f), letter);
+            Shapes.Box(b, "Post", marker, new Vector3(3.9f, 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f), letter);
+            Shapes.Box(b, "Sign", marker, new Vector3(3.9f, 2.5f, 0f), new Vector3(0.1f, 1.1f, 1.1f), sign);
+            Shapes.Box(b, "LetterStem", marker, new Vector3(3.83f, 2.5f, -0.2f), new Vector3(0.05f, 0.8f, 0.14f), letter);
+            Shapes.Box(b, "LetterBowl", marker, new Vector3(3.83f, 2.72f, 0.05f), new Vector3(0.05f, 0.36f, 0.36f), letter);
             marker.SetActive(false);
 
             SceneObject set = b.Create("CoinSet" + (m + 1), manager.coins);

@@ -20,7 +20,7 @@ public sealed class ParkingMarker : Behaviour
     public Text? goal;
 
     /// <summary>Metres from the bay's centre, across the ground, that count as inside (the painted ring's radius).</summary>
-    public float bayRadius = 3f;
+    public float bayRadius = 3.5f;
 
     /// <summary>Road speed in km/h below which the bike counts as stopped.</summary>
     public float stopSpeed = 5f;
