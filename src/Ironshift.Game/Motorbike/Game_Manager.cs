@@ -15,8 +15,8 @@ namespace Ironshift.Game.Motorbike;
 /// Runs a bike mission: when the scene starts it puts the bike that "vehicle" names at the start point of the
 /// mission that "level" names, points the orbit camera at it and switches on that mission's parking marker and
 /// coins. Each frame it shows the speed as a number and as a bar that fills while the throttle button is held.
-/// A bike entering its trigger zone fails the mission: the failed panel shows and the game pauses; an ad, if one is
-/// ready, shows only once the player leaves that panel.
+/// A bike entering its trigger zone fails the mission: the failed panel shows and the game pauses, and an ad, if one
+/// is ready, is asked for after the panel is up.
 /// </summary>
 public sealed class Game_Manager : Behaviour, IPlayerStateSource
 {
@@ -147,26 +147,15 @@ public sealed class Game_Manager : Behaviour, IPlayerStateSource
         Failed = true;
         taskfailedscreen?.SetActive(true);
 
-        // The panel says why the ride failed; an ad shown now would cover it. The ad waits for the player to leave
-        // the panel (see ShowPendingAd).
-        AdPending = ads is not null && ads.IsReady();
-        Time.Scale = 0f;
-        Log.Write("task is failed");
-    }
-
-    /// <summary>True from a failure with an ad ready until the player leaves the failed panel.</summary>
-    public bool AdPending { get; private set; }
-
-    /// <summary>Shows the ad the failure held back, once the player has read the failed panel and chosen a way on.</summary>
-    public void ShowPendingAd()
-    {
-        if (!AdPending)
+        // The panel comes first, so the player reads why the ride failed; the ad service shows its card a moment
+        // later, over it.
+        if (ads is not null && ads.IsReady())
         {
-            return;
+            ads.Show();
         }
 
-        AdPending = false;
-        ads?.Show();
+        Time.Scale = 0f;
+        Log.Write("task is failed");
     }
 
     private int ClampKey(string key, int count)

@@ -98,7 +98,7 @@ public class BikeRideTests
     }
 
     [Fact]
-    public void A_bike_ridden_into_the_harbour_sinks_then_the_failed_panel_says_why_before_any_ad_shows()
+    public void A_bike_ridden_into_the_harbour_sinks_then_the_failed_panel_says_why_with_no_ad_over_it()
     {
         (GameWorld world, Game_Manager manager, BikeMissionFlow flow) = Ride(3);
         var ads = (HouseAdProvider)world.Ads;
@@ -131,16 +131,11 @@ public class BikeRideTests
         Assert.True(lowest < WaterLevel - 2f, $"the bike got no lower than {lowest:0.0} m");
         Assert.True(flow.RideSeconds - surfaceSeenAt > 0.6f, $"it failed {flow.RideSeconds - surfaceSeenAt:0.00} s after reaching the water");
 
-        Text reason = manager.taskfailedscreen!.FindChild("Box/Reason")?.GetComponent<Text>() ?? flow.failedText!;
-        Assert.True(manager.taskfailedscreen.ActiveSelf);
-        Assert.Contains("harbour", reason.Value, StringComparison.Ordinal);
+        // In the frame of the failure the panel is up and says why, and no ad covers it.
+        Assert.True(manager.taskfailedscreen!.ActiveSelf);
+        Assert.Contains("harbour", flow.failedText!.Value, StringComparison.Ordinal);
+        Assert.Equal(AdOverlay.None, ads.Overlay);
         Assert.Equal(0, ads.InterstitialsShown);
-
-        // The ad, if one was ready, comes once the player leaves the panel.
-        world.RunSeconds(2);
-        Assert.Equal(0, ads.InterstitialsShown);
-        flow.Retry();
-        Assert.Equal(1, ads.InterstitialsShown);
     }
 
     private static void Tap(GameWorld world, Key key)

@@ -167,14 +167,12 @@ public sealed class BikeMissionFlow : Behaviour
 
     public void Retry()
     {
-        manager?.ShowPendingAd();
         Time.Scale = 1f;
         Scenes.Load(rideScene);
     }
 
     public void Menu()
     {
-        manager?.ShowPendingAd();
         Time.Scale = 1f;
         Scenes.Load(menuScene);
     }
