@@ -50,7 +50,7 @@ public static class MissionScene
             MissionNight.Apply(b, chosen, machine);
         }
 
-        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath));
+        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath), plan.Tuning.Shots);
         foreach (SceneObject car in machine.Cars)
         {
             CombatTemplates.Scorches(shots.AddWreckEffects(car), car);
