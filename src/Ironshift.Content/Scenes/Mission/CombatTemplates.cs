@@ -19,9 +19,8 @@ internal sealed class CombatTemplates
 
     public CombatTemplates(BlastsFile blasts, ShotsTuning shots)
     {
-        // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
-        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Palette.Accent, Palette.Fire, 24);
-        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Palette.Accent, Palette.Smoke, 64);
+        Muzzle = BlastEffects.Puff("MuzzleFlash", blasts.MuzzleFlash);
+        Impact = BlastEffects.Puff("Impact", blasts.Impact);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
         Explosion = BlastEffects.ShotBlast(blasts);
         VehicleBlast = BlastEffects.VehicleBlast(blasts);
@@ -170,20 +169,4 @@ internal sealed class CombatTemplates
             move.trails.Add(trail);
         });
     }
-
-    private static Template Effect(string name, float duration, float lifetime, float size, float burstSpeed, Rgba from, Rgba to, int cap) =>
-        new(name, effect => effect.AddComponent(new ParticleEmitter
-        {
-            Duration = duration,
-            Looping = false,
-            EmissionRate = 120f,
-            StartSpeed = burstSpeed,
-            StartLifetime = lifetime,
-            StartSize = size,
-            EndSize = size * 2.5f,
-            StartColor = from,
-            EndColor = to.WithAlpha(0f),
-            SpreadAngle = 70f,
-            MaxParticles = cap,
-        }));
 }
