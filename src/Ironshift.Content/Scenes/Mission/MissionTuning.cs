@@ -15,6 +15,8 @@ public sealed record MissionTuning
 
     public required ShotsTuning Shots { get; init; }
 
+    public required NightTuning Night { get; init; }
+
     public required MissionHudLayout Hud { get; init; }
 }
 
