@@ -68,12 +68,14 @@ public sealed class GameControllerMain : Behaviour
     {
         PlayerCarsStatus = Progress.GetInt(ProgressKeys.PlayersCarDestroys);
         EnemiesCount = Progress.GetInt(ProgressKeys.EnemiesCount);
-        if (PlayerHealth is not null && PlayerHealth.CurrentHealth <= 0f && !IsGameOver)
+        // A mission once won stays won: a wreck a frame after the last kill must not bring up the lost panel
+        // behind the complete one (and stop time again after NEXT).
+        if (PlayerHealth is not null && PlayerHealth.CurrentHealth <= 0f && !IsGameOver && !isGameColpleted)
         {
             Wait();
         }
 
-        if (PlayerCarsStatus == 1 && !IsGameOver)
+        if (PlayerCarsStatus == 1 && !IsGameOver && !isGameColpleted)
         {
             Wait();
         }
