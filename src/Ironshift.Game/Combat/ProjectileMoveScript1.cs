@@ -49,6 +49,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
     public float MaxFlightSeconds = 6f;
 
     private float flightSeconds;
+    private Vector3 launchedAt;
     private bool captured;
     private float templateSpeed;
     private float templateAccuracy;
@@ -61,6 +62,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
 
     protected override void OnEnabled()
     {
+        launchedAt = Transform.Position;
         CaptureTemplate();
         speed = templateSpeed;
         accuracy = templateAccuracy;
@@ -250,6 +252,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 Log.Write("HitsEnemy");
                 break;
             case "Player":
+                PlayerDamage.Struck(Game, launchedAt);
                 PlayerHit.Apply(Log, other, RobotDamage);
                 break;
             case "Enemy":

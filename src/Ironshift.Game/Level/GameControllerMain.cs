@@ -2,6 +2,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Progress;
 using Ironshift.Game.Vehicle;
@@ -52,6 +53,9 @@ public sealed class GameControllerMain : Behaviour
     /// </summary>
     public bool CountsEnemies = true;
 
+    /// <summary>Where the lost panel says what destroyed the player.</summary>
+    public Text? LoseReason;
+
     protected override void OnStart()
     {
         AudioListener.Pause = false;
@@ -62,6 +66,7 @@ public sealed class GameControllerMain : Behaviour
         Time.Scale = 1f;
         modee = Progress.GetInt(ProgressKeys.Mode);
         IsGameOver = false;
+        PlayerDamage.Reset();
     }
 
     protected override void OnFrame()
@@ -142,6 +147,11 @@ public sealed class GameControllerMain : Behaviour
     public void Wait()
     {
         IsGameOver = true;
+        if (LoseReason is not null)
+        {
+            LoseReason.Value = PlayerDamage.Cause(Game, PlayerPosition());
+        }
+
         Invoke(nameof(LevelLose), OutcomeDelaySeconds);
     }
 
@@ -207,6 +217,16 @@ public sealed class GameControllerMain : Behaviour
     /// <summary>A rewarded video this controller asked for has ended; nothing depends on it.</summary>
     public void CompleteMethod(bool completed, string advertiser)
     {
+    }
+
+    private System.Numerics.Vector3 PlayerPosition()
+    {
+        ShootScript? shoot = GetComponent<ShootScript>();
+        SceneObject? form = shoot is null ? null
+            : ShootScript.iscaractive ? shoot.Car
+            : ShootScript.isEagleactive ? shoot.Eagle
+            : shoot.Transformer;
+        return form?.Transform.Position ?? System.Numerics.Vector3.Zero;
     }
 
     private void ShowLoading()

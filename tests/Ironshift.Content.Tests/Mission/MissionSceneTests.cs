@@ -163,7 +163,9 @@ public class MissionSceneTests
 
         Assert.True(blaze.IsOut, $"the fire burns on at {blaze.Strength}");
         Assert.Equal(1, world.Progress.GetInt(ProgressKeys.EnemiesCount));
-        Assert.Contains(world.Log.Lines, l => l == "other obj tag isWater");
+        // The spray is reported as it starts striking, not drop by drop.
+        Assert.InRange(world.Log.Lines.Count(l => l == "other obj tag isWater"), 1, 2);
+        Assert.True(fire.GetComponent<Ironshift.Game.Combat.watermanager>()!.Hits > 20);
         Assert.Contains("Fire out", world.Log.Lines);
     }
 

@@ -96,6 +96,17 @@ public static class MissionScene
         (paint.matrl33, paint.matrl25) = machine.VehicleMaterials[2];
         (paint.matrl222, paint.matrl333) = machine.VehicleMaterials[3];
 
+        if (levels is not null)
+        {
+            foreach (SceneObject child in levels.Children)
+            {
+                if (child.GetComponent<FightWake>() is { } wake)
+                {
+                    wake.Player = shoot;
+                }
+            }
+        }
+
         shoot.Transformer = machine.Robot;
         shoot.TransformerCamera = machine.RobotCamera;
         shoot.CarCamera = machine.CarCamera;
@@ -345,6 +356,7 @@ public static class MissionScene
         level.LevelCompleteGUI = won;
 
         SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", new Vector2(620f, 320f));
+        level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, new Vector2(0f, -30f), string.Empty, 26f);
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-120f, 60f), "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelLoseGUI = lost;
