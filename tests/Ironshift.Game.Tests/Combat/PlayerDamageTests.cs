@@ -25,18 +25,18 @@ public class PlayerDamageTests
     private static GameWorld Arena() => MissionWorld.Create(b =>
     {
         Enemy(b, "Tank", "EnemyCars", "the hover tank", Tank);
-        Enemy(b, "Man", "Enemy", "a man on foot", Man);
+        Enemy(b, "Man", "Enemy", "a man on foot", Man, shoots: false);
         SceneObject robot = b.Create("Robot");
         robot.Tag = "Player";
         robot.AddComponent<ThirdPersonCharacter>();
     });
 
-    private static void Enemy(SceneBuilder b, string name, string tag, string title, Vector3 at)
+    private static void Enemy(SceneBuilder b, string name, string tag, string title, Vector3 at, bool shoots = true)
     {
         SceneObject enemy = b.Create(name);
         enemy.Tag = tag;
         enemy.Transform.Position = at;
-        enemy.AddComponent(new Attacker { Title = title });
+        enemy.AddComponent(new Attacker { Title = title, Shoots = shoots });
     }
 
     [Theory]
@@ -62,12 +62,13 @@ public class PlayerDamageTests
     }
 
     [Fact]
-    public void A_shot_from_nowhere_near_an_enemy_leaves_the_last_traced_attacker_standing()
+    public void A_shot_is_never_traced_to_a_man_who_fights_with_fists_nor_to_nowhere()
     {
         GameWorld world = Arena();
         ShootScript.isrobo = true;
         SceneObject robot = world.Find("Robot")!;
         SpawnPool.Of(world).Take(Shot, Tank, Quaternion.Identity).GetComponent<ProjectileMoveScript1>()!.Collide(robot, Vector3.Zero, Vector3.UnitZ);
+        SpawnPool.Of(world).Take(Shot, Man + Vector3.UnitY, Quaternion.Identity).GetComponent<ProjectileMoveScript1>()!.Collide(robot, Vector3.Zero, Vector3.UnitZ);
         SpawnPool.Of(world).Take(Shot, new Vector3(40f, 0f, 30f), Quaternion.Identity).GetComponent<ProjectileMoveScript1>()!.Collide(robot, Vector3.Zero, Vector3.UnitZ);
         Assert.Equal("the hover tank", PlayerDamage.LastAttacker);
     }

@@ -240,7 +240,7 @@ internal static class MissionEnemies
     private static void MakeCharacter(Context c, SceneObject character, bool fireThrower)
     {
         character.Tag = CharacterTag;
-        character.AddComponent(new Attacker { Title = TitleOf(fireThrower ? FireAttacker : Character) });
+        character.AddComponent(new Attacker { Title = TitleOf(fireThrower ? FireAttacker : Character), Shoots = fireThrower });
         character.AddComponent(new Animator());
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
         character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });

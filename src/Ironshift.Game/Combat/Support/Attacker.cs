@@ -6,4 +6,7 @@ namespace Ironshift.Game.Combat.Support;
 public sealed class Attacker : Component
 {
     public string Title { get; set; } = "an enemy";
+
+    /// <summary>False for one who fights with fists alone: no shot is ever traced back to them.</summary>
+    public bool Shoots { get; set; } = true;
 }

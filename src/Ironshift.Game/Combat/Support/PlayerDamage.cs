@@ -37,7 +37,7 @@ public static class PlayerDamage
     public static void Struck(GameWorld world, Vector3 launchedAt)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (Nearest(world, launchedAt, LaunchReach) is { } attacker)
+        if (Nearest(world, launchedAt, LaunchReach, shooters: true) is { } attacker)
         {
             LastAttacker = attacker.Title;
             LastHitAt = world.Time.Now;
@@ -56,10 +56,10 @@ public static class PlayerDamage
             return "Destroyed by " + LastAttacker;
         }
 
-        return Nearest(world, playerAt, FistReach) is { } close ? "Destroyed by " + close.Title : "Your machine was destroyed";
+        return Nearest(world, playerAt, FistReach, shooters: false) is { } close ? "Destroyed by " + close.Title : "Your machine was destroyed";
     }
 
-    private static Attacker? Nearest(GameWorld world, Vector3 at, float within)
+    private static Attacker? Nearest(GameWorld world, Vector3 at, float within, bool shooters)
     {
         // Rare (once a hit), so a fresh list is fine here.
         var found = new List<SceneObject>();
@@ -72,7 +72,7 @@ public static class PlayerDamage
             foreach (SceneObject enemy in found)
             {
                 float d = Vector3.DistanceSquared(enemy.Transform.Position, at);
-                if (d <= bestDistance && enemy.GetComponent<Attacker>() is { } attacker)
+                if (d <= bestDistance && enemy.GetComponent<Attacker>() is { } attacker && (attacker.Shoots || !shooters))
                 {
                     bestDistance = d;
                     best = attacker;
