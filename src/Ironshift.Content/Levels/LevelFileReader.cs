@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Ironshift.Engine.Storage;
 
 namespace Ironshift.Content.Levels;
 
@@ -13,6 +14,9 @@ public static class LevelFileReader
 {
     /// <summary>Everything a level places must lie within this many metres of the city centre on x and z.</summary>
     public const float MapHalfSize = 390f;
+
+    /// <summary>A level file is a few kilobytes; one far larger is refused before it is parsed.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private static readonly string[] TopFields = ["title", "briefing", "district", "start", "heading", "things", "timer", "coins", "night"];
     private static readonly string[] ThingFields = ["kind", "at", "heading", "mode", "count", "period"];
@@ -32,11 +36,11 @@ public static class LevelFileReader
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxFileBytes);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (FileRefusedException refused)
         {
-            throw new LevelFileException(name, 1, "cannot be read: " + exception.Message);
+            throw new LevelFileException(name, 1, "cannot be read: " + refused.Reason);
         }
 
         return Parse(name, number, bytes);

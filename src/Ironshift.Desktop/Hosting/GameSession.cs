@@ -29,32 +29,37 @@ public sealed class GameSession : IDisposable
             Log.Attach(errorOutput);
         }
 
-        bool heldByAnother = false;
+        // Without the folder's lock this run cannot know that no other instance writes here: it writes nothing.
+        bool readOnly = true;
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            folderLock = DataDirectoryLock.TryTake(DataDirectory, out heldByAnother, out string? lockProblem);
-            if (heldByAnother)
+            folderLock = DataDirectoryLock.TryTake(DataDirectory, out _, out string? lockProblem);
+            if (folderLock is null)
             {
                 // Keep the other instance's log and progress as they are: this one reads, plays and writes nothing.
-                Log.Warning($"{lockProblem}; this run plays without saving progress");
+                Log.Warning($"{lockProblem}; this run plays without saving progress, settings or the log file");
             }
             else
             {
-                logFile = new StreamWriter(Path.Combine(DataDirectory, "ironshift.log"), append: false) { AutoFlush = false };
-                Log.Attach(logFile);
+                readOnly = false;
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"cannot write to the data directory {DataDirectory}: {exception.Message}; progress will not be saved");
+            Log.Warning($"cannot use the data directory {DataDirectory}: {exception.Message}; this run plays without saving progress");
         }
 
-        var progress = new ProgressStore(DataDirectory, Log, readOnly: heldByAnother);
-        var settings = new SettingsStore(DataDirectory, Log, readOnly: heldByAnother);
+        if (!readOnly)
+        {
+            logFile = OpenLogFile(Path.Combine(DataDirectory, LogFileName));
+        }
+
+        var progress = new ProgressStore(DataDirectory, Log, readOnly);
+        var settings = new SettingsStore(DataDirectory, Log, readOnly);
         GameActions.Declare(settings.Settings.Keys);
         settings.ApplySavedKeys();
-        Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory);
+        Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory, readOnly);
         var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
         GameStatics.ResetAll();
         if (options.Level is int level)
@@ -64,6 +69,8 @@ public sealed class GameSession : IDisposable
 
         World = new GameWorld(new WorldServices(Log, progress, Ads, web, settings), GameScenes.CreateCatalog());
     }
+
+    public const string LogFileName = "ironshift.log";
 
     public string DataDirectory { get; }
 
@@ -123,9 +130,32 @@ public sealed class GameSession : IDisposable
         if (logFile is not null)
         {
             Log.Detach(logFile);
-            logFile.Dispose();
+            try
+            {
+                logFile.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not reach a full disk; they reached standard error, and the run itself went well.
+            }
         }
 
         folderLock?.Dispose();
+    }
+
+    /// <summary>The log file, made fresh (a link at its name is replaced, not followed); null with a warning when it cannot be.</summary>
+    private StreamWriter? OpenLogFile(string path)
+    {
+        try
+        {
+            var writer = new StreamWriter(AtomicFile.CreateFresh(path)) { AutoFlush = false };
+            Log.Attach(writer);
+            return writer;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the log file {path} cannot be written ({exception.Message}); the log goes to standard error only");
+            return null;
+        }
     }
 }

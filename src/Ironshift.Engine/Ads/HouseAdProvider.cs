@@ -15,20 +15,28 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     public const float RewardedVideoSeconds = 5f;
     public const string ConsentFileName = "consent.json";
 
+    /// <summary>The answer is a few bytes; anything far larger was not written by the game.</summary>
+    private const int MaxConsentBytes = 4096;
+
     private readonly GameLog log;
     private readonly string? consentPath;
     private Action<bool, string>? rewardedCallback;
     private bool? consent;
 
-    public HouseAdProvider(GameLog log, AdAnswerMode mode, string? dataDirectory)
+    /// <param name="readOnly">Read the recorded answer, but never write it (another instance owns the folder).</param>
+    public HouseAdProvider(GameLog log, AdAnswerMode mode, string? dataDirectory, bool readOnly = false)
     {
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Mode = mode;
+        ReadOnly = readOnly;
         consentPath = dataDirectory is null ? null : System.IO.Path.Combine(dataDirectory, ConsentFileName);
         consent = ReadConsent();
     }
 
     public AdAnswerMode Mode { get; set; }
+
+    /// <summary>True when an answer is kept for this run only and never written.</summary>
+    public bool ReadOnly { get; }
 
     public bool Initialized { get; private set; }
 
@@ -99,7 +107,7 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     public void RecordConsent(bool accepted)
     {
         consent = accepted;
-        if (consentPath is null)
+        if (consentPath is null || ReadOnly)
         {
             return;
         }
@@ -200,14 +208,26 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
 
     private bool? ReadConsent()
     {
-        if (consentPath is null || !File.Exists(consentPath))
+        if (consentPath is null)
         {
             return null;
         }
 
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(consentPath));
+            byte[]? content = BoundedFile.ReadIfExists(consentPath, MaxConsentBytes);
+            if (content is null)
+            {
+                return null;
+            }
+
+            ReadOnlyMemory<byte> json = content;
+            if (json.Span.StartsWith("\uFEFF"u8))
+            {
+                json = json[3..];
+            }
+
+            using JsonDocument document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("consent", out JsonElement value)
                 && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
@@ -215,7 +235,12 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
                 return value.GetBoolean();
             }
         }
-        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        catch (FileRefusedException refused)
+        {
+            log.Warning($"could not read advertising consent from {consentPath} ({refused.Reason}); asking again");
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.Warning($"could not read advertising consent from {consentPath} ({exception.Message}); asking again");
             return null;

@@ -7,10 +7,12 @@ namespace Ironshift.Engine.Components;
 /// <summary>
 /// The car's vehicle physics on its wheel colliders. Each physics step its input stage writes the four driver
 /// inputs here; the drive turns them into motor torque, brakes, reverse and steering on the wheels, before the world
-/// steps. Pressing brake while rolling forward brakes; once (nearly) stopped it reverses. All slowing, braking and
-/// coasting alike, is brake torque on the wheels, so the tyres decide how hard the car stops. Steering narrows with
-/// speed, and in hard turns at speed (or on the handbrake) the rear tyres let go a little so the car slides. Switched
-/// off, the car rolls free.
+/// steps. Pressing brake while rolling forward brakes; once (nearly) stopped it reverses. The wheel brakes work
+/// through the tyres; on top of them the drive adds the engine's braking off the throttle and a brake assist, both as
+/// a pull on the body against its rolling, so a player's car sheds speed the moment the pedal is let go and stops
+/// from top speed in about a second. Steering narrows with speed, and in hard turns at speed (or on the handbrake)
+/// the rear tyres let go a little so the car slides. A nose pushed into a wall or a building's corner is turned
+/// along it instead of sticking there. Switched off, the car rolls free. The tuned values sit together below.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -24,6 +26,7 @@ public sealed class VehicleController : Component
     private float steerAngle;
     private float driftBlend;
     private RigidBody? body;
+    private BoxCollider? nose;
     private ComponentSystem? system;
 
     /// <summary>−1 full left to 1 full right.</summary>
@@ -84,6 +87,27 @@ public sealed class VehicleController : Component
     /// </summary>
     public float CoastBrakeTorque { get; set; } = 1050f;
 
+    /// <summary>
+    /// Deceleration off the throttle per metre per second of forward speed (engine braking and air): from 29 m/s the
+    /// car is below 10 m/s in under 4 s, while near walking pace it rolls on a little. Part throttle takes off a share.
+    /// </summary>
+    public float EngineBraking { get; set; } = 0.24f;
+
+    /// <summary>
+    /// Deceleration (m/s²) at full brake on top of what the wheel brakes give through the tyres: a stop from 29 m/s
+    /// takes about 1.3 s and 20 m.
+    /// </summary>
+    public float BrakeAssist { get; set; } = 11f;
+
+    /// <summary>Deceleration (m/s²) the handbrake adds on top of the locked rear wheels.</summary>
+    public float HandbrakeAssist { get; set; } = 3f;
+
+    /// <summary>How fast (per second) a nose against a wall turns to run along it.</summary>
+    public float WallAlignRate { get; set; } = 5f;
+
+    /// <summary>Share of the speed into a wall kept along it (0 stops dead, 1 keeps all).</summary>
+    public float WallSlideKeep { get; set; } = 0.6f;
+
     public float MaxSteerAngle { get; set; } = 32f;
 
     /// <summary>The steering lock left at top speed.</summary>
@@ -107,6 +131,7 @@ public sealed class VehicleController : Component
     protected internal override void OnActivated()
     {
         body = GetComponent<RigidBody>();
+        nose = GetComponent<BoxCollider>();
         if (Wheels.Count == 0)
         {
             SceneObject.GetComponentsInChildren(Wheels, includeInactive: true);
@@ -222,6 +247,103 @@ public sealed class VehicleController : Component
         if (grounded > 0 && Downforce > 0f)
         {
             body.AddForce(-Transform.Up * (Downforce * body.Mass * speed * speed));
+        }
+
+        if (grounded > 0)
+        {
+            // The assists pull only as far as the wheels have the road, and never past a stop.
+            float pedal = motor < 0f ? brake : throttle;
+            float slowing = EngineBraking * MathF.Abs(speed) * (1f - pedal);
+            if (brake > 0f && speed > StoppedSpeed)
+            {
+                slowing += BrakeAssist * brake;
+            }
+            else if (throttle > 0f && speed < -StoppedSpeed)
+            {
+                slowing += BrakeAssist * throttle;
+            }
+
+            if (HandbrakeInput)
+            {
+                slowing += HandbrakeAssist;
+            }
+
+            float change = MathF.Min(slowing * dt * grounded / Wheels.Count, MathF.Abs(speed));
+            if (change > 0f)
+            {
+                body.AddForce(forward * (-MathF.Sign(speed) * change * body.Mass / dt));
+            }
+        }
+
+        SlideAlongWalls(forward, velocity);
+    }
+
+    /// <summary>
+    /// Three feelers just ahead of the bumper find a wall or a building's corner the nose is pushing into. The car is
+    /// then turned towards running along that wall, and the speed it had into the wall partly goes along it, so a car
+    /// steered into a corner scrapes past it instead of sticking. Head-on, with no way to tell left from right, the
+    /// car stops as it would.
+    /// </summary>
+    private void SlideAlongWalls(Vector3 forward, Vector3 velocity)
+    {
+        if (nose is null || body?.Binding is not { } own || World is not { } world)
+        {
+            return;
+        }
+
+        Vector3 flatForward = PhysicsMath.SafeNormalize(forward with { Y = 0f });
+        Vector3 along = velocity with { Y = 0f };
+        if (Vector3.Dot(along, flatForward) < 0.5f && throttle <= 0f)
+        {
+            return;
+        }
+
+        Vector3 size = nose.Size;
+        Vector3 centre = nose.Center;
+        float reach = 0.9f + (MathF.Max(0f, Vector3.Dot(along, flatForward)) * 0.05f);
+        Vector3 normal = Vector3.Zero;
+        int touching = 0;
+        for (int i = -1; i <= 1; i++)
+        {
+            Vector3 start = Transform.TransformPoint(new Vector3(i * ((size.X / 2f) - 0.05f), centre.Y, centre.Z + (size.Z / 2f) - 0.6f));
+            if (world.Physics.CastRay(start, flatForward, reach, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore, own, out RaycastHit hit)
+                && hit.Collider.Binding?.Kind is null or BodyKind.Static && MathF.Abs(hit.Normal.Y) < 0.5f)
+            {
+                normal += hit.Normal with { Y = 0f };
+                touching++;
+            }
+        }
+
+        if (touching == 0)
+        {
+            return;
+        }
+
+        normal = PhysicsMath.SafeNormalize(normal);
+        float into = Vector3.Dot(flatForward, normal);
+        if (into > -0.05f || into < -0.97f)
+        {
+            return;
+        }
+
+        // Turn towards the wall's line on the side the nose already points.
+        Vector3 tangent = PhysicsMath.SafeNormalize(flatForward - (normal * into));
+        Vector3 right = Vector3.Cross(Vector3.UnitY, flatForward);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(flatForward, tangent), -1f, 1f));
+        float yaw = MathF.Sign(Vector3.Dot(tangent, right)) * MathF.Min(angle * WallAlignRate, 3f);
+        Vector3 spin = body.AngularVelocity;
+        if (MathF.Abs(spin.Y) < MathF.Abs(yaw) || MathF.Sign(spin.Y) != MathF.Sign(yaw))
+        {
+            body.AngularVelocity = spin with { Y = yaw };
+        }
+
+        float towards = Vector3.Dot(along, normal);
+        if (towards < 0f)
+        {
+            float keep = -towards * WallSlideKeep;
+            float onward = MathF.Max(Vector3.Dot(along, tangent), 0f) + keep;
+            Vector3 slid = (tangent * onward) + (normal * 0.3f);
+            body.Velocity = new Vector3(slid.X, velocity.Y, slid.Z);
         }
     }
 

@@ -145,11 +145,95 @@ public sealed class KeyBindings
         }
     }
 
+    /// <summary>
+    /// Sets the saved bindings as one set without the change notice (reading the settings file), so that swapped or
+    /// rotated keys come back as they were saved. Only what really clashes in the whole set is refused (the later of
+    /// two saved actions on one key, or a saved action on a key that a default binding keeps), and unknown actions
+    /// and kept keys; the refused ones stay at their defaults. Returns each refusal with its reason.
+    /// </summary>
+    public List<(string Context, string Name, Key Key, string Refusal)> RestoreAll(IEnumerable<(string Context, string Name, Key Key)> saved)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        var refused = new List<(string Context, string Name, Key Key, string Refusal)>();
+        var wanted = new List<(InputAction Action, Key Key)>();
+        foreach ((string context, string name, Key key) in saved)
+        {
+            InputAction? action = Find(context, name);
+            if (action is null)
+            {
+                refused.Add((context, name, key, $"no action \"{name}\" in {context}"));
+            }
+            else if (key == Key.None || Array.IndexOf(Reserved, key) >= 0)
+            {
+                refused.Add((context, name, key, $"{KeyNames.Label(key)} is kept for the game itself"));
+            }
+            else
+            {
+                wanted.RemoveAll(w => w.Action == action); // a later line for the same action wins
+                wanted.Add((action, key));
+            }
+        }
+
+        // Refusing one saved binding puts its action back on its default key, which may clash in turn: repeat until the set holds.
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int i = 0; i < wanted.Count && !changed; i++)
+            {
+                (InputAction action, Key key) = wanted[i];
+                InputAction? holder = HolderIn(wanted, action, key, i);
+                if (holder is not null)
+                {
+                    refused.Add((action.Context, action.Name, key, $"{KeyNames.Label(key)} is already used for {holder.Name}"));
+                    wanted.RemoveAt(i);
+                    changed = true;
+                }
+            }
+        }
+
+        foreach ((InputAction action, Key key) in wanted)
+        {
+            if (key == action.DefaultKey)
+            {
+                bound.Remove((action.Context, action.Name));
+            }
+            else
+            {
+                bound[(action.Context, action.Name)] = key;
+            }
+        }
+
+        Rebuild();
+        return refused;
+    }
+
     public void ResetToDefaults()
     {
         bound.Clear();
         Rebuild();
         Changed?.Invoke();
+    }
+
+    /// <summary>Another action of the same game that sits on the key in the wanted set: an earlier saved one, or one left at its default.</summary>
+    private InputAction? HolderIn(List<(InputAction Action, Key Key)> wanted, InputAction action, Key key, int index)
+    {
+        foreach (InputAction other in actions)
+        {
+            if (other.Context != action.Context || other == action)
+            {
+                continue;
+            }
+
+            int at = wanted.FindIndex(w => w.Action == other);
+            Key otherKey = at >= 0 ? wanted[at].Key : KeyFor(other);
+            if (otherKey == key && (at < 0 || at < index))
+            {
+                return other;
+            }
+        }
+
+        return null;
     }
 
     private void Rebuild()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Storage;
 
 namespace Ironshift.Engine.Scenario;
 
@@ -38,6 +39,10 @@ public sealed class ScenarioScript
         {
             text = ReadBounded(path);
         }
+        catch (FileRefusedException refused)
+        {
+            throw new ScenarioSyntaxException($"cannot read script {path}: {refused.Reason}", refused);
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new ScenarioSyntaxException($"cannot read script {path}: {exception.Message}", exception);
@@ -48,20 +53,17 @@ public sealed class ScenarioScript
 
     private static string ReadBounded(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        byte[] buffer = new byte[MaxBytes + 1];
-        int length = 0;
-        int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        byte[] buffer;
+        try
         {
-            length += read;
+            buffer = BoundedFile.Read(path, MaxBytes);
         }
-
-        if (length > MaxBytes)
+        catch (FileRefusedException refused) when (refused.TooLarge)
         {
             throw new ScenarioSyntaxException($"script {path} is longer than {MaxBytes} bytes; scripts are plain text of a few lines");
         }
 
+        int length = buffer.Length;
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
         try
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Storage;
@@ -16,7 +17,9 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    private const long MaxFileBytes = 256 * 1024;
+    private const int MaxFileBytes = 256 * 1024;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly GameLog log;
     private readonly List<(string Context, string Name, string Key)> savedKeys = new();
@@ -61,16 +64,24 @@ public sealed class SettingsStore
     /// </summary>
     public void ApplySavedKeys()
     {
+        var parsed = new List<(string Context, string Name, Key Key)>();
+        var written = new Dictionary<(string, string), string>();
         foreach ((string context, string name, string keyName) in savedKeys)
         {
-            if (!KeyNames.TryParse(keyName, out Key key))
+            if (KeyNames.TryParse(keyName, out Key key))
+            {
+                parsed.Add((context, name, key));
+                written[(context, name)] = keyName;
+            }
+            else
             {
                 log.Warning($"{FileName}: key \"{keyName}\" for {context} \"{name}\" is not a key name; its default is used");
             }
-            else if (!Settings.Keys.TryRestore(context, name, key, out string? refusal))
-            {
-                log.Warning($"{FileName}: {context} \"{name}\" on {keyName} was not restored ({refusal}); its default is used");
-            }
+        }
+
+        foreach ((string context, string name, Key key, string refusal) in Settings.Keys.RestoreAll(parsed))
+        {
+            log.Warning($"{FileName}: {context} \"{name}\" on {written.GetValueOrDefault((context, name), KeyNames.Label(key))} was not restored ({refusal}); its default is used");
         }
 
         savedKeys.Clear();
@@ -95,7 +106,7 @@ public sealed class SettingsStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             dirty = false; // settings are not progress: try again at the next change, say it once per kind
-            string failure = exception.GetType().Name + ":" + exception.Message;
+            string failure = AtomicFile.FailureKind(exception);
             if (failure != lastFailure)
             {
                 lastFailure = failure;
@@ -146,23 +157,35 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         JsonDocument document;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
+            byte[]? content = BoundedFile.ReadIfExists(path, MaxFileBytes);
+            if (content is null)
             {
-                SetAside(path, "it is far larger than settings ever are");
                 return;
             }
 
-            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            ReadOnlyMemory<byte> json = content;
+            if (json.Span.StartsWith(ByteOrderMark))
+            {
+                json = json[ByteOrderMark.Length..]; // some editors write one; the JSON after it is fine
+            }
+
+            if (!Utf8.IsValid(json.Span))
+            {
+                SetAside(path, "it is not valid UTF-8 text");
+                return;
+            }
+
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or ArgumentException or InvalidOperationException)
+        catch (FileRefusedException refused)
+        {
+            SetAside(path, refused.Reason);
+            return;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
         {
             SetAside(path, exception.Message);
             return;
@@ -176,18 +199,58 @@ public sealed class SettingsStore
                 return;
             }
 
-            try
+            // Checked before anything is applied, so a file set aside leaves every setting at its default.
+            if (!AllTextReadable(document.RootElement))
             {
-                foreach (JsonProperty property in document.RootElement.EnumerateObject())
-                {
-                    Read(property);
-                }
+                SetAside(path, "a name or text in it is not valid Unicode (an unpaired surrogate escape)");
+                return;
             }
-            catch (InvalidOperationException exception)
+
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                // Text that is not valid UTF-8 inside a name or value.
-                SetAside(path, exception.Message);
+                Read(property);
             }
+        }
+    }
+
+    /// <summary>False when a name or string holds an escape that is half of a surrogate pair, which has no text.</summary>
+    private static bool AllTextReadable(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (JsonProperty property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (!AllTextReadable(property.Value))
+                        {
+                            return false;
+                        }
+                    }
+
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (JsonElement item in element.EnumerateArray())
+                    {
+                        if (!AllTextReadable(item))
+                        {
+                            return false;
+                        }
+                    }
+
+                    return true;
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -34,6 +34,31 @@ public static partial class AtomicFile
         FlushDirectory(directory);
     }
 
+    /// <summary>
+    /// Opens a new, empty file for writing that takes the place of whatever sat at <paramref name="path"/> (a link
+    /// there is replaced, never followed, so its target is left as it was): created exclusively under a unique name
+    /// beside it and renamed over it at once. Used for files written as they go, such as the log.
+    /// </summary>
+    public static FileStream CreateFresh(string path)
+    {
+        string directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        string temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Read, 4096, FileOptions.None);
+        try
+        {
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            stream.Dispose();
+            TryDelete(temporary);
+            throw;
+        }
+
+        FlushDirectory(directory);
+        return stream;
+    }
+
     /// <summary>Moves (or copies) a file aside as "name.reason-time" and returns the new path.</summary>
     public static string KeepAside(string path, string reason, bool copy)
     {
@@ -48,12 +73,26 @@ public static partial class AtomicFile
         {
             File.Copy(path, aside);
         }
+        else if (Directory.Exists(path) && !File.Exists(path))
+        {
+            Directory.Move(path, aside); // a folder planted at the file's name is set aside the same way
+        }
         else
         {
             File.Move(path, aside);
         }
 
         return aside;
+    }
+
+    /// <summary>
+    /// What kind of failure an exception of <see cref="Write"/> is (a full disk, a read-only folder …), without the
+    /// temporary file's name its message carries, so a warning said once per kind stays said once.
+    /// </summary>
+    public static string FailureKind(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        return exception.GetType().Name + ":" + exception.HResult.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void TryDelete(string path)

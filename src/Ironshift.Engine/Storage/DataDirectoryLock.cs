@@ -21,10 +21,19 @@ public sealed class DataDirectoryLock : IDisposable
     {
         ArgumentNullException.ThrowIfNull(directory);
         string path = System.IO.Path.Combine(directory, FileName);
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            // Opening it would create or lock whatever the link names, somewhere else.
+            heldByAnother = false;
+            reason = $"the lock file {path} is a link, not a file";
+            return null;
+        }
+
         try
         {
-            // FileShare.None is an exclusive advisory lock on Unix (and a sharing lock on Windows).
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // FileShare.None is an exclusive advisory lock on Unix (and a sharing lock on Windows); the lock holds
+            // on a file opened for reading too, so a lock file made read-only still claims the folder.
+            var stream = Open(path);
             reason = null;
             heldByAnother = false;
             return new DataDirectoryLock(stream);
@@ -40,6 +49,18 @@ public sealed class DataDirectoryLock : IDisposable
             heldByAnother = false;
             reason = $"the data folder {directory} cannot be locked ({exception.Message})";
             return null;
+        }
+    }
+
+    private static FileStream Open(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (File.Exists(path))
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
     }
 

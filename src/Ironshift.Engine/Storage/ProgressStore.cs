@@ -15,7 +15,7 @@ public sealed class ProgressStore
     public const string FileName = "progress.json";
 
     /// <summary>The game writes a few dozen keys; a file far past this is not ours, and is treated as corrupt.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>The most keys a file may hold before it is treated as corrupt.</summary>
     public const int MaxKeys = 10_000;
@@ -130,7 +130,7 @@ public sealed class ProgressStore
         {
             // Stay dirty: a later frame tries again, and the values are still in memory. Say it once per kind of failure.
             callsUntilRetry = RetryInterval;
-            string failure = exception.GetType().Name + ":" + exception.Message;
+            string failure = AtomicFile.FailureKind(exception);
             if (failure != lastFailure)
             {
                 lastFailure = failure;
@@ -161,27 +161,19 @@ public sealed class ProgressStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        byte[]? content;
+        try
         {
+            content = BoundedFile.ReadIfExists(path, MaxFileBytes);
+        }
+        catch (FileRefusedException refused)
+        {
+            SetAside(path, refused.Reason);
             return;
         }
 
-        long length;
-        byte[] content;
-        try
+        if (content is null)
         {
-            length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                SetAside(path, $"it is {length} bytes, far larger than saved progress ever is");
-                return;
-            }
-
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, "it could not be opened: " + exception.Message);
             return;
         }
 
@@ -217,27 +209,46 @@ public sealed class ProgressStore
                 return;
             }
 
-            int keys = 0;
-            foreach (JsonProperty unused in root.EnumerateObject())
+            var names = new List<string>();
+            try
             {
-                if (++keys > MaxKeys)
+                foreach (JsonProperty property in root.EnumerateObject())
                 {
-                    SetAside(path, $"it holds more than {MaxKeys} keys, far more than the game ever writes");
-                    return;
+                    if (names.Count == MaxKeys)
+                    {
+                        SetAside(path, $"it holds more than {MaxKeys} keys, far more than the game ever writes");
+                        return;
+                    }
+
+                    names.Add(property.Name);
                 }
+            }
+            catch (InvalidOperationException)
+            {
+                // A key escaped as half of a surrogate pair ("\ud800") has no text; the file was not written by the game.
+                SetAside(path, "a key is not valid Unicode text (an unpaired surrogate escape)");
+                return;
             }
 
             bool rejectedSome = false;
+            int index = 0;
             foreach (JsonProperty property in root.EnumerateObject())
             {
+                string name = names[index++];
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
                 {
-                    values[property.Name] = value;
+                    if (values.TryGetValue(name, out int earlier))
+                    {
+                        rejectedSome = true;
+                        log.Warning($"saved progress key \"{name}\" is given more than once ({earlier}, then {value}); the last, {value}, is used");
+                    }
+
+                    values[name] = value;
                     continue;
                 }
 
                 rejectedSome = true;
-                log.Warning($"saved progress key \"{property.Name}\" holds {property.Value.GetRawText()}, which is not a whole 32-bit number; ignored");
+                log.Warning($"saved progress key \"{name}\" holds {property.Value.GetRawText()}, which is not a whole 32-bit number; ignored");
             }
 
             if (rejectedSome)

@@ -10,6 +10,9 @@ public sealed class SendBreakeMenssage : Behaviour
     public Helicopter? helicopterScript;
     public AudioSource? audSource;
 
+    /// <summary>What struck the trigger last, so the flight panel can tell the player why the engine died.</summary>
+    public SceneObject? struck;
+
     protected override void OnTriggerEntered(Collider other)
     {
         // Only a body strikes: another trigger (an enemy's activation zone, a checkpoint) is empty space to fly through.
@@ -18,6 +21,7 @@ public sealed class SendBreakeMenssage : Behaviour
             return;
         }
 
+        struck = other.SceneObject;
         helicopterScript?.Breaked();
         if (audSource is { IsPlaying: false })
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
@@ -277,5 +278,49 @@ public class FlightTests
         }
 
         Assert.Equal(0, quietest);
+    }
+
+    [Fact]
+    public void The_engine_gauge_says_starting_climbing_holding_and_descending_and_what_cut_the_engine()
+    {
+        Flight f = Car();
+        var gauge = (Game.Vehicle.Support.FlightPowerGauge)ObjectAddress.FindComponent(f.World, "FlightPowerGauge", 0)!;
+        f.Shoot.togoflybtnclick();
+        Run(f.World, 0.8);
+        Assert.StartsWith("ENGINE STARTING 4", gauge.Shown);
+
+        flycontroller.up = true;
+        Run(f.World, 4);
+        Assert.StartsWith("CLIMBING", gauge.Shown);
+        flycontroller.up = false;
+        flycontroller.down = true;
+        Run(f.World, 1.5);
+        Assert.StartsWith("DESCENDING", gauge.Shown);
+        flycontroller.down = false;
+        Run(f.World, 4);
+        Assert.StartsWith("HOLDING", gauge.Shown);
+
+        // Into the building west of the road at x = -31, rotor first: the caption names it, in the danger colour.
+        f.Body.Position = new Vector3(-27f, 6f, -50f);
+        f.Body.Velocity = new Vector3(-8f, 0f, 0f);
+        Run(f.World, 1);
+        Assert.True(f.Heli.breaked);
+        Assert.Equal("ENGINE CUT · you hit a building · L to land", gauge.Shown);
+        Text engineText = FindText(f.Shoot.flycontroll!, "EngineText");
+        Assert.Equal(gauge.Shown, engineText.Value);
+        Assert.Equal(gauge.CutColor, engineText.Color);
+    }
+
+    private static Text FindText(SceneObject root, string name)
+    {
+        foreach (SceneObject child in root.Children)
+        {
+            if (child.Name == name && child.GetComponent<Text>() is { } text)
+            {
+                return text;
+            }
+        }
+
+        throw new InvalidOperationException($"no {name} under {root.Name}");
     }
 }

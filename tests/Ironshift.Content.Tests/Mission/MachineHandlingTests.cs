@@ -202,7 +202,8 @@ public class MachineHandlingTests
         world.RunSeconds(3.5);
         SceneObject eagle = shoot.Eagle!;
         Assert.True(eagle.ActiveSelf);
-        world.RunSeconds(2);
+        world.Input.SetKey(Key.W, true);
+        world.RunSeconds(3);
 
         Assert.InRange(eagle.Transform.Position.X, WallX, WallX + 3f);
         Assert.InRange(eagle.Transform.Position.Y, 1f, 4f);

@@ -73,7 +73,23 @@ public class ScenarioScriptTests
     public void A_script_file_without_end_or_in_another_encoding_is_refused_before_it_fills_memory()
     {
         var endless = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Load("/dev/zero"));
-        Assert.Contains($"longer than {ScenarioScript.MaxBytes} bytes", endless.Message, StringComparison.Ordinal);
+        Assert.Contains("cannot read script /dev/zero: it is a character device, not a regular file", endless.Message, StringComparison.Ordinal);
+
+        string huge = Path.Combine(Path.GetTempPath(), $"ironshift-huge-{Environment.ProcessId}.txt");
+        using (var stream = new FileStream(huge, FileMode.Create))
+        {
+            stream.SetLength(ScenarioScript.MaxBytes + 10L); // sparse
+        }
+
+        try
+        {
+            var tooLong = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Load(huge));
+            Assert.Contains($"longer than {ScenarioScript.MaxBytes} bytes", tooLong.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(huge);
+        }
 
         string latin1 = Path.Combine(Path.GetTempPath(), $"ironshift-latin1-{Environment.ProcessId}.txt");
         File.WriteAllBytes(latin1, [.. "expect text Label \""u8, 0xE9, .. "\"\n"u8]);

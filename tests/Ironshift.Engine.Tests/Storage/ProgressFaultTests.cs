@@ -27,6 +27,7 @@ public sealed class ProgressFaultTests : IDisposable
         { "invalid UTF-8 in a key", [.. "{\"Player"u8, 0xFF, 0xFE, .. "Cash\": 5}"u8] },
         { "invalid UTF-8 in a string value", [.. "{\"Name\": \""u8, 0xC3, 0x28, .. "\", \"Cash\": 5}"u8] },
         { "a lone continuation byte", [.. "{\"Cash\": 5}"u8, 0x80] },
+        { "an unpaired surrogate escape in a key", "{\"\\ud800\": 1, \"Cash\": 5}"u8.ToArray() },
         { "more keys than the game ever writes", Encoding.UTF8.GetBytes("{" + string.Join(',', Enumerable.Range(0, ProgressStore.MaxKeys + 1).Select(i => $"\"k{i}\":1")) + "}") },
     };
 
@@ -91,8 +92,8 @@ public sealed class ProgressFaultTests : IDisposable
     [Fact]
     public void A_failing_save_warns_once_keeps_the_values_and_says_when_it_recovers()
     {
-        Directory.CreateDirectory(FilePath); // progress.json is a folder: every rename onto it fails
         var store = new ProgressStore(directory, log);
+        Directory.CreateDirectory(FilePath); // progress.json becomes a folder: every rename onto it fails
         store.SetInt("Coins", 3);
 
         for (int frame = 0; frame < 1000; frame++)
@@ -172,5 +173,49 @@ public sealed class ProgressFaultTests : IDisposable
 
         using DataDirectoryLock? again = DataDirectoryLock.TryTake(directory, out _, out _);
         Assert.NotNull(again);
+    }
+
+    [Theory]
+    [InlineData(HostileKind.Pipe, "it is a named pipe, not a regular file")]
+    [InlineData(HostileKind.LinkToDevZero, "it is a character device, not a regular file")]
+    [InlineData(HostileKind.Folder, "it is a folder, not a regular file")]
+    public void What_is_not_a_file_is_moved_aside_at_once_and_the_game_saves_fresh(HostileKind kind, string reason)
+    {
+        HostileEntry.Plant(kind, FilePath);
+
+        var store = new ProgressStore(directory, log);
+        store.SetInt("Coins", 2);
+        store.Save();
+
+        Assert.Contains(log.Lines, l => l.Contains($"could not be read because {reason}; it was kept as {FilePath}.corrupt-", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(directory, "progress.json.corrupt-*"));
+        Assert.Equal(2, new ProgressStore(directory, new GameLog()).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_key_given_twice_keeps_the_last_value_says_which_key_and_keeps_the_file_as_it_was()
+    {
+        byte[] content = "{\"Coins\": 5, \"PlayerCash\": 1, \"Coins\": 9}"u8.ToArray();
+        File.WriteAllBytes(FilePath, content);
+
+        var store = new ProgressStore(directory, log);
+
+        Assert.Equal(9, store.GetInt("Coins"));
+        Assert.Equal(1, store.GetInt("PlayerCash"));
+        Assert.Contains("saved progress key \"Coins\" is given more than once (5, then 9)", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(directory, "progress.json.rejected-*"))));
+    }
+
+    [Fact]
+    public void A_failure_is_told_apart_by_its_kind_not_by_the_temporary_file_its_message_names()
+    {
+        // A full disk fails each try in a fresh temporary file, and the message names it.
+        var first = new IOException("No space left on device : '/data/progress.json.1-aa.tmp'", 28);
+        var second = new IOException("No space left on device : '/data/progress.json.1-bb.tmp'", 28);
+        var other = new IOException("Read-only file system : '/data/progress.json.1-cc.tmp'", 30);
+
+        Assert.Equal(AtomicFile.FailureKind(first), AtomicFile.FailureKind(second));
+        Assert.NotEqual(AtomicFile.FailureKind(first), AtomicFile.FailureKind(other));
+        Assert.NotEqual(AtomicFile.FailureKind(first), AtomicFile.FailureKind(new UnauthorizedAccessException("denied")));
     }
 }

@@ -25,11 +25,16 @@ public class EagleFlightTests
     }
 
     [Fact]
-    public void The_eagle_cruises_forward_at_its_speed_and_climbs_banks_and_turns_on_the_keys()
+    public void On_the_throttle_the_eagle_cruises_and_climbs_banks_and_turns_on_the_keys_then_slows_to_a_hover_off_it()
     {
         (GameWorld world, SceneObject eagle) = Fly();
         world.RunSeconds(1);
-        Assert.InRange(eagle.Transform.Position.Z, 23f, 27f);
+        Assert.Equal(Vector3.Zero, eagle.Transform.Position - new Vector3(0f, 20f, 0f));
+
+        world.Input.SetKey(Key.W, true);
+        world.RunSeconds(3);
+        var flight = eagle.GetComponent<EagleFlight>()!;
+        Assert.Equal(flight.CruiseSpeed, flight.Speed, 0.01f);
         Assert.Equal(20f, eagle.Transform.Position.Y, 0.01f);
 
         world.Input.SetKey(Key.Space, true);
@@ -37,7 +42,17 @@ public class EagleFlightTests
         world.RunSeconds(2);
         Assert.True(eagle.Transform.Position.Y > 25f, $"climbed to {eagle.Transform.Position.Y}");
         Assert.True(eagle.Transform.Position.X > 5f, "turned right");
-        Assert.True(Angles.Wrap180(eagle.Transform.EulerAngles.Z) < -10f, "banked into the right turn");
+        Assert.True(Angles.Wrap180(eagle.Transform.EulerAngles.Z) < -20f, "banked into the right turn");
+
+        world.Input.SetKey(Key.Space, false);
+        world.Input.SetKey(Key.D, false);
+        world.Input.SetKey(Key.W, false);
+        world.RunSeconds(3);
+        Assert.True(flight.Speed < 3f, $"still {flight.Speed} m/s");
+        Vector3 hover = eagle.Transform.Position;
+        world.RunSeconds(2);
+        Assert.True(Vector3.Distance(hover, eagle.Transform.Position) < 1f, "hovers in place");
+        Assert.InRange(Angles.Wrap180(eagle.Transform.EulerAngles.Z), -2f, 2f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Ironshift.Content.Interface;
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;

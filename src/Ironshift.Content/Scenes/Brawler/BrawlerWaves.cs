@@ -1,16 +1,19 @@
+using System.Text;
 using Ironshift.Engine.Logging;
+using Ironshift.Engine.Storage;
 using Ironshift.Game.Melee.Support;
 
 namespace Ironshift.Content.Scenes.Brawler;
 
 /// <summary>
-/// The fight's waves, tuned in <c>assets/brawler/waves.txt</c>: read from the file beside the program (or the
-/// repository's), else from the copy built into the game. A file that is refused is logged with its line and reason,
-/// and the built-in waves are fought instead.
+/// The fight's waves, tuned in <c>assets/brawler/waves.txt</c>: read from the file beside the program, else from
+/// the copy built into the game. A file that is refused is logged with its line and reason, and the built-in waves
+/// are fought instead.
 /// </summary>
 internal static class BrawlerWaves
 {
     public const string FileName = "waves.txt";
+    private const int MaxFileBytes = 64 * 1024;
     private const string ResourceName = "Ironshift.Content.assets.brawler.waves.txt";
 
     public static List<BrawlWave> Load(GameLog log)
@@ -20,7 +23,7 @@ internal static class BrawlerWaves
         {
             try
             {
-                return WaveFile.Parse(File.ReadAllText(path), path);
+                return WaveFile.Parse(Encoding.UTF8.GetString(BoundedFile.Read(path, MaxFileBytes)).TrimStart('\uFEFF'), path);
             }
             catch (WaveFileException refused)
             {
@@ -28,7 +31,7 @@ internal static class BrawlerWaves
             }
             catch (IOException problem)
             {
-                log.Write($"Waves file {path} could not be read ({problem.Message}); playing the built-in waves");
+                log.Write($"Waves file {path} could not be read ({(problem as FileRefusedException)?.Reason ?? problem.Message}); playing the built-in waves");
             }
         }
 
@@ -47,17 +50,10 @@ internal static class BrawlerWaves
         return reader.ReadToEnd();
     }
 
+    /// <summary>The file the build copies beside the program, as it does the other assets; nowhere else.</summary>
     private static string? Find()
     {
-        for (DirectoryInfo? directory = new(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            string candidate = Path.Combine(directory.FullName, "assets", "brawler", FileName);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
+        string candidate = Path.Combine(AppContext.BaseDirectory, "assets", "brawler", FileName);
+        return File.Exists(candidate) || Directory.Exists(candidate) ? candidate : null;
     }
 }

@@ -20,7 +20,7 @@ public static class FreeModeScene
 
             // The line reads over the sky: on the mission's briefing panel, in its middle.
             target.Position = new System.Numerics.Vector2(0f, 50f + Interface.HudLayout.BannerClearance);
-            stage.Hud.FindChild(MissionScene.BriefingPanel)?.SetActive(true);
+            stage.Hud.FindChild(MissionHud.BriefingPanel)?.SetActive(true);
         }
 
         Retitle(stage.Level.ExitGUI, "Leave free mode?");

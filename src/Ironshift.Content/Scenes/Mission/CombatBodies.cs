@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;

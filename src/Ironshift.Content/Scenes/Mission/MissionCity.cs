@@ -1,3 +1,4 @@
+using Ironshift.Content.Kit;
 using Ironshift.Content.Models;
 using System.Numerics;
 using Ironshift.Engine.Physics;

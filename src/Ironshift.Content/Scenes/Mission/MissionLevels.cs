@@ -1,3 +1,4 @@
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 

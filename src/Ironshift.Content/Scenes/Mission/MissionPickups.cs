@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Levels;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;

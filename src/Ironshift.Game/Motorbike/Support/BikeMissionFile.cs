@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Ironshift.Engine.Storage;
 
 namespace Ironshift.Game.Motorbike.Support;
 
@@ -15,6 +16,9 @@ public static class BikeMissionFile
     public const int MaxMissions = 64;
     public const int MaxCoins = 64;
 
+    /// <summary>Missions of this size fit in a few kilobytes; a file far larger is refused before it is parsed.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>Reads and checks a missions file; points must lie within <paramref name="halfSize"/> of the centre.</summary>
     public static List<BikeMission> Load(string path, float halfSize)
     {
@@ -22,11 +26,11 @@ public static class BikeMissionFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxFileBytes);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (FileRefusedException refused)
         {
-            throw new BikeMissionFileException(name, 0, "cannot be read: " + exception.Message);
+            throw new BikeMissionFileException(name, 0, "cannot be read: " + refused.Reason);
         }
 
         return Parse(bytes, name, halfSize);

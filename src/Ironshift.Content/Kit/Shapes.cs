@@ -3,7 +3,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
-namespace Ironshift.Content.Scenes.Mission;
+namespace Ironshift.Content.Kit;
 
 /// <summary>Small helpers that lay out objects drawn with the procedural meshes.</summary>
 internal static class Shapes

@@ -1,8 +1,8 @@
 using Ironshift.Engine.Rendering;
 
-namespace Ironshift.Content.Scenes.Mission;
+namespace Ironshift.Content.Kit;
 
-/// <summary>The colours of the look guide, as the mission scene uses them.</summary>
+/// <summary>The colours of the look guide, as the scenes use them.</summary>
 internal static class Palette
 {
     public static readonly Rgba Asphalt = Rgba.FromHex("#3A3F47");

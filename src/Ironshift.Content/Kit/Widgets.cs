@@ -4,7 +4,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
-namespace Ironshift.Content.Scenes.Mission;
+namespace Ironshift.Content.Kit;
 
 /// <summary>Helpers that lay out interface widgets on the 1280×720 reference screen.</summary>
 internal static class Widgets

@@ -1,0 +1,290 @@
+using System.Globalization;
+using System.Numerics;
+using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
+using Ironshift.Content.Levels;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
+using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
+using Ironshift.Game.Settings;
+using Ironshift.Game.Vehicle;
+using static Ironshift.Content.Interface.HudLayout;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>
+/// The mission's HUD: the controls of each form, the status corner, the minimap, the mission text, the finder that
+/// points at the enemies, and the pause, won and lost panels.
+/// </summary>
+internal static class MissionHud
+{
+    // The house ads' banner strip stays across the top of every screen once the menu showed it; the HUD's top row
+    // sits below it.
+
+    /// <summary>The box of each line of the level's title, name and count.</summary>
+    private static readonly Vector2 InfoSize = new(300f, 28f);
+
+    public const string BriefingPanel = "BriefingPanel";
+
+    // The top-left status corner at the reference screen.
+    private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
+    // Tall enough to hold the form-key hint under the bars: on its own it was grey on the grey of the city.
+    private static readonly Vector2 PanelSize = new(320f, 132f);
+    private static readonly Vector2 NameInset = new(32f, 24f + BannerClearance);
+    private static readonly Vector2 NameSize = new(280f, 28f);
+    private static readonly Vector2 HealthInset = new(32f, 56f + BannerClearance);
+    private static readonly Vector2 PowerInset = new(32f, 84f + BannerClearance);
+    private static readonly Vector2 HintInset = new(24f, 118f + BannerClearance);
+    private static readonly Vector2 BarSize = new(288f, 18f);
+
+    /// <summary>
+    /// What tells the player where to go: the level's number, title and briefing, the arrow to the nearest enemy with
+    /// its distance, and the count of what is left; markers on the minimap do the rest.
+    /// </summary>
+    internal static void BuildFinder(SceneBuilder b, MissionStage stage, SceneObject levels)
+    {
+        MissionPlan plan = stage.Plan;
+        LevelData? chosen = plan.Chosen;
+        SceneObject hud = stage.Hud;
+        string mode = plan.Mode == LevelMode.Rescue ? "RESCUE" : "FIGHT";
+        string number = plan.ChosenNumber.ToString(CultureInfo.InvariantCulture);
+        // Down the left side between the coin total and the clock: the right edge holds the form and flight buttons
+        // in every form, and text there ran under EAGLE and FLY.
+        // A panel behind the three lines: white text over the sky or a pale wall could not be read.
+        Widgets.Backing(b, "LevelInfoPanel", hud, new Vector2(16f, 250f), new Vector2(320f, 88f));
+        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), new Vector2(24f, 256f), InfoSize);
+        title.Bold = true;
+        title.Shadow = true;
+        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, 20f), new Vector2(24f, 286f), InfoSize).Shadow = true;
+        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, 24f), new Vector2(24f, 310f), InfoSize);
+        counter.Color = Palette.Accent;
+        counter.Bold = true;
+        counter.Shadow = true;
+        // Refused level files leave the level empty: it says why on screen and cannot be won by default.
+        if (plan.Refusal is not null)
+        {
+            stage.Level.CountsEnemies = false;
+        }
+
+        if (stage.Level.TargetText is { } target)
+        {
+            target.Value = plan.Refusal is { } refusal ? "Level file refused: " + refusal : chosen?.Briefing ?? target.Value;
+            target.Wrap = true;
+            // Between the form's card on the left and the minimap on the right; three lines hold the longest briefing.
+            target.FontSize = 22f;
+            target.Size = new Vector2(600f, 90f);
+            target.Position = new Vector2(0f, 50f + BannerClearance);
+            target.Shadow = true;
+            hud.FindChild(BriefingPanel)?.SetActive(true);
+        }
+
+        SceneObject arrowObject = b.Create("EnemyArrow", hud);
+        var arrow = arrowObject.AddComponent(new Image { Size = new Vector2(56f, 56f), Picture = ArrowPicture(), Color = Rgba.White });
+        Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, 22f);
+        distance.Bold = true;
+        distance.Shadow = true;
+        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter });
+        compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
+    }
+
+    /// <summary>A bold red arrowhead with a dark rim, pointing up the picture.</summary>
+    private static Picture ArrowPicture() => new Picture(64, 64, "enemy-arrow").Fill((u, v) =>
+    {
+        // u, v in 0..1 from the top left: a triangle with its tip at the top centre.
+        float x = MathF.Abs(u - 0.5f);
+        float y = v;
+        bool inside = y > 0.08f && y < 0.9f && x < (y - 0.08f) * 0.55f;
+        bool rim = y > 0.02f && y < 0.96f && x < (y - 0.02f) * 0.6f;
+        return inside ? Palette.EnemyAccent : rim ? Rgba.FromHex("#101820") : Rgba.Clear;
+    });
+
+    internal static void Build(SceneBuilder b, MissionStage stage, CombatTemplates shots)
+    {
+        ShootScript shoot = stage.Shoot;
+        GameControllerMain level = stage.Level;
+        MachineParts machine = stage.Machine;
+        // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
+        SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
+        Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
+        shoot.CharacterControls = character;
+
+        // The car's controls: a canvas whose drawing order follows the form; its driving buttons show in car form.
+        SceneObject carControls = Widgets.Canvas(b, "CarControls", 0);
+        var handler = carControls.AddComponent<carcontrollerhandler>();
+        handler.Cameraa = machine.CarCamera;
+        handler.smflw = machine.CarFollow;
+        handler.particles.AddRange(machine.BoostFlames);
+        shoot.CarControls = carControls;
+        SceneObject driving = Widgets.Group(b, "CarDriving", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        driving.SetActive(false);
+        shoot.CarsJoystick.Add(driving);
+        Button race = Widgets.Button(b, "Race", driving, BottomRight, new Vector2(-300f, -80f), "GO", Key.W, null);
+        race.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "1"));
+        race.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "0"));
+        Button reverse = Widgets.Button(b, "Reverse", driving, BottomRight, new Vector2(-420f, -80f), "REV", Key.S, null);
+        reverse.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "1"));
+        reverse.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "0"));
+        Button boost = Widgets.Button(b, "Boost", driving, BottomRight, new Vector2(-300f, -200f), "BOOST", Key.LeftShift, null);
+        boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
+        boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
+        SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
+        var steering = leftRight.AddComponent<SteeringButtons>();
+        handler.Buttons = steering;
+        Steering_Script wheel = WheelControl.Build(b, driving);
+        handler.sc = wheel;
+        Button left = Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
+        left.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftDown)));
+        left.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftUp)));
+        Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
+        right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
+        right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
+        Widgets.Corner(Widgets.Label(b, "CarName", driving, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
+        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", driving, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+
+        // The eagle's controls, its panel and its wind sound, shown in eagle form only.
+        SceneObject eagleControls = b.Create("EagleControls");
+        SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
+        Widgets.Backing(b, "HudPanel", eagleCanvas, PanelInset, PanelSize);
+        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), NameInset, NameSize);
+        Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "WASD steer · Space climb · Ctrl dive");
+        eagleControls.SetActive(false);
+        shoot.EagleControls = eagleControls;
+        SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);
+        controlPanel.SetActive(false);
+        shoot.Controlpanel = controlPanel;
+        SceneObject sounds = b.Create("Sounds");
+        sounds.AddComponent(new AudioSource { Clip = new AudioClip("wind", 4f), Loop = true, PlayOnAwake = true });
+        sounds.SetActive(false);
+        shoot.Sounds = sounds;
+
+        // The always-on display: robot bars, power bar, form and pause buttons, fire, minimap, mission text.
+        // Drawn under the car's controls (order 2 in car form), so the car's own name and health sit on its panel.
+        SceneObject hud = Widgets.Canvas(b, "HUD", 1);
+        stage.Hud = hud;
+        // Top left: a backing panel, the form's name and health, the power bar (car and eagle). The third child of
+        // the robot's display, its own name and health, gives way to the car's in car form.
+        SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
+        Widgets.Backing(b, "HudPanel", playerHud, PanelInset, PanelSize);
+        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), HintInset, NameSize);
+        SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
+        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), NameInset, NameSize);
+        Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        robotHealth.SceneObject.AddComponent(new RobotHealthBar { Character = machine.Robot.GetComponent<ThirdPersonCharacter>(), Bar = robotHealth });
+        shoot.PlayerHUD = playerHud;
+        SceneObject powerBar = Widgets.Corner(Widgets.Bar(b, "carpowerbar", hud, TopLeft, Vector2.Zero, Palette.Accent), PowerInset, new Vector2(BarSize.X, 10f)).SceneObject;
+        powerBar.SetActive(false);
+        shoot.carpowerbar = powerBar;
+
+        var pause = new InterfaceAction(level, nameof(GameControllerMain.PauseMenu));
+        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1.SetActive(false);
+        shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, new Vector2(-80f, -200f), "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
+        shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, new Vector2(-80f, -320f), "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
+        shoot.CartoTransformerButton = Widgets.Button(b, "CartoTransformerButton", hud, BottomRight, new Vector2(-80f, -200f), "ROBOT", Key.T, new InterfaceAction(shoot, nameof(ShootScript.CarToTransfromer))).SceneObject;
+        shoot.CartoTransformerButton.SetActive(false);
+        shoot.EagletoTransformerButton = Widgets.Button(b, "EagletoTransformerButton", hud, BottomRight, new Vector2(-80f, -320f), "ROBOT", Key.E, new InterfaceAction(shoot, nameof(ShootScript.EagleToTransfromer))).SceneObject;
+        shoot.EagletoTransformerButton.SetActive(false);
+
+        // The fire button belongs to the weapons; the vehicle health hides it when the vehicle is destroyed.
+        SceneObject fire = Widgets.Button(b, "FireButton", hud, BottomRight, new Vector2(-80f, -80f), "FIRE", Key.F, null, color: Palette.Danger).SceneObject;
+        var carHealthScript = machine.Cars.Select(car => car.GetComponent<CarScript>()!).ToList();
+        foreach (CarScript health in carHealthScript)
+        {
+            health.shootButton = fire;
+            health.carhealthbar = carHealth;
+        }
+
+        CarScript1 eagleHealthScript = machine.Eagle.GetComponent<CarScript1>()!;
+        eagleHealthScript.shootButton = fire;
+        eagleHealthScript.carhealthbar = eagleHealth;
+        MissionWeapons.Build(b, shoot, machine, shots, fire);
+        FlightControls.Build(b, shoot, carControls, driving, carHealth, powerBar.GetComponent<Image>()!, new HudCorner(NameInset, NameSize, HealthInset, BarSize, new Vector2(PowerInset.X + BarSize.X + 24f, PowerInset.Y - 8f)));
+
+        SceneObject map = b.Create("Map", hud);
+        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f + BannerClearance), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
+        var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
+        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
+        shoot.targetis = minimap;
+        stage.Minimap = minimap;
+        level.Map = map;
+        // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
+        SceneObject briefingPanel = b.Create(BriefingPanel, hud);
+        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 50f + BannerClearance), Size = new Vector2(600f, 66f), Color = Palette.PanelBackground, CornerRadius = 14f });
+        briefingPanel.SetActive(false);
+        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
+
+        BuildPanels(b, stage, leftRight, wheel.SceneObject);
+        BuildFade(b, shoot);
+    }
+
+    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight, SceneObject wheel)
+    {
+        GameControllerMain level = stage.Level;
+        SceneObject panels = Widgets.Canvas(b, "Panels", 10);
+        stage.Panels = panels;
+        var controlsChoice = panels.AddComponent<canvas_manager>();
+        controlsChoice.leftrightcontrollbtn = leftRight;
+        controlsChoice.SteeringWheel = wheel;
+
+        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 540f));
+        SceneObject box = Widgets.BoxOf(pause);
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -110f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -30f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 68f));
+        SettingsMenu settings = SettingsPanel.Build(b);
+        Widgets.Button(b, "Settings", box, Centre, new Vector2(0f, 50f), "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 68f));
+
+        // The control choice stores the mode and closes the panel; the level controller then resumes the rest. It
+        // resumes after the click, not on the release before it: a release that closed the panel first would leave
+        // the click nothing to land on, and the choice would never be made.
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        tilt.Clicked += _ => level.Resume();
+        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 210f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
+        buttons.Clicked += _ => level.Resume();
+        controlsChoice.pausescreen = pause;
+        level.PauseGUI = pause;
+
+        SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", new Vector2(560f, 300f));
+        Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, new Vector2(-90f, 40f), "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(150f, 72f), Palette.Danger);
+        // Esc, like everywhere else, backs out of the question to the pause panel beneath.
+        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
+        level.ExitGUI = exit;
+
+        SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
+        Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "+200 cash", 26f);
+        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-120f, 90f), "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), new Vector2(200f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(120f, 90f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        level.LevelCompleteGUI = won;
+
+        SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", new Vector2(620f, 320f));
+        level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, new Vector2(0f, -30f), string.Empty, 26f);
+        Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-120f, 60f), "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        level.LevelLoseGUI = lost;
+
+        // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.
+        (SceneObject loading, SceneObject loadingText) = LoadingPanel.Build(b, "Tip: T turns the robot into the car, E into the eagle; the same key turns it back.");
+        level.loadingImage = loading;
+        level.LoadingText = loadingText;
+    }
+
+    private static void BuildFade(SceneBuilder b, ShootScript shoot)
+    {
+        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", 20);
+        SceneObject fade = b.Create("FadeImage", fadeCanvas);
+        fade.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Rgba.White.WithAlpha(0f) });
+        fade.AddComponent(new AudioSource { Clip = new AudioClip("transform", 3.5f) });
+        fade.AddComponent<Animator>();
+        fade.AddComponent<ScreenFade>();
+        shoot.FadeImage = fade;
+    }
+}
