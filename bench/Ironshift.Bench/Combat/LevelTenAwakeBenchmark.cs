@@ -13,8 +13,8 @@ namespace Ironshift.Bench.Combat;
 /// <summary>
 /// Level 10 as a player meets it, headless: every enemy awake from the first frame (the vehicles hunting along the
 /// streets, the men on foot walking the pavements, the fire throwers, the post sending more men), the player in car
-/// form at the start and kept alive so the fight goes on. One <see cref="Frame"/> is one frame of that fight, after
-/// the hunters have had ten seconds to come.
+/// form at the start and kept alive so the fight goes on. One <see cref="Frame"/> is one frame of that fight, once
+/// the level's grace period is over (everything wakes) and the hunters have had ten seconds more to come.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelTenAwakeBenchmark
@@ -44,7 +44,7 @@ public class LevelTenAwakeBenchmark
 
         shoot.TransformerToCar();
         car = shoot.Car!.GetComponent<CarScript>()!;
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < 60 * 26; i++)
         {
             Step();
         }
