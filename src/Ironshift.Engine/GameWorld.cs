@@ -26,6 +26,7 @@ public sealed class GameWorld
         SettingsStore = services.Settings;
         Ads = services.Ads;
         Web = services.Web;
+        Data = services.Data;
         Time = new GameTime();
         Input = new InputState { Bindings = Settings.Keys };
         Objects = new ObjectRegistry(this);
@@ -56,6 +57,9 @@ public sealed class GameWorld
     public IAdvertisingService Ads { get; }
 
     public WebAddressOpener Web { get; }
+
+    /// <summary>The game's data files, and which of them the loaded scene read.</summary>
+    public Data.DataFiles Data { get; }
 
     public GameTime Time { get; }
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Ads;
+using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Settings;
@@ -28,6 +29,9 @@ public sealed class WorldServices
     public IAdvertisingService Ads { get; }
 
     public WebAddressOpener Web { get; }
+
+    /// <summary>The game's data files (tuning, levels, missions); beside the program unless the host says otherwise.</summary>
+    public DataFiles Data { get; set; } = new(DataFiles.ShippedRoot);
 
     /// <summary>Services that keep everything in memory and answer ads at once: for tests and benchmarks.</summary>
     public static WorldServices InMemory(AdAnswerMode ads = AdAnswerMode.Complete)

@@ -29,6 +29,9 @@ public class SubmarineFrameBenchmark
     {
         GameStatics.ResetAll();
         world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+
+        // The first-dive card would hold the game still.
+        world.Progress.SetInt(FirstDiveHint.SeenKey, 1);
         world.LoadSceneNow(SceneNames.SubmarineIndex);
         world.RunFrame(1f / 60f);
         weapons = Find<Weapons>();

@@ -1,10 +1,48 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Ironshift.Engine.Data;
 
 namespace Ironshift.Content.Levels;
 
-/// <summary>One level as its file describes it (see assets/levels/README.md).</summary>
-public sealed record LevelData(string File, int Number, string Title, string Briefing, Vector2 District, Vector2 Start, float StartHeading, IReadOnlyList<LevelThing> Things)
+/// <summary>
+/// One level as its file describes it (see assets/levels/README.md). The file is refused when it cannot be played:
+/// a place off the map, a level with no enemy vehicle to destroy in a mode (it would be won the moment it starts),
+/// more things than a district can play smoothly, an absurd clock.
+/// </summary>
+[DataRecord("level")]
+public sealed record LevelData : IDataChecked
 {
+    /// <summary>Everything a level places must lie within this many metres of the city centre on x and z.</summary>
+    public const float MapHalfSize = 390f;
+
+    /// <summary>More than this and a district no longer plays smoothly (hundreds of enemies ran at a few frames a second).</summary>
+    public const int MaxThings = 100;
+
+    public const int MaxCoins = 100;
+
+    /// <summary>An hour: a longer mission clock is a slip of the keyboard.</summary>
+    public const float MaxTimer = 3600f;
+
+    /// <summary>The file's name, for messages.</summary>
+    [JsonIgnore]
+    public string File { get; init; } = string.Empty;
+
+    /// <summary>The level's number, 1 to 10, from its file name.</summary>
+    [JsonIgnore]
+    public int Number { get; init; }
+
+    public required string Title { get; init; }
+
+    public required string Briefing { get; init; }
+
+    public required Vector2 District { get; init; }
+
+    public required Vector2 Start { get; init; }
+
+    [JsonPropertyName("heading")]
+    public float StartHeading { get; init; }
+
     /// <summary>Seconds on the mission clock, when the level has one.</summary>
     public float? Timer { get; init; }
 
@@ -14,5 +52,53 @@ public sealed record LevelData(string File, int Number, string Title, string Bri
     /// <summary>Played at night: a dark sky, moonlight, street lamps and headlights.</summary>
     public bool Night { get; init; }
 
+    public required IReadOnlyList<LevelThing> Things { get; init; }
+
+    [JsonIgnore]
     public Vector3 DistrictCentre => new(District.X, 0f, District.Y);
+
+    /// <summary>True when the thing is an enemy vehicle, the kinds whose destruction wins the level.</summary>
+    public static bool IsVehicle(LevelThingKind kind) =>
+        kind is LevelThingKind.Emplacement or LevelThingKind.GangsterCar or LevelThingKind.RocketTruck or LevelThingKind.Walker or LevelThingKind.HoverTank or LevelThingKind.Cannon;
+
+    public void Check(DataCheck check)
+    {
+        OnMap(check, District, check.LineOf("district"), "\"district\"");
+        OnMap(check, Start, check.LineOf("start"), "\"start\"");
+        check.InRange("heading", StartHeading, -360, 360, "degrees");
+        if (Timer is { } timer)
+        {
+            check.InRange("timer", timer, 1, MaxTimer, "seconds");
+        }
+
+        check.AtMost("things", Things.Count, MaxThings);
+        check.AtMost("coins", Coins.Count, MaxCoins);
+        for (int i = 0; i < Things.Count; i++)
+        {
+            OnMap(check, District + Things[i].At, check.LineOf("things", i), "this thing");
+        }
+
+        for (int i = 0; i < Coins.Count; i++)
+        {
+            OnMap(check, District + Coins[i], check.LineOf("coins", i), "this coin");
+        }
+
+        foreach (LevelMode mode in new[] { LevelMode.Rescue, LevelMode.Fight })
+        {
+            if (!Things.Any(t => IsVehicle(t.Kind) && t.InMode(mode)))
+            {
+                throw check.Refuse("things", $"no enemy vehicle to destroy in {mode} (the level would be won at once)");
+            }
+        }
+    }
+
+    private static void OnMap(DataCheck check, Vector2 at, int line, string what)
+    {
+        if (!(MathF.Abs(at.X) <= MapHalfSize && MathF.Abs(at.Y) <= MapHalfSize))
+        {
+            string x = at.X.ToString("0.#", CultureInfo.InvariantCulture);
+            string z = at.Y.ToString("0.#", CultureInfo.InvariantCulture);
+            throw new DataFileException(check.File, line, $"{what} at ({x}, {z}) lies off the map (x and z within ±{MapHalfSize} m)");
+        }
+    }
 }

@@ -1,8 +1,10 @@
+using Ironshift.Engine.Data;
+
 namespace Ironshift.Content.Levels;
 
 /// <summary>
-/// The shipped level files, assets/levels/level01.json to level10.json, found beside the program (the build copies
-/// them there) or, when run from a source tree, in its assets folder.
+/// The shipped level files, assets/levels/level01.json to level10.json, read through the data reader. Each file
+/// stands alone: one that is refused takes only its own level out of play.
 /// </summary>
 public static class LevelLibrary
 {
@@ -10,40 +12,45 @@ public static class LevelLibrary
 
     public static string FileName(int number) => $"level{number:00}.json";
 
-    /// <summary>The folder holding the level files; null when none is found.</summary>
-    public static string? Directory()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (DirectoryInfo? at = new(start); at is not null; at = at.Parent)
-            {
-                string candidate = Path.Combine(at.FullName, "assets", "levels");
-                if (File.Exists(Path.Combine(candidate, FileName(1))))
-                {
-                    return candidate;
-                }
-            }
-        }
+    /// <summary>The path of a level file under the assets folder.</summary>
+    public static string AssetPath(int number) => "levels/" + FileName(number);
 
-        return null;
-    }
-
-    /// <summary>Reads every level; the first refused file throws <see cref="LevelFileException"/>.</summary>
-    public static IReadOnlyList<LevelData> LoadAll(string? directory = null)
+    /// <summary>Reads every level; a level that is refused is null and its refusal says why.</summary>
+    public static IReadOnlyList<LevelSlot> LoadEach(DataFiles data)
     {
-        string folder = directory ?? Directory() ?? throw new LevelFileException(FileName(1), 1, "no assets/levels folder was found beside the program");
-        var levels = new List<LevelData>(LevelCount);
+        ArgumentNullException.ThrowIfNull(data);
+        var slots = new List<LevelSlot>(LevelCount);
         for (int number = 1; number <= LevelCount; number++)
         {
-            string path = Path.Combine(folder, FileName(number));
-            if (!File.Exists(path))
+            try
             {
-                throw new LevelFileException(FileName(number), 1, "the file is missing from " + folder);
+                slots.Add(new LevelSlot(number, Load(data, number), null));
             }
-
-            levels.Add(LevelFileReader.Read(path, number));
+            catch (DataFileException refused)
+            {
+                slots.Add(new LevelSlot(number, null, refused));
+            }
         }
 
-        return levels;
+        return slots;
+    }
+
+    /// <summary>Reads one level; a missing or refused file throws <see cref="DataFileException"/>.</summary>
+    public static LevelData Load(DataFiles data, int number)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!data.Exists(AssetPath(number)))
+        {
+            throw new DataFileException(FileName(number), 1, "the file is missing from " + Path.Combine(data.Root, "levels"));
+        }
+
+        return data.Read<LevelData>(AssetPath(number)) with { File = FileName(number), Number = number };
+    }
+
+    /// <summary>Reads every level of the shipped (or given) assets folder; the first refused file throws.</summary>
+    public static IReadOnlyList<LevelData> LoadAll(string? assets = null)
+    {
+        var data = new DataFiles(assets ?? DataFiles.ShippedRoot);
+        return Enumerable.Range(1, LevelCount).Select(number => Load(data, number)).ToList();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Interface;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -34,6 +35,7 @@ public static class LevelSelectionScene
         MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 218f), new Vector2(800f, 30f),
             color: MenuPalette.TextMuted);
 
+        var buttons = new List<Button>(LevelSelectionManager.LevelCount);
         for (int i = 0; i < LevelSelectionManager.LevelCount; i++)
         {
             float x = -380f + ((i % 5) * 190f);
@@ -42,10 +44,12 @@ public static class LevelSelectionScene
             var button = MenuKit.Button(builder, canvas, "Level" + number, number, levels, nameof(LevelSelectionManager.LoadLevel), LevelKeys[i],
                 new Vector2(x, y), new Vector2(150f, 150f), ButtonStyle.Accent, argument: number);
             button.LabelSize = MenuKit.TitleSize;
+            buttons.Add(button);
             MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", 18f, new Vector2(0f, 14f), new Vector2(140f, 24f), color: MenuPalette.DarkText, anchor: MenuKit.Top);
             levels.LevelLocked.Add(Lock(builder, canvas, "Lock" + number, new Vector2(x, y), locked: i > 0));
         }
 
+        LevelFileNotice.Build(builder, canvas, buttons);
         MenuKit.Button(builder, canvas, "Back", "BACK", levels, nameof(LevelSelectionManager.Back), Key.Escape, new Vector2(40f, -36f), new Vector2(200f, 72f),
             anchor: MenuKit.BottomLeft);
         (levels.LoadingImage, levels.LoadingText) = LoadingPanel.Build(builder, "Tip: the eagle flies over traffic; the car is fastest on the road.");

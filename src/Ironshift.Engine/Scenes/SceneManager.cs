@@ -62,6 +62,7 @@ public sealed class SceneManager
         PendingIndex = null;
         var scene = new Scene(buildIndex, Catalog.NameOf(buildIndex));
         var builder = new SceneBuilder(world, scene);
+        world.Data.BeginScene();
         try
         {
             Catalog.Build(buildIndex, builder);

@@ -27,6 +27,10 @@ public sealed class DamageController : Behaviour, IDamageable
     public Text? hpDisplayText;
     public LeakController? leakController;
 
+    /// <summary>Weapon hits taken so far, and where the last one struck: the HUD shows where hits come from.</summary>
+    public int weaponHits;
+    public Vector3 lastHitPosition;
+
     private bool dead;
     private double armorEndsAt;
 
@@ -57,6 +61,8 @@ public sealed class DamageController : Behaviour, IDamageable
         RefreshHpValue();
         if (doLeak)
         {
+            weaponHits++;
+            lastHitPosition = hitPosition;
             leakController?.AddLeak(hitPosition, hitNormal);
         }
 
@@ -73,11 +79,31 @@ public sealed class DamageController : Behaviour, IDamageable
             return;
         }
 
+        BankRun();
+        Scenes.Load(GameOverScene);
+    }
+
+    /// <summary>
+    /// Ends the run with the hull still sound (the player leaves the dive): the run's points are banked as a lost
+    /// hull banks them, once, and later hits or flooding bank nothing more. Returns the new total.
+    /// </summary>
+    public int LeaveRun()
+    {
+        if (dead)
+        {
+            return Progress.GetInt(ProgressKeys.Points);
+        }
+
+        return BankRun();
+    }
+
+    private int BankRun()
+    {
         dead = true;
         int points = Progress.GetInt(ProgressKeys.GamePoints) + Progress.GetInt(ProgressKeys.Points);
         Progress.SetInt(ProgressKeys.Points, points);
         Log.Write("Total : " + points.ToString(CultureInfo.InvariantCulture));
-        Scenes.Load(GameOverScene);
+        return points;
     }
 
     public void ActivateHullArmor(float time)

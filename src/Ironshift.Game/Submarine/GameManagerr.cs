@@ -43,6 +43,20 @@ public sealed class GameManagerr : Behaviour
         Time.Scale = isGamePaused ? 0f : 1f;
     }
 
+    /// <summary>Spends points of this run (the upgrades menu); refused, changing nothing, when the run has fewer.</summary>
+    public bool SpendRunPoints(int numPoints)
+    {
+        if (numPoints < 0 || numPoints > score)
+        {
+            return false;
+        }
+
+        score -= numPoints;
+        ShowScore();
+        Progress.SetInt(ProgressKeys.GamePoints, score);
+        return true;
+    }
+
     public void AddPoints(int numPoints) => Progress.SetInt(ProgressKeys.Points, Progress.GetInt(ProgressKeys.Points) + numPoints);
 
     protected override void OnStart()

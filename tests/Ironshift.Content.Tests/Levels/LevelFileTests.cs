@@ -1,11 +1,12 @@
 using System.Text;
 using Ironshift.Content.Levels;
+using Ironshift.Engine.Data;
 
 namespace Ironshift.Content.Tests.Levels;
 
 public class LevelFileTests
 {
-    private static LevelData Parse(string json) => LevelFileReader.Parse("test.json", 1, Encoding.UTF8.GetBytes(json));
+    private static LevelData Parse(string json) => DataReader.Parse<LevelData>(Encoding.UTF8.GetBytes(json), "test.json");
 
     private const string Good = """
         {
@@ -42,7 +43,7 @@ public class LevelFileTests
             Assert.NotEqual(Mix(levels[i - 1]), Mix(levels[i]));
         }
 
-        static int Vehicles(LevelData l, LevelMode mode) => l.Things.Count(t => LevelFileReader.IsVehicle(t.Kind) && t.InMode(mode));
+        static int Vehicles(LevelData l, LevelMode mode) => l.Things.Count(t => LevelData.IsVehicle(t.Kind) && t.InMode(mode));
         foreach (LevelMode mode in new[] { LevelMode.Rescue, LevelMode.Fight })
         {
             int[] counts = levels.Select(l => Vehicles(l, mode)).ToArray();
@@ -74,26 +75,34 @@ public class LevelFileTests
         Assert.False(level.Things[1].InMode(LevelMode.Rescue));
         Assert.True(level.Things[0].InMode(LevelMode.Rescue));
         Assert.Equal((3, 5f), (level.Things[2].Count, level.Things[2].Period));
-        Assert.Equal(11, level.Things[1].Line);
+        Assert.Equal((4, 6f, 0f), (level.Things[0].Count, level.Things[0].Period, level.Things[0].Heading));
+        Assert.False(Parse(Good.Replace("\"timer\": 120,", "", StringComparison.Ordinal)).Night);
     }
 
     public static TheoryData<string, string, string, int, string> Faults() => new()
     {
         { "bad JSON", "\"district\": [10, 100],", "\"district\": [10 100],", 4, "not valid JSON" },
-        { "unknown kind", "\"kind\": \"gangsterCar\"", "\"kind\": \"gangstaCar\"", 11, "kind \"gangstaCar\" is not one of" },
+        { "unknown kind", "\"kind\": \"gangsterCar\"", "\"kind\": \"gangstaCar\"", 11, "kind \"gangstaCar\" is not one of emplacement, gangsterCar" },
         { "unknown field", "\"timer\": 120,", "\"timr\": 120,", 7, "\"timr\" is not a field of a level" },
         { "missing start", "\"start\": [-20, -20],", "", 1, "\"start\" is missing" },
         { "start off the map", "\"start\": [-20, -20],", "\"start\": [-20, -900],", 5, "off the map" },
         { "thing off the map", "\"at\": [-15, 0]", "\"at\": [-15, 500]", 10, "this thing at (-5, 600) lies off the map" },
-        { "place not a pair", "\"at\": [5, 5]", "\"at\": [5]", 11, "\"at\" must be [x, z]" },
+        { "coin off the map", "\"coins\": [[1, 2], [3, 4]],", "\"coins\": [[1, 2],\n [3, 400]],", 9, "this coin at (13, 500) lies off the map" },
+        { "place not a pair", "\"at\": [5, 5]", "\"at\": [5]", 11, "\"at\" must be two numbers" },
         { "text for a number", "\"heading\": 90,", "\"heading\": \"east\",", 6, "\"heading\" must be a number" },
+        { "heading beyond a turn", "\"heading\": 90,", "\"heading\": 900,", 6, "\"heading\" must be from -360 to 360 degrees" },
         { "repeated field", "\"heading\": 90,", "\"heading\": 90, \"heading\": 80,", 6, "\"heading\" is given twice" },
         { "bad mode", "\"mode\": \"fight\"", "\"mode\": \"war\"", 11, "mode \"war\" is not one of" },
         { "count on a car", "\"heading\": 180, \"mode\": \"fight\"", "\"heading\": 180, \"mode\": \"fight\", \"count\": 2", 11, "belong to a spawner only" },
-        { "count out of range", "\"count\": 3", "\"count\": 0", 12, "\"count\" must be a whole number" },
-        { "no timer", "\"timer\": 120,", "\"timer\": 0,", 7, "\"timer\" must be a number of seconds above 0" },
+        { "count out of range", "\"count\": 3", "\"count\": 0", 12, "\"count\" must be from 1 to 20" },
+        { "count not whole", "\"count\": 3", "\"count\": 2.5", 12, "\"count\" must be a whole number" },
+        { "no timer", "\"timer\": 120,", "\"timer\": 0,", 7, "\"timer\" must be from 1 to 3600 seconds" },
+        { "absurd timer", "\"timer\": 120,", "\"timer\": 1e39,", 7, "\"timer\" is too large a number" },
+        { "a week on the clock", "\"timer\": 120,", "\"timer\": 604800,", 7, "\"timer\" must be from 1 to 3600 seconds" },
         { "night as text", "\"timer\": 120,", "\"timer\": 120, \"night\": \"yes\",", 7, "\"night\" must be true or false" },
         { "no enemy in a rescue", "{ \"kind\": \"emplacement\", \"at\": [-15, 0] },", "{ \"kind\": \"cover\", \"at\": [-15, 0] },", 9, "no enemy vehicle to destroy in Rescue" },
+        { "lone surrogate in the briefing", "\"briefing\": \"B\",", "\"briefing\": \"B\\ud800\",", 3, "not valid UTF-8" },
+        { "too many things", "{ \"kind\": \"fire\", \"at\": [2, 2], \"mode\": \"rescue\" }", string.Join(",\n", Enumerable.Repeat("{ \"kind\": \"cover\", \"at\": [0, 0] }", 100)), 110, "\"things\" holds 103 entries; at most 100" },
     };
 
     [Theory]
@@ -102,15 +111,16 @@ public class LevelFileTests
     {
         Assert.Contains(find, Good);
         string json = Good.Replace(find, replace, StringComparison.Ordinal);
-        LevelFileException refused = Assert.Throws<LevelFileException>(() => Parse(json));
+        DataFileException refused = Assert.Throws<DataFileException>(() => Parse(json));
         Assert.True(refused.Line == line && refused.Reason.Contains(reason, StringComparison.Ordinal), $"{fault}: {refused.Message}");
         Assert.StartsWith($"test.json line {line}: ", refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_missing_or_broken_file_in_the_folder_is_named()
+    public void A_refused_or_missing_level_file_takes_only_its_own_level_out_of_play()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironshift-levels-" + Guid.NewGuid().ToString("N"));
+        string assets = Path.Combine(Path.GetTempPath(), "ironshift-levels-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(assets, "levels");
         Directory.CreateDirectory(folder);
         try
         {
@@ -119,15 +129,19 @@ public class LevelFileTests
                 File.WriteAllText(Path.Combine(folder, LevelLibrary.FileName(n)), Good);
             }
 
-            Assert.Equal(10, LevelLibrary.LoadAll(folder).Count);
-            File.WriteAllText(Path.Combine(folder, "level07.json"), "{\n  \"title\": 3\n}");
-            Assert.Equal("level07.json line 2: \"title\" must be text in quotes", Assert.Throws<LevelFileException>(() => LevelLibrary.LoadAll(folder)).Message);
+            Assert.Equal(10, LevelLibrary.LoadAll(assets).Count);
+            File.WriteAllText(Path.Combine(folder, "level07.json"), "{\r  \"title\": 3\r}");
             File.Delete(Path.Combine(folder, "level04.json"));
-            Assert.StartsWith("level04.json line 1: the file is missing", Assert.Throws<LevelFileException>(() => LevelLibrary.LoadAll(folder)).Message, StringComparison.Ordinal);
+            IReadOnlyList<LevelSlot> slots = LevelLibrary.LoadEach(new DataFiles(assets));
+            Assert.Equal("level07.json line 2: \"title\" must be text in quotes", slots[6].Refusal?.Message);
+            Assert.StartsWith("level04.json line 1: the file is missing", slots[3].Refusal?.Message, StringComparison.Ordinal);
+            Assert.Equal([4, 7], slots.Where(s => s.Level is null).Select(s => s.Number));
+            Assert.All(slots.Where(s => s.Level is not null), s => Assert.Equal(("T", LevelLibrary.FileName(s.Number)), (s.Level!.Title, s.Level.File)));
+            Assert.Throws<DataFileException>(() => LevelLibrary.LoadAll(assets));
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(assets, recursive: true);
         }
     }
 }

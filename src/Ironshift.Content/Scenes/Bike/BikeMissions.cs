@@ -1,3 +1,4 @@
+using Ironshift.Engine.Data;
 using Ironshift.Game.Motorbike.Support;
 
 namespace Ironshift.Content.Scenes.Bike;
@@ -9,41 +10,19 @@ namespace Ironshift.Content.Scenes.Bike;
 /// </summary>
 internal static class BikeMissions
 {
-    public const string FileName = "missions.json";
+    public const string AssetPath = "bike/missions.json";
 
-    /// <summary>Reads the missions file found beside the program or above it (a source checkout).</summary>
-    public static IReadOnlyList<BikeMission> Load(out string? problem)
+    public static IReadOnlyList<BikeMission> Load(DataFiles data, out string? problem)
     {
-        string? path = Find();
-        if (path is null)
-        {
-            problem = $"assets/bike/{FileName} was not found";
-            return [];
-        }
-
         try
         {
             problem = null;
-            return BikeMissionFile.Load(path, BikeWorld.HalfSize);
+            return data.Read<BikeMissionsFile>(AssetPath).Missions;
         }
-        catch (BikeMissionFileException refused)
+        catch (DataFileException refused)
         {
             problem = "Missions refused: " + refused.Message;
             return [];
         }
-    }
-
-    private static string? Find()
-    {
-        for (DirectoryInfo? directory = new(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            string candidate = Path.Combine(directory.FullName, "assets", "bike", FileName);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

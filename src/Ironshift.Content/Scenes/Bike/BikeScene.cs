@@ -28,7 +28,7 @@ public static class BikeScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        IReadOnlyList<BikeMission> missions = BikeMissions.Load(out string? problem);
+        IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
         BikeWorld.Build(b);
 
         // The mission manager's own trigger zone is the deep water all round the land.

@@ -58,7 +58,7 @@ public static class BrawlerScene
 
         SceneObject flow = b.Create("Fight");
         var fight = flow.AddComponent<BrawlFight>();
-        fight.Waves.AddRange(BrawlerWaves.Load(b.World.Log));
+        fight.Waves.AddRange(BrawlerWaves.Load(b.World.Data, b.World.Log));
         fight.FistFighter = BrawlerCast.FistFighter(fx);
         fight.Mutant = BrawlerCast.Mutant(fx);
         fight.Fighter = fighter.GetComponent<FighterVitals>();

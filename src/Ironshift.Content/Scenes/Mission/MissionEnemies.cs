@@ -48,6 +48,11 @@ internal static class MissionEnemies
         CombatBodies.FitPlayerForms(machine);
         for (int level = 0; level < plan.Levels.Count && level < levels.Children.Count; level++)
         {
+            if (plan.Levels[level] is not { } data)
+            {
+                continue;
+            }
+
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
             c.Wake = child.AddComponent(new FightWake());
@@ -57,7 +62,7 @@ internal static class MissionEnemies
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
-            foreach (LevelThing thing in plan.Levels[level].Things)
+            foreach (LevelThing thing in data.Things)
             {
                 if (!thing.InMode(plan.Mode))
                 {
@@ -86,7 +91,7 @@ internal static class MissionEnemies
                         break;
                     default:
                         SceneObject vehicle = BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
-                        if (plan.Levels[level].Night)
+                        if (data.Night)
                         {
                             MissionNight.EnemyHeadlights(b, vehicle, thing.Kind);
                         }

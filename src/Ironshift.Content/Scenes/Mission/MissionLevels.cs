@@ -16,7 +16,7 @@ internal static class MissionLevels
         levels.AddComponent<LevelManager>();
         for (int level = 0; level < LevelManager.LevelCount; level++)
         {
-            var centre = level < plan.Levels.Count ? plan.Levels[level].DistrictCentre : System.Numerics.Vector3.Zero;
+            var centre = level < plan.Levels.Count && plan.Levels[level] is { } data ? data.DistrictCentre : System.Numerics.Vector3.Zero;
             SceneObject child = Shapes.Empty(b, "Level" + (level + 1), levels, centre);
             child.SetActive(false);
         }

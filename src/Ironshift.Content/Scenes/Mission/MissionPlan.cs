@@ -8,25 +8,29 @@ namespace Ironshift.Content.Scenes.Mission;
 /// <summary>
 /// What a mission scene is built from: the ten level files, the level about to be played (the level set-up's own
 /// rule: a number outside 1 to 10 plays level 1) and the mode. Rescue is mode 1; anything else is the full fight.
+/// A refused level file leaves only its own level empty.
 /// </summary>
 internal sealed class MissionPlan
 {
-    private MissionPlan(IReadOnlyList<LevelData> levels, int chosen, LevelMode mode, string? refusal)
+    private readonly IReadOnlyList<LevelSlot> slots;
+
+    private MissionPlan(IReadOnlyList<LevelSlot> slots, int chosen, LevelMode mode)
     {
-        Levels = levels;
+        this.slots = slots;
+        Levels = slots.Select(slot => slot.Level).ToList();
         ChosenNumber = chosen;
         Mode = mode;
-        Refusal = refusal;
     }
 
-    public IReadOnlyList<LevelData> Levels { get; }
+    /// <summary>The ten levels in order; null where the level's file was refused.</summary>
+    public IReadOnlyList<LevelData?> Levels { get; }
 
     public int ChosenNumber { get; }
 
     public LevelMode Mode { get; }
 
-    /// <summary>Why the level files were refused, when they were; the scene then has no levels to play.</summary>
-    public string? Refusal { get; }
+    /// <summary>Why the chosen level's file was refused, when it was; that level then has nothing to play.</summary>
+    public string? Refusal => ChosenNumber >= 1 && ChosenNumber <= slots.Count ? slots[ChosenNumber - 1].Refusal?.Message : null;
 
     public LevelData? Chosen => ChosenNumber >= 1 && ChosenNumber <= Levels.Count ? Levels[ChosenNumber - 1] : null;
 
@@ -34,15 +38,16 @@ internal sealed class MissionPlan
     {
         int number = LevelSelectionManager.levelnumber is >= 1 and <= LevelLibrary.LevelCount ? LevelSelectionManager.levelnumber : 1;
         LevelMode mode = b.World.Progress.GetInt(ProgressKeys.Mode) == 1 ? LevelMode.Rescue : LevelMode.Fight;
-        try
+        IReadOnlyList<LevelSlot> slots = LevelLibrary.LoadEach(b.World.Data);
+        foreach (LevelSlot slot in slots)
         {
-            return new MissionPlan(LevelLibrary.LoadAll(), number, mode, null);
+            if (slot.Refusal is { } refused)
+            {
+                b.World.Log.Write("Error: level file refused: " + refused.Message);
+            }
         }
-        catch (LevelFileException refused)
-        {
-            b.World.Log.Write("Error: level file refused: " + refused.Message);
-            return new MissionPlan([], number, mode, refused.Message);
-        }
+
+        return new MissionPlan(slots, number, mode);
     }
 
     /// <summary>True when a level's district centre lies inside the square of this half-size around the point.</summary>
@@ -50,7 +55,7 @@ internal sealed class MissionPlan
     {
         for (int i = 0; i < Levels.Count; i++)
         {
-            if (MathF.Abs(Levels[i].District.X - x) < halfSize && MathF.Abs(Levels[i].District.Y - z) < halfSize)
+            if (Levels[i] is { } level && MathF.Abs(level.District.X - x) < halfSize && MathF.Abs(level.District.Y - z) < halfSize)
             {
                 return true;
             }

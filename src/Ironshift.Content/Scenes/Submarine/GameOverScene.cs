@@ -5,6 +5,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Submarine;
+using Ironshift.Game.Submarine.Support;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
@@ -20,11 +21,13 @@ public static class GameOverScene
         SeaBackdrop.Build(builder);
 
         SceneObject canvas = MenuKit.Canvas(builder, "GameOverCanvas", 0);
-        SceneObject card = MenuKit.Card(builder, canvas, "Card", Vector2.Zero, new Vector2(640f, 400f)).SceneObject;
+        SceneObject card = MenuKit.Card(builder, canvas, "Card", Vector2.Zero, new Vector2(640f, 420f)).SceneObject;
         MenuKit.Label(builder, card, "Title", "HULL LOST", MenuKit.TitleSize, new Vector2(0f, 40f), new Vector2(600f, 70f), color: MenuPalette.Danger, anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, "Caption", "Your banked total", MenuKit.BodySize, new Vector2(0f, 124f), new Vector2(600f, 30f),
+        Text dive = MenuKit.Label(builder, card, "DivePoints", string.Empty, 44f, new Vector2(0f, 118f), new Vector2(600f, 60f), anchor: MenuKit.Top);
+        dive.SceneObject.AddComponent<DivePoints>();
+        MenuKit.Label(builder, card, "Caption", "Banked total", MenuKit.BodySize, new Vector2(0f, 186f), new Vector2(600f, 30f),
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        Text points = MenuKit.Label(builder, card, "Points", string.Empty, 44f, new Vector2(0f, 164f), new Vector2(600f, 60f), anchor: MenuKit.Top);
+        Text points = MenuKit.Label(builder, card, "Points", string.Empty, 36f, new Vector2(0f, 218f), new Vector2(600f, 50f), anchor: MenuKit.Top);
         points.SceneObject.AddComponent<PointsManager>();
         MenuKit.Button(builder, card, "PlayAgain", "PLAY AGAIN", menu, nameof(MainMenu.PlayGame), Key.Return, new Vector2(150f, -40f), new Vector2(260f, 72f),
             ButtonStyle.Accent, anchor: MenuKit.Bottom);

@@ -20,6 +20,7 @@ internal sealed class SeaTemplates
     {
         Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
         Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 1.6f));
+        Sparks = Burst("Sparks", 0.15f, 0.5f, 0.22f, 9f, SeaPalette.Flash, SeaPalette.Fire, 40, null);
         PlayerShot = Shot("PlayerShot", PlayerShotSpeed, 9f, 1.6f, SeaPalette.Flash, Impact);
         EnemyShot = Shot("EnemyShot", 110f, 3f, 2.4f, SeaPalette.EnemyLight, Impact);
         Torpedo = BuildTorpedo();
@@ -32,6 +33,9 @@ internal sealed class SeaTemplates
     public Template Impact { get; }
 
     public Template Explosion { get; }
+
+    /// <summary>Sparks where the hull scrapes something solid.</summary>
+    public Template Sparks { get; }
 
     public Template PlayerShot { get; }
 

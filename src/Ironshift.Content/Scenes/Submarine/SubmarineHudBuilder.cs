@@ -1,4 +1,5 @@
 using Ironshift.Content.Interface;
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
@@ -23,8 +24,9 @@ internal static class SubmarineHudBuilder
     // The house ads' banner strip runs across the top once the main menu showed it.
 
     private static readonly Rgba WaterBlue = Rgba.FromHex("#4EA8DE");
+    private static readonly Rgba TextColour = Rgba.FromHex("#F5F7FA");
 
-    public static void Build(SceneBuilder b, SubmarineParts parts, Camera camera)
+    public static void Build(SceneBuilder b, SubmarineParts parts, Camera camera, SubmarineView view)
     {
         SceneObject hudRoot = Widgets.Canvas(b, "HUD", 1);
         var canvas = hudRoot.GetComponent<Canvas>()!;
@@ -56,6 +58,9 @@ internal static class SubmarineHudBuilder
 
         Steering(b, hudRoot, parts.Controller);
         Weapons(b, hudRoot, parts, hud, camera, manager);
+        view.aim = hud.aim;
+        Contacts(b, hudRoot, canvas, sonar, parts, camera, manager);
+        Warnings(b, hudRoot, hud);
         Throttle(b, hudRoot);
         RepairButton repair = Leaks(b, hudRoot, canvas, parts, hud);
         Panels(b, run, manager, parts);
@@ -112,12 +117,15 @@ internal static class SubmarineHudBuilder
         weapons.torpedoSprite = TorpedoIcon();
         SceneObject icon = b.Create("WeaponIcon", change.SceneObject);
         weapons.selectedWeaponImage = icon.AddComponent(new Image { Size = new Vector2(84f, 42f), Color = Rgba.White });
-        display.weaponText = Widgets.Label(b, "WeaponName", hud, BottomRight, new Vector2(-250f, -128f), "MACHINE GUN", 20f);
-        display.weaponText.Size = new Vector2(260f, 30f);
+        // Between the switch and the aim button, clear of FIRE.
+        display.weaponText = Widgets.Label(b, "WeaponName", hud, BottomRight, new Vector2(-250f, -132f), "GUN", 18f);
+        display.weaponText.Size = new Vector2(130f, 26f);
         display.weaponText.Shadow = true;
 
         var aim = manager.AddComponent(new PrecisionController { playerCamera = camera, submarineController = parts.Controller });
-        Widgets.Button(b, "AimButton", hud, BottomRight, new Vector2(-250f, -190f), "AIM", Key.Z, new InterfaceAction(aim, nameof(PrecisionController.SwitchAimMode)), new Vector2(120f, 72f));
+        display.aim = aim;
+        display.aimButton = Widgets.Button(b, "AimButton", hud, BottomRight, new Vector2(-250f, -190f), "AIM OFF", Key.Z, new InterfaceAction(aim, nameof(PrecisionController.SwitchAimMode)), new Vector2(120f, 64f));
+        display.aimButton.LabelSize = 22f;
         SceneObject sight = b.Create("RearSight", hud);
         aim.rearSightImage = sight.AddComponent(new Image { Picture = Picture.Ring(128, Palette.Accent, 0.12f, "rear-sight"), Size = new Vector2(160f, 160f), Color = Rgba.White });
         SceneObject cross = b.Create("Cross", sight);
@@ -128,25 +136,74 @@ internal static class SubmarineHudBuilder
 
     private static void Throttle(SceneBuilder b, SceneObject hud)
     {
-        SceneObject lever = Widgets.Group(b, "Throttle", hud, BottomRight, new Vector2(-420f, -150f), new Vector2(120f, 260f));
+        // Top to bottom: the ahead button, the lever's slot (ahead above the stop line, astern below), the astern
+        // button and the setting in words. Nothing covers the slot, so every setting looks different.
+        SceneObject lever = Widgets.Group(b, "Throttle", hud, BottomRight, new Vector2(-420f, -170f), new Vector2(120f, 300f));
         var throttle = lever.AddComponent<ThrottleLever>();
-        Widgets.Backing(b, "ThrottleBack", lever, Vector2.Zero, new Vector2(120f, 260f));
-        Image ahead = Widgets.Bar(b, "AheadFill", lever, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), Palette.Accent, new Vector2(26f, 90f));
+        Widgets.Backing(b, "ThrottleBack", lever, Vector2.Zero, new Vector2(120f, 300f));
+        Image slot = Widgets.Bar(b, "Slot", lever, TopCentre, new Vector2(0f, 136f), Palette.Dim, new Vector2(30f, 144f));
+        slot.Pivot = new Vector2(0.5f, 0.5f);
+        Image ahead = Widgets.Bar(b, "AheadFill", lever, TopCentre, new Vector2(0f, 168f), Palette.Accent, new Vector2(26f, ThrottleLever.SlotAhead));
         ahead.Fill = FillMethod.Vertical;
         ahead.FillOrigin = FillOrigin.Start;
         ahead.Pivot = new Vector2(0.5f, 1f);
         ahead.FillAmount = 0f;
-        Image astern = Widgets.Bar(b, "AsternFill", lever, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), Palette.Danger, new Vector2(26f, 36f));
+        Image astern = Widgets.Bar(b, "AsternFill", lever, TopCentre, new Vector2(0f, 168f), Palette.Danger, new Vector2(26f, ThrottleLever.SlotAstern));
         astern.Fill = FillMethod.Vertical;
         astern.FillOrigin = FillOrigin.End;
         astern.Pivot = new Vector2(0.5f, 0f);
         astern.FillAmount = 0f;
+        Image stop = Widgets.Bar(b, "StopLine", lever, TopCentre, new Vector2(0f, 168f), TextColour, new Vector2(44f, 2f));
+        stop.FillAmount = 1f;
+        Image knob = Widgets.Bar(b, "Knob", lever, TopCentre, new Vector2(0f, 168f), TextColour, new Vector2(64f, 10f));
+        knob.FillAmount = 1f;
+        knob.CornerRadius = 4f;
         throttle.aheadFill = ahead;
         throttle.asternFill = astern;
-        throttle.caption = Widgets.Label(b, "ThrottleText", lever, new Vector2(0.5f, 1f), new Vector2(0f, -16f), "STOP", 18f);
-        throttle.caption.Size = new Vector2(120f, 26f);
-        Hold(b, "Ahead", lever, new Vector2(0.5f, 0f), new Vector2(0f, 36f), "+", Key.E, throttle, nameof(ThrottleLever.BeginAhead), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 60f));
-        Hold(b, "Astern", lever, new Vector2(0.5f, 1f), new Vector2(0f, -64f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
+        throttle.knob = knob;
+        throttle.knobStop = new Vector2(0f, 168f);
+        throttle.caption = Widgets.Label(b, "ThrottleText", lever, new Vector2(0.5f, 1f), new Vector2(0f, -18f), "STOP", 18f);
+        throttle.caption.Size = new Vector2(116f, 26f);
+        Hold(b, "Ahead", lever, TopCentre, new Vector2(0f, 32f), "+", Key.E, throttle, nameof(ThrottleLever.BeginAhead), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 52f));
+        Hold(b, "Astern", lever, TopCentre, new Vector2(0f, 238f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
+    }
+
+    private static void Contacts(SceneBuilder b, SceneObject hud, Canvas canvas, SceneObject sonar, SubmarineParts parts, Camera camera, SceneObject manager)
+    {
+        var markers = manager.AddComponent(new ContactMarkers { view = camera, submarine = parts.Boat.Transform, canvas = canvas, sonar = sonar.GetComponent<Image>() });
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject badge = b.Create("EdgeMarker" + i, hud);
+            Image mark = badge.AddComponent(new Image { Size = new Vector2(18f, 18f), Color = Palette.Danger, CornerRadius = 9f });
+            Text distance = Widgets.Label(b, "Distance", badge, Centre, new Vector2(0f, 22f), string.Empty, 18f);
+            distance.Size = new Vector2(110f, 24f);
+            distance.Shadow = true;
+            markers.edgeMarkers.Add(mark);
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Text arrow = Widgets.Label(b, "SonarArrow" + i, hud, TopRight, Vector2.Zero, string.Empty, 18f);
+            arrow.Size = new Vector2(18f, 22f);
+            arrow.Bold = true;
+            arrow.Color = TextColour;
+            arrow.Shadow = true;
+            markers.sonarArrows.Add(arrow);
+        }
+    }
+
+    private static void Warnings(SceneBuilder b, SceneObject hud, SubmarineHud display)
+    {
+        display.floorWarningText = Widgets.Label(b, "FloorWarning", hud, Centre, new Vector2(0f, 90f), string.Empty, 34f);
+        display.floorWarningText.Size = new Vector2(520f, 44f);
+        display.floorWarningText.Color = Palette.Danger;
+        display.floorWarningText.Bold = true;
+        display.floorWarningText.Shadow = true;
+        display.floorWarningText.SceneObject.SetActive(false);
+
+        SceneObject hit = b.Create("HitMarker", hud);
+        display.hitMarker = hit.AddComponent(new Image { Size = new Vector2(120f, 14f), Color = Palette.Danger, CornerRadius = 7f });
+        hit.SetActive(false);
     }
 
     private static RepairButton Leaks(SceneBuilder b, SceneObject hud, Canvas canvas, SubmarineParts parts, SubmarineHud display)
@@ -184,36 +241,80 @@ internal static class SubmarineHudBuilder
     private static void Panels(SceneBuilder b, GameManagerr run, SceneObject manager, SubmarineParts parts)
     {
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
-        var exit = manager.AddComponent<SceneExit>();
+        var exit = manager.AddComponent(new SceneExit { hull = parts.Hull });
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
-        SceneObject box = Widgets.BoxOf(pause);
-        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(320f, 72f));
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
-        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -20f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.Leave), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
-        manager.AddComponent(new PausePanel { manager = run, panel = pause });
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 540f));
+        SceneObject box = Opaque(Widgets.BoxOf(pause));
+        SettingsPanel.AddButton(b, box, new Vector2(0f, 50f), new Vector2(320f, 72f));
+        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -120f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
+        Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -35f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
+        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 135f), "LEAVE DIVE", Key.M, new InterfaceAction(exit, nameof(SceneExit.LeaveDive), SceneNames.SubmarineMenu), new Vector2(320f, 72f), Palette.Danger);
+        Text note = Widgets.Label(b, "BankNote", box, Centre, new Vector2(0f, 205f), string.Empty, 22f);
+        note.Size = new Vector2(520f, 30f);
+        manager.AddComponent(new PausePanel { manager = run, panel = pause, bankNote = note });
 
-        SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(720f, 520f));
-        SceneObject card = Widgets.BoxOf(upgrades);
+        SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(760f, 540f));
+        SceneObject card = Opaque(Widgets.BoxOf(upgrades));
         var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
-        shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 24f);
-        (string Label, string Upgrade, int Price, Key Key)[] offers =
-        [
-            ("MULTIPLE TORPEDOES", UpgradesShop.MultipleTorpedos, shop.multipleTorpedosPrice, Key.Digit1),
-            ("GUIDED TORPEDOES", UpgradesShop.GuidedTorpedos, shop.guidedTorpedosPrice, Key.Digit2),
-            ("HULL ARMOUR", UpgradesShop.HullArmor, shop.hullArmorPrice, Key.Digit3),
-        ];
-        for (int i = 0; i < offers.Length; i++)
+        shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 22f);
+        shop.balanceText.Size = new Vector2(700f, 30f);
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3];
+        for (int i = 0; i < shop.offers.Count && i < keys.Length; i++)
         {
-            (string label, string upgrade, int price, Key key) = offers[i];
-            Widgets.Button(b, "Buy" + i, card, Centre, new Vector2(0f, -80f + (i * 84f)), label + "  ·  " + price + " pts", key,
-                new InterfaceAction(shop, nameof(UpgradesShop.Buy), upgrade), new Vector2(560f, 72f));
+            UpgradeOffer offer = shop.offers[i];
+            string label = offer.Label + "  ·  " + offer.Price.ToString(CultureInfo.InvariantCulture) + " pts  ·  "
+                + offer.Seconds.ToString(CultureInfo.InvariantCulture) + " s";
+            Button buy = Widgets.Button(b, "Buy" + i, card, Centre, new Vector2(0f, -80f + (i * 84f)), label, keys[i],
+                new InterfaceAction(shop, nameof(UpgradesShop.Buy), offer.Upgrade), new Vector2(620f, 72f));
+            buy.LabelSize = 24f;
         }
 
         shop.messageText = Widgets.Label(b, "ShopMessage", card, Centre, new Vector2(0f, 170f), string.Empty, 22f);
-        Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 222f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
+        shop.messageText.Size = new Vector2(700f, 30f);
+        Widgets.Button(b, "Close", card, Centre, new Vector2(0f, 226f), "CLOSE", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.CloseUpgradesMenu)), new Vector2(240f, 64f));
         run.upgradesMenu = upgrades;
+        HintCard(b, run, manager);
+    }
+
+    private static void HintCard(SceneBuilder b, GameManagerr run, SceneObject manager)
+    {
+        SceneObject layer = Widgets.Canvas(b, "Hint", 20);
+        SceneObject hint = Widgets.Panel(b, "HintCard", layer, "Your first dive", new Vector2(760f, 560f));
+        SceneObject card = Opaque(Widgets.BoxOf(hint));
+        string[] lines =
+        [
+            "Sink enemy craft: each one is a point.",
+            "Spend points in the SHOP (U) on torpedoes and armour.",
+            "E / Q   throttle ahead and back",
+            "W / S   dive and rise      A / D   turn",
+            "Space   fire      Tab   gun or torpedoes",
+            "Z   aim through the periscope",
+            "Hit? Hold R to repair a leak.",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Text line = Widgets.Label(b, "Line" + i, card, new Vector2(0.5f, 0f), new Vector2(0f, 130f + (i * 44f)), lines[i], 24f);
+            line.Size = new Vector2(680f, 34f);
+            if (i < 2)
+            {
+                line.Color = Palette.Accent;
+            }
+        }
+
+        var first = manager.AddComponent(new FirstDiveHint { card = hint, manager = run });
+        Widgets.Button(b, "GotIt", card, new Vector2(0.5f, 1f), new Vector2(0f, -56f), "GOT IT", Key.Return,
+            new InterfaceAction(first, nameof(FirstDiveHint.Close)), new Vector2(280f, 72f), Palette.Success);
+    }
+
+    /// <summary>A panel the HUD and a panel beneath must not read through.</summary>
+    private static SceneObject Opaque(SceneObject box)
+    {
+        if (box.GetComponent<Panel>() is { } panel)
+        {
+            panel.Color = Palette.PanelBackground.WithAlpha(0.97f);
+        }
+
+        return box;
     }
 
     private static Button Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key,

@@ -5,6 +5,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Submarine;
+using Ironshift.Game.Submarine.Support;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
@@ -28,7 +29,16 @@ public static class SubmarineMenuScene
             ButtonStyle.Accent, anchor: MenuKit.Top);
         MenuKit.Button(builder, column, "Feedback", "FEEDBACK", menu, nameof(MainMenu.FeedBack), Key.F, new Vector2(0f, 260f), size, anchor: MenuKit.Top);
         MenuKit.Button(builder, column, "Back", "BACK TO IRONSHIFT", menu, nameof(MainMenu.BackToMain), Key.Escape, new Vector2(0f, 336f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "Exit", "EXIT GAME", menu, nameof(MainMenu.ExitGame), Key.X, new Vector2(0f, 488f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
+        var quit = builder.Create("QuitQuestion").AddComponent(new QuitQuestion { menu = menu });
+        MenuKit.Button(builder, column, "Exit", "EXIT GAME", quit, nameof(QuitQuestion.Ask), Key.X, new Vector2(0f, 488f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
+        quit.panel = MenuKit.Modal(builder, "ExitPanel", 30, new Vector2(560f, 300f), out SceneObject card);
+        MenuKit.Label(builder, card, "Title", "LEAVE IRONSHIFT?", 40f, new Vector2(0f, 36f), new Vector2(500f, 52f), anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "Body", "Your banked points are saved.", MenuKit.BodySize, new Vector2(0f, 104f), new Vector2(500f, 30f),
+            color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        MenuKit.Button(builder, card, "No", "NO", quit, nameof(QuitQuestion.Answer), Key.Escape, new Vector2(-132f, -36f), new Vector2(240f, 72f),
+            argument: "0", anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "Yes", "YES, QUIT", quit, nameof(QuitQuestion.Answer), Key.Return, new Vector2(132f, -36f), new Vector2(240f, 72f),
+            ButtonStyle.Danger, argument: "1", anchor: MenuKit.Bottom);
 
         SceneObject help = MenuKit.Card(builder, canvas, "Controls", new Vector2(-72f, 0f), new Vector2(560f, 560f), MenuKit.Right).SceneObject;
         MenuKit.Label(builder, help, "Title", "AT THE HELM", 28f, new Vector2(0f, 24f), new Vector2(500f, 36f), color: MenuPalette.Accent, anchor: MenuKit.Top);

@@ -31,9 +31,18 @@ public static class SubmarineScene
         var templates = new SeaTemplates();
         SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
+        var view = camera.GetComponent<SubmarineView>()!;
+        player.AddComponent(new HullFeedback
+        {
+            hull = parts.Hull,
+            view = view,
+            sparkPrefab = templates.Sparks,
+            scrapeSound = player.AddComponent(new AudioSource { Clip = new AudioClip("scrape-hit", 0.35f), Volume = 0.7f, Pitch = 0.45f }),
+            hitSound = player.AddComponent(new AudioSource { Clip = new AudioClip("hull-hit", 0.3f), Volume = 0.8f, Pitch = 0.7f }),
+        });
         BuildSea(b, player, camera);
         BuildEnemies(b, player, templates);
-        SubmarineHudBuilder.Build(b, parts, camera.GetComponent<Camera>()!);
+        SubmarineHudBuilder.Build(b, parts, camera.GetComponent<Camera>()!, view);
     }
 
     private static SceneObject BuildPlayer(SceneBuilder b, SeaTemplates templates, out SubmarineParts parts)
@@ -105,10 +114,14 @@ public static class SubmarineScene
     {
         SceneObject camera = b.Create("Main Camera");
         camera.Tag = "MainCamera";
-        var offset = new Vector3(0f, 5.5f, -24f);
+        // High enough that the boat sits low in the picture and the water ahead of it stays in view.
+        var offset = new Vector3(0f, 7f, -24f);
         camera.Transform.Position = StartPosition + offset;
         var lens = camera.AddComponent(new Camera { FieldOfView = PrecisionController.NormalFieldOfView, NearClip = 0.3f, FarClip = 700f });
-        camera.AddComponent(new CameraFollow
+
+        // Before the follow, so that its physics step takes a shake off before the follow eases.
+        var view = camera.AddComponent(new SubmarineView { submarine = player.Transform });
+        view.follow = camera.AddComponent(new CameraFollow
         {
             playerSubmarine = player.Transform,
             playerSubmarineRigidbody = player.GetComponent<RigidBody>(),

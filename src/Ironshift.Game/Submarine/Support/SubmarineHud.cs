@@ -22,6 +22,22 @@ public sealed class SubmarineHud : Behaviour
     public Text? timersText;
     public Text? depthText;
 
+    /// <summary>The aim button shows whether the aim mode is on.</summary>
+    public PrecisionController? aim;
+    public Button? aimButton;
+    public Engine.Rendering.Rgba aimOnColor = Engine.Rendering.Rgba.FromHex("#2A9D8F");
+    public Engine.Rendering.Rgba aimOffColor = Engine.Rendering.Rgba.FromHex("#FFB703");
+
+    /// <summary>The warning before the floor hurts: close above it, or the floor straight along the way the boat goes.</summary>
+    public Text? floorWarningText;
+    public float tooDeepClearance = 12f;
+    public float floorAheadProbe = 24f;
+
+    /// <summary>A mark on a ring round the middle of the screen, the way the last weapon hit came from.</summary>
+    public Image? hitMarker;
+    public float hitRingRadius = 220f;
+    public float hitShowSeconds = 1.2f;
+
     /// <summary>Below this clearance over the sea floor the depth line turns to a warning.</summary>
     public float floorWarning = 20f;
     public float floorProbe = 200f;
@@ -35,6 +51,10 @@ public sealed class SubmarineHud : Behaviour
     private int shownJam = -1;
     private int shownDepth = int.MinValue;
     private int shownClearance = int.MinValue;
+    private int shownWarning = -1;
+    private int shownAim = -1;
+    private int seenHits;
+    private float hitShowing;
 
     protected override void OnFrame()
     {
@@ -64,11 +84,66 @@ public sealed class SubmarineHud : Behaviour
         ShowWeapon();
         ShowTimers();
         ShowDepth();
+        ShowAim();
+        ShowHitDirection();
+    }
+
+    /// <summary>Where the last hit came from, in the boat's own frame: 0 degrees dead ahead, 90 to starboard.</summary>
+    public float LastHitBearing { get; private set; }
+
+    private void ShowAim()
+    {
+        if (aim is null || aimButton is null)
+        {
+            return;
+        }
+
+        int state = aim.isPrecisionMode ? 1 : 0;
+        if (state == shownAim)
+        {
+            return;
+        }
+
+        shownAim = state;
+        aimButton.Label = aim.isPrecisionMode ? "AIM ON" : "AIM OFF";
+        aimButton.Color = aim.isPrecisionMode ? aimOnColor : aimOffColor;
+    }
+
+    private void ShowHitDirection()
+    {
+        if (hull is null || hitMarker is null)
+        {
+            return;
+        }
+
+        if (hull.weaponHits != seenHits)
+        {
+            seenHits = hull.weaponHits;
+            System.Numerics.Vector3 local = Transform.InverseTransformDirection(hull.lastHitPosition - Transform.Position);
+            LastHitBearing = MathF.Atan2(local.X, local.Z) * Engine.Scenes.Angles.RadiansToDegrees;
+            float radians = Engine.Scenes.Angles.ToRadians(LastHitBearing);
+            hitMarker.Position = new System.Numerics.Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * hitRingRadius;
+            hitMarker.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, -LastHitBearing);
+            hitShowing = hitShowSeconds;
+            hitMarker.SceneObject.SetActive(true);
+        }
+
+        if (hitShowing <= 0f)
+        {
+            return;
+        }
+
+        hitShowing -= Time.DeltaTime;
+        hitMarker.Color = hitMarker.Color.WithAlpha(Math.Clamp(hitShowing / hitShowSeconds, 0f, 1f));
+        if (hitShowing <= 0f)
+        {
+            hitMarker.SceneObject.SetActive(false);
+        }
     }
 
     private void ShowDepth()
     {
-        if (depthText is null)
+        if (depthText is null && floorWarningText is null)
         {
             return;
         }
@@ -79,7 +154,8 @@ public sealed class SubmarineHud : Behaviour
         int clearance = Physics.Raycast(from, -System.Numerics.Vector3.UnitY, out Engine.Physics.RaycastHit hit, floorProbe)
             ? (int)MathF.Round(hit.Distance + 1.6f)
             : -1;
-        if (depth == shownDepth && clearance == shownClearance)
+        ShowFloorWarning(clearance);
+        if (depthText is null || (depth == shownDepth && clearance == shownClearance))
         {
             return;
         }
@@ -89,6 +165,40 @@ public sealed class SubmarineHud : Behaviour
         string line = "DEPTH " + depth.ToString(CultureInfo.InvariantCulture) + " m";
         depthText.Value = clearance >= 0 ? line + "   FLOOR " + clearance.ToString(CultureInfo.InvariantCulture) + " m" : line;
         depthText.Color = clearance >= 0 && clearance < floorWarning ? warningColor : normalColor;
+    }
+
+    private void ShowFloorWarning(int clearance)
+    {
+        if (floorWarningText is null)
+        {
+            return;
+        }
+
+        int warning = 0;
+        if (clearance >= 0 && clearance < tooDeepClearance)
+        {
+            warning = 1;
+        }
+        else if (GetComponent<Engine.Physics.RigidBody>() is { } body && body.Velocity.LengthSquared() > 4f)
+        {
+            // The floor along the way the boat is going, from just ahead of the bow; craft and pickups do not count.
+            System.Numerics.Vector3 way = System.Numerics.Vector3.Normalize(body.Velocity);
+            System.Numerics.Vector3 from = Transform.Position + (way * 7f);
+            if (Physics.Raycast(from, way, out Engine.Physics.RaycastHit hit, floorAheadProbe) && hit.RigidBody is null
+                && HitTargets.DamageableOf(hit.SceneObject) is null && !hit.Collider.IsTrigger)
+            {
+                warning = 2;
+            }
+        }
+
+        if (warning == shownWarning)
+        {
+            return;
+        }
+
+        shownWarning = warning;
+        floorWarningText.Value = warning == 1 ? "TOO DEEP — RISE" : warning == 2 ? "FLOOR AHEAD — RISE" : string.Empty;
+        floorWarningText.SceneObject.SetActive(warning != 0);
     }
 
     private void ShowWeapon()
@@ -107,11 +217,11 @@ public sealed class SubmarineHud : Behaviour
         shownWeapon = state;
         if (weapons.selectedWeapon == WeaponType.MachineGun)
         {
-            weaponText.Value = "MACHINE GUN";
+            weaponText.Value = "GUN";
             return;
         }
 
-        string kind = weapons.guidedTorpedosActivated ? "GUIDED TORPEDO" : "TORPEDO";
+        string kind = weapons.guidedTorpedosActivated ? "GUIDED" : "TORPEDO";
         weaponText.Value = weapons.multipleTorpedosActivated ? kind + " ×" + weapons.torpedoSpawns.Count.ToString(CultureInfo.InvariantCulture) : kind;
     }
 

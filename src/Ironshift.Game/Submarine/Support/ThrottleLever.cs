@@ -21,6 +21,14 @@ public sealed class ThrottleLever : Behaviour
     public Image? asternFill;
     public Text? caption;
 
+    /// <summary>The knob on the lever's slot, at its stop place plus the setting's travel.</summary>
+    public Image? knob;
+    public System.Numerics.Vector2 knobStop;
+
+    /// <summary>Travel of the slot ahead of the stop line and astern of it, canvas units.</summary>
+    public const float SlotAhead = 100f;
+    public const float SlotAstern = 40f;
+
     private int direction;
     private int shownPercent = int.MinValue;
 
@@ -50,6 +58,12 @@ public sealed class ThrottleLever : Behaviour
         if (asternFill is not null)
         {
             asternFill.FillAmount = minValue < 0f ? Math.Max(0f, -value) / -minValue : 0f;
+        }
+
+        if (knob is not null)
+        {
+            float travel = value >= 0f ? value / maxValue * SlotAhead : minValue < 0f ? value / minValue * -SlotAstern : 0f;
+            knob.Position = knobStop - new System.Numerics.Vector2(0f, travel);
         }
 
         int percent = (int)MathF.Round(value * 100f);

@@ -6,8 +6,9 @@ using Ironshift.Game.Progress;
 namespace Ironshift.Game.Submarine.Support;
 
 /// <summary>
-/// What the upgrades menu sells for banked points: the two torpedo power-ups and the hull armour, each for a while.
-/// A purchase the total cannot pay is refused with a message and costs nothing.
+/// What the upgrades menu sells: the two torpedo power-ups and the hull armour, each for a while. It is paid from
+/// the banked total first and then from this dive's points, so a first dive can buy something; a purchase that
+/// cannot be paid is refused with a message and costs nothing.
 /// </summary>
 public sealed class UpgradesShop : Behaviour
 {
@@ -20,57 +21,52 @@ public sealed class UpgradesShop : Behaviour
     public GameManagerr? manager;
     public Text? balanceText;
     public Text? messageText;
-    public int multipleTorpedosPrice = 3;
-    public int guidedTorpedosPrice = 5;
-    public int hullArmorPrice = 4;
-    public float upgradeTime = 30f;
-    public float armorMultiplierHint = 0.5f;
+    public List<UpgradeOffer> offers = [.. UpgradeOffer.Defaults];
+
+    /// <summary>Points the shop can spend now: the banked total and what this dive has scored.</summary>
+    public int Purse => Math.Max(0, Progress.GetInt(ProgressKeys.Points)) + Math.Max(0, manager?.score ?? 0);
 
     public void Buy(string upgrade)
     {
-        int price = upgrade switch
-        {
-            MultipleTorpedos => multipleTorpedosPrice,
-            GuidedTorpedos => guidedTorpedosPrice,
-            HullArmor => hullArmorPrice,
-            _ => -1,
-        };
-        if (price < 0)
+        UpgradeOffer? offer = offers.Find(o => o.Upgrade == upgrade);
+        if (offer is null)
         {
             Log.Write($"UpgradesShop: no upgrade named \"{upgrade}\"");
             return;
         }
 
-        int total = Progress.GetInt(ProgressKeys.Points);
-        if (total < price)
+        if (Purse < offer.Price)
         {
-            Say($"Not enough points: {price.ToString(CultureInfo.InvariantCulture)} needed");
+            Say($"Not enough points: {offer.Price.ToString(CultureInfo.InvariantCulture)} needed");
             return;
         }
 
-        if (manager is not null)
+        int banked = Math.Max(0, Progress.GetInt(ProgressKeys.Points));
+        int fromBank = Math.Min(banked, offer.Price);
+        if (fromBank > 0)
         {
-            manager.AddPoints(-price);
+            Progress.SetInt(ProgressKeys.Points, banked - fromBank);
         }
-        else
+
+        if (offer.Price > fromBank)
         {
-            Progress.SetInt(ProgressKeys.Points, total - price);
+            manager?.SpendRunPoints(offer.Price - fromBank);
         }
 
         switch (upgrade)
         {
             case MultipleTorpedos:
-                weapons?.ActivateMultipleTorpedos(upgradeTime);
+                weapons?.ActivateMultipleTorpedos(offer.Seconds);
                 break;
             case GuidedTorpedos:
-                weapons?.ActivateGuidedTorpedos(upgradeTime);
+                weapons?.ActivateGuidedTorpedos(offer.Seconds);
                 break;
             default:
-                hull?.ActivateHullArmor(upgradeTime);
+                hull?.ActivateHullArmor(offer.Seconds);
                 break;
         }
 
-        Say("Fitted for " + upgradeTime.ToString(CultureInfo.InvariantCulture) + " s");
+        Say(offer.Label + " fitted for " + offer.Seconds.ToString(CultureInfo.InvariantCulture) + " s");
     }
 
     protected override void OnEnabled()
@@ -90,7 +86,9 @@ public sealed class UpgradesShop : Behaviour
 
         if (balanceText is not null)
         {
-            balanceText.Value = "Banked points: " + Progress.GetInt(ProgressKeys.Points).ToString(CultureInfo.InvariantCulture);
+            balanceText.Value = "Points to spend: " + Purse.ToString(CultureInfo.InvariantCulture)
+                + "  (banked " + Math.Max(0, Progress.GetInt(ProgressKeys.Points)).ToString(CultureInfo.InvariantCulture)
+                + ", this dive " + Math.Max(0, manager?.score ?? 0).ToString(CultureInfo.InvariantCulture) + ")";
         }
     }
 }

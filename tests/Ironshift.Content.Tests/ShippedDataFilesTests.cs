@@ -1,0 +1,34 @@
+using Ironshift.Content.Levels;
+using Ironshift.Content.Scenes.Bike;
+using Ironshift.Engine.Data;
+using Ironshift.Game.Melee.Support;
+
+namespace Ironshift.Content.Tests;
+
+public class ShippedDataFilesTests
+{
+    /// <summary>What each data file beside the program holds; a file not listed here fails the test.</summary>
+    private static Type KindOf(string relative) => relative switch
+    {
+        _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
+        "bike/missions.json" => typeof(BikeMissionsFile),
+        "brawler/waves.json" => typeof(WaveFile),
+        _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),
+    };
+
+    [Fact]
+    public void Every_shipped_data_file_reads_without_a_refusal()
+    {
+        var files = Directory.EnumerateFiles(DataFiles.ShippedRoot, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(DataFiles.ShippedRoot, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.True(files.Count >= 12, string.Join(", ", files));
+        foreach (string relative in files)
+        {
+            object read = DataReader.Parse(KindOf(relative), File.ReadAllBytes(Path.Combine(DataFiles.ShippedRoot, relative)), relative);
+            Assert.NotNull(read);
+        }
+    }
+}
