@@ -68,6 +68,13 @@ public class FairFightTests
         }
 
         Assert.True(seen.Count == 0, $"level {level} mode {mode}: in sight of the start: {string.Join(", ", seen)}");
+
+        // A repair kit inside a building could never be picked up.
+        foreach (SceneObject kit in district.Children.Where(c => c.GetComponent<RepairKit>() is not null))
+        {
+            Assert.False(streets.IsInside(StreetMap.Flat(kit.Transform.Position)), $"level {level}: {kit.Name} lies inside a building");
+        }
+
         Assert.False(district.GetComponent<FightWake>()!.Awake);
     }
 

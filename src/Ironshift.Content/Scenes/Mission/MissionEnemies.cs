@@ -55,7 +55,7 @@ internal static class MissionEnemies
 
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
-            c.Wake = child.AddComponent(new FightWake());
+            c.Wake = child.AddComponent(new FightWake { GraceSeconds = data.Grace });
 
             // A column of light over the district, seen above the rooftops from the level's start: where to go.
             Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon);
