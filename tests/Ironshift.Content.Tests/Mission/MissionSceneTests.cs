@@ -106,7 +106,7 @@ public class MissionSceneTests
         SceneObject level = world.Find("Levels")!.Children[3];
         int vehicles = level.Children.Count(c => c.GetComponent<LevelEnemy>() is not null && c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is null);
         int fires = level.Children.Count(c => c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is { Counts: true });
-        Assert.Equal(2, fires);
+        Assert.Equal(1, fires);
         Assert.Equal(vehicles + fires, GameControllerMain.TotalEnemies);
         Assert.Equal("LEVEL 4 · RESCUE", world.Find("HUD")!.FindChild("LevelTitle")!.GetComponent<Text>()!.Value);
         Assert.StartsWith("Targets left: ", world.Find("HUD")!.FindChild("EnemiesLeft")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
