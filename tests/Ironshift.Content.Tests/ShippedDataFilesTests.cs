@@ -13,6 +13,7 @@ public class ShippedDataFilesTests
         _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
         "bike/missions.json" => typeof(BikeMissionsFile),
         "brawler/waves.json" => typeof(WaveFile),
+        "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),
     };
 

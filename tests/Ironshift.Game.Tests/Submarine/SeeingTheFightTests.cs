@@ -91,6 +91,27 @@ public class SeeingTheFightTests
     }
 
     [Fact]
+    public void A_marker_that_would_cover_a_control_is_lifted_above_it()
+    {
+        var sea = Viewed(out _, out _, out ContactMarkers markers, b =>
+        {
+            SceneObject enemy = b.Create("Enemy");
+            enemy.Tag = SubmarineTags.Enemy;
+            enemy.Transform.Position = new Vector3(-150f, 0f, -150f);
+        });
+        var pad = (Min: new Vector2(-610f, 40f), Max: new Vector2(-290f, 340f));
+        sea.Frames(2);
+        Vector2 free = markers.edgeMarkers[0].Position;
+        Assert.True(free.X < -200f && free.Y > 40f, $"behind and to the left it sits low on the left: {free}");
+
+        markers.keepOut.Add(pad);
+        sea.Frames(1);
+        Vector2 lifted = markers.edgeMarkers[0].Position;
+        Assert.True(MathF.Abs(free.X - lifted.X) < 5f, $"on the same side: {lifted} against {free}");
+        Assert.True(lifted.Y + markers.markerHalfSize.Y <= pad.Min.Y + 0.01f, $"above the pad: {lifted}");
+    }
+
+    [Fact]
     public void A_hit_marks_the_side_it_came_from_and_the_aim_button_says_whether_aim_is_on()
     {
         var sea = Viewed(out _, out PrecisionController aim, out _);

@@ -8,19 +8,17 @@ namespace Ironshift.Game.Tests.Submarine;
 [Collection(StaticsCollection.Name)]
 public class UpgradesShopTests
 {
-    public static TheoryData<string> Offers()
-    {
-        var data = new TheoryData<string>();
-        foreach (UpgradeOffer offer in UpgradeOffer.Defaults)
-        {
-            data.Add(offer.Upgrade);
-        }
-
-        return data;
-    }
+    private static readonly UpgradeOffer[] Offers =
+    [
+        new() { Upgrade = UpgradesShop.MultipleTorpedos, Label = "MULTIPLE", Price = 2, Seconds = 60f },
+        new() { Upgrade = UpgradesShop.GuidedTorpedos, Label = "GUIDED", Price = 3, Seconds = 60f },
+        new() { Upgrade = UpgradesShop.HullArmor, Label = "ARMOUR", Price = 4, Seconds = 45f },
+    ];
 
     [Theory]
-    [MemberData(nameof(Offers))]
+    [InlineData(UpgradesShop.MultipleTorpedos)]
+    [InlineData(UpgradesShop.GuidedTorpedos)]
+    [InlineData(UpgradesShop.HullArmor)]
     public void An_upgrade_is_fitted_for_its_price_and_refused_when_the_total_cannot_pay(string upgrade)
     {
         var sea = Sea(out UpgradesShop shop, out _);
@@ -41,6 +39,13 @@ public class UpgradesShopTests
             _ => sea.Hull.armorActivated,
         };
         Assert.True(fitted);
+
+        // It lasts as long as the offer says.
+        UpgradeOffer offer = shop.offers.Single(o => o.Upgrade == upgrade);
+        sea.Seconds(offer.Seconds - 0.5f);
+        Assert.True(sea.Weapons.multipleTorpedosActivated || sea.Weapons.guidedTorpedosActivated || sea.Hull.armorActivated);
+        sea.Seconds(1);
+        Assert.False(sea.Weapons.multipleTorpedosActivated || sea.Weapons.guidedTorpedosActivated || sea.Hull.armorActivated);
     }
 
     [Theory]
@@ -81,6 +86,7 @@ public class UpgradesShopTests
             made.messageText = b.Create("Message").AddComponent<Text>();
         });
         shop = made!;
+        shop.offers.AddRange(Offers);
         run = manager!;
         return sea;
     }

@@ -29,9 +29,9 @@ public static class GameOverScene
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
         Text points = MenuKit.Label(builder, card, "Points", string.Empty, 36f, new Vector2(0f, 218f), new Vector2(600f, 50f), anchor: MenuKit.Top);
         points.SceneObject.AddComponent<PointsManager>();
-        MenuKit.Button(builder, card, "PlayAgain", "PLAY AGAIN", menu, nameof(MainMenu.PlayGame), Key.Return, new Vector2(150f, -40f), new Vector2(260f, 72f),
+        MenuKit.Button(builder, card, "PlayAgain", "PLAY AGAIN", menu, nameof(MainMenu.PlayGame), Key.Return, new Vector2(158f, -40f), new Vector2(296f, 72f),
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Menu", "MENU", scenes, nameof(LoadExamples.LoadExample), Key.Escape, new Vector2(-150f, -40f), new Vector2(260f, 72f),
+        MenuKit.Button(builder, card, "Menu", "MENU", scenes, nameof(LoadExamples.LoadExample), Key.Escape, new Vector2(-158f, -40f), new Vector2(296f, 72f),
             argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
     }
 }

@@ -61,6 +61,9 @@ internal static class SubmarineHudBuilder
         view.aim = hud.aim;
         Contacts(b, hudRoot, canvas, sonar, parts, camera, manager);
         Warnings(b, hudRoot, hud);
+        hud.view = camera;
+        hud.canvas = canvas;
+        hud.muzzle = parts.Weapons.shotSpawn;
         Throttle(b, hudRoot);
         RepairButton repair = Leaks(b, hudRoot, canvas, parts, hud);
         Panels(b, run, manager, parts);
@@ -171,6 +174,12 @@ internal static class SubmarineHudBuilder
     private static void Contacts(SceneBuilder b, SceneObject hud, Canvas canvas, SceneObject sonar, SubmarineParts parts, Camera camera, SceneObject manager)
     {
         var markers = manager.AddComponent(new ContactMarkers { view = camera, submarine = parts.Boat.Transform, canvas = canvas, sonar = sonar.GetComponent<Image>() });
+
+        // The bottom corners' controls, from the middle of the reference screen (y down): the steering pad on the
+        // left, the throttle, the aim, switch and fire buttons on the right.
+        markers.keepOut.Add((new Vector2(-610f, 40f), new Vector2(-290f, 340f)));
+        markers.keepOut.Add((new Vector2(160f, 40f), new Vector2(280f, 340f)));
+        markers.keepOut.Add((new Vector2(330f, 134f), new Vector2(610f, 330f)));
         for (int i = 0; i < 6; i++)
         {
             SceneObject badge = b.Create("EdgeMarker" + i, hud);
@@ -200,6 +209,10 @@ internal static class SubmarineHudBuilder
         display.floorWarningText.Bold = true;
         display.floorWarningText.Shadow = true;
         display.floorWarningText.SceneObject.SetActive(false);
+
+        SceneObject reticle = b.Create("GunReticle", hud);
+        display.reticle = reticle.AddComponent(new Image { Picture = Picture.Ring(64, Palette.Accent, 0.14f, "gun-reticle"), Size = new Vector2(40f, 40f), Color = Rgba.White });
+        b.Create("Dot", reticle).AddComponent(new Image { Size = new Vector2(4f, 4f), Color = Palette.Accent, CornerRadius = 2f });
 
         SceneObject hit = b.Create("HitMarker", hud);
         display.hitMarker = hit.AddComponent(new Image { Size = new Vector2(120f, 14f), Color = Palette.Danger, CornerRadius = 7f });
@@ -256,6 +269,7 @@ internal static class SubmarineHudBuilder
         SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(760f, 540f));
         SceneObject card = Opaque(Widgets.BoxOf(upgrades));
         var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
+        shop.offers.AddRange(SubmarineUpgrades.Load(b.World.Data, b.World.Log));
         shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 22f);
         shop.balanceText.Size = new Vector2(700f, 30f);
         Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3];

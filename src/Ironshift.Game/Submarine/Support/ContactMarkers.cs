@@ -36,7 +36,19 @@ public sealed class ContactMarkers : Behaviour
     /// The ring the edge markers sit on, half-axes in canvas units: inside the screen's edge, clear of the HUD's
     /// corners, so a marker never hides a button and a button never hides a marker.
     /// </summary>
-    public Vector2 ring = new(430f, 235f);
+    public Vector2 ring = new(390f, 190f);
+
+    /// <summary>Markers closer than this to a nearer contact's marker are left out, so labels never pile up.</summary>
+    public float markerSpacing = 56f;
+
+    /// <summary>
+    /// Places of the HUD a marker must not cover (the steering pad, the throttle, the weapons), as corners in canvas
+    /// units from the screen's middle, y down; a marker that would fall on one is lifted above it.
+    /// </summary>
+    public List<(Vector2 Min, Vector2 Max)> keepOut = new();
+
+    /// <summary>Half the size of a marker with its label, canvas units.</summary>
+    public Vector2 markerHalfSize = new(55f, 34f);
 
     public List<string> tags = new() { SubmarineTags.Enemy, SubmarineTags.MultipleTorpedosPickup, SubmarineTags.GuidedTorpedosPickup };
 
@@ -144,9 +156,14 @@ public sealed class ContactMarkers : Behaviour
                 way = new Vector2(0f, 1f);
             }
 
-            Vector2 unit = Vector2.Normalize(way);
+            Vector2 spot = Clear(Vector2.Normalize(way) * half);
+            if (Crowded(spot, used))
+            {
+                continue;
+            }
+
             Image marker = edgeMarkers[used];
-            marker.Position = unit * half;
+            marker.Position = spot;
             if (contacts[i].GetComponent<MinimapMarker>() is { } dot)
             {
                 marker.Color = dot.Color;
@@ -181,6 +198,34 @@ public sealed class ContactMarkers : Behaviour
         }
 
         return used;
+    }
+
+    private Vector2 Clear(Vector2 spot)
+    {
+        for (int i = 0; i < keepOut.Count; i++)
+        {
+            (Vector2 min, Vector2 max) = keepOut[i];
+            if (spot.X + markerHalfSize.X > min.X && spot.X - markerHalfSize.X < max.X
+                && spot.Y + markerHalfSize.Y > min.Y && spot.Y - markerHalfSize.Y < max.Y)
+            {
+                spot.Y = min.Y - markerHalfSize.Y;
+            }
+        }
+
+        return spot;
+    }
+
+    private bool Crowded(Vector2 spot, int placed)
+    {
+        for (int i = 0; i < placed; i++)
+        {
+            if (Vector2.DistanceSquared(edgeMarkers[i].Position, spot) < markerSpacing * markerSpacing)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int PlaceSonarArrows(Vector3 at)

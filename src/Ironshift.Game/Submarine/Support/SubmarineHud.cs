@@ -33,6 +33,13 @@ public sealed class SubmarineHud : Behaviour
     public float tooDeepClearance = 12f;
     public float floorAheadProbe = 24f;
 
+    /// <summary>Where the gun's shots go, a little way ahead of the muzzle; the rear sight takes over in the aim mode.</summary>
+    public Image? reticle;
+    public Engine.Rendering.Camera? view;
+    public Canvas? canvas;
+    public Transform? muzzle;
+    public float reticleDistance = 120f;
+
     /// <summary>A mark on a ring round the middle of the screen, the way the last weapon hit came from.</summary>
     public Image? hitMarker;
     public float hitRingRadius = 220f;
@@ -86,6 +93,29 @@ public sealed class SubmarineHud : Behaviour
         ShowDepth();
         ShowAim();
         ShowHitDirection();
+    }
+
+    protected override void OnAfterFrame() => ShowReticle();
+
+    private void ShowReticle()
+    {
+        if (reticle is null || view is null || muzzle is null)
+        {
+            return;
+        }
+
+        System.Numerics.Vector3 vp = view.WorldToViewportPoint(muzzle.Position + (muzzle.Forward * reticleDistance));
+        bool show = aim is not { isPrecisionMode: true } && vp.Z > 0f;
+        if (reticle.SceneObject.ActiveSelf != show)
+        {
+            reticle.SceneObject.SetActive(show);
+        }
+
+        if (show)
+        {
+            System.Numerics.Vector2 size = canvas?.Size ?? new System.Numerics.Vector2(1280f, 720f);
+            reticle.Position = new System.Numerics.Vector2((vp.X - 0.5f) * size.X, (0.5f - vp.Y) * size.Y);
+        }
     }
 
     /// <summary>Where the last hit came from, in the boat's own frame: 0 degrees dead ahead, 90 to starboard.</summary>

@@ -21,7 +21,8 @@ public sealed class UpgradesShop : Behaviour
     public GameManagerr? manager;
     public Text? balanceText;
     public Text? messageText;
-    public List<UpgradeOffer> offers = [.. UpgradeOffer.Defaults];
+    /// <summary>What it sells, in the order of the menu's buttons (the scene fills it from the upgrades file).</summary>
+    public List<UpgradeOffer> offers = new();
 
     /// <summary>Points the shop can spend now: the banked total and what this dive has scored.</summary>
     public int Purse => Math.Max(0, Progress.GetInt(ProgressKeys.Points)) + Math.Max(0, manager?.score ?? 0);
