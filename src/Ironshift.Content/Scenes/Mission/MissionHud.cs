@@ -90,7 +90,7 @@ internal static class MissionHud
         Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, 22f);
         distance.Bold = true;
         distance.Shadow = true;
-        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter });
+        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter, Streets = stage.Streets, Map = stage.Minimap });
         compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
     }
 

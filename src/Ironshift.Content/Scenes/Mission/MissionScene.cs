@@ -101,7 +101,7 @@ public static class MissionScene
         shoot.transformanimationrobotEagle = machine.RobotToEagle;
         shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
 
-        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan };
+        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan, Streets = streets };
         MissionHud.Build(b, stage, shots);
         PadBindings.Apply(shoot.CharacterControls, shoot.CarControls, shoot.Pausebtn?.Parent, level.PauseGUI);
         if (levels is not null)
