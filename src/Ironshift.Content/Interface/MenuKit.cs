@@ -29,13 +29,22 @@ public static class MenuKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>The menus' music loop, the same in every menu screen.</summary>
+    public static SceneObject MenuMusic(SceneBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        SceneObject music = builder.Create("MenuMusic");
+        music.AddComponent(new AudioSource { Clip = new AudioClip("music-menu", 19.2f), Loop = true, PlayOnAwake = true });
+        return music;
+    }
+
     /// <summary>The object tagged "ButtonClick" whose sound source the menus' buttons start.</summary>
     public static SceneObject ClickSound(SceneBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
         SceneObject click = builder.Create("ButtonClick");
         click.Tag = MenuTags.ButtonClick;
-        click.AddComponent(new AudioSource { Clip = ClipSynth.Click(), Volume = 0.8f, IgnoreListenerPause = true });
+        click.AddComponent(new AudioSource { Clip = ClipSynth.Click(), IgnoreListenerPause = true });
         return click;
     }
 

@@ -25,6 +25,7 @@ public static class LevelSelectionScene
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(builder);
+        MenuKit.MenuMusic(builder);
         var levels = builder.Create("LevelSelection").AddComponent<LevelSelectionManager>();
         MenuBackdrop.Build(builder, night: true);
 

@@ -21,6 +21,7 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(builder);
+        MenuKit.MenuMusic(builder);
 
         // The consent panel's object comes first: its start (time scale 0) runs before the menu's (time scale 1), so
         // the menu runs whether the player accepts or answers "not now", and the panel stays modal above it.

@@ -14,6 +14,7 @@ public static class ModeSelectionScene
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+        MenuKit.MenuMusic(builder);
         var modes = builder.Create("ModeSelection").AddComponent<Modelselection>();
         MenuBackdrop.Build(builder);
 

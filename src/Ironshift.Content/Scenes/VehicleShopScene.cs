@@ -21,6 +21,7 @@ public static class VehicleShopScene
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(builder);
+        MenuKit.MenuMusic(builder);
         var shop = builder.Create("Garage").AddComponent<PlayerSelectionTranformation>();
         shop.Transformer.AddRange(ShowroomStand.Build(builder));
 

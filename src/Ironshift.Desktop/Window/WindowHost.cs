@@ -43,10 +43,10 @@ public static class WindowHost
         GameWorld world = session.World;
         world.IsShown = true;
         AudioSystem? audio = world.GetSystem<AudioSystem>();
-        RaylibAudioOutput? speakers = RaylibAudioOutput.TryOpen(session.Log.Write);
+        SoundDevice? speakers = SoundDevice.TryOpen(session.Log.Write);
         if (audio is not null)
         {
-            audio.Output = speakers;
+            audio.Output = speakers?.Mixer;
         }
 
         if (script is not null)

@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private static int nextId;
     private readonly Lazy<float[]> samples;
+    private SoundKind? kind;
 
     public AudioClip(string name, int sampleRate, float[] samples)
     {
@@ -34,7 +35,10 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>Music follows the music volume; every other clip the effects volume.</summary>
-    public bool IsMusic => Name.Contains("music", StringComparison.OrdinalIgnoreCase);
+    public bool IsMusic => Kind == SoundKind.Music;
+
+    /// <summary>What the sound is in the mix, by its name's rule in the sound tuning.</summary>
+    public SoundKind Kind => kind ??= SoundTuning.Current.RuleFor(Name).Kind;
 
     /// <summary>A number unique to this clip in the process, for caches of loaded copies.</summary>
     public int Id { get; }
@@ -42,6 +46,9 @@ public sealed class AudioClip
     public int SampleRate { get; }
 
     public IReadOnlyList<float> Samples => samples.Value;
+
+    /// <summary>The samples themselves, for the mixer's inner loop (made on first use).</summary>
+    internal float[] Data => samples.Value;
 
     /// <summary>Seconds the clip lasts.</summary>
     public float Length { get; }

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private AudioVoice? main;
     private float volume = 1f;
     private float pitch = 1f;
+    private float pitchShift = 1f;
     private bool mute;
 
     public AudioClip? Clip { get; set; }
@@ -33,6 +34,20 @@ public sealed class AudioSource : Component
         set
         {
             pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : pitch;
+            system?.Refresh(this);
+        }
+    }
+
+    /// <summary>
+    /// A further playback speed on top of <see cref="Pitch"/>, for the engine's own followers (an engine note
+    /// rising with the machine's speed) so that what a behaviour sets in <see cref="Pitch"/> stays as it set it.
+    /// </summary>
+    public float PitchShift
+    {
+        get => pitchShift;
+        set
+        {
+            pitchShift = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : pitchShift;
             system?.Refresh(this);
         }
     }

@@ -33,6 +33,7 @@ public sealed class AudioSystem : WorldSystem
 
                 held = IsHeld;
                 value.SetPaused(held);
+                value.SetVolumes(masterVolume, musicVolume, effectsVolume);
             }
         }
     }
@@ -61,10 +62,7 @@ public sealed class AudioSystem : WorldSystem
         set
         {
             masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
-            for (int i = 0; i < voices.Count; i++)
-            {
-                Refresh(voices[i]);
-            }
+            RefreshAll();
         }
     }
 
@@ -114,6 +112,7 @@ public sealed class AudioSystem : WorldSystem
 
     private void RefreshAll()
     {
+        output?.SetVolumes(masterVolume, musicVolume, effectsVolume);
         for (int i = 0; i < voices.Count; i++)
         {
             Refresh(voices[i]);
@@ -138,10 +137,9 @@ public sealed class AudioSystem : WorldSystem
         voice.OutputHandle = -1;
         voice.IgnoresPause = source.IgnoreListenerPause;
         voice.VolumeScale = volumeScale;
-        voice.Volume = Loudness(source, volumeScale);
-        Placement(source, out float pan);
-        voice.Pan = pan;
-        voice.Pitch = Math.Max(0.05f, source.Pitch);
+        voice.IsMusic = clip.IsMusic;
+        SetLoudness(voice, source);
+        voice.Pitch = PitchOf(source);
         voices.Add(voice);
         output?.Start(voice);
         return voice;
@@ -195,23 +193,41 @@ public sealed class AudioSystem : WorldSystem
             return;
         }
 
-        voice.Volume = Loudness(source, voice.VolumeScale);
-        voice.Pitch = Math.Max(0.05f, source.Pitch);
+        SetLoudness(voice, source);
+        voice.Pitch = PitchOf(source);
         output?.Update(voice);
     }
 
-    private float Loudness(AudioSource source, float scale) =>
-        source.Mute ? 0f : Math.Clamp(source.Volume * scale, 0f, 1f) * masterVolume * (IsMusic(source) ? musicVolume : effectsVolume)
-            * Placement(source, out _);
+    private static float PitchOf(AudioSource source) => Math.Max(0.05f, source.Pitch * source.PitchShift);
+
+    /// <summary>The voice's level, volume, pan and muffle from its source and where it is.</summary>
+    private void SetLoudness(AudioVoice voice, AudioSource source)
+    {
+        float level = Loudness(voice, source, out float pan, out float muffle);
+        voice.Level = level;
+        voice.Volume = level * masterVolume * (voice.IsMusic ? musicVolume : effectsVolume);
+        voice.Pan = pan;
+        voice.Muffle = muffle;
+    }
+
+    private float Loudness(AudioVoice voice, AudioSource source, out float pan, out float muffle)
+    {
+        float placed = Placement(source, out pan, out muffle);
+        return source.Mute ? 0f : Math.Clamp(source.Volume * voice.VolumeScale, 0f, 1f) * placed;
+    }
 
     private Vector3 listenerPosition;
     private Vector3 listenerRight = Vector3.UnitX;
     private bool hasListener;
 
-    /// <summary>How loud a placed source is heard from the listener (0 to 1), and its pan (left -1 to right 1).</summary>
-    private float Placement(AudioSource source, out float pan)
+    /// <summary>
+    /// How loud a placed source is heard from the listener (0 to 1), its pan (left -1 to right 1) and how
+    /// much its distance dulls it (0 to 1).
+    /// </summary>
+    private float Placement(AudioSource source, out float pan, out float muffle)
     {
         pan = 0f;
+        muffle = 0f;
         float blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
         if (blend <= 0f || !hasListener || source.SceneObject is null)
         {
@@ -226,8 +242,12 @@ public sealed class AudioSystem : WorldSystem
         if (distance > 1e-3f)
         {
             // Fully to one side only when well off to that side; a sound right at the listener stays centred.
-            pan = Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * Math.Clamp(distance / near, 0f, 1f) * blend * 0.85f;
+            pan = Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * Math.Clamp(distance / near, 0f, 1f) * blend
+                * SoundTuning.Current.MaxPan;
         }
+
+        // Air and obstacles take the highs first: the dulling grows quickly past the near distance, then levels off.
+        muffle = blend * MathF.Sqrt(Math.Clamp((distance - near) / (far - near), 0f, 1f));
 
         return 1f - blend + (blend * gain);
     }
@@ -252,18 +272,14 @@ public sealed class AudioSystem : WorldSystem
                 continue;
             }
 
-            float volume = Loudness(source, voice.VolumeScale);
-            Placement(source, out float pan);
-            if (MathF.Abs(volume - voice.Volume) > 0.004f || MathF.Abs(pan - voice.Pan) > 0.01f)
+            float level = Loudness(voice, source, out float pan, out float muffle);
+            if (MathF.Abs(level - voice.Level) > 0.004f || MathF.Abs(pan - voice.Pan) > 0.01f || MathF.Abs(muffle - voice.Muffle) > 0.01f)
             {
-                voice.Volume = volume;
-                voice.Pan = pan;
+                SetLoudness(voice, source);
                 output?.Update(voice);
             }
         }
     }
-
-    private static bool IsMusic(AudioSource source) => source.Clip?.IsMusic ?? false;
 
     protected internal override void OnFrameEnd(GameWorld world)
     {
@@ -303,6 +319,7 @@ public sealed class AudioSystem : WorldSystem
         // Sources of the old scene stop with it; survivors' sources stop in their own deactivation anyway.
         paused = false;
         ApplyHold();
+        output?.SceneChanged();
     }
 
     private void ApplyHold()

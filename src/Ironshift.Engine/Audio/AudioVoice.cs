@@ -7,6 +7,15 @@ public sealed class AudioVoice
 
     public float Volume { get; internal set; } = 1f;
 
+    /// <summary>How loud before the player's volume settings: what a mixer levels the game's loudness by.</summary>
+    public float Level { get; internal set; } = 1f;
+
+    /// <summary>How much distance dulls the sound: 0 as bright as made, 1 as dull as the far distance makes it.</summary>
+    public float Muffle { get; internal set; }
+
+    /// <summary>Follows the music volume (otherwise the effects volume).</summary>
+    public bool IsMusic { get; internal set; }
+
     public float Pitch { get; internal set; } = 1f;
 
     /// <summary>Left -1 to right 1: where a sound placed in the world is heard from.</summary>

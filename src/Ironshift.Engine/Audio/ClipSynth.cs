@@ -3,118 +3,36 @@ namespace Ironshift.Engine.Audio;
 /// <summary>
 /// The game's sounds, made in code: engines as filtered saw waves (sources change their pitch with speed),
 /// shots as noise bursts with a fast decay, explosions as low noise with a long tail, clicks as short sine
-/// blips, music as looping chord patterns. The same call always gives the same sound.
+/// blips, music as looping chord patterns. Every sound is levelled by its rule in <see cref="SoundTuning"/>.
+/// The same call always gives the same sound.
 /// </summary>
 public static class ClipSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
-    /// <summary>A one-second engine loop around <paramref name="baseHertz"/>; play it looping and set the pitch.</summary>
-    public static AudioClip Engine(float baseHertz = 55f)
-    {
-        // Whole cycles in one second, so the loop joins without a click.
-        float hertz = MathF.Max(1f, MathF.Round(baseHertz));
-        var samples = new float[SampleRate];
-        float low = 0f;
+    private const float Tau = MathF.Tau;
 
-        // The filter runs over the wave once before recording, so its state at the start of the loop is the
-        // state it has at the end, and the loop joins without a click.
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < samples.Length; i++)
-            {
-                float t = (float)i / SampleRate;
-                float saw = (2f * ((t * hertz) % 1f)) - 1f;
-                float rumble = MathF.Sin(MathF.Tau * hertz * 0.5f * t);
-                low += 0.25f * (saw - low);
-                samples[i] = 0.45f * ((0.75f * low) + (0.25f * rumble));
-            }
-        }
+    /// <summary>A one-second car engine loop; play it looping and set the pitch.</summary>
+    public static AudioClip Engine() => Named("engine", 1f);
 
-        return new AudioClip("Engine", SampleRate, samples);
-    }
+    public static AudioClip Shot() => Named("shot", 0.22f);
 
-    public static AudioClip Shot(int seed = 1)
-    {
-        var noise = new Noise(seed);
-        var samples = new float[(int)(SampleRate * 0.22f)];
-        float low = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / SampleRate;
-            float envelope = MathF.Exp(-t * 28f);
-            low += 0.45f * (noise.Next() - low);
-            samples[i] = 0.8f * envelope * (low + (0.3f * MathF.Sin(MathF.Tau * 140f * t)));
-        }
+    public static AudioClip Explosion() => Named("explosion", 2.4f);
 
-        return new AudioClip("Shot", SampleRate, samples);
-    }
+    public static AudioClip Click() => Named("click", 0.05f);
 
-    public static AudioClip Explosion(int seed = 2)
-    {
-        var noise = new Noise(seed);
-        var samples = new float[(int)(SampleRate * 1.6f)];
-        float low = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / SampleRate;
-            float attack = Math.Min(1f, t / 0.01f);
-            float envelope = attack * MathF.Exp(-t * 2.6f);
-            low += 0.06f * (noise.Next() - low);
-            samples[i] = Math.Clamp(2.6f * envelope * (low + (0.35f * MathF.Sin(MathF.Tau * 48f * t))), -1f, 1f);
-        }
+    public static AudioClip Wind() => Named("wind", 2f);
 
-        return new AudioClip("Explosion", SampleRate, samples);
-    }
+    public static AudioClip Sweep(float seconds) => Named("transform", seconds);
 
-    public static AudioClip Click()
-    {
-        var samples = new float[(int)(SampleRate * 0.05f)];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / SampleRate;
-            samples[i] = 0.5f * MathF.Exp(-t * 90f) * MathF.Sin(MathF.Tau * 1400f * t);
-        }
-
-        return new AudioClip("Click", SampleRate, samples);
-    }
-
-    /// <summary>A looping pattern of four chords, quiet enough for effects to sit above it.</summary>
+    /// <summary>The music loop of a mood, a whole number of bars long.</summary>
     public static AudioClip Music(MusicMood mood)
     {
-        (int[][] chords, float beat, string name) = mood switch
-        {
-            MusicMood.Menu => (new[] { new[] { 0, 4, 7 }, new[] { 9, 12, 16 }, new[] { 5, 9, 12 }, new[] { 7, 11, 14 } }, 0.5f, "MenuMusic"),
-            MusicMood.Mission => (new[] { new[] { 0, 3, 7 }, new[] { 0, 3, 7 }, new[] { 8, 12, 15 }, new[] { 10, 14, 17 } }, 0.3f, "MissionMusic"),
-            MusicMood.Won => (new[] { new[] { 0, 4, 7 }, new[] { 5, 9, 12 }, new[] { 7, 11, 14 }, new[] { 12, 16, 19 } }, 0.4f, "WonMusic"),
-            _ => (new[] { new[] { 0, 3, 7 }, new[] { -2, 2, 5 }, new[] { -4, 0, 3 }, new[] { -5, -1, 2 } }, 0.6f, "LostMusic"),
-        };
-        const int beatsPerChord = 4;
-        int perChord = (int)(SampleRate * beat * beatsPerChord);
-        var samples = new float[perChord * chords.Length];
-        const float root = 220f;
-        for (int c = 0; c < chords.Length; c++)
-        {
-            for (int i = 0; i < perChord; i++)
-            {
-                float t = (float)i / SampleRate;
-                float inBeat = t % beat;
-                float pulse = MathF.Exp(-inBeat * 5f);
-                float value = 0f;
-                foreach (int semitone in chords[c])
-                {
-                    float hertz = root * MathF.Pow(2f, semitone / 12f);
-                    value += MathF.Sin(MathF.Tau * hertz * t) + (0.3f * MathF.Sin(MathF.Tau * hertz * 2f * t));
-                }
-
-                float bass = MathF.Sin(MathF.Tau * root * 0.25f * MathF.Pow(2f, chords[c][0] / 12f) * t);
-                float edge = Math.Min(1f, Math.Min(i, perChord - i) / 200f);
-                samples[(c * perChord) + i] = edge * 0.12f * ((value * (0.4f + (0.6f * pulse)) / 3f) + (0.6f * bass));
-            }
-        }
-
-        return new AudioClip(name, SampleRate, samples);
+        string name = "music-" + mood.ToString().ToLowerInvariant();
+        return Named(name, MusicSynth.NaturalSeconds(mood));
     }
+
+    private static AudioClip Named(string name, float seconds) => new(name, SampleRate, ForName(name, seconds));
 
     /// <summary>
     /// Samples for a sound named in a scene, fitted to <paramref name="seconds"/>: loops (engines, music, wind)
@@ -123,52 +41,411 @@ public static class ClipSynth
     public static float[] ForName(string name, float seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
-        string key = name.ToLowerInvariant();
-        (AudioClip clip, bool loops) = key switch
+        SoundRule rule = SoundTuning.Current.RuleFor(name);
+        bool loops = rule.Kind is SoundKind.Music or SoundKind.Engine or SoundKind.Ambience;
+        int count = Math.Max(1, (int)(seconds * SampleRate));
+        float[] made = Make(rule.Recipe, Math.Max(0.02f, seconds));
+        var fitted = new float[count];
+        for (int i = 0; i < count; i++)
         {
-            _ when key.Contains("music", StringComparison.Ordinal) && key.Contains("menu", StringComparison.Ordinal) => (Music(MusicMood.Menu), true),
-            _ when key.Contains("won", StringComparison.Ordinal) || key.Contains("complete", StringComparison.Ordinal) => (Music(MusicMood.Won), true),
-            _ when key.Contains("lost", StringComparison.Ordinal) || key.Contains("fail", StringComparison.Ordinal) => (Music(MusicMood.Lost), true),
-            _ when key.Contains("music", StringComparison.Ordinal) || key.Contains("mission", StringComparison.Ordinal) => (Music(MusicMood.Mission), true),
-            _ when key.Contains("engine", StringComparison.Ordinal) || key.Contains("motor", StringComparison.Ordinal) => (Engine(), true),
-            _ when key.Contains("wind", StringComparison.Ordinal) || key.Contains("wing", StringComparison.Ordinal) => (Wind(), true),
-            _ when key.Contains("explo", StringComparison.Ordinal) || key.Contains("crash", StringComparison.Ordinal) => (Explosion(), false),
-            _ when key.Contains("shot", StringComparison.Ordinal) || key.Contains("fire", StringComparison.Ordinal) || key.Contains("hit", StringComparison.Ordinal) => (Shot(), false),
-            _ when key.Contains("transform", StringComparison.Ordinal) => (Sweep(Math.Max(0.2f, seconds)), false),
-            _ => (Click(), false),
-        };
-
-        var source = (float[])clip.Samples;
-        var fitted = new float[Math.Max(1, (int)(seconds * SampleRate))];
-        for (int i = 0; i < fitted.Length; i++)
-        {
-            fitted[i] = loops ? source[i % source.Length] : i < source.Length ? source[i] : 0f;
+            fitted[i] = loops ? made[i % made.Length] : i < made.Length ? made[i] : 0f;
         }
 
+        Level(fitted, loops, rule.LevelDb);
         return fitted;
     }
 
-    /// <summary>A two-second loop of soft, slowly swelling noise (wind, wing beats).</summary>
-    public static AudioClip Wind(int seed = 3)
+    private static float[] Make(string recipe, float seconds) => recipe switch
     {
-        var noise = new Noise(seed);
-        var samples = new float[SampleRate * 2];
-        float low = 0f;
-        for (int pass = 0; pass < 2; pass++)
+        "music-menu" => MusicSynth.Make(MusicMood.Menu, seconds),
+        "music-mission" => MusicSynth.Make(MusicMood.Mission, seconds),
+        "music-submarine" => MusicSynth.Make(MusicMood.Submarine, seconds),
+        "music-brawler" => MusicSynth.Make(MusicMood.Brawler, seconds),
+        "music-bike" => MusicSynth.Make(MusicMood.Bike, seconds),
+        "music-won" => MusicSynth.Make(MusicMood.Won, seconds),
+        "music-lost" => MusicSynth.Make(MusicMood.Lost, seconds),
+        "car-engine" => EngineSynth.Car(),
+        "bike-engine" => EngineSynth.Bike(),
+        "rotor" => EngineSynth.Rotor(),
+        "screw" => EngineSynth.Screw(),
+        "wind" => NoiseLoop(2f, 3, 0.03f, 0f, swell: 0.5f),
+        "water" => NoiseLoop(1f, 4, 0.5f, 0.12f, swell: 4f),
+        "fire" => Crackle(2f),
+        "skid" => Skid(),
+        "explosion" => Boom(seconds),
+        "crash" => Crash(),
+        "hurt" => Hurt(),
+        "warning" => Warning(),
+        "punch" => Thud(70f, 0.25f, 0.5f, 5),
+        "bump" => Thud(55f, 0.18f, 0.25f, 6),
+        "impact" => Impact(),
+        "cannon" => Shot(0.45f, 0.12f, 90f, 7),
+        "rocket" => Whoosh(),
+        "torpedo" => Torpedo(),
+        "shot" => Shot(0.22f, 0.035f, 140f, 1),
+        "hiss" => Hiss(),
+        "transform" => SweepTone(Math.Max(0.2f, seconds)),
+        "gear" => Blip(420f, 0.06f, 0.3f),
+        _ => Blip(1400f, 0.05f, 1f),
+    };
+
+    /// <summary>The most a loop's peaks may stand above its average loudness, in dB.</summary>
+    private const float MaxCrestDb = 12f;
+
+    /// <summary>Loops to an average loudness, one-shots to a peak; never beyond full scale.</summary>
+    private static void Level(float[] samples, bool byAverage, float decibels)
+    {
+        if (byAverage)
         {
-            for (int i = 0; i < samples.Length; i++)
-            {
-                float t = (float)i / SampleRate;
-                low += 0.03f * (noise.Next() - low);
-                samples[i] = low * (0.6f + (0.4f * MathF.Sin(MathF.PI * t)));
-            }
+            TameCrest(samples);
         }
 
-        return new AudioClip("Wind", SampleRate, samples);
+        double sum = 0;
+        float peak = 0f;
+        foreach (float s in samples)
+        {
+            sum += s * (double)s;
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        if (peak <= 1e-6f)
+        {
+            return;
+        }
+
+        float now = byAverage ? (float)Math.Sqrt(sum / samples.Length) : peak;
+        float scale = SoundTuning.Gain(decibels) / MathF.Max(now, 1e-6f);
+        scale = MathF.Min(scale, 0.97f / peak);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= scale;
+        }
+    }
+
+    /// <summary>
+    /// Rounds off the loudest peaks of a loop (a gentle saturation, driven harder until they stand no more than
+    /// <see cref="MaxCrestDb"/> above its average), so that it can reach its average loudness without clipping.
+    /// </summary>
+    private static void TameCrest(float[] samples)
+    {
+        float peak = 0f;
+        foreach (float s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        if (peak <= 1e-6f || Crest(samples, 0f, peak) <= MaxCrestDb)
+        {
+            return;
+        }
+
+        // The least drive that brings the peaks down far enough, found by halving.
+        float low = 0.05f, high = 8f;
+        for (int step = 0; step < 12; step++)
+        {
+            float mid = 0.5f * (low + high);
+            (Crest(samples, mid, peak) > MaxCrestDb ? ref low : ref high) = mid;
+        }
+
+        float scale = high / peak;
+        float norm = 1f / MathF.Tanh(high);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = MathF.Tanh(samples[i] * scale) * norm;
+        }
+    }
+
+    /// <summary>How far (dB) the peaks stand above the average once saturated with the given drive (0: as they are).</summary>
+    private static double Crest(float[] samples, float drive, float peak)
+    {
+        double sum = 0;
+        float top = 0f;
+        float scale = drive / peak;
+        for (int i = 0; i < samples.Length; i += 4)
+        {
+            float s = drive > 0f ? MathF.Tanh(samples[i] * scale) : samples[i];
+            sum += s * (double)s;
+            top = MathF.Max(top, MathF.Abs(s));
+        }
+
+        return 20 * Math.Log10(top / Math.Max(Math.Sqrt(sum / Math.Max(1, (samples.Length + 3) / 4)), 1e-12));
+    }
+
+    /// <summary>A loop of <paramref name="seconds"/> whose end runs smoothly into its start.</summary>
+    internal static float[] Seamless(float[] longer, int length)
+    {
+        int fade = longer.Length - length;
+        var loop = new float[length];
+        Array.Copy(longer, loop, length);
+        for (int i = 0; i < fade; i++)
+        {
+            float w = (float)i / fade;
+            loop[i] = (loop[i] * w) + (longer[length + i] * (1f - w));
+        }
+
+        return loop;
+    }
+
+    /// <summary>Low-passed noise, slowly swelling: wind, spray.</summary>
+    private static float[] NoiseLoop(float seconds, int seed, float lowPass, float highPass, float swell)
+    {
+        int length = (int)(seconds * SampleRate);
+        int fade = SampleRate / 10;
+        var noise = new SynthNoise(seed);
+        var samples = new float[length + fade];
+        float low = 0f, slow = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += lowPass * (noise.Next() - low);
+            slow += highPass * (low - slow);
+            samples[i] = (low - slow) * (0.7f + (0.3f * MathF.Sin(Tau * swell / seconds * t)));
+        }
+
+        return Seamless(samples, length);
+    }
+
+    /// <summary>A fire: a low roar with pops scattered through it.</summary>
+    private static float[] Crackle(float seconds)
+    {
+        int length = (int)(seconds * SampleRate);
+        int fade = SampleRate / 10;
+        var noise = new SynthNoise(8);
+        var samples = new float[length + fade];
+        float low = 0f, pop = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float n = noise.Next();
+            low += 0.02f * (n - low);
+            if (noise.Next() > 0.9994f)
+            {
+                pop = 1f;
+            }
+
+            pop *= 0.995f;
+            samples[i] = (low * 2f) + (pop * n * 0.6f);
+        }
+
+        return Seamless(samples, length);
+    }
+
+    private static float[] Skid()
+    {
+        int length = SampleRate;
+        var noise = new SynthNoise(9);
+        var samples = new float[length + (SampleRate / 10)];
+        float phase = 0f, low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            phase += Tau * (2300f + (180f * MathF.Sin(Tau * 7f * t))) / SampleRate;
+            low += 0.3f * (noise.Next() - low);
+            samples[i] = (MathF.Sin(phase) * 0.6f) + (low * 0.4f);
+        }
+
+        return Seamless(samples, length);
+    }
+
+    /// <summary>A gun: a bright crack, a noise burst with a fast decay and a low thump under it.</summary>
+    private static float[] Shot(float seconds, float decay, float thumpHertz, int seed)
+    {
+        var noise = new SynthNoise(seed);
+        var samples = new float[(int)(SampleRate * seconds)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float n = noise.Next();
+            low += 0.35f * (n - low);
+            float crack = n * MathF.Exp(-t / 0.006f);
+            float body = low * MathF.Exp(-t / decay);
+            float thump = MathF.Sin(Tau * thumpHertz * t * (1f - (t * 1.5f))) * MathF.Exp(-t / decay);
+            samples[i] = (0.5f * crack) + body + (0.7f * thump);
+        }
+
+        return samples;
+    }
+
+    /// <summary>An explosion: a sharp boom, a rumble that darkens as it fades, debris crackling in the tail.</summary>
+    private static float[] Boom(float seconds)
+    {
+        var noise = new SynthNoise(2);
+        var samples = new float[(int)(SampleRate * Math.Max(1f, seconds))];
+        float low = 0f, lower = 0f, debris = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float n = noise.Next();
+            float cutoff = 0.25f * MathF.Exp(-t * 2.2f) + 0.01f;
+            low += cutoff * (n - low);
+            lower += 0.02f * (low - lower);
+            float attack = Math.Min(1f, t / 0.004f);
+            float envelope = attack * ((0.6f * MathF.Exp(-t * 7f)) + (0.4f * MathF.Exp(-t * 1.4f)));
+            float sub = MathF.Sin(Tau * (55f - (20f * MathF.Min(1f, t * 2f))) * t) * MathF.Exp(-t * 3f);
+            if (t > 0.15f && noise.Next() > 0.9985f)
+            {
+                debris = 0.5f * MathF.Exp(-t * 1.2f);
+            }
+
+            debris *= 0.993f;
+            samples[i] = (envelope * ((low * 2.5f) + (lower * 3f))) + (0.8f * sub) + (debris * n);
+        }
+
+        return samples;
+    }
+
+    /// <summary>Something breaking hard: a crunch of noise and a metallic ring.</summary>
+    private static float[] Crash()
+    {
+        var noise = new SynthNoise(10);
+        var samples = new float[(int)(SampleRate * 1f)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += 0.2f * (noise.Next() - low);
+            float ring = (MathF.Sin(Tau * 523f * t) + MathF.Sin(Tau * 791f * t)) * 0.2f * MathF.Exp(-t * 4f);
+            samples[i] = (low * 1.5f * MathF.Exp(-t * 5f)) + ring + (MathF.Sin(Tau * 60f * t) * MathF.Exp(-t * 8f));
+        }
+
+        return samples;
+    }
+
+    /// <summary>The player is hit: a heavy thud and a falling buzz, unlike any weapon's sound.</summary>
+    private static float[] Hurt()
+    {
+        var noise = new SynthNoise(11);
+        var samples = new float[(int)(SampleRate * 0.35f)];
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            phase += Tau * (240f - (300f * t)) / SampleRate;
+            float buzz = MathF.Sign(MathF.Sin(phase)) * 0.35f * MathF.Exp(-t * 9f);
+            float thud = MathF.Sin(Tau * 80f * t) * MathF.Exp(-t * 14f);
+            samples[i] = thud + buzz + (noise.Next() * 0.3f * MathF.Exp(-t * 40f));
+        }
+
+        return samples;
+    }
+
+    /// <summary>Two short falling beeps: low health.</summary>
+    private static float[] Warning()
+    {
+        var samples = new float[(int)(SampleRate * 0.32f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float hertz = t < 0.16f ? 988f : 740f;
+            float local = t < 0.16f ? t : t - 0.16f;
+            float gate = Math.Min(1f, local / 0.005f) * Math.Clamp((0.12f - local) / 0.01f, 0f, 1f);
+            samples[i] = gate * (MathF.Sin(Tau * hertz * t) + (0.2f * MathF.Sin(Tau * hertz * 3f * t)));
+        }
+
+        return samples;
+    }
+
+    /// <summary>A blow landing on a body: a low sine falling in pitch with a slap of noise.</summary>
+    private static float[] Thud(float hertz, float seconds, float slap, int seed)
+    {
+        var noise = new SynthNoise(seed);
+        var samples = new float[(int)(SampleRate * seconds)];
+        float phase = 0f, low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            phase += Tau * hertz * (1.6f - MathF.Min(0.6f, t * 8f)) / SampleRate;
+            low += 0.4f * (noise.Next() - low);
+            samples[i] = (MathF.Sin(phase) * MathF.Exp(-t * 18f)) + (slap * low * MathF.Exp(-t * 60f));
+        }
+
+        return samples;
+    }
+
+    /// <summary>A shot striking: a short crack and a dull knock.</summary>
+    private static float[] Impact()
+    {
+        var noise = new SynthNoise(12);
+        var samples = new float[(int)(SampleRate * 0.3f)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float n = noise.Next();
+            low += 0.15f * (n - low);
+            samples[i] = (n * 0.5f * MathF.Exp(-t * 90f)) + (low * 1.5f * MathF.Exp(-t * 20f)) + (MathF.Sin(Tau * 110f * t) * 0.6f * MathF.Exp(-t * 25f));
+        }
+
+        return samples;
+    }
+
+    private static float[] Whoosh()
+    {
+        var noise = new SynthNoise(13);
+        var samples = new float[(int)(SampleRate * 0.6f)];
+        float low = 0f, lower = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float n = noise.Next();
+            low += (0.05f + (0.4f * t)) * (n - low);
+            lower += 0.02f * (low - lower);
+            float envelope = Math.Min(1f, t / 0.02f) * MathF.Exp(-t * 4f);
+            samples[i] = (envelope * (low - lower) * 2f) + (MathF.Sin(Tau * 70f * t) * MathF.Exp(-t * 12f));
+        }
+
+        return samples;
+    }
+
+    private static float[] Torpedo()
+    {
+        var noise = new SynthNoise(14);
+        var samples = new float[(int)(SampleRate * 0.5f)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += 0.04f * (noise.Next() - low);
+            float bubbles = MathF.Sin(Tau * (300f + (200f * MathF.Sin(Tau * 23f * t))) * t) * 0.15f * MathF.Exp(-t * 5f);
+            samples[i] = (MathF.Sin(Tau * 45f * t) * MathF.Exp(-t * 9f)) + (low * 3f * MathF.Exp(-t * 4f)) + bubbles;
+        }
+
+        return samples;
+    }
+
+    private static float[] Hiss()
+    {
+        var noise = new SynthNoise(15);
+        var samples = new float[(int)(SampleRate * 1f)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float n = noise.Next();
+            low += 0.3f * (n - low);
+            samples[i] = (n - low) * Math.Min(1f, t / 0.05f) * MathF.Exp(-t * 3f);
+        }
+
+        return samples;
+    }
+
+    /// <summary>A short sine blip with a tick at its start: a button.</summary>
+    private static float[] Blip(float hertz, float seconds, float tick)
+    {
+        var samples = new float[(int)(SampleRate * seconds)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float tone = MathF.Sin(Tau * hertz * t) * MathF.Exp(-t * 80f);
+            float click = MathF.Sin(Tau * hertz * 2.7f * t) * tick * MathF.Exp(-t * 400f);
+            samples[i] = tone + click;
+        }
+
+        return samples;
     }
 
     /// <summary>A rising, then settling tone: the sound of a machine changing form.</summary>
-    public static AudioClip Sweep(float seconds)
+    private static float[] SweepTone(float seconds)
     {
         var samples = new float[(int)(SampleRate * seconds)];
         float phase = 0f;
@@ -176,24 +453,11 @@ public static class ClipSynth
         {
             float t = (float)i / samples.Length;
             float hertz = 120f + (500f * MathF.Sin(MathF.PI * t));
-            phase += MathF.Tau * hertz / SampleRate;
+            phase += Tau * hertz / SampleRate;
             float envelope = MathF.Min(1f, t * 20f) * MathF.Min(1f, (1f - t) * 8f);
-            samples[i] = 0.3f * envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(phase * 2.01f)));
+            samples[i] = envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(phase * 2.01f)));
         }
 
-        return new AudioClip("Transform", SampleRate, samples);
-    }
-
-    private struct Noise(int seed)
-    {
-        private uint state = (uint)seed * 747796405u + 2891336453u;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return ((state & 0xFFFF) / 32767.5f) - 1f;
-        }
+        return samples;
     }
 }

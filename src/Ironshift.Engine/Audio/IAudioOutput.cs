@@ -14,4 +14,14 @@ public interface IAudioOutput
     void Restart(AudioVoice voice);
 
     void SetPaused(bool paused);
+
+    /// <summary>A new scene starts: an output that follows the mix's loudness starts afresh.</summary>
+    void SceneChanged()
+    {
+    }
+
+    /// <summary>The player's volume settings, each 0 to 1, for an output that mixes the voices itself.</summary>
+    void SetVolumes(float master, float music, float effects)
+    {
+    }
 }

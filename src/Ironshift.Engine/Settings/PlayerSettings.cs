@@ -17,8 +17,11 @@ public sealed class PlayerSettings
     /// <summary>Draw distances offered, in metres.</summary>
     public static readonly float[] DrawDistances = [250f, 450f, 700f, 900f];
 
+    /// <summary>The music volume a fresh player starts with: the mix is levelled as heard with it.</summary>
+    public const float DefaultMusicVolume = 0.7f;
+
     private float masterVolume = 1f;
-    private float musicVolume = 0.7f;
+    private float musicVolume = DefaultMusicVolume;
     private float effectsVolume = 1f;
     private int windowWidth = 1280;
     private int windowHeight = 720;

@@ -22,6 +22,7 @@ public static class BikeChooserScene
         ArgumentNullException.ThrowIfNull(b);
         b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.ClickSound(b);
+        MenuKit.MenuMusic(b);
         IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
 
         // The bikes on a turntable in front of the camera.

@@ -42,7 +42,7 @@ public static class BikeScene
             menuScene = SceneNames.BikeChooser,
             missionCount = missions.Count,
         });
-        managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true, Volume = 0.35f });
+        managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true });
         if (problem is not null)
         {
             managerObject.AddComponent(new StartupNote { message = problem });

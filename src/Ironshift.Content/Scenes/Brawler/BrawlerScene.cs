@@ -64,9 +64,10 @@ public static class BrawlerScene
         fight.Fighter = fighter.GetComponent<FighterVitals>();
         fight.FighterSpawns.AddRange(Spawns(b, flow, "FighterSpawn", FighterSpawns));
         fight.MutantSpawns.AddRange(Spawns(b, flow, "MutantSpawn", MutantSpawns));
-        fight.Music = flow.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        fight.Music = flow.AddComponent(new AudioSource { Clip = new AudioClip("music-brawler", 16f), Loop = true, PlayOnAwake = true });
         fight.WonClip = new AudioClip("music-won", 8f);
         fight.LostClip = new AudioClip("music-lost", 8f);
+        Sound.PlayerSounds.Add(b);
 
         BrawlerHud.Build(b, fight, fighter);
     }

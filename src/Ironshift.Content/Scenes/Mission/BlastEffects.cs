@@ -25,7 +25,7 @@ internal static class BlastEffects
     /// <summary>A destroyed vehicle, heard as a bang: the longest of its parts (the plume) has faded within 7.5 s.</summary>
     public static Template VehicleBlast()
     {
-        var bang = new AudioClip("explosion", 1.6f);
+        var bang = new AudioClip("explosion", 2.4f);
         return new Template("VehicleBlast", blast => Blast(blast, bang));
     }
 

@@ -127,7 +127,8 @@ internal static class MissionMachine
         car.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.55f + (body.Y / 2f), 0f), Size = body, Friction = 0.3f });
         var drive = car.AddComponent(new VehicleController { TopSpeed = 32.5f + (vehicle * 0.6f) });
         car.AddComponent<CarInputStage>();
-        car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true, SpatialBlend = 1f });
+        car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true });
+        car.AddComponent<EngineNote>();
         car.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
 
         // Children in the order the health behaviour expects: the third is the body that goes black when destroyed.
@@ -172,7 +173,7 @@ internal static class MissionMachine
         eagle.SetActive(false);
         eagle.AddComponent(new RigidBody { Mass = 1100f, UseGravity = false });
         eagle.AddComponent(new SphereCollider { Radius = 1.3f });
-        eagle.AddComponent(new AudioSource { Clip = new AudioClip("wings", 1.5f), Loop = true, PlayOnAwake = true, SpatialBlend = 1f });
+        eagle.AddComponent(new AudioSource { Clip = new AudioClip("wings", 1.5f), Loop = true, PlayOnAwake = true });
         eagle.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
 
         // The first child is the body, darkened when the eagle is destroyed.

@@ -65,10 +65,11 @@ public static class MissionScene
         SceneObject controller = b.Create("GameController");
         var shoot = controller.AddComponent<ShootScript>();
         var level = controller.AddComponent<GameControllerMain>();
-        var music = controller.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        var music = controller.AddComponent(new AudioSource { Clip = new AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true });
         level.BGMusic = music;
         level.levelFailCLip = new AudioClip("music-lost", 8f);
         level.LevelCompleteClip = new AudioClip("music-won", 8f);
+        Sound.PlayerSounds.Add(b);
 
         var paint = controller.AddComponent<charactermanager>();
         paint.mainmatrl = machine.RobotMain;

@@ -16,6 +16,7 @@ public static class GameOverScene
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+        builder.Create("LostMusic").AddComponent(new Engine.Audio.AudioSource { Clip = new Engine.Audio.AudioClip("music-lost", 8f), Loop = true, PlayOnAwake = true });
         var menu = builder.Create("SubmarineMenu").AddComponent<MainMenu>();
         var scenes = builder.Create("SceneLoader").AddComponent<LoadExamples>();
         SeaBackdrop.Build(builder);

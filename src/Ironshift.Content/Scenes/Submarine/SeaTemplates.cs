@@ -19,7 +19,7 @@ internal sealed class SeaTemplates
     public SeaTemplates()
     {
         Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
-        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 1.6f));
+        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 2.4f));
         Sparks = Burst("Sparks", 0.15f, 0.5f, 0.22f, 9f, SeaPalette.Flash, SeaPalette.Fire, 40, null);
         PlayerShot = Shot("PlayerShot", PlayerShotSpeed, 9f, 1.6f, SeaPalette.Flash, Impact);
         EnemyShot = Shot("EnemyShot", 110f, 3f, 2.4f, SeaPalette.EnemyLight, Impact);
@@ -61,7 +61,7 @@ internal sealed class SeaTemplates
             shot.AddComponent(new StraightRunner { speed = speed });
             var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
             shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
-            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.2f });
+            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.8f });
         });
     }
 

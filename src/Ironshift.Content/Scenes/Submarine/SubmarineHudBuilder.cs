@@ -32,7 +32,7 @@ internal static class SubmarineHudBuilder
         var canvas = hudRoot.GetComponent<Canvas>()!;
         SceneObject manager = b.Create("GameManager");
         var run = manager.AddComponent<GameManagerr>();
-        manager.AddComponent(new Engine.Audio.AudioSource { Clip = new Engine.Audio.AudioClip("music-mission", 16f), Loop = true, PlayOnAwake = true, Volume = 0.4f });
+        manager.AddComponent(new Engine.Audio.AudioSource { Clip = new Engine.Audio.AudioClip("music-submarine", 16f), Loop = true, PlayOnAwake = true });
         var hud = parts.Boat.AddComponent(new SubmarineHud { hull = parts.Hull, leaks = parts.Leaks, weapons = parts.Weapons });
 
         Gauges(b, hudRoot, parts, hud);

@@ -16,6 +16,7 @@ public static class SubmarineMenuScene
     {
         ArgumentNullException.ThrowIfNull(builder);
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
+        MenuKit.MenuMusic(builder);
         var menu = builder.Create("SubmarineMenu").AddComponent<MainMenu>();
         SeaBackdrop.Build(builder);
 

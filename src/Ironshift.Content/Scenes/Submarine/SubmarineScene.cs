@@ -43,6 +43,9 @@ public static class SubmarineScene
         BuildSea(b, player, camera);
         BuildEnemies(b, player, templates);
         SubmarineHudBuilder.Build(b, parts, camera.GetComponent<Camera>()!, view);
+
+        // The hull sounds its own hits: the player's sounds add only the low-health warning.
+        Sound.PlayerSounds.Add(b).GetComponent<HealthSounds>()!.PlaysHurt = false;
     }
 
     private static SceneObject BuildPlayer(SceneBuilder b, SeaTemplates templates, out SubmarineParts parts)
@@ -104,7 +107,8 @@ public static class SubmarineScene
         player.AddComponent(new DepthLimit { ceiling = -4f });
         player.AddComponent(new Engine.Components.MinimapMarker { Color = SeaPalette.PlayerHull, Size = 14f });
         player.AddComponent(new SteeringKeys { submarine = controller });
-        player.AddComponent(new AudioSource { Clip = new AudioClip("sub-engine", 1f), Loop = true, PlayOnAwake = true, Volume = 0.25f, Pitch = 0.6f });
+        var engine = player.AddComponent(new AudioSource { Clip = new AudioClip("sub-engine", 1f), Loop = true, PlayOnAwake = true, Pitch = 0.6f });
+        player.AddComponent(new EngineNote { Source = engine, IdlePitch = 1f, DoublingSpeed = 10f });
 
         parts = new SubmarineParts(player, controller, weapons, hull, leaks);
         return player;

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Ironshift.Desktop.Tests.Window;
+
+/// <summary>
+/// The game played in a real window into a real audio server and recorded: each scene is heard at game loudness,
+/// never clipped.
+/// </summary>
+public sealed class SoundRecordingTests(ITestOutputHelper output)
+{
+    private static readonly string[] Scenes = ["main menu", "mission fight", "dive", "brawl", "ride"];
+
+    [SoundFact]
+    public void Every_scene_is_heard_at_game_loudness_without_clipping()
+    {
+        var clock = Stopwatch.StartNew();
+        using SoundServer server = SoundServer.Start();
+        using var runner = new ProgramRunner();
+        var files = new List<string>();
+        Process? recorder = null;
+        using Process game = runner.Start(
+            ["--script", ScenarioFile("window-sound-recording.txt"), "--ads", "skip"],
+            start => start.Environment["PULSE_SERVER"] = server.Address);
+
+        // Each state line the script prints starts the next stretch or ends the one being recorded.
+        string? line;
+        while ((line = game.StandardOutput.ReadLine()) is not null)
+        {
+            if (!line.StartsWith('{'))
+            {
+                continue;
+            }
+
+            if (recorder is null)
+            {
+                string file = Path.Combine(runner.DataDirectory, $"scene{files.Count}.raw");
+                files.Add(file);
+                recorder = server.Record(file);
+            }
+            else
+            {
+                SoundServer.StopRecording(recorder);
+                recorder = null;
+            }
+        }
+
+        if (recorder is not null)
+        {
+            SoundServer.StopRecording(recorder);
+        }
+
+        Assert.True(game.WaitForExit(30_000), "the game did not end");
+        Assert.True(game.ExitCode == 0, game.StandardError.ReadToEnd());
+        Assert.Equal(Scenes.Length, files.Count);
+        var heard = files.Select((file, i) => Recording.Measure(Scenes[i], file)).ToList();
+        foreach (Recording scene in heard)
+        {
+            output.WriteLine(scene.ToString());
+        }
+
+        output.WriteLine($"recorded in {clock.Elapsed.TotalSeconds:F1} s");
+        Assert.All(heard, scene =>
+        {
+            Assert.True(scene.Seconds > 1.2, $"{scene}: too short a recording");
+            Assert.True(scene.Clipped == 0, $"{scene}: clipped samples");
+            Assert.True(scene.PeakDb is >= -6 and <= -0.5, $"{scene}: peak outside -6 to -0.5 dBFS");
+            Assert.True(scene.RmsDb is >= -24 and <= -14, $"{scene}: RMS outside -24 to -14 dBFS");
+        });
+    }
+
+    private static string ScenarioFile(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "scenarios", file);
+            if (File.Exists(Path.Combine(dir.FullName, "Ironshift.slnx")) && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException("scenarios/" + file);
+    }
+}
