@@ -64,11 +64,15 @@ public sealed class PlayerSettings
     /// <summary>Pull back to climb, as in a plane, when set.</summary>
     public bool InvertFlightPitch { get => invertFlightPitch; set => Set(ref invertFlightPitch, value, "controls"); }
 
+    /// <summary>North at the top of the minimap when set; otherwise the map turns so the way ahead is up.</summary>
+    public bool MinimapNorthUp { get => minimapNorthUp; set => Set(ref minimapNorthUp, value, "controls"); }
+
     private bool fullscreen;
     private bool vsync = true;
     private bool showFrameTime;
     private bool shadows = true;
     private bool invertFlightPitch;
+    private bool minimapNorthUp;
 
     /// <summary>Raised after the key bindings changed, so that badges and the saved file follow.</summary>
     public void NotifyKeysChanged() => Changed?.Invoke("keys");

@@ -214,6 +214,7 @@ internal static class MissionHud
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
         minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
         shoot.targetis = minimap;
+        map.AddComponent(new MinimapHeading { Map = minimap });
         stage.Minimap = minimap;
         level.Map = map;
         // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
