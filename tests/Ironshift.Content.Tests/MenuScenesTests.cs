@@ -133,7 +133,7 @@ public class MenuScenesTests
         Assert.True(shop.SelectButton!.ActiveSelf);
         Assert.False(shop.BuyButton!.ActiveSelf);
         Assert.Equal("0$", shop.PlayerCashText!.Value);
-        Assert.Equal("0$", shop.PlayerCostText!.Value);
+        Assert.Equal("OWNED", shop.PlayerCostText!.Value);
         Assert.Equal("BLAZE", world.Find("ShopCanvas/InfoPlate/Name")!.GetComponent<Text>()!.Value);
 
         shop.NextPlayer();

@@ -4,6 +4,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Progress;
 using Ironshift.Game.Vehicle;
 
@@ -56,6 +57,14 @@ public sealed class GameControllerMain : Behaviour
     /// <summary>Where the lost panel says what destroyed the player.</summary>
     public Text? LoseReason;
 
+    /// <summary>Where the complete panel gives the winning time and the best.</summary>
+    public Text? ResultText;
+
+    private double startedAt;
+
+    /// <summary>Game seconds from the start of the level to the kill that won it; 0 until won.</summary>
+    public double WonInSeconds { get; private set; }
+
     protected override void OnStart()
     {
         AudioListener.Pause = false;
@@ -67,6 +76,7 @@ public sealed class GameControllerMain : Behaviour
         modee = Progress.GetInt(ProgressKeys.Mode);
         IsGameOver = false;
         PlayerDamage.Reset();
+        startedAt = Time.Now;
     }
 
     protected override void OnFrame()
@@ -159,6 +169,7 @@ public sealed class GameControllerMain : Behaviour
     public void Wait2()
     {
         isGameColpleted = true;
+        WonInSeconds = Time.Now - startedAt;
         Invoke(nameof(LevelComplete), OutcomeDelaySeconds);
     }
 
@@ -182,6 +193,13 @@ public sealed class GameControllerMain : Behaviour
         PlayMusic(LevelCompleteClip);
         LevelCompleteGUI?.SetActive(true);
         Progress.Add(ProgressKeys.PlayerCash, CompletionReward);
+        int mode = modee == 1 ? 1 : 2;
+        bool best = LevelRecords.Record(Progress, mode, n, WonInSeconds);
+        if (ResultText is not null && WonInSeconds > 0)
+        {
+            int ms = (int)Math.Round(WonInSeconds * 1000);
+            ResultText.Value = "Won in " + LevelRecords.Format(ms) + (best ? " · new best" : " · best " + LevelRecords.Format(LevelRecords.Best(Progress, mode, n)));
+        }
     }
 
     public void WaitForMenu()

@@ -262,6 +262,7 @@ internal static class MissionHud
 
         SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
         Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "+200 cash", 26f);
+        level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, 20f), string.Empty, 22f);
         Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-120f, 90f), "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), new Vector2(200f, 72f), Palette.Success);
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(120f, 90f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelCompleteGUI = won;
