@@ -108,6 +108,7 @@ public sealed class CannonMovement : Behaviour
         if (other.CompareTag("Player"))
         {
             PlayerDamage.Struck(Game, launchedAt);
+            other.GetComponent<Vehicle.Support.HitSense>()?.Hit(Transform.Forward);
             if (other.GetComponent<CarScript>() is { } car)
             {
                 car.ChangeHealth();

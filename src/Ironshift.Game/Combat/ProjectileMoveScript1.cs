@@ -253,7 +253,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 break;
             case "Player":
                 PlayerDamage.Struck(Game, launchedAt);
-                PlayerHit.Apply(Log, other, RobotDamage);
+                PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
             case "Enemy":
                 if (other.GetComponent<AiCharacterController>() is { } character)

@@ -120,7 +120,7 @@ public sealed class TorpedoController : Behaviour
                 break;
             case "Player":
                 PlayerDamage.Struck(Game, launchedAt);
-                playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage);
+                playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
         }
 

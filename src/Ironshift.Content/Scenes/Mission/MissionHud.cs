@@ -15,6 +15,7 @@ using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
 using Ironshift.Game.Settings;
 using Ironshift.Game.Vehicle;
+using Ironshift.Game.Vehicle.Support;
 using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -145,8 +146,13 @@ internal static class MissionHud
         Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
         right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
         right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
-        Widgets.Corner(Widgets.Label(b, "CarName", driving, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
-        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", driving, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        // The car's name and health sit beside the driving controls, not on them: the water joystick takes the
+        // controls' place, and the health stays in view.
+        SceneObject carStatus = Widgets.FullScreen(b, "CarStatus", carControls);
+        carStatus.SetActive(false);
+        carControls.AddComponent(new CarStatusPanel { Shoot = shoot, Panel = carStatus });
+        Widgets.Corner(Widgets.Label(b, "CarName", carStatus, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
+        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", carStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
 
         // The eagle's controls, its panel and its wind sound, shown in eagle form only.
         SceneObject eagleControls = b.Create("EagleControls");
@@ -154,7 +160,7 @@ internal static class MissionHud
         Widgets.Backing(b, "HudPanel", eagleCanvas, PanelInset, PanelSize);
         Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), NameInset, NameSize);
         Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
-        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "WASD steer · Space climb · Ctrl dive");
+        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "W fly · S brake · A/D turn · Space climb · Ctrl dive");
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
         SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);
@@ -223,6 +229,17 @@ internal static class MissionHud
         briefingPanel.SetActive(false);
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
 
+        // Under the sight while the machine changes form: what it becomes and how long is left.
+        SceneObject changing = Widgets.Group(b, "FormChange", hud, Centre, new Vector2(0f, 150f), new Vector2(300f, 64f));
+        changing.GetComponent<Image>()!.Color = Palette.PanelBackground;
+        changing.GetComponent<Image>()!.CornerRadius = 12f;
+        Text changeText = Widgets.Label(b, "FormChangeText", changing, Centre, new Vector2(0f, -10f), "CAR IN 4.0 s", 26f);
+        Image changeBar = Widgets.Bar(b, "FormChangeBar", changing, Centre, new Vector2(0f, 18f), Palette.Accent, new Vector2(260f, 8f));
+        changing.SetActive(false);
+        hud.AddComponent(new FormChangeCountdown { Shoot = shoot, Panel = changing, Caption = changeText, Bar = changeBar });
+
+        BuildHitMarker(b, hud, machine);
+
         BuildPanels(b, stage, leftRight, wheel.SceneObject);
         BuildFade(b, shoot);
     }
@@ -279,9 +296,46 @@ internal static class MissionHud
         level.LoadingText = loadingText;
     }
 
+    /// <summary>Where a hit came from: a red wedge on a ring round the sight, and a red wash at the screen's edges.</summary>
+    private static void BuildHitMarker(SceneBuilder b, SceneObject hud, MachineParts machine)
+    {
+        SceneObject washCanvas = Widgets.Canvas(b, "HitWashCanvas", -1);
+        SceneObject wash = b.Create("HitWash", washCanvas);
+        Image washImage = wash.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Picture = HitWashPicture(), Color = Palette.Danger });
+        SceneObject marker = b.Create("HitMarkerWedge", hud);
+        Image wedge = marker.AddComponent(new Image { Size = new Vector2(70f, 46f), Picture = HitWedgePicture(), Color = Palette.Danger });
+        var display = hud.AddComponent(new HitDirectionMarker { Marker = wedge, Wash = washImage });
+        display.Senses.Add(machine.Robot.GetComponent<HitSense>()!);
+        display.Senses.Add(machine.Eagle.GetComponent<HitSense>()!);
+        foreach (SceneObject car in machine.Cars)
+        {
+            display.Senses.Add(car.GetComponent<HitSense>()!);
+        }
+    }
+
+    // Clear in the middle, red towards the edges.
+    private static Picture HitWashPicture() => new Picture(64, 36, "hit-wash").Fill((u, v) =>
+    {
+        float x = (u - 0.5f) * 2f;
+        float y = (v - 0.5f) * 2f;
+        float edge = Math.Clamp((MathF.Max(MathF.Abs(x), MathF.Abs(y)) - 0.55f) / 0.45f, 0f, 1f);
+        return Rgba.White.WithAlpha(edge * edge);
+    });
+
+    // A wedge pointing up (outwards on its ring), with a dark rim.
+    private static Picture HitWedgePicture() => new Picture(64, 40, "hit-wedge").Fill((u, v) =>
+    {
+        float x = MathF.Abs(u - 0.5f) * 2f;
+        bool inside = v > 0.12f && v < 0.88f && x < (v - 0.12f) * 1.2f;
+        bool rim = v > 0.02f && v < 0.98f && x < (v - 0.02f) * 1.3f;
+        return inside ? Rgba.White : rim ? Rgba.FromHex("#101820") : Rgba.Clear;
+    });
+
     private static void BuildFade(SceneBuilder b, ShootScript shoot)
     {
-        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", 20);
+        // Under every HUD canvas: the flash of a change of form washes over the machine and the city, and the
+        // health, the buttons and the change's countdown stay readable through it.
+        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", -1);
         SceneObject fade = b.Create("FadeImage", fadeCanvas);
         fade.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Rgba.White.WithAlpha(0f) });
         fade.AddComponent(new AudioSource { Clip = new AudioClip("transform", 3.5f) });
