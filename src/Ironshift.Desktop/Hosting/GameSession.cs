@@ -4,6 +4,7 @@ using Ironshift.Content.Interface;
 using Ironshift.Desktop.Platform;
 using Ironshift.Engine;
 using Ironshift.Engine.Ads;
+using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Settings;
@@ -67,7 +68,14 @@ public sealed class GameSession : IDisposable
             LevelSelectionManager.levelnumber = level;
         }
 
-        World = new GameWorld(new WorldServices(Log, progress, Ads, web, settings), GameScenes.CreateCatalog());
+        var services = new WorldServices(Log, progress, Ads, web, settings);
+        if (options.Dev)
+        {
+            services.Data = new DataFiles(DevAssets.Find() ?? DataFiles.ShippedRoot);
+            Log.Write($"Dev: data files are read from {services.Data.Root}; F5 in the window reloads the scene with them");
+        }
+
+        World = new GameWorld(services, GameScenes.CreateCatalog());
     }
 
     public const string LogFileName = "ironshift.log";

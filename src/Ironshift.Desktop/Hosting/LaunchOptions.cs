@@ -41,5 +41,8 @@ public sealed record LaunchOptions
     /// <summary>Print the frame-time figures of the window run at exit.</summary>
     public bool FrameReport { get; init; }
 
+    /// <summary>For designers: data files from the source tree's assets folder, and F5 reloads the scene with them.</summary>
+    public bool Dev { get; init; }
+
     public AdAnswerMode EffectiveAds => Ads ?? (Headless ? AdAnswerMode.Complete : AdAnswerMode.Show);
 }

@@ -34,7 +34,7 @@ internal static class MissionMachine
     private const float CarChangeSeconds = 4f;
     private const float EagleChangeSeconds = 3.3f;
 
-    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading)
+    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading, CarTuning tuning)
     {
         var parts = new MachineParts();
         SceneObject machine = b.Create("PlayerMachine");
@@ -52,7 +52,7 @@ internal static class MissionMachine
         parts.Robot = BuildRobot(b, machine, parts);
         for (int v = 0; v < Palette.Vehicles.Length; v++)
         {
-            parts.Cars.Add(BuildCar(b, machine, v, parts));
+            parts.Cars.Add(BuildCar(b, machine, v, parts, tuning));
             (Material main, Material accent) = parts.VehicleMaterials[v];
             (Vector3 body, Vector3 cabin, float cabinZ) = CarShape(v);
             parts.RobotToCar.Add(MachineMorph.Build(b, machine, "RobotToCar" + v, StartPosition, MachineMorph.RobotPoses(CarRaise),
@@ -146,7 +146,7 @@ internal static class MissionMachine
     };
 
     /// <summary>Four cars: a sports coupe, a muscle car, a buggy and a van, each in its vehicle's colours.</summary>
-    private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts)
+    private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts, CarTuning tuning)
     {
         (Material main, Material accent) = parts.VehicleMaterials[vehicle];
         SceneObject car = Shapes.Empty(b, "Car" + vehicle, machine, StartPosition);
@@ -157,7 +157,7 @@ internal static class MissionMachine
         // Low centre of mass and a body box clear of the road: the wheels carry the car.
         car.AddComponent(new RigidBody { Mass = 8000f, CenterOfMass = new Vector3(0f, 0.35f, 0.1f), AngularDrag = 0.5f });
         car.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.55f + (body.Y / 2f), 0f), Size = body, Friction = 0.3f });
-        var drive = car.AddComponent(new VehicleController { TopSpeed = 32.5f + (vehicle * 0.6f) });
+        var drive = car.AddComponent(new VehicleController { TopSpeed = tuning.TopSpeed + (vehicle * tuning.TopSpeedPerVehicle) });
         car.AddComponent<CarInputStage>();
         car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true });
         car.AddComponent<EngineNote>();
