@@ -98,7 +98,7 @@ public static class MainMenuScene
             TextAlignment.Top, anchor: MenuKit.Top, wrap: true);
         string[] lines =
         [
-            "Transform between robot, car and eagle at any time; follow the arrow to the fight.",
+            "Transform between robot, car and eagle; follow the arrow to the fight.",
             "Turn until the sight becomes a red bracket, then hold fire until the enemy falls.",
             "Spray water to put out the fires; green kits on the road mend your machine.",
             "Gamepad: stick steers · RT/LT drive · X fire · Y car · LB eagle · A fly/land.",
