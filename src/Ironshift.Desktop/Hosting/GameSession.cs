@@ -157,6 +157,8 @@ public sealed class GameSession : IDisposable
         try
         {
             var writer = new StreamWriter(AtomicFile.CreateFresh(path)) { AutoFlush = false };
+            // The file's first line names the build, so a log handed over with a bug report says what ran.
+            writer.WriteLine($"Ironshift {BuildVersion.Text} on .NET {Environment.Version}");
             Log.Attach(writer);
             return writer;
         }

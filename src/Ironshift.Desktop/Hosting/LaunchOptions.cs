@@ -35,6 +35,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>No frame cap and no vertical sync, so frame times show what a frame costs.</summary>
     public bool Uncapped { get; init; }
 

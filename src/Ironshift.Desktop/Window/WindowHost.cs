@@ -36,6 +36,7 @@ public static class WindowHost
 
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         if (WindowSettings.OpensFullscreen(session.World.Settings, options))
         {
             Raylib.ToggleBorderlessWindowed();
