@@ -34,6 +34,15 @@ public sealed class PlayerSettings
 
     public KeyBindings Keys { get; } = new();
 
+    /// <summary>Goes up on every change, so that a screen showing the settings can tell it should show them afresh.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// The size of the screen the window is on, as the window reports it (not saved); null where there is no window.
+    /// Window sizes larger than this are not offered.
+    /// </summary>
+    public (int Width, int Height)? ScreenSize { get; set; }
+
     public float MasterVolume { get => masterVolume; set => Set(ref masterVolume, Unit(value, masterVolume), "sound"); }
 
     public float MusicVolume { get => musicVolume; set => Set(ref musicVolume, Unit(value, musicVolume), "sound"); }
@@ -67,6 +76,10 @@ public sealed class PlayerSettings
     /// <summary>North at the top of the minimap when set; otherwise the map turns so the way ahead is up.</summary>
     public bool MinimapNorthUp { get => minimapNorthUp; set => Set(ref minimapNorthUp, value, "controls"); }
 
+    /// <summary>When the on-screen touch controls show.</summary>
+    public TouchControlsMode TouchControls { get => touchControls; set => Set(ref touchControls, Enum.IsDefined(value) ? value : touchControls, "controls"); }
+
+    private TouchControlsMode touchControls;
     private bool fullscreen;
     private bool vsync = true;
     private bool showFrameTime;
@@ -75,7 +88,11 @@ public sealed class PlayerSettings
     private bool minimapNorthUp;
 
     /// <summary>Raised after the key bindings changed, so that badges and the saved file follow.</summary>
-    public void NotifyKeysChanged() => Changed?.Invoke("keys");
+    public void NotifyKeysChanged()
+    {
+        Version++;
+        Changed?.Invoke("keys");
+    }
 
     private static float Unit(float value, float old) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : old;
 
@@ -87,6 +104,7 @@ public sealed class PlayerSettings
         }
 
         field = value;
+        Version++;
         Changed?.Invoke(what);
     }
 }
