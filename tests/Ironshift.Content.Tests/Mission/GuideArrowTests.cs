@@ -79,4 +79,24 @@ public class GuideArrowTests
         Assert.Equal(map.Resolution / 2f, north.X, 1);
         Assert.True(north.Y < map.Resolution / 2f);
     }
+
+    [Fact]
+    public void The_districts_beam_is_broad_from_afar_and_thin_and_faint_beside_the_fight()
+    {
+        GameStatics.ResetAll();
+        LevelSelectionManager.levelnumber = 1;
+        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.LoadSceneNow(SceneNames.MissionIndex);
+        world.RunFrame(1f / 60f);
+        BeaconFade beam = world.Find("Levels/Level1/Beacon")!.GetComponent<BeaconFade>()!;
+        Assert.True(beam.Share > 0.5f, $"from the start the beam is broad ({beam.Share:0.00})");
+        float far = beam.Transform.LocalScale.X;
+
+        new SceneObjectAt(First<ShootScript>(world).Transformer!).Position = beam.Transform.Position with { Y = 0f };
+        world.RunFrame(1f / 60f);
+        Assert.Equal(0f, beam.Share);
+        Assert.Equal(beam.NearWidth, beam.Transform.LocalScale.X, 2);
+        Assert.True(far > beam.Transform.LocalScale.X * 3f);
+        Assert.Equal(beam.NearAlpha, beam.Paint!.Color.A, 2);
+    }
 }

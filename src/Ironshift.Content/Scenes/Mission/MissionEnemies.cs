@@ -59,7 +59,7 @@ internal static class MissionEnemies
             c.Wake = child.AddComponent(new FightWake { GraceSeconds = data.Grace });
 
             // A column of light over the district, seen above the rooftops from the level's start: where to go.
-            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon);
+            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon).AddComponent(new BeaconFade { Paint = c.Beacon });
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;

@@ -87,6 +87,11 @@ public static class MissionScene
                 {
                     wake.Player = shoot;
                 }
+
+                if (child.FindChild("Beacon")?.GetComponent<BeaconFade>() is { } beacon)
+                {
+                    beacon.Player = shoot;
+                }
             }
         }
 
