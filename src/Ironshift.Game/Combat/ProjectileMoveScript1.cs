@@ -48,6 +48,9 @@ public sealed class ProjectileMoveScript1 : Behaviour
     /// </summary>
     public float MaxFlightSeconds = 6f;
 
+    /// <summary>How many hits this shot counts for on an enemy machine: the firepower of the vehicle that fired it.</summary>
+    public int Power = 1;
+
     private float flightSeconds;
     private Vector3 launchedAt;
     private bool captured;
@@ -63,6 +66,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
     protected override void OnEnabled()
     {
         launchedAt = Transform.Position;
+        Power = 1;
         CaptureTemplate();
         speed = templateSpeed;
         accuracy = templateAccuracy;
@@ -245,10 +249,18 @@ public sealed class ProjectileMoveScript1 : Behaviour
         switch (other.Tag)
         {
             case "EnemyCars":
-                EnemyVehicle.HitVehicle(other);
+                for (int i = 0; i < Power; i++)
+                {
+                    EnemyVehicle.HitVehicle(other);
+                }
+
                 break;
             case "Gangster":
-                other.GetComponent<carAi1>()?.ChangeHealth();
+                for (int i = 0; i < Power; i++)
+                {
+                    other.GetComponent<carAi1>()?.ChangeHealth();
+                }
+
                 Log.Write("HitsEnemy");
                 break;
             case "Player":
@@ -264,7 +276,11 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 other.GetComponent<Animator>()?.SetTrigger("HitRecoil");
                 break;
             case "Enemy1":
-                other.GetComponent<carAi3>()?.ChangeHealth();
+                for (int i = 0; i < Power; i++)
+                {
+                    other.GetComponent<carAi3>()?.ChangeHealth();
+                }
+
                 break;
         }
     }

@@ -101,6 +101,10 @@ public static class MissionScene
         shoot.EagleCamera = machine.EagleCamera;
         shoot.Eagle = machine.Eagle;
         shoot.Cars.AddRange(machine.Cars);
+        for (int v = 0; v < machine.Cars.Count; v++)
+        {
+            shoot.Firepower.Add(machine.Garage.For(v).Firepower);
+        }
         shoot.Car = machine.Cars[0];
         shoot.transformanimationrobot.AddRange(machine.RobotToCar);
         shoot.transformanimationrobot1.AddRange(machine.CarToRobot);
