@@ -53,7 +53,7 @@ public static class VehicleShopScene
         MenuKit.Label(builder, plate, "PriceCaption", "PRICE", 18f, new Vector2(-32f, 22f), new Vector2(200f, 24f), TextAlignment.Right,
             MenuPalette.TextMuted, MenuKit.TopRight);
         // What tells the four apart, beside the vehicle: its top speed, armour and firepower, as the mission plays them.
-        MenuKit.Card(builder, canvas, "StatsPlate", new Vector2(-40f, 176f), new Vector2(300f, 130f), MenuKit.TopRight);
+        MenuKit.Card(builder, canvas, "StatsPlate", new Vector2(-40f, 176f), new Vector2(300f, 112f), MenuKit.TopRight);
         nameplate.StatsLabel = MenuKit.Label(builder, canvas, "Stats", string.Empty, 21f, new Vector2(-64f, 190f), new Vector2(260f, 104f), TextAlignment.TopLeft,
             MenuPalette.Text, MenuKit.TopRight);
         nameplate.Stats.AddRange(StatLines(builder));
@@ -75,7 +75,7 @@ public static class VehicleShopScene
         (shop.LoadingImage, shop.LoadimgText) = LoadingPanel.Build(builder, "Tip: bought vehicles are yours for good, in every level.");
     }
 
-    /// <summary>One text a vehicle: "SPEED 117 km/h", then armour and firepower as filled and empty blocks.</summary>
+    /// <summary>One text a vehicle: "SPEED 117 km/h", then armour and firepower out of their scales.</summary>
     private static IEnumerable<string> StatLines(SceneBuilder builder)
     {
         var garage = ContentData.Read<GarageTuning>(builder.World.Data, builder.World.Log, GarageTuning.AssetPath);
@@ -84,11 +84,9 @@ public static class VehicleShopScene
         {
             VehicleStats stats = garage.For(v);
             int kmh = (int)MathF.Round((car.TopSpeed + (v * car.TopSpeedPerVehicle)) * 3.6f);
-            yield return string.Create(CultureInfo.InvariantCulture, $"SPEED  {kmh} km/h\nARMOUR  {Blocks(stats.Armour, 5)}\nFIREPOWER  {Blocks(stats.Firepower, 3)}");
+            yield return string.Create(CultureInfo.InvariantCulture, $"SPEED  {kmh} km/h\nARMOUR  {stats.Armour} / 5\nFIREPOWER  {stats.Firepower} / 3");
         }
     }
-
-    private static string Blocks(int filled, int of) => new string('■', filled) + new string('□', Math.Max(0, of - filled));
 
     private static SceneObject BuildPurchase(SceneBuilder builder, PlayerSelectionTranformation shop)
     {

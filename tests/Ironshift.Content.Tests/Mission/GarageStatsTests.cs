@@ -37,7 +37,7 @@ public class GarageStatsTests
             shop.NextPlayer();
         }
 
-        Assert.All(shown, s => Assert.Matches(@"^SPEED  \d+ km/h\nARMOUR  [■□]{5}\nFIREPOWER  [■□]{3}$", s));
+        Assert.All(shown, s => Assert.Matches(@"^SPEED  \d+ km/h\nARMOUR  [1-5] / 5\nFIREPOWER  [1-3] / 3$", s));
         Assert.Equal(4, shown.Distinct().Count());
     }
 
