@@ -225,7 +225,7 @@ internal static class MissionEnemies
     {
         ai.Enabled = false;
         enemy.AddComponent(activation);
-        CombatBodies.Zone(enemy, kind);
+        enemy.AddComponent(new WakeZoneOff { Ai = ai, Zone = CombatBodies.Zone(enemy, kind) });
         c.Wake!.Zoned.Add(new ZonedSleeper(activation, ai, CombatBodies.ZoneRadius(kind)));
     }
 
