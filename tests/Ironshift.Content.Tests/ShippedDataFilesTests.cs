@@ -14,6 +14,7 @@ public class ShippedDataFilesTests
         "bike/missions.json" => typeof(BikeMissionsFile),
         "brawler/waves.json" => typeof(WaveFile),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
+        "sound/mix.json" => typeof(Ironshift.Engine.Audio.SoundTuning),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),
     };
 

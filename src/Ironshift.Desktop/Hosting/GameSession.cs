@@ -68,6 +68,7 @@ public sealed class GameSession : IDisposable
         }
 
         World = new GameWorld(new WorldServices(Log, progress, Ads, web, settings), GameScenes.CreateCatalog());
+        Engine.Audio.SoundTuning.Current = Engine.Audio.SoundTuning.Load(World.Data, Log.Write);
     }
 
     public const string LogFileName = "ironshift.log";
