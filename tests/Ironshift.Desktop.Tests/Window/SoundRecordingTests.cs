@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ironshift.TestSupport;
 using Xunit.Abstractions;
 
 namespace Ironshift.Desktop.Tests.Window;
@@ -20,7 +21,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         var files = new List<string>();
         Process? recorder = null;
         using Process game = runner.Start(
-            ["--script", ScenarioFile("window-sound-recording.txt"), "--ads", "skip"],
+            ["--script", ScenarioFiles.Path("window-sound-recording.txt"), "--ads", "skip"],
             start => start.Environment["PULSE_SERVER"] = server.Address);
 
         // Each state line the script prints starts the next stretch or ends the one being recorded.
@@ -67,19 +68,5 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
             Assert.True(scene.PeakDb is >= -6 and <= -0.5, $"{scene}: peak outside -6 to -0.5 dBFS");
             Assert.True(scene.RmsDb is >= -24 and <= -14, $"{scene}: RMS outside -24 to -14 dBFS");
         });
-    }
-
-    private static string ScenarioFile(string file)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scenarios", file);
-            if (File.Exists(Path.Combine(dir.FullName, "Ironshift.slnx")) && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("scenarios/" + file);
     }
 }
