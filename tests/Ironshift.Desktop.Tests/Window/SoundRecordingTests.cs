@@ -61,12 +61,14 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"recorded in {clock.Elapsed.TotalSeconds:F1} s");
+        string log = Path.Combine(runner.DataDirectory, "ironshift.log");
+        string tail = File.Exists(log) ? string.Join('\n', File.ReadLines(log).TakeLast(15)) : "(no log)";
         Assert.All(heard, scene =>
         {
             Assert.True(scene.Seconds > 1.2, $"{scene}: too short a recording");
             Assert.True(scene.Clipped == 0, $"{scene}: clipped samples");
-            Assert.True(scene.PeakDb is >= -6 and <= -0.5, $"{scene}: peak outside -6 to -0.5 dBFS");
-            Assert.True(scene.RmsDb is >= -24 and <= -14, $"{scene}: RMS outside -24 to -14 dBFS");
+            Assert.True(scene.PeakDb is >= -6 and <= -0.5, $"{scene}: peak outside -6 to -0.5 dBFS; the game's log ends:\n{tail}");
+            Assert.True(scene.RmsDb is >= -24 and <= -14, $"{scene}: RMS outside -24 to -14 dBFS; the game's log ends:\n{tail}");
         });
     }
 }
