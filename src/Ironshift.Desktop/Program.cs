@@ -1,5 +1,6 @@
 using Ironshift.Desktop.Hosting;
 using Ironshift.Desktop.Window;
+using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scenario;
 
 namespace Ironshift.Desktop;
@@ -25,6 +26,12 @@ public static class Program
         {
             options = CommandLine.Parse(args);
             CommandLine.CheckCombination(options);
+            if (options.ShowVersion)
+            {
+                output.WriteLine("ironshift " + BuildVersion.Text);
+                return 0;
+            }
+
             if (options.ShowHelp)
             {
                 output.WriteLine(CommandLine.Usage);

@@ -1,5 +1,6 @@
 using Ironshift.Content.Levels;
 using Ironshift.Content.Scenes.Bike;
+using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Data;
 using Ironshift.Game.Melee.Support;
 
@@ -13,6 +14,9 @@ public class ShippedDataFilesTests
         _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
         "bike/missions.json" => typeof(BikeMissionsFile),
         "brawler/waves.json" => typeof(WaveFile),
+        "effects/blasts.json" => typeof(BlastsFile),
+        "tuning/mission.json" => typeof(MissionTuning),
+        "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
         "sound/mix.json" => typeof(Ironshift.Engine.Audio.SoundTuning),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Desktop.Tests;
 
@@ -25,7 +26,22 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(JsonValueKind.Object, root.GetProperty("store").ValueKind);
         Assert.Equal(JsonValueKind.Array, root.GetProperty("logTail").ValueKind);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("behaviours").ValueKind);
+        Assert.Equal(BuildVersion.Text, root.GetProperty("version").GetString());
         Assert.True(File.Exists(Path.Combine(runner.DataDirectory, "ironshift.log")));
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_version_and_the_log_names_it()
+    {
+        var (code, output, _) = runner.Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^ironshift \d+\.\d+\.\d+(\S*)$", output.Trim());
+        Assert.Equal("ironshift " + BuildVersion.Text, output.Trim());
+        Assert.False(File.Exists(Path.Combine(runner.DataDirectory, "ironshift.log")), "--version starts no game");
+
+        Assert.Equal(0, runner.Run("--headless", "--frames", "1").Code);
+        Assert.Contains("Ironshift " + BuildVersion.Text, File.ReadAllText(Path.Combine(runner.DataDirectory, "ironshift.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Interface;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Settings;
 using Ironshift.Game.Frontend;
@@ -75,6 +76,8 @@ public static class MainMenuScene
 
         MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);
+        MenuKit.Label(builder, canvas, "Version", "v" + BuildVersion.Text, 16f, new Vector2(24f, -16f), new Vector2(260f, 24f),
+            TextAlignment.Left, MenuPalette.TextMuted, MenuKit.BottomLeft);
     }
 
     private static Text SummaryRow(SceneBuilder builder, SceneObject card, string name, string caption, int row)

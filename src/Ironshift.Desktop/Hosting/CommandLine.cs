@@ -24,6 +24,9 @@ public static class CommandLine
                                  rewarded videos completed (headless default); closed at once, not completed
           --uncapped             no frame cap and no vertical sync (to time the drawing)
           --frame-report         at exit print the median and slowest frame times of the window run
+          --version              print the version and exit
+          --dev                  read the data files from the source tree's assets folder (when run from a
+                                 checkout) and reload the scene with them on F5 in the window
           --help                 this text
         """;
 
@@ -102,6 +105,12 @@ public static class CommandLine
                     break;
                 case "--frame-report":
                     options = options with { FrameReport = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--dev":
+                    options = options with { Dev = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -4,6 +4,7 @@ using Ironshift.Content.Interface;
 using Ironshift.Desktop.Platform;
 using Ironshift.Engine;
 using Ironshift.Engine.Ads;
+using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Settings;
@@ -67,7 +68,14 @@ public sealed class GameSession : IDisposable
             LevelSelectionManager.levelnumber = level;
         }
 
-        World = new GameWorld(new WorldServices(Log, progress, Ads, web, settings), GameScenes.CreateCatalog());
+        var services = new WorldServices(Log, progress, Ads, web, settings);
+        if (options.Dev)
+        {
+            services.Data = new DataFiles(DevAssets.Find() ?? DataFiles.ShippedRoot);
+            Log.Write($"Dev: data files are read from {services.Data.Root}; F5 in the window reloads the scene with them");
+        }
+
+        World = new GameWorld(services, GameScenes.CreateCatalog());
         Engine.Audio.SoundTuning.Current = Engine.Audio.SoundTuning.Load(World.Data, Log.Write);
     }
 
@@ -150,6 +158,8 @@ public sealed class GameSession : IDisposable
         try
         {
             var writer = new StreamWriter(AtomicFile.CreateFresh(path)) { AutoFlush = false };
+            // The file's first line names the build, so a log handed over with a bug report says what ran.
+            writer.WriteLine($"Ironshift {BuildVersion.Text} on .NET {Environment.Version}");
             Log.Attach(writer);
             return writer;
         }

@@ -35,11 +35,17 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>No frame cap and no vertical sync, so frame times show what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
     /// <summary>Print the frame-time figures of the window run at exit.</summary>
     public bool FrameReport { get; init; }
+
+    /// <summary>For designers: data files from the source tree's assets folder, and F5 reloads the scene with them.</summary>
+    public bool Dev { get; init; }
 
     public AdAnswerMode EffectiveAds => Ads ?? (Headless ? AdAnswerMode.Complete : AdAnswerMode.Show);
 }

@@ -4,6 +4,7 @@ using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Hosting;
 using Ironshift.Engine;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Data;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Scenario;
 using Raylib_cs;
@@ -12,7 +13,7 @@ namespace Ironshift.Desktop.Window;
 
 /// <summary>
 /// Runs the world in a native, resizable window: reads devices, runs a frame, draws the main camera's picture,
-/// the interface and the overlays. F11 toggles fullscreen, F3 the frame-time overlay. Sound goes to the
+/// the interface and the overlays. F11 toggles fullscreen, F3 the frame-time overlay, F5 (with --dev) reloads the scene's data files. Sound goes to the
 /// device when there is one.
 /// </summary>
 public static class WindowHost
@@ -35,6 +36,7 @@ public static class WindowHost
 
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         if (WindowSettings.OpensFullscreen(session.World.Settings, options))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -59,6 +61,7 @@ public static class WindowHost
         var overlay = new FrameTimeOverlay();
         WindowSettings windowSettings = WindowSettings.Follow(session.World.Settings, options, overlay);
         FrameReport? report = options.FrameReport ? new FrameReport() : null;
+        var devNotice = new DevNoticeOverlay();
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
         try
@@ -98,9 +101,15 @@ public static class WindowHost
                     windowSettings.ToggleFrameTime();
                 }
 
+                if (options.Dev && (captured ? (bool)Raylib.IsKeyPressed(KeyboardKey.F5) : world.Input.GetKeyDown(Engine.Input.Key.F5)))
+                {
+                    string said = DataReload.Request(world, out bool refusedEdit);
+                    devNotice.Show(said, refusedEdit);
+                }
+
                 double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
                 long drawStart = Stopwatch.GetTimestamp();
-                DrawFrame(session, renderer, overlay, null);
+                DrawFrame(session, renderer, overlay, null, devNotice);
                 double drawMs = FrameTimeOverlay.Milliseconds(drawStart);
                 overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
                 report?.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs, renderer.DrawCalls);
@@ -115,7 +124,7 @@ public static class WindowHost
             if (options.Screenshot is not null)
             {
                 // One more picture of the final state, read back before it is shown.
-                DrawFrame(session, renderer, overlay, Path.GetFullPath(options.Screenshot));
+                DrawFrame(session, renderer, overlay, Path.GetFullPath(options.Screenshot), devNotice);
             }
         }
         finally
@@ -139,7 +148,7 @@ public static class WindowHost
         return outcome;
     }
 
-    private static void DrawFrame(GameSession session, SceneRenderer renderer, FrameTimeOverlay overlay, string? screenshot)
+    private static void DrawFrame(GameSession session, SceneRenderer renderer, FrameTimeOverlay overlay, string? screenshot, DevNoticeOverlay devNotice)
     {
         GameWorld world = session.World;
         Raylib.BeginDrawing();
@@ -147,6 +156,7 @@ public static class WindowHost
         InterfaceRenderer.Draw(world);
         OverlayRenderer.Draw(session);
         overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        devNotice.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshot is not null)
         {
             SaveScreenshot(session, screenshot);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironshift.Engine.Components;
 
 /// <summary>
@@ -42,7 +44,20 @@ public sealed class ComponentSystem : WorldSystem
         }
     }
 
+    private CameraHandOver handOver;
+
+    /// <summary>The view of the follow camera that was live at the end of the last frame, if one was.</summary>
+    internal bool TryHandOver(FollowCamera taker, long frame, out Vector3 position, out Quaternion rotation)
+    {
+        position = handOver.Position;
+        rotation = handOver.Rotation;
+        return handOver.Camera is { } giver && !ReferenceEquals(giver, taker) && frame - handOver.Frame <= 1 && !cameras.Contains(giver);
+    }
+
     internal void Add(FollowCamera camera) => cameras.Add(camera);
+
+    // The scene's cameras go with it: the last view must not keep them.
+    protected internal override void OnSceneUnloading(GameWorld world) => handOver = default;
 
     internal void Remove(FollowCamera camera) => cameras.Remove(camera);
 
@@ -103,6 +118,13 @@ public sealed class ComponentSystem : WorldSystem
         for (int i = cameras.Count - 1; i >= 0; i--)
         {
             cameras[i].Follow(delta);
+        }
+
+        // Remembered for a camera that takes over next frame (a change of form), so it glides in from this view.
+        if (cameras.Count > 0)
+        {
+            FollowCamera last = cameras[0];
+            handOver = new CameraHandOver(last, last.Transform.Position, last.Transform.Rotation, world.Time.FrameCount);
         }
 
         // Fades and maps are interface: they keep going while the game is paused.

@@ -57,6 +57,12 @@ public sealed class FollowCamera : Component
 
     public float PositionDamping { get; set; } = 4f;
 
+    /// <summary>Metres the rig rises per metre per second of its target's speed, so a fast car is seen from higher.</summary>
+    public float RisePerSpeed { get; set; }
+
+    /// <summary>Metres further ahead the rig looks per metre per second of its target's speed.</summary>
+    public float LookAheadPerSpeed { get; set; }
+
     public float RotationDamping { get; set; } = 3f;
 
     /// <summary>Whether the rig comes in front of walls between it and the target.</summary>
@@ -64,6 +70,9 @@ public sealed class FollowCamera : Component
 
     private float trauma;
     private float shakeClock;
+
+    // The target's flat speed as the rig has eased towards it (m/s), for the rise and the look ahead at speed.
+    private float pace;
 
     /// <summary>How far the picture shakes at full strength, in metres of camera travel.</summary>
     public float ShakeMetres { get; set; } = 0.35f;
@@ -87,6 +96,7 @@ public sealed class FollowCamera : Component
 
         heading = Target.Transform.EulerAngles.Y;
         placed = true;
+        pace = 0f;
         wallRise = 0f;
         swing = 0f;
         swingGoal = 0f;
@@ -98,7 +108,8 @@ public sealed class FollowCamera : Component
         system = ComponentSystem.Of(this);
         system?.Add(this);
 
-        // A camera switched on comes in behind its target rather than sweeping in from where it was left.
+        // A camera switched on comes in behind its target (or from the view it takes over) rather than sweeping in
+        // from where it was left.
         placed = false;
     }
 
@@ -117,6 +128,15 @@ public sealed class FollowCamera : Component
 
         if (!placed)
         {
+            // Taking over from another camera (a change of form), the rig starts from that view and glides to its
+            // own place; switched on from nothing, it comes in straight behind its target.
+            if (system is { } live && World is { } world && live.TryHandOver(this, world.Time.FrameCount, out Vector3 given, out Quaternion turned))
+            {
+                Snap();
+                Transform.SetPositionAndRotation(given, turned);
+                return;
+            }
+
             Snap();
             return;
         }
@@ -133,6 +153,13 @@ public sealed class FollowCamera : Component
         {
             at = drawn;
             targetHeading = Angles.ToEuler(turn).Y;
+        }
+
+        if ((RisePerSpeed != 0f || LookAheadPerSpeed != 0f) && target.GetComponent<RigidBody>() is { } moving)
+        {
+            Vector3 v = moving.Velocity;
+            float flatSpeed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+            pace += ((float.IsFinite(flatSpeed) ? flatSpeed : 0f) - pace) * Ease(1.5f, dt);
         }
 
         heading = Angles.Wrap360(heading + (Angles.DeltaAngle(heading, targetHeading) * Ease(RotationDamping, dt)));
@@ -161,7 +188,7 @@ public sealed class FollowCamera : Component
         // Never fall further behind than twice the distance (a fast car must not leave its camera).
         Vector3 look = LookPoint(at);
         Vector3 offset = place - look;
-        float limit = 2f * MathF.Max(Distance, MinDistance) + Height;
+        float limit = 2f * MathF.Max(Distance, MinDistance) + Height + ((LookAheadPerSpeed + RisePerSpeed) * pace);
         if (offset.LengthSquared() > limit * limit)
         {
             place = look + (Vector3.Normalize(offset) * limit);
@@ -186,12 +213,12 @@ public sealed class FollowCamera : Component
     {
         Quaternion turn = Angles.FromEuler(0f, heading, 0f);
         Vector3 back = Vector3.Transform(new Vector3(SideOffset, 0f, -Distance), turn);
-        return at + back + new Vector3(0f, Height, 0f);
+        return at + back + new Vector3(0f, Height + (RisePerSpeed * pace), 0f);
     }
 
     /// <summary>Above the target, and beside it by the shoulder offset so that the view runs past the target.</summary>
     private Vector3 LookPoint(Vector3 at) =>
-        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, LookAhead), Angles.FromEuler(0f, heading, 0f));
+        at + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(SideOffset, 0f, LookAhead + (LookAheadPerSpeed * pace)), Angles.FromEuler(0f, heading, 0f));
 
     /// <summary>Walls are tested from above the target itself (by the shoulder offset), not from the point ahead it looks at.</summary>
     private Vector3 Pivot(Vector3 at) =>

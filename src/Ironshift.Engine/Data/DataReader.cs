@@ -6,6 +6,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Engine.Data;
 
@@ -17,7 +18,7 @@ namespace Ironshift.Engine.Data;
 /// know, text that is not valid UTF-8. Then each record's own rules run (<see cref="IDataChecked"/>).
 /// Field names are the properties' names in camel case (or their <see cref="JsonPropertyNameAttribute"/>); enums
 /// are written as their camel-case names; <see cref="Vector2"/> is <c>[a, b]</c> and <see cref="Vector3"/> is
-/// <c>[x, y, z]</c>, or <c>[x, z]</c> on the ground.
+/// <c>[x, y, z]</c>, or <c>[x, z]</c> on the ground; a colour is <c>"#RRGGBB"</c>, <c>"#RRGGBBAA"</c> or <c>"#RRGGBB@0.5"</c>.
 /// </summary>
 public static class DataReader
 {
@@ -105,6 +106,7 @@ public static class DataReader
         options.Converters.Add(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false));
         options.Converters.Add(new PointConverters.Pair());
         options.Converters.Add(new PointConverters.Point());
+        options.Converters.Add(new ColourConverter());
         options.MakeReadOnly();
         return options;
     }
@@ -164,7 +166,7 @@ public static class DataReader
     private static bool IsLeaf(Type type)
     {
         Type plain = Nullable.GetUnderlyingType(type) ?? type;
-        return plain.IsPrimitive || plain.IsEnum || plain == typeof(string) || plain == typeof(decimal) || plain == typeof(Vector2) || plain == typeof(Vector3);
+        return plain.IsPrimitive || plain.IsEnum || plain == typeof(string) || plain == typeof(decimal) || plain == typeof(Vector2) || plain == typeof(Vector3) || plain == typeof(Rgba);
     }
 
     private static string Describe(Type type)
@@ -287,6 +289,14 @@ public static class DataReader
             else if (plain == typeof(Vector2) || plain == typeof(Vector3))
             {
                 Point(label, plain == typeof(Vector3));
+            }
+            else if (plain == typeof(Rgba))
+            {
+                Expect(JsonTokenType.String, $"{label} must be {ColourConverter.Shapes}");
+                if (!ColourConverter.TryParse(Text(label), out _))
+                {
+                    throw Refuse($"{label} must be {ColourConverter.Shapes}");
+                }
             }
             else
             {

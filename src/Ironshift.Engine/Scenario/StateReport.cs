@@ -17,6 +17,7 @@ public static class StateReport
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
+            writer.WriteString("version", Platform.BuildVersion.Text);
             writer.WriteNumber("scene", world.Scenes.ActiveIndex);
             writer.WriteString("sceneName", world.Scenes.ActiveName);
             writer.WriteNumber("frame", world.Time.FrameCount);

@@ -104,6 +104,7 @@ public sealed class CannonMovement : Behaviour
         Log.Write(other.Tag);
         if (other.CompareTag("Player"))
         {
+            other.GetComponent<Vehicle.Support.HitSense>()?.Hit(Transform.Forward);
             if (other.GetComponent<CarScript>() is { } car)
             {
                 car.ChangeHealth();

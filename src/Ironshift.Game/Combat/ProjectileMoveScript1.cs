@@ -250,7 +250,7 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 Log.Write("HitsEnemy");
                 break;
             case "Player":
-                PlayerHit.Apply(Log, other, RobotDamage);
+                PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
             case "Enemy":
                 if (other.GetComponent<AiCharacterController>() is { } character)

@@ -117,7 +117,7 @@ public sealed class TorpedoController : Behaviour
                 other.GetComponent<carAi3>()?.ChangeHealth();
                 break;
             case "Player":
-                playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage);
+                playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
         }
 

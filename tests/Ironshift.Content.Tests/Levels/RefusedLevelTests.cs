@@ -7,7 +7,10 @@ using Ironshift.Game.Level;
 
 namespace Ironshift.Content.Tests.Levels;
 
-/// <summary>One broken level file: its own level cannot be picked and says why; the other nine play.</summary>
+/// <summary>
+/// One broken level file: its own level cannot be picked and says why; the other nine play. A broken tuning file:
+/// the scene is built from the copy built into the game and the log says why.
+/// </summary>
 [Collection(StaticsCollection.Name)]
 public sealed class RefusedLevelTests : IDisposable
 {
@@ -64,5 +67,19 @@ public sealed class RefusedLevelTests : IDisposable
         GameWorld seven = Load(4, 7);
         Assert.StartsWith("Level file refused: level07.json line", seven.Find("HUD/TargetText")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
         Assert.False(seven.AllObjects().Select(o => o.GetComponent<GameControllerMain>()).First(c => c is not null)!.CountsEnemies);
+    }
+
+    [Fact]
+    public void A_refused_tuning_file_is_logged_and_the_built_in_copy_plays()
+    {
+        string tuning = Path.Combine(assets, "tuning", "mission.json");
+        File.WriteAllText(tuning, File.ReadAllText(tuning).Replace("\"topSpeed\": 32.5", "\"topSpeed\": 900", StringComparison.Ordinal));
+
+        GameWorld world = Load(4, 3);
+
+        Assert.Contains(world.Log.Lines, l => l.Contains("data file refused, the built-in copy is used: mission.json line", StringComparison.Ordinal)
+            && l.Contains("\"topSpeed\" must be from 5 to 120 m/s", StringComparison.Ordinal));
+        var cars = world.AllObjects().Select(o => o.GetComponent<Engine.Components.VehicleController>()).Where(v => v is not null).ToList();
+        Assert.Equal(32.5f, cars[0]!.TopSpeed);
     }
 }

@@ -24,7 +24,7 @@ public class MachineHandlingTests
     private const float WallX = -31f;
     private static readonly Vector3 BesideWall = new(-20f, 0f, -50f);
 
-    private static (GameWorld World, ShootScript Shoot) Start()
+    internal static (GameWorld World, ShootScript Shoot) Start()
     {
         GameStatics.ResetAll();
         LevelSelectionManager.levelnumber = 1;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json.Serialization;
 using Ironshift.Engine.Data;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Engine.Tests.Data;
 
@@ -29,6 +30,8 @@ public class DataReaderTests
         public Vector3 Goal { get; init; }
 
         public Surface Surface { get; init; }
+
+        public Rgba Paint { get; init; }
 
         [JsonPropertyName("gate")]
         public List<Gate> Gates { get; init; } = [];
@@ -61,7 +64,7 @@ public class DataReaderTests
           "night": true,
           "start": [1, 2],
           "goal": [5, 6],
-          "surface": "looseGravel",
+          "surface": "looseGravel", "paint": "#FFB703@0.5",
           "gate": [
             { "at": [0, 10] },
             { "at": [0, 20], "width": 6 },
@@ -80,6 +83,8 @@ public class DataReaderTests
         Assert.Equal(new Vector2(1f, 2f), course.Start);
         Assert.Equal(new Vector3(5f, 0f, 6f), course.Goal);
         Assert.Equal(Surface.LooseGravel, course.Surface);
+        Assert.Equal(Rgba.FromHex("#FFB703", 0.5f), course.Paint);
+        Assert.Equal(Rgba.FromHex("#FFB70380"), Parse("{\"name\": \"x\", \"paint\": \"#FFB70380\"}").Paint);
         Assert.Equal([new Gate { At = new Vector2(0f, 10f) }, new Gate { At = new Vector2(0f, 20f), Width = 6f }], course.Gates);
         Assert.Equal(5, course.Prices["gold"]);
 
@@ -103,6 +108,8 @@ public class DataReaderTests
         { "enum as a number", "\"looseGravel\"", "1", 9, "\"surface\" must be text in quotes" },
         { "point of one number", "\"start\": [1, 2],", "\"start\": [1],", 7, "\"start\" must be two numbers [a, b], not 1" },
         { "point of four numbers", "\"goal\": [5, 6],", "\"goal\": [5, 6, 7, 8],", 8, "\"goal\" must be two numbers [x, z] or three [x, y, z], not 4" },
+        { "colour by name", "\"#FFB703@0.5\"", "\"orange\"", 9, "\"paint\" must be a colour \"#RRGGBB\"" },
+        { "alpha beyond 1", "\"#FFB703@0.5\"", "\"#FFB703@5\"", 9, "\"paint\" must be a colour" },
         { "number beyond a float", "\"speed\": 12.5,", "\"speed\": 1e39,", 4, "\"speed\" is too large a number" },
         { "list for an object", "\"prices\": { \"gold\": 5 }", "\"prices\": [5]", 14, "\"prices\" must be an object" },
         { "rule of the record", "\"laps\": 3,", "\"laps\": 0,", 5, "\"laps\" must be from 1 to 99" },

@@ -9,7 +9,6 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
-using static Ironshift.Content.Scenes.FreeMode.FreeModeRoutes;
 using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.FreeMode;
@@ -33,6 +32,7 @@ internal static class FreeModeChallengeContent
 
     public static FreeModeChallenges Build(SceneBuilder b, MissionStage stage)
     {
+        FreeModeRoutes routes = ContentData.Read<FreeModeRoutes>(b.World.Data, b.World.Log, FreeModeRoutes.AssetPath);
         SceneObject host = b.Create("Challenges");
         var board = host.AddComponent<FreeModeChallenges>();
         foreach ((string title, _, string goal, string key) in Listing)
@@ -55,20 +55,24 @@ internal static class FreeModeChallengeContent
 
         var gate = new Material("Gate", Palette.Accent) { EmissionColor = Rgba.FromHex("#5A4000") };
         var gateDark = new Material("GateBanner", Rgba.FromHex("#101820"));
-        board.Challenges.Add(Course(b, "DragStrip", Drag, sky: false, arrow, board, gate, gateDark));
-        board.Challenges.Add(Course(b, "StreetCourse", Street, sky: false, arrow, board, gate, gateDark));
-        board.Challenges.Add(Course(b, "SkyCourse", Sky, sky: true, arrow, board, gate, gateDark));
-        board.Challenges.Add(CoinHunt(b, pickups));
-        SceneObject timed = Course(b, "TimedRun", Timed, sky: false, arrow, board, gate, gateDark);
-        MissionPickups.AddTimer(b, pickups, stage, timed, TimedLimit, timeOver);
+        var look = new GateLook(gate, gateDark, routes.StreetGateSize, routes.SkyRingSize);
+        board.Challenges.Add(Course(b, "DragStrip", routes.Drag, sky: false, arrow, board, look));
+        board.Challenges.Add(Course(b, "StreetCourse", routes.Street, sky: false, arrow, board, look));
+        board.Challenges.Add(Course(b, "SkyCourse", routes.Sky, sky: true, arrow, board, look));
+        board.Challenges.Add(CoinHunt(b, pickups, routes));
+        SceneObject timed = Course(b, "TimedRun", routes.Timed, sky: false, arrow, board, look);
+        MissionPickups.AddTimer(b, pickups, stage, timed, routes.TimedLimit, timeOver);
         board.Challenges.Add(timed);
 
         // Coins along the streets for anyone roaming; they bring the coin counter, which stays on in free mode.
-        MissionPickups.AddCoins(b, pickups, b.Create("Pickups"), "StreetCoins", FreeModeRoutes.StreetCoins, 1.8f);
+        MissionPickups.AddCoins(b, pickups, b.Create("Pickups"), "StreetCoins", routes.StreetCoins, routes.StreetCoinSize);
         return board;
     }
 
-    private static SceneObject Course(SceneBuilder b, string name, GatePlace[] places, bool sky, SceneObject arrow, FreeModeChallenges board, Material frame, Material banner)
+    /// <summary>What every gate of the courses is made of and how big it is.</summary>
+    private sealed record GateLook(Material Frame, Material Banner, Vector2 StreetSize, Vector2 RingSize);
+
+    private static SceneObject Course(SceneBuilder b, string name, IReadOnlyList<GatePlace> places, bool sky, SceneObject arrow, FreeModeChallenges board, GateLook look)
     {
         SceneObject root = b.Create(name);
         var course = root.AddComponent(new CheckpointController
@@ -77,57 +81,60 @@ internal static class FreeModeChallengeContent
             LevelCompleted = board.Done,
             UnlocksLevel = false,
         });
-        for (int i = 0; i < places.Length; i++)
+        for (int i = 0; i < places.Count; i++)
         {
-            course.CheckpointsList.Add(sky ? SkyGate(b, root, i, places[i], frame) : StreetGate(b, root, i, places[i], frame, banner));
+            course.CheckpointsList.Add(sky ? SkyGate(b, root, i, places[i], look) : StreetGate(b, root, i, places[i], look));
         }
 
         return root;
     }
 
     /// <summary>Two posts across the road and a banner over it; the zone between them is the gate.</summary>
-    private static Checkpoint StreetGate(SceneBuilder b, SceneObject root, int index, GatePlace place, Material frame, Material banner)
+    private static Checkpoint StreetGate(SceneBuilder b, SceneObject root, int index, GatePlace place, GateLook look)
     {
-        const float Width = 13f;
-        const float Height = 7f;
+        float width = look.StreetSize.X;
+        float height = look.StreetSize.Y;
+        Material frame = look.Frame;
+        Material banner = look.Banner;
         SceneObject gate = Shapes.Empty(b, "Gate" + index, root, place.At, place.Heading);
-        gate.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, Height / 2f, 0f), Size = new Vector3(Width, Height, 3f) });
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, height / 2f, 0f), Size = new Vector3(width, height, 3f) });
         gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
-        Shapes.Box(b, "PostLeft", gate, new Vector3(-Width / 2f, Height / 2f, 0f), new Vector3(0.8f, Height, 0.8f), frame);
-        Shapes.Box(b, "PostRight", gate, new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.8f, Height, 0.8f), frame);
-        Shapes.Box(b, "Banner", gate, new Vector3(0f, Height - 0.6f, 0f), new Vector3(Width + 0.8f, 1.4f, 0.5f), banner);
-        Shapes.Box(b, "Stripe", gate, new Vector3(0f, Height - 0.6f, -0.3f), new Vector3(Width - 2f, 0.4f, 0.1f), frame);
-        Shapes.Box(b, "Line", gate, new Vector3(0f, 0.03f, 0f), new Vector3(Width, 0.04f, 0.6f), frame);
+        Shapes.Box(b, "PostLeft", gate, new Vector3(-width / 2f, height / 2f, 0f), new Vector3(0.8f, height, 0.8f), frame);
+        Shapes.Box(b, "PostRight", gate, new Vector3(width / 2f, height / 2f, 0f), new Vector3(0.8f, height, 0.8f), frame);
+        Shapes.Box(b, "Banner", gate, new Vector3(0f, height - 0.6f, 0f), new Vector3(width + 0.8f, 1.4f, 0.5f), banner);
+        Shapes.Box(b, "Stripe", gate, new Vector3(0f, height - 0.6f, -0.3f), new Vector3(width - 2f, 0.4f, 0.1f), frame);
+        Shapes.Box(b, "Line", gate, new Vector3(0f, 0.03f, 0f), new Vector3(width, 0.04f, 0.6f), frame);
         return gate.AddComponent(new Checkpoint { PassedBy = MissionMachine.PlayerTag });
     }
 
     /// <summary>A square ring hanging in the air, flown through.</summary>
-    private static Checkpoint SkyGate(SceneBuilder b, SceneObject root, int index, GatePlace place, Material frame)
+    private static Checkpoint SkyGate(SceneBuilder b, SceneObject root, int index, GatePlace place, GateLook look)
     {
-        const float Size = 16f;
-        const float Bar = 1.2f;
+        float side = look.RingSize.X;
+        float bar = look.RingSize.Y;
+        Material frame = look.Frame;
         SceneObject gate = Shapes.Empty(b, "Ring" + index, root, place.At, place.Heading);
-        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Size - Bar, Size - Bar, 4f) });
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side - bar, side - bar, 4f) });
         gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
-        float half = Size / 2f;
-        Shapes.Box(b, "Top", gate, new Vector3(0f, half, 0f), new Vector3(Size + Bar, Bar, Bar), frame);
-        Shapes.Box(b, "Bottom", gate, new Vector3(0f, -half, 0f), new Vector3(Size + Bar, Bar, Bar), frame);
-        Shapes.Box(b, "Left", gate, new Vector3(-half, 0f, 0f), new Vector3(Bar, Size, Bar), frame);
-        Shapes.Box(b, "Right", gate, new Vector3(half, 0f, 0f), new Vector3(Bar, Size, Bar), frame);
+        float half = side / 2f;
+        Shapes.Box(b, "Top", gate, new Vector3(0f, half, 0f), new Vector3(side + bar, bar, bar), frame);
+        Shapes.Box(b, "Bottom", gate, new Vector3(0f, -half, 0f), new Vector3(side + bar, bar, bar), frame);
+        Shapes.Box(b, "Left", gate, new Vector3(-half, 0f, 0f), new Vector3(bar, side, bar), frame);
+        Shapes.Box(b, "Right", gate, new Vector3(half, 0f, 0f), new Vector3(bar, side, bar), frame);
         return gate.AddComponent(new Checkpoint { PassedBy = MissionMachine.PlayerTag });
     }
 
     /// <summary>Coins over the roofs round the start, bigger than the street coins: spotted and taken from the air.</summary>
-    private static SceneObject CoinHunt(SceneBuilder b, MissionPickups.Hud pickups)
+    private static SceneObject CoinHunt(SceneBuilder b, MissionPickups.Hud pickups, FreeModeRoutes routes)
     {
         var places = new List<Vector3>();
-        foreach (Vector2 block in Coins)
+        foreach (Vector2 block in routes.RoofCoins)
         {
             // The height is found on the roof when the hunt starts.
             places.Add(new Vector3(block.X, 60f, block.Y));
         }
 
-        return MissionPickups.AddCoins(b, pickups, b.Create("Hunts"), "RoofCoins", places, 3.4f);
+        return MissionPickups.AddCoins(b, pickups, b.Create("Hunts"), "RoofCoins", places, routes.RoofCoinSize);
     }
 
     /// <summary>The guide arrow: a bright shaft and head floating over the machine, pointing at the gate to make.</summary>

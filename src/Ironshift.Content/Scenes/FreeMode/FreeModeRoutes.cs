@@ -1,60 +1,83 @@
 using System.Numerics;
+using Ironshift.Content.Levels;
+using Ironshift.Engine.Data;
 
 namespace Ironshift.Content.Scenes.FreeMode;
 
 /// <summary>
-/// Where free mode's challenges lie. All start from the machine's start crossing (-20, -20). Street gates stand
-/// across the road lines (every 60 m from -380); sky gates hang over crossings, clear of the roofs around.
+/// assets/tuning/freemode.json: where free mode's challenges lie, their gates' sizes, the timed run's clock and the
+/// coin sets. Every place lies on the city's map.
 /// </summary>
-internal static class FreeModeRoutes
+[DataRecord("free-mode file")]
+public sealed record FreeModeRoutes : IDataChecked
 {
-    /// <summary>A gate: where it stands (its foot, or its centre in the sky) and the heading it is passed along.</summary>
-    public readonly record struct GatePlace(Vector3 At, float Heading);
+    public const string AssetPath = "tuning/freemode.json";
 
-    /// <summary>Three gates straight up the avenue from the start: a sprint.</summary>
-    public static readonly GatePlace[] Drag =
-    [
-        new(new Vector3(-20f, 0f, 60f), 0f), new(new Vector3(-20f, 0f, 140f), 0f), new(new Vector3(-20f, 0f, 220f), 0f),
-    ];
+    public const int MaxGates = 30;
 
-    /// <summary>Coins along the streets for anyone roaming, the first few straight ahead of the start.</summary>
-    public static readonly Vector3[] StreetCoins =
-    [
-        new(-20f, 1.5f, 0f), new(-20f, 1.5f, 12f), new(-20f, 1.5f, 24f), new(-80f, 1.5f, -20f), new(40f, 1.5f, 100f),
-        new(100f, 1.5f, -80f), new(-140f, 1.5f, 160f), new(160f, 1.5f, 160f),
-    ];
+    public const int MaxCoins = 100;
 
-    /// <summary>A lap to the north-east and back along the roads.</summary>
-    public static readonly GatePlace[] Street =
-    [
-        new(new Vector3(-20f, 0f, 40f), 0f), new(new Vector3(-20f, 0f, 160f), 0f), new(new Vector3(40f, 0f, 220f), 90f),
-        new(new Vector3(160f, 0f, 220f), 90f), new(new Vector3(220f, 0f, 160f), 180f), new(new Vector3(220f, 0f, 40f), 180f),
-        new(new Vector3(160f, 0f, -20f), 270f), new(new Vector3(40f, 0f, -20f), 270f),
-    ];
+    public required IReadOnlyList<GatePlace> Drag { get; init; }
 
-    /// <summary>Rings over the crossings, climbing past the tower and down again.</summary>
-    public static readonly GatePlace[] Sky =
-    [
-        new(new Vector3(-20f, 35f, 100f), 0f), new(new Vector3(40f, 55f, 220f), 45f), new(new Vector3(160f, 70f, 280f), 90f),
-        new(new Vector3(280f, 60f, 160f), 180f), new(new Vector3(220f, 50f, -20f), 225f), new(new Vector3(100f, 40f, -80f), 270f),
-        new(new Vector3(-20f, 30f, -80f), 315f),
-    ];
+    public required IReadOnlyList<GatePlace> Street { get; init; }
 
-    /// <summary>A short loop to the west, against the clock.</summary>
-    public static readonly GatePlace[] Timed =
-    [
-        new(new Vector3(-20f, 0f, -80f), 180f), new(new Vector3(-80f, 0f, -140f), 270f), new(new Vector3(-200f, 0f, -140f), 270f),
-        new(new Vector3(-260f, 0f, -20f), 0f), new(new Vector3(-200f, 0f, 100f), 90f), new(new Vector3(-80f, 0f, 100f), 90f),
-        new(new Vector3(-20f, 0f, 40f), 180f),
-    ];
+    public required IReadOnlyList<GatePlace> Sky { get; init; }
 
-    /// <summary>Seconds for the timed run: enough for the car with a clean line, not for the robot on foot.</summary>
-    public const float TimedLimit = 75f;
+    public required IReadOnlyList<GatePlace> Timed { get; init; }
 
-    /// <summary>Block centres whose roofs carry the coins (the height is found on the roof at the start).</summary>
-    public static readonly Vector2[] Coins =
-    [
-        new(-50f, -50f), new(70f, 10f), new(70f, -110f), new(-110f, 10f), new(-110f, -110f), new(10f, 130f),
-        new(-170f, 70f), new(130f, 70f), new(190f, -50f), new(-50f, 190f), new(130f, 190f), new(-230f, -50f),
-    ];
+    /// <summary>Seconds for the timed run.</summary>
+    public required float TimedLimit { get; init; }
+
+    /// <summary>A street gate's width and height, metres.</summary>
+    public required Vector2 StreetGateSize { get; init; }
+
+    /// <summary>A sky ring's side and its bar's thickness, metres.</summary>
+    public required Vector2 SkyRingSize { get; init; }
+
+    public required IReadOnlyList<Vector3> StreetCoins { get; init; }
+
+    public required float StreetCoinSize { get; init; }
+
+    /// <summary>Block centres [x, z] whose roofs carry the coins (the height is found on the roof at the start).</summary>
+    public required IReadOnlyList<Vector2> RoofCoins { get; init; }
+
+    public required float RoofCoinSize { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        foreach ((string field, IReadOnlyList<GatePlace> gates) in new[] { ("drag", Drag), ("street", Street), ("sky", Sky), ("timed", Timed) })
+        {
+            if (gates.Count == 0)
+            {
+                throw check.Refuse(field, $"\"{field}\" needs at least one gate");
+            }
+
+            check.AtMost(field, gates.Count, MaxGates);
+            for (int i = 0; i < gates.Count; i++)
+            {
+                OnMap(check, field, i, new Vector2(gates[i].At.X, gates[i].At.Z));
+            }
+        }
+
+        check.InRange("timedLimit", TimedLimit, 5, 600, "seconds");
+        check.AtMost("streetCoins", StreetCoins.Count, MaxCoins);
+        check.AtMost("roofCoins", RoofCoins.Count, MaxCoins);
+        for (int i = 0; i < StreetCoins.Count; i++)
+        {
+            OnMap(check, "streetCoins", i, new Vector2(StreetCoins[i].X, StreetCoins[i].Z));
+        }
+
+        for (int i = 0; i < RoofCoins.Count; i++)
+        {
+            OnMap(check, "roofCoins", i, RoofCoins[i]);
+        }
+    }
+
+    private static void OnMap(DataCheck check, string field, int index, Vector2 at)
+    {
+        if (!(MathF.Abs(at.X) <= LevelData.MapHalfSize && MathF.Abs(at.Y) <= LevelData.MapHalfSize))
+        {
+            throw check.Refuse(field, index, $"entry {index + 1} of \"{field}\" lies off the map (x and z within ±{LevelData.MapHalfSize} m)");
+        }
+    }
 }

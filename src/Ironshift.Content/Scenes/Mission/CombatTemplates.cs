@@ -17,15 +17,15 @@ internal sealed class CombatTemplates
 
     private static readonly Rgba Hostile = Rgba.FromHex("#FF3B30");
 
-    public CombatTemplates()
+    public CombatTemplates(BlastsFile blasts)
     {
         // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
         Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Palette.Accent, Palette.Fire, 24);
         Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Palette.Accent, Palette.Smoke, 64);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
-        Explosion = BlastEffects.ShotBlast();
-        VehicleBlast = BlastEffects.VehicleBlast();
-        WreckSmoke = BlastEffects.WreckSmoke();
+        Explosion = BlastEffects.ShotBlast(blasts);
+        VehicleBlast = BlastEffects.VehicleBlast(blasts);
+        WreckSmoke = BlastEffects.WreckSmoke(blasts);
         // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
         PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Palette.Accent, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
         EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");

@@ -42,6 +42,7 @@ internal static class MissionEnemies
             CoverTop = new Material("CoverTop", Palette.EnemyAccent),
             Barrel = new Material("FireBarrel", Rgba.FromHex("#7A3B1D")),
             Beacon = Glow(Palette.EnemyAccent.WithAlpha(0.7f)),
+            FootEnemy = plan.Tuning.FootEnemy,
         };
         c.Walker = WalkerTemplate(c);
         CombatBodies.FitPlayerForms(machine);
@@ -221,7 +222,7 @@ internal static class MissionEnemies
     {
         character.Tag = CharacterTag;
         character.AddComponent(new Animator());
-        character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = 30f, RunSpeed = 5.5f, AttackDamage = 5f });
+        character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = c.FootEnemy.SightRange, RunSpeed = c.FootEnemy.RunSpeed, AttackDamage = c.FootEnemy.AttackDamage });
         character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
         character.AddComponent(new StreetWalker { Streets = c.Streets });
         if (fireThrower)
@@ -323,5 +324,7 @@ internal static class MissionEnemies
         public Material Beacon { get; init; } = null!;
 
         public Template? Walker { get; set; }
+
+        public FootEnemyTuning FootEnemy { get; init; } = null!;
     }
 }

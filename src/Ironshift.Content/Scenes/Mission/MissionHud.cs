@@ -15,6 +15,7 @@ using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
 using Ironshift.Game.Settings;
 using Ironshift.Game.Vehicle;
+using Ironshift.Game.Vehicle.Support;
 using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -26,23 +27,12 @@ namespace Ironshift.Content.Scenes.Mission;
 internal static class MissionHud
 {
     // The house ads' banner strip stays across the top of every screen once the menu showed it; the HUD's top row
-    // sits below it.
-
-    /// <summary>The box of each line of the level's title, name and count.</summary>
-    private static readonly Vector2 InfoSize = new(300f, 28f);
+    // sits below it. Where each piece sits is tuned in the mission tuning file.
 
     public const string BriefingPanel = "BriefingPanel";
 
-    // The top-left status corner at the reference screen.
-    private static readonly Vector2 PanelInset = new(16f, 16f + BannerClearance);
-    // Tall enough to hold the form-key hint under the bars: on its own it was grey on the grey of the city.
-    private static readonly Vector2 PanelSize = new(320f, 132f);
-    private static readonly Vector2 NameInset = new(32f, 24f + BannerClearance);
-    private static readonly Vector2 NameSize = new(280f, 28f);
-    private static readonly Vector2 HealthInset = new(32f, 56f + BannerClearance);
-    private static readonly Vector2 PowerInset = new(32f, 84f + BannerClearance);
-    private static readonly Vector2 HintInset = new(24f, 118f + BannerClearance);
-    private static readonly Vector2 BarSize = new(288f, 18f);
+    /// <summary>A top-left or top-right place of the layout, moved down below the banner.</summary>
+    private static Vector2 Below(Vector2 at) => at + new Vector2(0f, BannerClearance);
 
     /// <summary>
     /// What tells the player where to go: the level's number, title and briefing, the arrow to the nearest enemy with
@@ -51,6 +41,7 @@ internal static class MissionHud
     internal static void BuildFinder(SceneBuilder b, MissionStage stage, SceneObject levels)
     {
         MissionPlan plan = stage.Plan;
+        MissionHudLayout l = plan.Tuning.Hud;
         LevelData? chosen = plan.Chosen;
         SceneObject hud = stage.Hud;
         string mode = plan.Mode == LevelMode.Rescue ? "RESCUE" : "FIGHT";
@@ -58,12 +49,12 @@ internal static class MissionHud
         // Down the left side between the coin total and the clock: the right edge holds the form and flight buttons
         // in every form, and text there ran under EAGLE and FLY.
         // A panel behind the three lines: white text over the sky or a pale wall could not be read.
-        Widgets.Backing(b, "LevelInfoPanel", hud, new Vector2(16f, 250f), new Vector2(320f, 88f));
-        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), new Vector2(24f, 256f), InfoSize);
+        Widgets.Backing(b, "LevelInfoPanel", hud, l.LevelPanelAt, l.LevelPanelSize);
+        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), l.LevelTitleAt, l.LevelLineSize);
         title.Bold = true;
         title.Shadow = true;
-        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, 20f), new Vector2(24f, 286f), InfoSize).Shadow = true;
-        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, 24f), new Vector2(24f, 310f), InfoSize);
+        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, 20f), l.LevelNameAt, l.LevelLineSize).Shadow = true;
+        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, 24f), l.EnemiesLeftAt, l.LevelLineSize);
         counter.Color = Palette.Accent;
         counter.Bold = true;
         counter.Shadow = true;
@@ -79,8 +70,8 @@ internal static class MissionHud
             target.Wrap = true;
             // Between the form's card on the left and the minimap on the right; three lines hold the longest briefing.
             target.FontSize = 22f;
-            target.Size = new Vector2(600f, 90f);
-            target.Position = new Vector2(0f, 50f + BannerClearance);
+            target.Size = l.BriefingSize;
+            target.Position = Below(l.BriefingAt);
             target.Shadow = true;
             hud.FindChild(BriefingPanel)?.SetActive(true);
         }
@@ -110,6 +101,10 @@ internal static class MissionHud
         ShootScript shoot = stage.Shoot;
         GameControllerMain level = stage.Level;
         MachineParts machine = stage.Machine;
+        MissionHudLayout l = stage.Plan.Tuning.Hud;
+        Vector2 nameAt = Below(l.NameAt);
+        Vector2 healthAt = Below(l.HealthAt);
+        Vector2 powerAt = Below(l.PowerAt);
         // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
         SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
         Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
@@ -125,13 +120,13 @@ internal static class MissionHud
         SceneObject driving = Widgets.Group(b, "CarDriving", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
         driving.SetActive(false);
         shoot.CarsJoystick.Add(driving);
-        Button race = Widgets.Button(b, "Race", driving, BottomRight, new Vector2(-300f, -80f), "GO", Key.W, null);
+        Button race = Widgets.Button(b, "Race", driving, BottomRight, l.GoAt, "GO", Key.W, null);
         race.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "1"));
         race.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.racebtn), "0"));
-        Button reverse = Widgets.Button(b, "Reverse", driving, BottomRight, new Vector2(-420f, -80f), "REV", Key.S, null);
+        Button reverse = Widgets.Button(b, "Reverse", driving, BottomRight, l.ReverseAt, "REV", Key.S, null);
         reverse.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "1"));
         reverse.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.reversebtn), "0"));
-        Button boost = Widgets.Button(b, "Boost", driving, BottomRight, new Vector2(-300f, -200f), "BOOST", Key.LeftShift, null);
+        Button boost = Widgets.Button(b, "Boost", driving, BottomRight, l.BoostAt, "BOOST", Key.LeftShift, null);
         boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
         boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
         SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
@@ -145,16 +140,21 @@ internal static class MissionHud
         Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
         right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
         right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
-        Widgets.Corner(Widgets.Label(b, "CarName", driving, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), NameInset, NameSize);
-        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", driving, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        // The car's name and health sit beside the driving controls, not on them: the water joystick takes the
+        // controls' place, and the health stays in view.
+        SceneObject carStatus = Widgets.FullScreen(b, "CarStatus", carControls);
+        carStatus.SetActive(false);
+        carControls.AddComponent(new CarStatusPanel { Shoot = shoot, Panel = carStatus });
+        Widgets.Corner(Widgets.Label(b, "CarName", carStatus, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), nameAt, l.NameSize);
+        Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", carStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
 
         // The eagle's controls, its panel and its wind sound, shown in eagle form only.
         SceneObject eagleControls = b.Create("EagleControls");
         SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
-        Widgets.Backing(b, "HudPanel", eagleCanvas, PanelInset, PanelSize);
-        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), NameInset, NameSize);
-        Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
-        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "WASD steer · Space climb · Ctrl dive");
+        Widgets.Backing(b, "HudPanel", eagleCanvas, Below(l.StatusPanelAt), l.StatusPanelSize);
+        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), nameAt, l.NameSize);
+        Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
+        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "W fly · S brake · A/D turn · Space climb · Ctrl dive");
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
         SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);
@@ -172,30 +172,30 @@ internal static class MissionHud
         // Top left: a backing panel, the form's name and health, the power bar (car and eagle). The third child of
         // the robot's display, its own name and health, gives way to the car's in car form.
         SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
-        Widgets.Backing(b, "HudPanel", playerHud, PanelInset, PanelSize);
-        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), HintInset, NameSize);
+        Widgets.Backing(b, "HudPanel", playerHud, Below(l.StatusPanelAt), l.StatusPanelSize);
+        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), Below(l.HintAt), l.NameSize);
         SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
-        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), NameInset, NameSize);
-        Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), HealthInset, BarSize);
+        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), nameAt, l.NameSize);
+        Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
         robotHealth.SceneObject.AddComponent(new RobotHealthBar { Character = machine.Robot.GetComponent<ThirdPersonCharacter>(), Bar = robotHealth });
         shoot.PlayerHUD = playerHud;
-        SceneObject powerBar = Widgets.Corner(Widgets.Bar(b, "carpowerbar", hud, TopLeft, Vector2.Zero, Palette.Accent), PowerInset, new Vector2(BarSize.X, 10f)).SceneObject;
+        SceneObject powerBar = Widgets.Corner(Widgets.Bar(b, "carpowerbar", hud, TopLeft, Vector2.Zero, Palette.Accent), powerAt, new Vector2(l.BarSize.X, 10f)).SceneObject;
         powerBar.SetActive(false);
         shoot.carpowerbar = powerBar;
 
         var pause = new InterfaceAction(level, nameof(GameControllerMain.PauseMenu));
-        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
-        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
         shoot.Pausebtn1.SetActive(false);
-        shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, new Vector2(-80f, -200f), "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
-        shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, new Vector2(-80f, -320f), "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
-        shoot.CartoTransformerButton = Widgets.Button(b, "CartoTransformerButton", hud, BottomRight, new Vector2(-80f, -200f), "ROBOT", Key.T, new InterfaceAction(shoot, nameof(ShootScript.CarToTransfromer))).SceneObject;
+        shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, l.CarButtonAt, "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
+        shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, l.EagleButtonAt, "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
+        shoot.CartoTransformerButton = Widgets.Button(b, "CartoTransformerButton", hud, BottomRight, l.CarButtonAt, "ROBOT", Key.T, new InterfaceAction(shoot, nameof(ShootScript.CarToTransfromer))).SceneObject;
         shoot.CartoTransformerButton.SetActive(false);
-        shoot.EagletoTransformerButton = Widgets.Button(b, "EagletoTransformerButton", hud, BottomRight, new Vector2(-80f, -320f), "ROBOT", Key.E, new InterfaceAction(shoot, nameof(ShootScript.EagleToTransfromer))).SceneObject;
+        shoot.EagletoTransformerButton = Widgets.Button(b, "EagletoTransformerButton", hud, BottomRight, l.EagleButtonAt, "ROBOT", Key.E, new InterfaceAction(shoot, nameof(ShootScript.EagleToTransfromer))).SceneObject;
         shoot.EagletoTransformerButton.SetActive(false);
 
         // The fire button belongs to the weapons; the vehicle health hides it when the vehicle is destroyed.
-        SceneObject fire = Widgets.Button(b, "FireButton", hud, BottomRight, new Vector2(-80f, -80f), "FIRE", Key.F, null, color: Palette.Danger).SceneObject;
+        SceneObject fire = Widgets.Button(b, "FireButton", hud, BottomRight, l.FireButtonAt, "FIRE", Key.F, null, color: Palette.Danger).SceneObject;
         var carHealthScript = machine.Cars.Select(car => car.GetComponent<CarScript>()!).ToList();
         foreach (CarScript health in carHealthScript)
         {
@@ -207,10 +207,10 @@ internal static class MissionHud
         eagleHealthScript.shootButton = fire;
         eagleHealthScript.carhealthbar = eagleHealth;
         MissionWeapons.Build(b, shoot, machine, shots, fire);
-        FlightControls.Build(b, shoot, carControls, driving, carHealth, powerBar.GetComponent<Image>()!, new HudCorner(NameInset, NameSize, HealthInset, BarSize, new Vector2(PowerInset.X + BarSize.X + 24f, PowerInset.Y - 8f)));
+        FlightControls.Build(b, shoot, carControls, driving, carHealth, powerBar.GetComponent<Image>()!, new HudCorner(nameAt, l.NameSize, healthAt, l.BarSize, new Vector2(powerAt.X + l.BarSize.X + 24f, powerAt.Y - 8f)));
 
         SceneObject map = b.Create("Map", hud);
-        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-220f, 120f + BannerClearance), Size = new Vector2(200f, 200f), Color = Palette.PanelBackground, CornerRadius = 100f });
+        map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = Below(l.MapAt), Size = l.MapSize, Color = Palette.PanelBackground, CornerRadius = l.MapSize.X / 2f });
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
         minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
         shoot.targetis = minimap;
@@ -218,9 +218,20 @@ internal static class MissionHud
         level.Map = map;
         // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
         SceneObject briefingPanel = b.Create(BriefingPanel, hud);
-        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 50f + BannerClearance), Size = new Vector2(600f, 66f), Color = Palette.PanelBackground, CornerRadius = 14f });
+        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = Below(l.BriefingAt), Size = new Vector2(l.BriefingSize.X, 66f), Color = Palette.PanelBackground, CornerRadius = 14f });
         briefingPanel.SetActive(false);
         level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
+
+        // Under the sight while the machine changes form: what it becomes and how long is left.
+        SceneObject changing = Widgets.Group(b, "FormChange", hud, Centre, new Vector2(0f, 150f), new Vector2(300f, 64f));
+        changing.GetComponent<Image>()!.Color = Palette.PanelBackground;
+        changing.GetComponent<Image>()!.CornerRadius = 12f;
+        Text changeText = Widgets.Label(b, "FormChangeText", changing, Centre, new Vector2(0f, -10f), "CAR IN 4.0 s", 26f);
+        Image changeBar = Widgets.Bar(b, "FormChangeBar", changing, Centre, new Vector2(0f, 18f), Palette.Accent, new Vector2(260f, 8f));
+        changing.SetActive(false);
+        hud.AddComponent(new FormChangeCountdown { Shoot = shoot, Panel = changing, Caption = changeText, Bar = changeBar });
+
+        BuildHitMarker(b, hud, machine);
 
         BuildPanels(b, stage, leftRight, wheel.SceneObject);
         BuildFade(b, shoot);
@@ -276,9 +287,46 @@ internal static class MissionHud
         level.LoadingText = loadingText;
     }
 
+    /// <summary>Where a hit came from: a red wedge on a ring round the sight, and a red wash at the screen's edges.</summary>
+    private static void BuildHitMarker(SceneBuilder b, SceneObject hud, MachineParts machine)
+    {
+        SceneObject washCanvas = Widgets.Canvas(b, "HitWashCanvas", -1);
+        SceneObject wash = b.Create("HitWash", washCanvas);
+        Image washImage = wash.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Picture = HitWashPicture(), Color = Palette.Danger });
+        SceneObject marker = b.Create("HitMarkerWedge", hud);
+        Image wedge = marker.AddComponent(new Image { Size = new Vector2(70f, 46f), Picture = HitWedgePicture(), Color = Palette.Danger });
+        var display = hud.AddComponent(new HitDirectionMarker { Marker = wedge, Wash = washImage });
+        display.Senses.Add(machine.Robot.GetComponent<HitSense>()!);
+        display.Senses.Add(machine.Eagle.GetComponent<HitSense>()!);
+        foreach (SceneObject car in machine.Cars)
+        {
+            display.Senses.Add(car.GetComponent<HitSense>()!);
+        }
+    }
+
+    // Clear in the middle, red towards the edges.
+    private static Picture HitWashPicture() => new Picture(64, 36, "hit-wash").Fill((u, v) =>
+    {
+        float x = (u - 0.5f) * 2f;
+        float y = (v - 0.5f) * 2f;
+        float edge = Math.Clamp((MathF.Max(MathF.Abs(x), MathF.Abs(y)) - 0.55f) / 0.45f, 0f, 1f);
+        return Rgba.White.WithAlpha(edge * edge);
+    });
+
+    // A wedge pointing up (outwards on its ring), with a dark rim.
+    private static Picture HitWedgePicture() => new Picture(64, 40, "hit-wedge").Fill((u, v) =>
+    {
+        float x = MathF.Abs(u - 0.5f) * 2f;
+        bool inside = v > 0.12f && v < 0.88f && x < (v - 0.12f) * 1.2f;
+        bool rim = v > 0.02f && v < 0.98f && x < (v - 0.02f) * 1.3f;
+        return inside ? Rgba.White : rim ? Rgba.FromHex("#101820") : Rgba.Clear;
+    });
+
     private static void BuildFade(SceneBuilder b, ShootScript shoot)
     {
-        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", 20);
+        // Under every HUD canvas: the flash of a change of form washes over the machine and the city, and the
+        // health, the buttons and the change's countdown stay readable through it.
+        SceneObject fadeCanvas = Widgets.Canvas(b, "FadeCanvas", -1);
         SceneObject fade = b.Create("FadeImage", fadeCanvas);
         fade.AddComponent(new Image { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Color = Rgba.White.WithAlpha(0f) });
         fade.AddComponent(new AudioSource { Clip = new AudioClip("transform", 3.5f) });

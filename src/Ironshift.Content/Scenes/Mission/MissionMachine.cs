@@ -8,6 +8,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Vehicle;
+using Ironshift.Game.Vehicle.Support;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -33,7 +34,7 @@ internal static class MissionMachine
     private const float CarChangeSeconds = 4f;
     private const float EagleChangeSeconds = 3.3f;
 
-    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading)
+    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading, CarTuning tuning)
     {
         var parts = new MachineParts();
         SceneObject machine = b.Create("PlayerMachine");
@@ -51,7 +52,7 @@ internal static class MissionMachine
         parts.Robot = BuildRobot(b, machine, parts);
         for (int v = 0; v < Palette.Vehicles.Length; v++)
         {
-            parts.Cars.Add(BuildCar(b, machine, v, parts));
+            parts.Cars.Add(BuildCar(b, machine, v, parts, tuning));
             (Material main, Material accent) = parts.VehicleMaterials[v];
             (Vector3 body, Vector3 cabin, float cabinZ) = CarShape(v);
             parts.RobotToCar.Add(MachineMorph.Build(b, machine, "RobotToCar" + v, StartPosition, MachineMorph.RobotPoses(CarRaise),
@@ -66,6 +67,13 @@ internal static class MissionMachine
         parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
             MachineMorph.RobotPoses(EagleRaise), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
 
+        Feel(b, parts.Robot, 3.2f);
+        Feel(b, parts.Eagle, 0.6f);
+        foreach (SceneObject car in parts.Cars)
+        {
+            Feel(b, car, 1.4f);
+        }
+
         KeepInsideCity(parts.Robot);
         KeepInsideCity(parts.Eagle);
         foreach (SceneObject car in parts.Cars)
@@ -73,15 +81,38 @@ internal static class MissionMachine
             KeepInsideCity(car);
         }
 
-        // Robot over the shoulder at about 7 m; car at 6.19 and 2.42 (the boost pulls it back); eagle behind and above
+        // Robot over the shoulder at about 7 m, far enough aside that its sight is never behind its head; car at 6.19 and 2.42 (the boost pulls it back), rising and looking further ahead at speed; eagle behind and above
         // at about 10 m. Each looks at a point ahead of its machine, so the machine sits in the lower third of the
         // picture with the way ahead in view.
-        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 7f, Height = 3.4f, SideOffset = 0.8f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f }, true);
-        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f }, false);
+        parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 7f, Height = 3.4f, SideOffset = 1.5f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f }, true);
+        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f, RisePerSpeed = 0.045f, LookAheadPerSpeed = 0.35f }, false);
         parts.CarFollow = parts.CarCamera.GetComponent<FollowCamera>()!;
         parts.CarCamera.AddComponent<MotionBlur>();
         parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 10f, Height = 4f, LookHeight = 0.5f, LookAhead = 10f, PositionDamping = 3f, RotationDamping = 2.5f }, false);
         return parts;
+    }
+
+    /// <summary>A form that knows where its hits come from, and smokes from <paramref name="smokeHeight"/> when its health runs low.</summary>
+    private static void Feel(SceneBuilder b, SceneObject form, float smokeHeight)
+    {
+        form.AddComponent<HitSense>();
+        SceneObject smoke = b.Create("DamageSmoke", form);
+        smoke.Transform.LocalPosition = new Vector3(0f, smokeHeight, 0f);
+        smoke.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
+        var emitter = smoke.AddComponent(new Engine.Effects.ParticleEmitter
+        {
+            EmissionRate = 12f,
+            StartSpeed = 2.5f,
+            StartLifetime = 1.8f,
+            StartSize = 0.5f,
+            EndSize = 2.2f,
+            StartColor = Palette.Smoke.WithAlpha(0.75f),
+            EndColor = Palette.Smoke.WithAlpha(0f),
+            SpreadAngle = 18f,
+            SpeedVariation = 0.3f,
+        });
+        smoke.SetActive(false);
+        form.AddComponent(new DamageSmoke { Smoke = emitter });
     }
 
     /// <summary>Whatever form leaves the city's square (over the kerb, through the ground) comes back to where it last stood well inside.</summary>
@@ -101,6 +132,7 @@ internal static class MissionMachine
         robot.AddComponent<RobotInputStage>();
         robot.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 14f });
         MachineModels.BuildRobot(b, robot, parts.RobotMain, parts.RobotAccent);
+        robot.AddComponent(new RobotCollapse { Model = robot.Children[^1] });
         return robot;
     }
 
@@ -114,7 +146,7 @@ internal static class MissionMachine
     };
 
     /// <summary>Four cars: a sports coupe, a muscle car, a buggy and a van, each in its vehicle's colours.</summary>
-    private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts)
+    private static SceneObject BuildCar(SceneBuilder b, SceneObject machine, int vehicle, MachineParts parts, CarTuning tuning)
     {
         (Material main, Material accent) = parts.VehicleMaterials[vehicle];
         SceneObject car = Shapes.Empty(b, "Car" + vehicle, machine, StartPosition);
@@ -125,7 +157,7 @@ internal static class MissionMachine
         // Low centre of mass and a body box clear of the road: the wheels carry the car.
         car.AddComponent(new RigidBody { Mass = 8000f, CenterOfMass = new Vector3(0f, 0.35f, 0.1f), AngularDrag = 0.5f });
         car.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.55f + (body.Y / 2f), 0f), Size = body, Friction = 0.3f });
-        var drive = car.AddComponent(new VehicleController { TopSpeed = 32.5f + (vehicle * 0.6f) });
+        var drive = car.AddComponent(new VehicleController { TopSpeed = tuning.TopSpeed + (vehicle * tuning.TopSpeedPerVehicle) });
         car.AddComponent<CarInputStage>();
         car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true });
         car.AddComponent<EngineNote>();

@@ -1,3 +1,4 @@
+using Ironshift.Content.Kit;
 using Ironshift.Content.Levels;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -14,13 +15,17 @@ internal sealed class MissionPlan
 {
     private readonly IReadOnlyList<LevelSlot> slots;
 
-    private MissionPlan(IReadOnlyList<LevelSlot> slots, int chosen, LevelMode mode)
+    private MissionPlan(IReadOnlyList<LevelSlot> slots, int chosen, LevelMode mode, MissionTuning tuning)
     {
         this.slots = slots;
+        Tuning = tuning;
         Levels = slots.Select(slot => slot.Level).ToList();
         ChosenNumber = chosen;
         Mode = mode;
     }
+
+    /// <summary>The values a designer tunes in the city: the cars, the enemies on foot, the HUD's layout.</summary>
+    public MissionTuning Tuning { get; }
 
     /// <summary>The ten levels in order; null where the level's file was refused.</summary>
     public IReadOnlyList<LevelData?> Levels { get; }
@@ -47,7 +52,7 @@ internal sealed class MissionPlan
             }
         }
 
-        return new MissionPlan(slots, number, mode);
+        return new MissionPlan(slots, number, mode, ContentData.Read<MissionTuning>(b.World.Data, b.World.Log, MissionTuning.AssetPath));
     }
 
     /// <summary>True when a level's district centre lies inside the square of this half-size around the point.</summary>

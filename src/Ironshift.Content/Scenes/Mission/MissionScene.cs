@@ -44,13 +44,13 @@ public static class MissionScene
         SceneObject? levels = withLevels ? MissionLevels.Build(b, plan) : null;
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
-        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f);
+        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning.Car);
         if (chosen is { Night: true })
         {
             MissionNight.Apply(b, chosen, machine);
         }
 
-        var shots = new CombatTemplates();
+        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath));
         foreach (SceneObject car in machine.Cars)
         {
             CombatTemplates.Scorches(shots.AddWreckEffects(car), car);

@@ -36,6 +36,11 @@ internal static class MissionWeapons
         // The ground forms fire level; the eagle fires where its nose points, so a dive aims down.
         shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonLeft", new Vector3(-1f, 1.8f, 1.2f), level: true));
         shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonRight", new Vector3(1f, 1.8f, 1.2f), level: true));
+        if (machine.Robot.GetComponent<RobotInputStage>() is { } walk)
+        {
+            walk.Aim = shoot.torpedoSpawns1[0].SceneObject.GetComponent<AimAssist>();
+        }
+
         shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunLeft", new Vector3(-1.6f, 0f, 2.6f)));
         shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunRight", new Vector3(1.6f, 0f, 2.6f)));
 

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Vehicle;
+using Ironshift.Game.Vehicle.Support;
 
 namespace Ironshift.Game.Combat.Support;
 
@@ -11,9 +13,10 @@ namespace Ironshift.Game.Combat.Support;
 /// </summary>
 internal static class PlayerHit
 {
-    /// <summary>Applies the hit; true when it struck the robot.</summary>
-    public static bool Apply(GameLog log, SceneObject player, float robotDamage)
+    /// <summary>Applies the hit of a shot travelling along <paramref name="travel"/>; true when it struck the robot.</summary>
+    public static bool Apply(GameLog log, SceneObject player, float robotDamage, Vector3 travel)
     {
+        player.GetComponent<HitSense>()?.Hit(travel);
         if (ShootScript.iscaractive)
         {
             log.Write("EHlo i amt the player car");

@@ -4,7 +4,7 @@ namespace Ironshift.Game.Submarine.Support;
 
 /// <summary>
 /// The card that greets the first dive with the keys, the goal and the repair: it holds the game still until the
-/// player closes it, and once closed it is remembered under a saved key of its own and never shown again.
+/// player closes it (its button, Enter or Esc), and once closed it is remembered under a saved key of its own and never shown again.
 /// </summary>
 public sealed class FirstDiveHint : Behaviour
 {
@@ -40,6 +40,13 @@ public sealed class FirstDiveHint : Behaviour
         // Decided in the first frame, after every start hook: the run manager's start sets the time running.
         if (decided)
         {
+            // Esc, the key that goes back everywhere else, also puts the card away.
+            if (showing && Input.GetKeyDown(Engine.Input.Key.Escape))
+            {
+                Close();
+                return;
+            }
+
             if (showing && manager is not { isGamePaused: true })
             {
                 Time.Scale = 0f;

@@ -1,0 +1,17 @@
+using Ironshift.Engine.Data;
+using Ironshift.Engine.Effects;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>assets/effects/blasts.json: the parts of the missions' three explosions.</summary>
+[DataRecord("blasts file")]
+public sealed record BlastsFile
+{
+    public const string AssetPath = "effects/blasts.json";
+
+    public required IReadOnlyList<EffectPart> VehicleBlast { get; init; }
+
+    public required IReadOnlyList<EffectPart> WreckSmoke { get; init; }
+
+    public required IReadOnlyList<EffectPart> ShotBlast { get; init; }
+}
