@@ -19,6 +19,7 @@ public static class GameScenes
         var catalog = new SceneCatalog
         {
             SelectLevel = static level => LevelSelectionManager.levelnumber = level,
+            LevelCount = Levels.LevelLibrary.LevelCount,
             SceneStarting = GameStatics.ReleaseControls,
         };
         catalog.Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);

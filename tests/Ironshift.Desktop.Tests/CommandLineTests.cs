@@ -47,6 +47,9 @@ public class CommandLineTests
     [InlineData("--size 1280*720", "--size takes <width>x<height>")]
     [InlineData("--size 10x10", "--size takes <width>x<height>")]
     [InlineData("--ads later", "--ads takes show, complete or skip")]
+    [InlineData("--screenshot ", "--screenshot (argument 2) needs the path of a .png file, not \"\"")]
+    [InlineData("--screenshot shot", "needs the path of a .png file, not \"shot\"")]
+    [InlineData("--screenshot out/.png", "needs the path of a .png file")]
     public void A_bad_option_is_refused_naming_it(string line, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

@@ -85,7 +85,13 @@ public static class CommandLine
                     options = options with { Fullscreen = true };
                     break;
                 case "--screenshot":
-                    options = options with { Screenshot = Value() };
+                    string picture = Value();
+                    if (!picture.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(picture).Length <= 4 || picture.Contains('\0', StringComparison.Ordinal))
+                    {
+                        throw new CommandLineException($"--screenshot (argument {position + 1}) needs the path of a .png file, not \"{picture}\"");
+                    }
+
+                    options = options with { Screenshot = picture };
                     break;
                 case "--ads":
                     string mode = Value();

@@ -54,6 +54,11 @@ public sealed class GameSession : IDisposable
         if (!readOnly)
         {
             logFile = OpenLogFile(Path.Combine(DataDirectory, LogFileName));
+            int stale = AtomicFile.RemoveStaleTemporaries(DataDirectory);
+            if (stale > 0)
+            {
+                Log.Write($"removed {stale} temporary file(s) left in {DataDirectory} by earlier runs stopped while saving");
+            }
         }
 
         var progress = new ProgressStore(DataDirectory, Log, readOnly);

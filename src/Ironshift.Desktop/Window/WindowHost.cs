@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Desktop.Audio;
 using Ironshift.Desktop.Hosting;
+using Ironshift.Desktop.Platform;
 using Ironshift.Engine;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Data;
@@ -34,6 +35,7 @@ public static class WindowHost
             return new ScenarioOutcome(ScenarioOutcome.BadScript, "the window could not be opened.\n" + DisplayCheck.HeadlessHint);
         }
 
+        DisplayLoss.Watch(session);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();

@@ -227,6 +227,12 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
                 json = json[3..];
             }
 
+            if (!System.Text.Unicode.Utf8.IsValid(json.Span))
+            {
+                log.Warning($"could not read advertising consent from {consentPath} (it is not valid UTF-8 text); asking again");
+                return null;
+            }
+
             using JsonDocument document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("consent", out JsonElement value)

@@ -80,6 +80,8 @@ public sealed class InputState
 
     public bool HasAxis(string name) => axes.ContainsKey(name);
 
+    public IEnumerable<string> AxisNames => axes.Keys;
+
     public bool HasButton(string name) => buttons.ContainsKey(name);
 
     // ---- Device side ---------------------------------------------------------------------------------

@@ -59,17 +59,35 @@ public sealed class GameLog
 
     public void Warning(string message) => Write("Warning: " + message);
 
-    public bool Contains(string text)
+    public bool Contains(string text) => First(text) is not null;
+
+    /// <summary>How many lines kept in memory contain the text.</summary>
+    public int Count(string text)
+    {
+        int count = 0;
+        foreach (string line in lines)
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The first line that contains the text, or null.</summary>
+    public string? First(string text)
     {
         foreach (string line in lines)
         {
             if (line.Contains(text, StringComparison.Ordinal))
             {
-                return true;
+                return line;
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>The last <paramref name="count"/> lines, oldest first.</summary>

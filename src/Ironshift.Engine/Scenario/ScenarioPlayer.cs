@@ -169,6 +169,10 @@ public sealed class ScenarioPlayer
                 }
 
                 return null;
+            case "set" when w[0] == "field":
+                return ScriptedChanges.SetField(world, w[1], w[2], w[3]);
+            case "place":
+                return ScriptedChanges.Place(world, w);
             case "set":
                 // Saved like any write: by the end of the frame that follows.
                 world.Progress.SetInt(w[1], int.Parse(w[2], CultureInfo.InvariantCulture));
@@ -316,26 +320,49 @@ public sealed class ScenarioPlayer
         int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index
         : world.Scenes.Catalog.TryFind(word, out index) ? index : -1;
 
-    /// <summary>A load of a scene the build list lacks is a bad script: refused before the first frame.</summary>
+    /// <summary>
+    /// A load of a scene the build list lacks, a level it does not have, or an axis no game reads is a bad script:
+    /// refused before the first frame.
+    /// </summary>
     private void CheckScenes()
     {
         SceneCatalog catalog = world.Scenes.Catalog;
-        foreach (ScenarioCommand command in script.Commands)
+        foreach (ScenarioCommand outer in script.Commands)
         {
-            if (command.Verb != "load")
+            // A repeated command is checked as itself.
+            IReadOnlyList<string> words = outer.Verb == "repeat" ? outer.Words.Skip(2).ToList() : outer.Words;
+            string verb = outer.Verb == "repeat" ? outer.Words[1].ToLowerInvariant() : outer.Verb;
+            if (verb == "axis")
+            {
+                string name = string.Join(' ', words.Take(words.Count - 1));
+                if (!world.Input.HasAxis(name))
+                {
+                    throw new ScenarioSyntaxException(script.Source, outer.Line, $"no game reads an axis \"{name}\" (the axes: {string.Join(", ", world.Input.AxisNames)})", outer.Text);
+                }
+
+                continue;
+            }
+
+            if (verb != "load")
             {
                 continue;
             }
 
-            if (!catalog.Contains(SceneIndex(command.Words[0])))
+            if (!catalog.Contains(SceneIndex(words[0])))
             {
                 string known = string.Join(", ", catalog.Scenes.Select(static s => $"{s.Index} {s.Name}"));
-                throw new ScenarioSyntaxException(script.Source, command.Line, $"scene \"{command.Words[0]}\" is not in the build list ({known})", command.Text);
+                throw new ScenarioSyntaxException(script.Source, outer.Line, $"scene \"{words[0]}\" is not in the build list ({known})", outer.Text);
             }
 
-            if (command.Words.Count > 1 && catalog.SelectLevel is null)
+            if (words.Count > 1 && catalog.SelectLevel is null)
             {
-                throw new ScenarioSyntaxException(script.Source, command.Line, "this build list has no levels to choose", command.Text);
+                throw new ScenarioSyntaxException(script.Source, outer.Line, "this build list has no levels to choose", outer.Text);
+            }
+
+            int level = words.Count > 1 ? int.Parse(words[1], CultureInfo.InvariantCulture) : 1;
+            if (catalog.LevelCount > 0 && (level < 1 || level > catalog.LevelCount))
+            {
+                throw new ScenarioSyntaxException(script.Source, outer.Line, $"there is no level {words[1]}: the levels are 1 to {catalog.LevelCount}", outer.Text);
             }
         }
     }
@@ -398,8 +425,16 @@ public sealed class ScenarioPlayer
                 return Math.Abs(world.Time.Scale - want) < 1e-6f ? null : $"expected time scale {w[1]}, found {ValueText.Format(world.Time.Scale)}";
             }
 
+            case "log" when w.Count == 5:
+                return Compared($"log count \"{w[2]}\" {w[3]} {w[4]}", w[3], w[4], world.Log.Count(w[2]));
             case "log":
                 return world.Log.Contains(w[1]) ? null : $"expected a log line containing \"{w[1]}\", found none";
+            case "no":
+            {
+                string? line = world.Log.First(w[2]);
+                return line is null ? null : $"expected no log line containing \"{w[2]}\", found \"{line}\"";
+            }
+
             case "objects":
             {
                 // As the state's "objects" counts them: active objects carrying the tag.

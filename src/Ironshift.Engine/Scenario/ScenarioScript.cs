@@ -233,9 +233,14 @@ public sealed class ScenarioScript
 
                 var inner = new ScenarioCommand(command.Line, w[1].ToLowerInvariant(), w.Skip(2).ToList(), command.Text);
                 return inner.Verb is "repeat" ? "repeat cannot nest" : Check(inner);
+            case "set" when w.Count > 0 && w[0] == "field":
+                return w.Count == 4 && IsMember(w[2]) ? null : "set field takes an object, Class.field and a value";
             case "set":
                 return w.Count == 3 && w[0] == "store" && int.TryParse(w[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-                    ? null : "set takes store, a key and a whole 32-bit number";
+                    ? null : "set takes store, a key and a whole 32-bit number, or field, an object, Class.field and a value";
+            case "place":
+                return w.Count is 4 or 5 && w.Skip(1).All(x => IsNumber(x, out _))
+                    ? null : "place takes an object, x, y and z and an optional heading in degrees";
             case "state":
                 return w.Count == 0 ? null : "state takes nothing";
             case "expect":
@@ -263,7 +268,10 @@ public sealed class ScenarioScript
                 ? null : "expect field takes an object, Class.field, an optional comparison (= != < <= > >=) and a value",
             "text" => w.Count == 3 ? null : "expect text takes an object and a quoted text",
             "timescale" => w.Count == 2 && IsNumber(w[1], out _) ? null : "expect timescale takes a number",
+            "log" when w.Count > 2 && w[1] == "count" => w.Count == 5 && IsComparison(w[3]) && int.TryParse(w[4], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+                ? null : "expect log count takes a quoted text, a comparison (= != < <= > >=) and a whole number",
             "log" => w.Count == 2 ? null : "expect log takes a quoted text",
+            "no" => w.Count == 3 && w[1] == "log" ? null : "expect no takes log and a quoted text",
             "objects" => (w.Count == 3 || (w.Count == 4 && IsComparison(w[2]))) && IsNumber(w[^1], out _)
                 ? null : "expect objects takes a tag, an optional comparison (= != < <= > >=) and a number",
             _ => $"unknown expectation \"{w[0]}\"",

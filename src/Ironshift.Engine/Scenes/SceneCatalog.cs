@@ -13,6 +13,9 @@ public sealed class SceneCatalog
     /// </summary>
     public Action<int>? SelectLevel { get; set; }
 
+    /// <summary>The levels a script may choose: 1 to this many.</summary>
+    public int LevelCount { get; set; }
+
     /// <summary>Runs as each scene of the list starts to be built, before its own builder (for state every scene starts from).</summary>
     public Action? SceneStarting { get; set; }
 

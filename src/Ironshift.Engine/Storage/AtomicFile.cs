@@ -59,6 +59,38 @@ public static partial class AtomicFile
         return stream;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes of earlier runs left behind when they were killed between creating
+    /// and renaming them (names "file.pid-guid.tmp"). Call only while holding the folder's lock, so that no other
+    /// instance is writing one now. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string directory)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        int removed = 0;
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(directory, "*.tmp"))
+            {
+                if (TemporaryName().IsMatch(System.IO.Path.GetFileName(path)))
+                {
+                    File.Delete(path); // a link is removed itself, never what it names
+                    removed++;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // What could not be removed is harmless: temporary files are never read.
+        }
+
+        return removed;
+    }
+
+    /// <summary>A name that <see cref="Write"/> or <see cref="CreateFresh"/> gives a temporary file: "file.pid-guid.tmp".</summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"^.+\.[0-9]+-[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex TemporaryName();
+
     /// <summary>Moves (or copies) a file aside as "name.reason-time" and returns the new path.</summary>
     public static string KeepAside(string path, string reason, bool copy)
     {

@@ -100,8 +100,8 @@ public sealed class DamageController : Behaviour, IDamageable
     private int BankRun()
     {
         dead = true;
-        int points = Progress.GetInt(ProgressKeys.GamePoints) + Progress.GetInt(ProgressKeys.Points);
-        Progress.SetInt(ProgressKeys.Points, points);
+        // Summed like cash: at the 32-bit limit the total stops instead of wrapping to a negative number.
+        int points = Progress.Add(ProgressKeys.Points, Progress.GetInt(ProgressKeys.GamePoints));
         Log.Write("Total : " + points.ToString(CultureInfo.InvariantCulture));
         return points;
     }

@@ -57,7 +57,7 @@ public sealed class GameManagerr : Behaviour
         return true;
     }
 
-    public void AddPoints(int numPoints) => Progress.SetInt(ProgressKeys.Points, Progress.GetInt(ProgressKeys.Points) + numPoints);
+    public void AddPoints(int numPoints) => Progress.Add(ProgressKeys.Points, numPoints);
 
     protected override void OnStart()
     {
@@ -87,7 +87,7 @@ public sealed class GameManagerr : Behaviour
             return;
         }
 
-        score += kills;
+        score = (int)Math.Min((long)score + kills, int.MaxValue);
         ShowScore();
         Progress.SetInt(ProgressKeys.GamePoints, score);
         Progress.SetInt(ProgressKeys.EnemyDie, 0);

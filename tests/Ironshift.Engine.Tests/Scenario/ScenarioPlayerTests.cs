@@ -1,5 +1,6 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 
@@ -88,6 +89,12 @@ public class ScenarioPlayerTests
     [InlineData("expect log \"never said\"", "expected a log line containing \"never said\"")]
     [InlineData("send @Nothing[2] Bump", "no behaviour Nothing[2]")]
     [InlineData("click PlayGame", "the scene has no live input event")]
+    [InlineData("set field Holder Probe.Missing 1", "Probe has no field Missing")]
+    [InlineData("set field Holder Nobody.Ratio 1", "Holder has no Nobody")]
+    [InlineData("set field Holder Probe.Ratio fast", "Probe.Ratio holds a Single, not \"fast\"")]
+    [InlineData("set field Holder Probe.Placed x", "Probe.Placed cannot be written")]
+    [InlineData("place Nowhere 1 2 3", "no object at path \"Nowhere\"")]
+    [InlineData("expect log count \"bumped\" > 0", "expected log count \"bumped\" > 0, found 0")]
     public void A_failed_expectation_ends_with_code_3_saying_what_was_expected_and_found(string line, string message)
     {
         ScenarioOutcome outcome = Play("frames 1\n" + line + "\nframes 100");
@@ -127,6 +134,59 @@ public class ScenarioPlayerTests
         {
             Assert.Contains("found ", outcome.Message, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Set_field_writes_numbers_flags_and_texts_that_the_behaviour_then_uses()
+    {
+        ScenarioOutcome outcome = Play("""
+            set field Holder Probe.Ratio 0.5
+            set field @Probe Probe.Label "set by a script"
+            set field Holder Probe.Armed true
+            set field Holder Probe.Last -3
+            expect field Holder Probe.Ratio 0.5
+            expect field Holder Probe.Label "set by a script"
+            expect field Holder Probe.Armed true
+            """);
+
+        Assert.True(outcome.Succeeded, outcome.Message);
+        Assert.Equal(-3, probe.Last);
+    }
+
+    [Theory]
+    [InlineData("expect log count \"bumped\" = 3", null)]
+    [InlineData("expect log count \"bumped 4\" = 2", null)]
+    [InlineData("expect log count \"bumped\" < 3", "expected log count \"bumped\" < 3, found 3")]
+    [InlineData("expect log count \"never\" = 0", null)]
+    [InlineData("expect no log \"bumped 5\"", null)]
+    [InlineData("expect no log \"bumped\"", "expected no log line containing \"bumped\", found \"bumped 4\"")]
+    public void Log_lines_are_counted_and_their_absence_checked(string line, string? failure)
+    {
+        ScenarioOutcome outcome = Play("send Holder Bump 4\nsend Holder Bump 2\nsend Holder Bump 4\n" + line);
+
+        Assert.Equal(failure is null, outcome.Succeeded);
+        if (failure is not null)
+        {
+            Assert.Contains(failure, outcome.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Place_moves_an_object_and_stops_its_body()
+    {
+        SceneObject crate = world.CreateObject("Crate");
+        crate.AddComponent(new BoxCollider { Size = System.Numerics.Vector3.One });
+        var body = crate.AddComponent(new RigidBody { UseGravity = false });
+        world.RunFrame(ScenarioPlayer.FrameSeconds);
+        body.Velocity = new System.Numerics.Vector3(0f, 0f, 30f);
+
+        ScenarioOutcome outcome = Play("place Crate 10 2 -5 90\nplace Holder 1 2 3\nframes 1");
+
+        Assert.True(outcome.Succeeded, outcome.Message);
+        Assert.Equal(new System.Numerics.Vector3(10f, 2f, -5f), crate.Transform.Position);
+        Assert.Equal(90f, crate.Transform.EulerAngles.Y, 2);
+        Assert.Equal(System.Numerics.Vector3.Zero, body.Velocity);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), world.Find("Holder")!.Transform.Position);
     }
 
     [Fact]
@@ -180,6 +240,8 @@ public class ScenarioPlayerTests
     [InlineData("load Nowhere", "scene \"Nowhere\" is not in the build list (0 First, 1 Second)")]
     [InlineData("load 9", "scene \"9\" is not in the build list")]
     [InlineData("load 1 3", "this build list has no levels to choose")]
+    [InlineData("axis Sideways 1", "no game reads an axis \"Sideways\" (the axes: Horizontal, Vertical")]
+    [InlineData("repeat 2 axis horizontal 1", "no game reads an axis \"horizontal\"")]
     public void A_load_the_build_list_cannot_serve_is_refused_before_the_first_frame(string line, string message)
     {
         var error = Assert.Throws<ScenarioSyntaxException>(() =>
@@ -187,6 +249,29 @@ public class ScenarioPlayerTests
 
         Assert.StartsWith("test:2: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("load 1 0", false)]
+    [InlineData("load 1 11", false)]
+    [InlineData("load 1 1", true)]
+    [InlineData("load 1 10", true)]
+    public void A_load_takes_only_the_levels_the_game_has(string line, bool accepted)
+    {
+        int? chosen = null;
+        world.Scenes.Catalog.SelectLevel = level => chosen = level;
+        world.Scenes.Catalog.LevelCount = 10;
+
+        if (accepted)
+        {
+            Assert.True(Play(line).Succeeded);
+            Assert.Equal(int.Parse(line[7..], System.Globalization.CultureInfo.InvariantCulture), chosen);
+        }
+        else
+        {
+            var error = Assert.Throws<ScenarioSyntaxException>(() => Play(line));
+            Assert.Contains($"there is no level {line[7..]}: the levels are 1 to 10", error.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

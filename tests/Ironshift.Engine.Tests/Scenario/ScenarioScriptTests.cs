@@ -60,6 +60,13 @@ public class ScenarioScriptTests
     [InlineData("wait 1\u00002", "control character U+0000 at column 7")]
     [InlineData("set store Once 1\u0000", "control character U+0000")]
     [InlineData("click Fire\u001b[2J", "control character U+001B")]
+    [InlineData("set field Holder Ratio 1", "set field takes an object, Class.field and a value")]
+    [InlineData("set field Holder Probe.Ratio", "set field takes an object, Class.field and a value")]
+    [InlineData("place Holder 1 2", "place takes an object, x, y and z")]
+    [InlineData("place Holder 1 2 up", "place takes an object, x, y and z")]
+    [InlineData("expect log count \"hit\" 2", "expect log count takes a quoted text, a comparison")]
+    [InlineData("expect log count \"hit\" >= 2.5", "expect log count takes a quoted text, a comparison")]
+    [InlineData("expect no logs \"hit\"", "expect no takes log and a quoted text")]
     public void A_bad_line_is_refused_with_its_line_number_and_the_problem(string line, string problem)
     {
         var error = Assert.Throws<ScenarioSyntaxException>(() => ScenarioScript.Parse("wait 1\n" + line, "flow.txt"));

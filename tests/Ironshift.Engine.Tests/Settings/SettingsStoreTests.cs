@@ -67,6 +67,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("{\"musicVolume\": 0.2, \"keys\": {\"Mission\": {\"Fire\": \"\\ud800\"}}}")] // read up to the bad text, yet all defaults
     public void A_file_that_is_not_a_settings_object_is_kept_aside_and_defaults_used(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -79,6 +80,47 @@ public sealed class SettingsStoreTests : IDisposable
         store.Settings.EffectsVolume = 0.5f;
         store.Save();
         Assert.Equal(0.5f, new SettingsStore(directory, new GameLog()).Settings.EffectsVolume, 3);
+    }
+
+    [Theory]
+    [InlineData("\"Fire\": \"W\", \"Forward\": \"F\"", Key.W, Key.F, Key.S, null)] // swapped
+    [InlineData("\"Fire\": \"S\", \"Forward\": \"F\", \"Back\": \"W\"", Key.S, Key.F, Key.W, null)] // rotated
+    [InlineData("\"Fire\": \"J\", \"Forward\": \"J\"", Key.J, Key.W, Key.S, "Mission \"Forward\" on J was not restored (J is already used for Fire)")]
+    [InlineData("\"Fire\": \"W\"", Key.F, Key.W, Key.S, "Mission \"Fire\" on W was not restored (W is already used for Forward)")]
+    [InlineData("\"Fire\": \"W\", \"Forward\": \"S\"", Key.F, Key.W, Key.S, "Mission \"Forward\" on S was not restored (S is already used for Back)")] // refusing one undoes the next
+    public void Saved_bindings_come_back_as_one_set_and_only_a_real_clash_is_refused(string bindings, Key fire, Key forward, Key back, string? report)
+    {
+        File.WriteAllText(FilePath, "{\"keys\": {\"Mission\": {" + bindings + "}}}");
+
+        var store = new SettingsStore(directory, log);
+        KeyBindings keys = store.Settings.Keys;
+        keys.Declare(new InputAction("Mission", "Fire", Key.F));
+        keys.Declare(new InputAction("Mission", "Forward", Key.W));
+        keys.Declare(new InputAction("Mission", "Back", Key.S));
+        store.ApplySavedKeys();
+
+        Assert.Equal([fire, forward, back], keys.Actions.Select(keys.KeyFor));
+        if (report is null)
+        {
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            Assert.Contains(log.Lines, l => l.Contains(report, StringComparison.Ordinal));
+        }
+
+        Assert.False(store.HasUnsavedChanges); // restoring is not a change to write back
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"musicVolume\": 0.2}"u8]);
+
+        var store = new SettingsStore(directory, log);
+
+        Assert.Equal(0.2f, store.Settings.MusicVolume, 3);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

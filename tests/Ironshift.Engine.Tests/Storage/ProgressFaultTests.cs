@@ -218,4 +218,25 @@ public sealed class ProgressFaultTests : IDisposable
         Assert.NotEqual(AtomicFile.FailureKind(first), AtomicFile.FailureKind(other));
         Assert.NotEqual(AtomicFile.FailureKind(first), AtomicFile.FailureKind(new UnauthorizedAccessException("denied")));
     }
+
+    [Fact]
+    public void Temporary_files_of_killed_saves_are_removed_and_nothing_else()
+    {
+        string guid = new('a', 32);
+        string[] stale = [$"progress.json.4242-{guid}.tmp", $"settings.json.7-{guid}.tmp", $"ironshift.log.99-{guid}.tmp"];
+        string[] kept = ["progress.json.tmp", "notes.tmp", $"progress.json.x-{guid}.tmp", $"progress.json.12-{guid[..31]}.tmp", "progress.json"];
+        foreach (string name in stale.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(directory, name), "x");
+        }
+
+        string victim = Path.Combine(directory, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(Path.Combine(directory, $"consent.json.5-{guid}.tmp"), victim);
+
+        Assert.Equal(stale.Length + 1, AtomicFile.RemoveStaleTemporaries(directory));
+
+        Assert.Equal(kept.Append("victim.txt").Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
 }

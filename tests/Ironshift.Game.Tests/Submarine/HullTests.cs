@@ -46,6 +46,22 @@ public class HullTests
         Assert.Equal("GameOver", sea.World.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(7, 3, 10)]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_lost_hull_banks_the_run_saturating_at_the_32_bit_limit(int banked, int run, int total)
+    {
+        var sea = SeaWorld.Create();
+        sea.World.Progress.SetInt(ProgressKeys.Points, banked);
+        sea.World.Progress.SetInt(ProgressKeys.GamePoints, run);
+
+        sea.Hull.DoDamage(150f, Vector3.Zero, Vector3.UnitY, true);
+
+        Assert.Equal(total, sea.World.Progress.GetInt(ProgressKeys.Points));
+        Assert.True(sea.World.Log.Contains("Total : " + total.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
     public void Armour_scales_damage_and_collisions_cost_hit_points_without_leaks()
     {

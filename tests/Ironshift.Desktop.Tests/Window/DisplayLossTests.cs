@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Ironshift.Desktop.Platform;
+
+namespace Ironshift.Desktop.Tests.Window;
+
+public sealed class DisplayLossTests : IDisposable
+{
+    private readonly ProgramRunner runner = new();
+
+    public void Dispose() => runner.Dispose();
+
+    [Fact]
+    public async Task Losing_the_display_stops_the_game_with_its_own_code_and_message_and_keeps_the_progress()
+    {
+        // A display server of this test's own, so that stopping it takes no other test's window with it.
+        int number = Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var serverStart = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" })
+        {
+            serverStart.ArgumentList.Add(arg);
+        }
+
+        using Process server = Process.Start(serverStart)!;
+        try
+        {
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++)
+            {
+                await Task.Delay(100);
+            }
+
+            string script = runner.WriteScript("frames 3\nset store PlayerCash 1234\nframes 2\nwait 600\n");
+            using Process game = runner.Start(["--script", script, "--ads", "skip"], start => start.Environment["DISPLAY"] = $":{number}");
+            Task<string> errors = game.StandardError.ReadToEndAsync();
+            string progress = Path.Combine(runner.DataDirectory, "progress.json");
+            for (int i = 0; i < 600 && !(File.Exists(progress) && File.ReadAllText(progress).Contains("1234", StringComparison.Ordinal)); i++)
+            {
+                await Task.Delay(100);
+            }
+
+            server.Kill();
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+            string said = await errors;
+            Assert.True(game.ExitCode == DisplayLoss.ExitCode, $"exit {game.ExitCode}: {said}");
+            Assert.Contains(DisplayLoss.Message, said, StringComparison.Ordinal);
+            using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(progress));
+            Assert.Equal(1234, saved.RootElement.GetProperty("PlayerCash").GetInt32());
+        }
+        finally
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+        }
+    }
+}
