@@ -6,11 +6,11 @@ namespace Ironshift.Desktop.Tests.Window;
 
 /// <summary>
 /// The game played in a real window into a real audio server and recorded: each scene is heard at game loudness,
-/// never clipped.
+/// never clipped, and a blast to the right is heard on the right.
 /// </summary>
 public sealed class SoundRecordingTests(ITestOutputHelper output)
 {
-    private static readonly string[] Scenes = ["main menu", "mission fight", "dive", "brawl", "ride"];
+    private static readonly string[] Scenes = ["main menu", "mission fight", "dive", "brawl", "ride", "blast on the right"];
 
     [SoundFact]
     public void Every_scene_is_heard_at_game_loudness_without_clipping()
@@ -63,6 +63,13 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         output.WriteLine($"recorded in {clock.Elapsed.TotalSeconds:F1} s");
         string log = Path.Combine(runner.DataDirectory, "ironshift.log");
         string tail = File.Exists(log) ? string.Join('\n', File.ReadLines(log).TakeLast(15)) : "(no log)";
+        // The last stretch is a blast 20 m to the right with the music off: heard on the right. (A gun post's shot there
+        // brings its rounds' impacts and the player's hit sound into the middle of the same stretch; the mixer's own
+        // test places a lone shot.)
+        Recording side = heard[^1];
+        heard.RemoveAt(heard.Count - 1);
+        Assert.True(side.RightRmsDb - side.LeftRmsDb >= 6, $"{side}: the right channel is not 6 dB louder");
+        Assert.True(side.PeakDb > -30, $"{side}: the blast is not heard");
         Assert.All(heard, scene =>
         {
             Assert.True(scene.Seconds > 1.2, $"{scene}: too short a recording");
