@@ -6,6 +6,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Content.Scenes.Mission;
