@@ -204,14 +204,23 @@ public sealed class LayoutCheckTests
         }
 
         Rect box = text.ScreenRect;
-        float wide = MathF.Min(box.Width, Width(text.Value, text.FontSize * text.Scale, text.Bold));
+        string[] lines = text.Value.Split('\n');
+        float size = text.FontSize * text.Scale;
+        float wide = MathF.Min(box.Width, lines.Max(line => Width(line, size, text.Bold)));
+        float high = MathF.Min(box.Height, MathF.Max(1, lines.Length) * size * 1.25f);
         float x = text.Alignment switch
         {
             TextAlignment.Left or TextAlignment.TopLeft or TextAlignment.BottomLeft => box.X,
             TextAlignment.Right or TextAlignment.TopRight or TextAlignment.BottomRight => box.Right - wide,
             _ => box.Center.X - (wide / 2f),
         };
-        return new Rect(x, box.Y, wide, box.Height);
+        float y = text.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Bottom - high,
+            _ => box.Center.Y - (high / 2f),
+        };
+        return new Rect(x, y, wide, high);
     }
 
     /// <summary>Why a widget's text does not fit its box, or null.</summary>
@@ -245,7 +254,7 @@ public sealed class LayoutCheckTests
 
             case Text text when !text.Wrap:
             {
-                float wide = Width(text.Value, text.FontSize * scale, text.Bold);
+                float wide = text.Value.Split('\n').Max(line => Width(line, text.FontSize * scale, text.Bold));
                 return wide > text.ScreenRect.Width + (Slack * scale) ? $"\"{text.Value}\" needs {wide:0} px in a box {text.ScreenRect.Width:0} px wide" : null;
             }
 
