@@ -124,8 +124,8 @@ internal static class SubmarineHudBuilder
 
         Button change = Widgets.Button(b, "SwitchWeapons", hud, BottomRight, new Vector2(-250f, -70f), string.Empty, Key.Tab,
             new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.SwitchWeapons)), new Vector2(120f, 80f));
+        // Not a touch control: its icon shows the weapon in use and its badge the key, under keys as well.
         weapons.switchWeaponsUI = change.SceneObject;
-        change.SceneObject.AddComponent<TouchControl>();
         weapons.machineGunSprite = GunIcon();
         weapons.torpedoSprite = TorpedoIcon();
         SceneObject icon = b.Create("WeaponIcon", change.SceneObject);
