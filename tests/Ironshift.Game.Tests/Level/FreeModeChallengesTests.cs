@@ -69,7 +69,7 @@ public class FreeModeChallengesTests
 
         board = Run(world, 2);
         Assert.InRange(world.Progress.GetInt(BestKey), 2000, 2300);
-        Assert.Equal(3 * LevelCompletion.Reward, world.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(3000, world.Progress.GetInt(ProgressKeys.PlayerCash));
 
         // Free roaming after the result: the course goes, the game runs on where the player stands.
         board.FreeRoam();
