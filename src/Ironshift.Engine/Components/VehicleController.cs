@@ -108,6 +108,15 @@ public sealed class VehicleController : Component
     /// <summary>Share of the speed into a wall kept along it (0 stops dead, 1 keeps all).</summary>
     public float WallSlideKeep { get; set; } = 0.6f;
 
+    /// <summary>
+    /// Degrees per second of turn a full steer gives at least while a pedal is down below <see cref="LowSpeed"/>:
+    /// the car turns about to face a target by walking pace instead of needing a run-up.
+    /// </summary>
+    public float LowSpeedTurnRate { get; set; } = 60f;
+
+    /// <summary>Metres per second below which the low-speed turn helps.</summary>
+    public float LowSpeed { get; set; } = 8f;
+
     public float MaxSteerAngle { get; set; } = 32f;
 
     /// <summary>The steering lock left at top speed.</summary>
@@ -275,7 +284,38 @@ public sealed class VehicleController : Component
             }
         }
 
+        if (grounded > 0)
+        {
+            TurnAtLowSpeed(speed, motor);
+        }
+
         SlideAlongWalls(forward, velocity);
+    }
+
+    /// <summary>
+    /// Below walking pace the tyres alone turn the car only as far as it rolls; with a pedal down the drive makes sure
+    /// of a turn rate that fades out as the car picks up speed, the way the car goes (forward, or reversing).
+    /// </summary>
+    private void TurnAtLowSpeed(float speed, float motor)
+    {
+        if (steer == 0f || LowSpeedTurnRate <= 0f || LowSpeed <= 0f || MathF.Abs(speed) >= LowSpeed)
+        {
+            return;
+        }
+
+        float way = motor < 0f || (motor == 0f && speed < -StoppedSpeed) ? -1f : 1f;
+        if (throttle <= 0f && brake <= 0f)
+        {
+            return;
+        }
+
+        float fade = 1f - (MathF.Abs(speed) / LowSpeed);
+        float wanted = steer * way * LowSpeedTurnRate * fade * MathF.PI / 180f;
+        Vector3 spin = body!.AngularVelocity;
+        if (MathF.Abs(spin.Y) < MathF.Abs(wanted) || MathF.Sign(spin.Y) != MathF.Sign(wanted))
+        {
+            body.AngularVelocity = spin with { Y = wanted };
+        }
     }
 
     /// <summary>

@@ -141,6 +141,24 @@ public class MachineHandlingTests
     }
 
     [Fact]
+    public void From_a_standstill_full_steer_on_the_throttle_turns_the_car_about_within_a_few_metres()
+    {
+        (GameWorld world, VehicleController drive) = Car();
+        world.RunSeconds(0.5);
+        Vector3 start = drive.Transform.Position;
+        var buttons = (SteeringButtons)ObjectAddress.FindComponent(world, nameof(SteeringButtons), 0)!;
+        buttons.RightDown();
+        carcontrollerhandler.raceval = 1f;
+        world.RunSeconds(1.5);
+        carcontrollerhandler.raceval = 0f;
+        buttons.RightUp();
+
+        Assert.InRange(Heading(drive.SceneObject), 60f, 170f);
+        Assert.True(Vector3.Distance(start, drive.Transform.Position) < 14f, $"ran {Vector3.Distance(start, drive.Transform.Position)} m to turn");
+        Assert.True(drive.Transform.Up.Y > 0.95f, "the car stays on its wheels");
+    }
+
+    [Fact]
     public void The_robot_walks_at_4_runs_at_8_and_jumps_about_a_metre_and_a_half()
     {
         (GameWorld world, ShootScript shoot) = Start();

@@ -126,6 +126,8 @@ public class ShotPhysicsTests
         // stands half-way along the line, what the gun takes
         { "above, ahead", new Vector3(1f, 5f, 20f), false, false, "Target" },
         { "too far to the side", new Vector3(8f, 0f, 20f), false, false, null },
+        { "near and a car's width to the side", new Vector3(2f, 0f, 6f), false, false, "Target" },
+        { "near but well to the side", new Vector3(4.5f, 0f, 6f), false, false, null },
         { "a wreck ahead", new Vector3(0f, 0f, 20f), true, false, null },
         { "out of range", new Vector3(0f, 0f, 250f), false, false, null },
         { "behind a wall", new Vector3(0f, 0f, 20f), false, true, null },

@@ -46,7 +46,10 @@ internal static class FlightControls
         // The top-left corner: the car's name and health as on the road, the power bar as the engine gauge.
         Widgets.Corner(Widgets.Label(b, "FlyName", panel, TopLeft, Vector2.Zero, "FLYING  ·  L land", 22f), corner.NameInset, corner.NameSize);
         Image health = Widgets.Corner(Widgets.Bar(b, "FlyHealth", panel, TopLeft, Vector2.Zero, Palette.Success), corner.HealthInset, corner.BarSize);
-        Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", 20f), corner.CaptionInset, corner.NameSize);
+        // The engine's caption on a dark strip of its own: it sits over the city, and a cut must read at a glance.
+        Widgets.Backing(b, "EngineTextBacking", panel, corner.CaptionInset - new Vector2(10f, 2f), new Vector2(450f, corner.NameSize.Y + 4f)).CornerRadius = 8f;
+        Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", 20f), corner.CaptionInset, corner.NameSize with { X = 440f });
+        caption.Bold = true;
         Widgets.Label(b, "FlyHint", panel, BottomLeft, new Vector2(560f, -40f), "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", 20f);
         panel.AddComponent(new FlightPowerGauge { Shoot = shoot, PowerBar = powerBar, Caption = caption, HealthSource = carHealth, HealthMirror = health });
     }

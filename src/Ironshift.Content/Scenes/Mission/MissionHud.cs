@@ -154,7 +154,7 @@ internal static class MissionHud
         Widgets.Backing(b, "HudPanel", eagleCanvas, Below(l.StatusPanelAt), l.StatusPanelSize);
         Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), nameAt, l.NameSize);
         Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
-        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(200f, -40f), "W fly · S brake · A/D turn · Space climb · Ctrl dive");
+        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(330f, -40f), "W fly · S brake · A/D turn · Space climb · Ctrl dive");
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
         SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);

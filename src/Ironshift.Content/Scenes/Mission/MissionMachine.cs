@@ -85,7 +85,7 @@ internal static class MissionMachine
         // at about 10 m. Each looks at a point ahead of its machine, so the machine sits in the lower third of the
         // picture with the way ahead in view.
         parts.RobotCamera = BuildCamera(b, "TransformerCamera", parts.Robot, new FollowCamera { Distance = 7f, Height = 3.4f, SideOffset = 1.5f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f }, true);
-        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f, RisePerSpeed = 0.045f, LookAheadPerSpeed = 0.35f }, false);
+        parts.CarCamera = BuildCamera(b, "CarCamera", parts.Cars[0], new FollowCamera { Distance = carcontrollerhandler.CruiseDistance, Height = carcontrollerhandler.CruiseHeight, LookHeight = 0.9f, LookAhead = 6f, RotationDamping = 4.5f, RisePerSpeed = 0.045f, LookAheadPerSpeed = 0.35f }, false);
         parts.CarFollow = parts.CarCamera.GetComponent<FollowCamera>()!;
         parts.CarCamera.AddComponent<MotionBlur>();
         parts.EagleCamera = BuildCamera(b, "EagleCamera", parts.Eagle, new FollowCamera { Distance = 10f, Height = 4f, LookHeight = 0.5f, LookAhead = 10f, PositionDamping = 3f, RotationDamping = 2.5f }, false);

@@ -54,7 +54,7 @@ internal static class SubmarineHudBuilder
         SceneObject sonar = b.Create("Sonar", hudRoot);
         sonar.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = new Vector2(-110f, 330f + BannerClearance), Size = new Vector2(180f, 180f), Color = Palette.PanelBackground, CornerRadius = 90f });
         sonar.AddComponent(new Minimap { Target = parts.Boat, Range = 400f, Background = Rgba.FromHex("#0E2A47") });
-        Widgets.Label(b, "SonarCaption", sonar, new Vector2(0.5f, 1f), new Vector2(0f, 14f), "SONAR", 16f).Size = new Vector2(180f, 24f);
+        Widgets.Label(b, "SonarCaption", sonar, new Vector2(0.5f, 1f), new Vector2(0f, 14f), "SONAR   ↑ above  ↓ below", 15f).Size = new Vector2(200f, 24f);
 
         Steering(b, hudRoot, parts.Controller);
         Weapons(b, hudRoot, parts, hud, camera, manager);

@@ -12,8 +12,9 @@ namespace Ironshift.Game.Combat;
 /// points at rest.
 /// </summary>
 /// <remarks>
-/// The cone is narrow sideways (the player still has to turn to face an enemy) and wide up and down (a car on the
-/// road aims at a hover tank above it, the eagle at a walker below it).
+/// The cone is narrow sideways (the player still has to turn to face an enemy), though never narrower than a few
+/// metres, so an enemy close by and a little to one side is still taken; and wide up and down (a car on the road
+/// aims at a hover tank above it, the eagle at a walker below it).
 /// </remarks>
 public sealed class AimAssist : Behaviour
 {
@@ -21,6 +22,12 @@ public sealed class AimAssist : Behaviour
 
     /// <summary>Degrees to either side of the line of fire within which an enemy is taken.</summary>
     public float SideAngle = 7f;
+
+    /// <summary>
+    /// Metres to either side of the line of fire within which a near enemy is taken even outside <see cref="SideAngle"/>:
+    /// a few metres off, an enemy a little to one side is still in front of the guns.
+    /// </summary>
+    public float SideMetres = 2.5f;
 
     /// <summary>Degrees above or below the line of fire within which an enemy is taken.</summary>
     public float UpDownAngle = 35f;
@@ -55,7 +62,7 @@ public sealed class AimAssist : Behaviour
 
         float heading = MathF.Atan2(ahead.X, ahead.Z);
         float pitch = MathF.Asin(Math.Clamp(ahead.Y, -1f, 1f));
-        float bestSide = Angles.ToRadians(SideAngle);
+        float bestSide = MathF.PI;
         float upDown = Angles.ToRadians(UpDownAngle);
         Vector3 bestPoint = default;
         Target = null;
@@ -75,7 +82,8 @@ public sealed class AimAssist : Behaviour
 
                 float side = MathF.Abs(Angles.ToRadians(Angles.DeltaAngle(heading * Angles.RadiansToDegrees, MathF.Atan2(line.X, line.Z) * Angles.RadiansToDegrees)));
                 float rise = MathF.Atan2(line.Y, flat);
-                if (side < bestSide && MathF.Abs(rise - pitch) < upDown && InLineOfFire(from, point, candidates[i]))
+                float wide = MathF.Max(Angles.ToRadians(SideAngle), MathF.Atan2(SideMetres, flat));
+                if (side < wide && side < bestSide && MathF.Abs(rise - pitch) < upDown && InLineOfFire(from, point, candidates[i]))
                 {
                     bestSide = side;
                     bestPoint = point;
