@@ -127,6 +127,7 @@ public static class Program
             return 2;
         }
 
+        session.AnnounceStart();
         session.World.LoadSceneNow(firstScene);
         beforeFirstFrame?.Invoke(session.World);
         ScenarioOutcome outcome = options.Headless

@@ -158,8 +158,10 @@ public sealed class GameWorld
         time.UnscaledDeltaTime = real;
         time.UnscaledNow += real;
         // Under a full-screen ad the game stands still as if paused: no steps, no delayed calls; the ad's own
-        // countdown runs on real time.
-        float delta = Ads.CoversScreen ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
+        // countdown runs on real time. Behind a loading card the game goes on, so a scene change never waits for
+        // an ad, unless the player is watching a video they asked for.
+        bool adHolds = Ads.CoversScreen && (Ads.ShowingAskedForVideo || !Systems.Interface.LoadingShown);
+        float delta = adHolds ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
         time.Now += delta;
         time.DeltaTime = delta;
 
@@ -215,5 +217,6 @@ public sealed class GameWorld
         Scenes.ApplyPendingLoad();
         Progress.Save();
         SettingsStore.Save();
+        Log.Tick();
     }
 }

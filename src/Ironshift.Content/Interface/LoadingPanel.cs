@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
 
@@ -16,6 +17,9 @@ public static class LoadingPanel
     public static (SceneObject Image, SceneObject Text) Build(SceneBuilder builder, string tip)
     {
         SceneObject root = MenuKit.Canvas(builder, "Loading", SortOrder, active: false);
+        // The top of the modal stack once shown: over any panel still open, and the only layer taking input.
+        root.AddComponent(new ModalPanel { DimColor = Rgba.Clear });
+        root.AddComponent<LoadingScreen>();
         MenuKit.Fill(builder, root, "Backdrop", MenuPalette.Night, blocks: true);
         MenuKit.Label(builder, root, "Brand", "IRONSHIFT", MenuKit.TitleSize, new Vector2(0f, -90f), new Vector2(800f, 80f), color: MenuPalette.Accent);
         MenuKit.Block(builder, root, "Track", new Vector2(0f, 20f), new Vector2(560f, 18f), MenuPalette.Raised, 9f);

@@ -150,11 +150,15 @@ public static class MenuKit
         });
     }
 
-    /// <summary>A dimmed full-screen layer with a centred card: the frame of every modal panel.</summary>
+    /// <summary>
+    /// A full-screen modal layer with a centred card: the frame of every modal panel. While shown it is a layer of the
+    /// interface's modal stack: above everything else, over a dimmed screen, taking the input alone.
+    /// </summary>
     public static SceneObject Modal(SceneBuilder builder, string name, int sortOrder, Vector2 cardSize, out SceneObject card, bool active = false)
     {
         SceneObject root = Canvas(builder, name, sortOrder, active);
-        Fill(builder, root, "Dim", MenuPalette.Dim, blocks: true);
+        root.AddComponent(new ModalPanel { DimColor = MenuPalette.Dim });
+        Fill(builder, root, "Dim", Rgba.Clear, blocks: true);
         // Solid, so the screen beneath does not show through the card's text.
         card = Card(builder, root, "Card", Vector2.Zero, cardSize, color: MenuPalette.PanelSolid.WithAlpha(0.97f)).SceneObject;
         return root;

@@ -23,7 +23,10 @@ internal static class Palette
     public static readonly Rgba Smoke = Rgba.FromHex("#6C757D");
     public static readonly Rgba Danger = Rgba.FromHex("#E63946");
     public static readonly Rgba Success = Rgba.FromHex("#2A9D8F");
-    public static readonly Rgba Dim = Rgba.FromHex("#000000", 0.5f);
+    public static readonly Rgba Dim = Rgba.FromHex("#000000", 0.55f);
+
+    /// <summary>The card of a modal panel: opaque enough that nothing beneath reads through its text.</summary>
+    public static readonly Rgba PanelSolid = Rgba.FromHex("#101820", 0.97f);
 
     public static readonly Rgba[] Buildings =
     [

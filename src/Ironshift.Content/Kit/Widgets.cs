@@ -98,13 +98,17 @@ internal static class Widgets
         return created;
     }
 
-    /// <summary>A centred panel over a dimmed screen, hidden until a behaviour shows it.</summary>
+    /// <summary>
+    /// A centred modal panel, hidden until a behaviour shows it: while shown it draws above the whole HUD over a
+    /// dimmed screen and takes the input alone. Its card is nearly opaque, so nothing beneath reads through.
+    /// </summary>
     public static SceneObject Panel(SceneBuilder b, string name, SceneObject parent, string title, Vector2 size)
     {
         SceneObject dim = b.Create(name, parent);
-        dim.AddComponent(new Image { Color = Palette.Dim, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, TakesTouches = true });
+        dim.AddComponent(new Image { Color = Rgba.Clear, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, TakesTouches = true });
+        dim.AddComponent(new ModalPanel { DimColor = Palette.Dim });
         SceneObject box = b.Create("Box", dim);
-        box.AddComponent(new Panel { Size = size });
+        box.AddComponent(new Panel { Size = size, Color = Palette.PanelSolid });
         Label(b, "Title", box, new Vector2(0.5f, 0f), new Vector2(0f, 56f), title, 56f);
         dim.SetActive(false);
         return dim;

@@ -24,6 +24,8 @@ public static class CommandLine
                                  rewarded videos completed (headless default); closed at once, not completed
           --uncapped             no frame cap and no vertical sync (to time the drawing)
           --frame-report         at exit print the median and slowest frame times of the window run
+          --verbose              echo every log line on standard error (by default only warnings, errors and
+                                 one start-up line; everything goes to ironshift.log in the data directory)
           --version              print the version and exit
           --dev                  read the data files from the source tree's assets folder (when run from a
                                  checkout) and reload the scene with them on F5 in the window
@@ -111,6 +113,9 @@ public static class CommandLine
                     break;
                 case "--frame-report":
                     options = options with { FrameReport = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--version":
                     options = options with { ShowVersion = true };

@@ -19,6 +19,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly StreamWriter? logFile;
     private readonly DataDirectoryLock? folderLock;
+    private readonly string startLine;
 
     public GameSession(LaunchOptions options, TextWriter? errorOutput, bool launchUrls)
     {
@@ -27,7 +28,8 @@ public sealed class GameSession : IDisposable
         Log = new GameLog();
         if (errorOutput is not null)
         {
-            Log.Attach(errorOutput);
+            // The terminal stays quiet: warnings and errors, and the start-up line; the log file keeps the rest.
+            Log.Attach(errorOutput, everything: options.Verbose);
         }
 
         // Without the folder's lock this run cannot know that no other instance writes here: it writes nothing.
@@ -60,6 +62,10 @@ public sealed class GameSession : IDisposable
                 Log.Write($"removed {stale} temporary file(s) left in {DataDirectory} by earlier runs stopped while saving");
             }
         }
+
+        startLine = logFile is null
+            ? $"Ironshift {BuildVersion.Text}: no log file this run"
+            : $"Ironshift {BuildVersion.Text}: log in {Path.Combine(DataDirectory, LogFileName)}" + (options.Verbose ? string.Empty : " (--verbose shows it here)");
 
         var progress = new ProgressStore(DataDirectory, Log, readOnly);
         var settings = new SettingsStore(DataDirectory, Log, readOnly);
@@ -117,6 +123,9 @@ public sealed class GameSession : IDisposable
         throw new CommandLineException($"--scene \"{scene}\" is not in the build list ({known})");
     }
 
+    /// <summary>The one line the terminal gets when the game starts: where the log is.</summary>
+    public void AnnounceStart() => Log.Notice(startLine);
+
     /// <summary>Writes an error that stopped the game: one line to the log, the full trace to the log file only.</summary>
     public void RecordFatal(Exception exception)
     {
@@ -140,6 +149,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        Log.FlushRepeats();
         if (logFile is not null)
         {
             Log.Detach(logFile);

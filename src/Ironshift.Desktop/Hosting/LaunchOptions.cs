@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>No frame cap and no vertical sync, so frame times show what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Echo every log line on standard error, not only warnings, errors and the start-up line.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Print the frame-time figures of the window run at exit.</summary>
     public bool FrameReport { get; init; }
 

@@ -60,19 +60,19 @@ internal sealed class FrameTimeOverlay
             $"frame {MedianFrameMs:0.0} ms  update {updateMs:0.0}  draw {drawMs:0.0}", out int firstLength);
         ok &= second.TryWrite(CultureInfo.InvariantCulture,
             $"parts {parts}  draws {drawCalls}  particles {particles}", out int secondLength);
+        // One small line in the bottom-left corner, under the HUD's hints: it must not cover the settings tabs, the
+        // mission text or the panels' titles.
         float scale = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
-        int size = (int)MathF.Round(20f * scale);
-        int line = (int)MathF.Round(26f * scale);
-        int top = (int)MathF.Round((AdOverlayLayout.BannerHeight + 84f) * scale);
+        int size = (int)MathF.Round(14f * scale);
+        int pad = (int)MathF.Round(4f * scale);
         ReadOnlySpan<char> a = ok ? first[..firstLength] : "frame time".AsSpan();
         ReadOnlySpan<char> b = ok ? second[..secondLength] : ReadOnlySpan<char>.Empty;
-        int wide = Math.Max(Measure(a, size), Measure(b, size));
-        int pad = (int)MathF.Round(10f * scale);
-        int left = (width - wide) / 2;
-        Raylib.DrawRectangleRounded(new Rectangle(left - pad, top - (pad / 2), wide + (2 * pad), (2 * line) + pad),
-            0.3f, 6, new Color((byte)16, (byte)24, (byte)32, (byte)217));
-        DrawChars(a, (width - Measure(a, size)) / 2, top, size);
-        DrawChars(b, (width - Measure(b, size)) / 2, top + line, size);
+        int gap = Measure("   ", size);
+        int wide = Measure(a, size) + gap + Measure(b, size);
+        int top = height - size - (2 * pad);
+        Raylib.DrawRectangle(0, top - pad, wide + (2 * pad), size + (3 * pad), new Color((byte)16, (byte)24, (byte)32, (byte)217));
+        DrawChars(a, pad, top, size);
+        DrawChars(b, pad + Measure(a, size) + gap, top, size);
     }
 
     private static unsafe int Measure(ReadOnlySpan<char> chars, int size)

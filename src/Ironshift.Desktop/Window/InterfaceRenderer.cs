@@ -37,17 +37,14 @@ public static unsafe class InterfaceRenderer
         pictures ??= new PictureTextures();
         system.Refresh();
         IReadOnlyList<Widget> widgets = system.DrawList;
-        for (int i = 0; i < widgets.Count; i++)
+
+        // The scene's own layers, then the behaviours' immediate-mode drawing (a HUD's dials), then the modal stack:
+        // the panels beneath the top one, the veil, and the top panel over all of it.
+        int modalStart = Math.Min(system.ModalStart, widgets.Count);
+        int topStart = Math.Min(system.TopModalStart, widgets.Count);
+        for (int i = 0; i < modalStart; i++)
         {
             DrawWidget(widgets[i]);
-        }
-
-        if (system.PadFocus is { IsShown: true } focus)
-        {
-            // The pad's focus: an accent ring a little outside the button.
-            float scale = focus.Canvas?.Scale ?? 1f;
-            Rect ring = focus.ScreenRect.Inset(-5f * scale);
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
         }
 
         Gui gui = system.Gui;
@@ -57,6 +54,32 @@ public static unsafe class InterfaceRenderer
         {
             DrawCommand(in gui.GetCommand(i));
         }
+
+        if (system.TopModal is { } top)
+        {
+            for (int i = modalStart; i < topStart; i++)
+            {
+                DrawWidget(widgets[i]);
+            }
+
+            if (top.DimColor.A > 0f)
+            {
+                Raylib.DrawRectangle(0, 0, (int)world.Input.ScreenSize.X + 1, (int)world.Input.ScreenSize.Y + 1, ToColor(top.DimColor, 1f));
+            }
+
+            for (int i = topStart; i < widgets.Count; i++)
+            {
+                DrawWidget(widgets[i]);
+            }
+        }
+
+        if (system.PadFocus is { IsShown: true } focus)
+        {
+            // The pad's focus: an accent ring a little outside the button.
+            float scale = focus.Canvas?.Scale ?? 1f;
+            Rect ring = focus.ScreenRect.Inset(-5f * scale);
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
+        }
     }
 
     // ---- Widgets -------------------------------------------------------------------------------------
@@ -64,7 +87,7 @@ public static unsafe class InterfaceRenderer
     private static void DrawWidget(Widget widget)
     {
         float alpha = widget.GroupAlpha;
-        if (alpha <= 0.001f)
+        if (alpha <= 0.001f || widget.IsConcealed)
         {
             return;
         }

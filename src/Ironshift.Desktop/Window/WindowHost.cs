@@ -103,6 +103,8 @@ public static class WindowHost
                     windowSettings.ToggleFrameTime();
                 }
 
+                windowSettings.FollowWindow();
+
                 if (options.Dev && (captured ? (bool)Raylib.IsKeyPressed(KeyboardKey.F5) : world.Input.GetKeyDown(Engine.Input.Key.F5)))
                 {
                     string said = DataReload.Request(world, out bool refusedEdit);

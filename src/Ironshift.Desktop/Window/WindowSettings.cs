@@ -43,6 +43,7 @@ internal sealed class WindowSettings
         ArgumentNullException.ThrowIfNull(overlay);
         var applier = new WindowSettings(settings, options, overlay) { fullscreen = OpensFullscreen(settings, options) };
         applier.ApplyPacing();
+        applier.NoteScreen();
         overlay.Visible = settings.ShowFrameTime;
         settings.Changed += applier.OnChanged;
         return applier;
@@ -54,7 +55,41 @@ internal sealed class WindowSettings
     /// <summary>F3: the overlay flips, and is kept for the next run.</summary>
     public void ToggleFrameTime() => settings.ShowFrameTime = !overlay.Visible;
 
-    public void Detach() => settings.Changed -= OnChanged;
+    public void Detach()
+    {
+        settings.Changed -= OnChanged;
+        settings.ScreenSize = null;
+    }
+
+    /// <summary>
+    /// Once a frame: a window the player resized (or moved to another screen) is kept at its new size for the next run,
+    /// so the settings screen shows the size it has.
+    /// </summary>
+    public void FollowWindow()
+    {
+        if (!Raylib.IsWindowResized())
+        {
+            return;
+        }
+
+        NoteScreen();
+        // A size given on the command line is for that run only; so is whatever it is dragged to.
+        if (options.SizeGiven || fullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode))
+        {
+            return;
+        }
+
+        settings.WindowWidth = Raylib.GetScreenWidth();
+        settings.WindowHeight = Raylib.GetScreenHeight();
+    }
+
+    private void NoteScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
+        settings.ScreenSize = width > 0 && height > 0 ? (width, height) : null;
+    }
 
     private void OnChanged(string what)
     {

@@ -7,7 +7,9 @@ namespace Ironshift.Engine.Ads;
 /// <summary>
 /// A local advertising service with no network: it shows the game's own cards. This is the model; the window
 /// draws <see cref="Overlay"/> and the banner, and calls <see cref="Close"/> or <see cref="Skip"/> on the player's
-/// answer. Overlays count real time, so they run while the game is paused.
+/// answer. Overlays count real time, so they run while the game is paused. Like a real ad service it decides
+/// whether it has a card for each request (<see cref="AdPacing"/>): the game asks at every break, and is answered
+/// now and then.
 /// </summary>
 public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleAdService
 {
@@ -18,14 +20,22 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     /// <summary>The answer is a few bytes; anything far larger was not written by the game.</summary>
     private const int MaxConsentBytes = 4096;
 
+    /// <summary>The bike missions' card waits this long (real time), so the panel shown with the request is seen first.</summary>
+    public const float SimpleAdDelaySeconds = 1.5f;
+
     private readonly GameLog log;
+    private readonly AdPacing pacing;
     private readonly string? consentPath;
+    private AdPlacement shownPlacement;
+    private float simpleAdIn = -1f;
     private Action<bool, string>? rewardedCallback;
     private bool? consent;
 
     /// <param name="readOnly">Read the recorded answer, but never write it (another instance owns the folder).</param>
-    public HouseAdProvider(GameLog log, AdAnswerMode mode, string? dataDirectory, bool readOnly = false)
+    /// <param name="pacing">How often cards may come; a fresh session's by default.</param>
+    public HouseAdProvider(GameLog log, AdAnswerMode mode, string? dataDirectory, bool readOnly = false, AdPacing? pacing = null)
     {
+        this.pacing = pacing ?? new AdPacing();
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Mode = mode;
         ReadOnly = readOnly;
@@ -67,9 +77,21 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
 
     public void Initialize(string gameId) => Initialize();
 
-    public bool IsReady() => Overlay == AdOverlay.None;
+    /// <summary>Seconds played so far, as the pacing of the cards counts them.</summary>
+    public float PlaySeconds => pacing.PlaySeconds;
 
-    public void Show() => ShowInterstitial();
+    public bool ShowingAskedForVideo => Overlay == AdOverlay.RewardedVideo && shownPlacement == AdPlacement.PlayerAsked;
+
+    public bool IsReady() => Overlay == AdOverlay.None && simpleAdIn < 0f && pacing.Refusal(AdPlacement.Break) is null;
+
+    /// <summary>The bike missions' card: shown a moment later, over the panel that was shown with it.</summary>
+    public void Show()
+    {
+        if (IsReady())
+        {
+            simpleAdIn = SimpleAdDelaySeconds;
+        }
+    }
 
     public void ShowBanner(BannerPosition position)
     {
@@ -79,9 +101,9 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
 
     public void HideBanner() => BannerVisible = false;
 
-    public void ShowInterstitial()
+    public void ShowInterstitial(AdPlacement placement = AdPlacement.Break)
     {
-        if (Overlay != AdOverlay.None)
+        if (!Answer("interstitial", placement))
         {
             return;
         }
@@ -90,11 +112,10 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
         Overlay = AdOverlay.Interstitial;
     }
 
-    public void ShowRewardedVideo(Action<bool, string>? onFinished)
+    public void ShowRewardedVideo(Action<bool, string>? onFinished, AdPlacement placement = AdPlacement.Break)
     {
-        if (Overlay != AdOverlay.None)
+        if (!Answer("rewarded video", placement))
         {
-            // One card at a time: a second request while one shows is "not available", as real services answer.
             return;
         }
 
@@ -150,14 +171,33 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
         }
     }
 
+    /// <summary>Whether a card is shown for a request, saying so in the log either way.</summary>
+    private bool Answer(string kind, AdPlacement placement)
+    {
+        // One card at a time: a second request while one shows is "not available", as real services answer.
+        string? refusal = Overlay != AdOverlay.None ? "a card is showing" : pacing.Refusal(placement);
+        if (refusal is not null)
+        {
+            log.Write($"House ads: no {kind} ({refusal})");
+            return false;
+        }
+
+        pacing.Shown(placement);
+        shownPlacement = placement;
+        log.Write($"House ads: {kind} shown");
+        return true;
+    }
+
     /// <summary>
     /// A card never outlives its scene: an interstitial closes, and a rewarded video ends unrewarded without
     /// calling back into the scene that asked for it (its objects are gone).
     /// </summary>
     protected internal override void OnSceneUnloading(GameWorld world)
     {
+        simpleAdIn = -1f;
         if (Overlay != AdOverlay.None)
         {
+            log.Write("House ads: the card closed as the next scene is ready");
             rewardedCallback = null;
             RewardedSecondsLeft = 0f;
             Overlay = AdOverlay.None;
@@ -168,6 +208,16 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     {
         if (Overlay == AdOverlay.None)
         {
+            pacing.AddPlayTime(world.Time.UnscaledDeltaTime);
+            if (simpleAdIn >= 0f)
+            {
+                simpleAdIn -= world.Time.UnscaledDeltaTime;
+                if (simpleAdIn < 0f)
+                {
+                    ShowInterstitial();
+                }
+            }
+
             return;
         }
 

@@ -10,10 +10,14 @@ public interface IAdvertisingService
 
     void HideBanner();
 
-    void ShowInterstitial();
+    /// <summary>Asks for an interstitial card; the service decides whether it has one to show now.</summary>
+    void ShowInterstitial(AdPlacement placement = AdPlacement.Break);
 
-    /// <summary>Shows a rewarded video; the callback gets (completed, advertiser name) on the main thread.</summary>
-    void ShowRewardedVideo(Action<bool, string>? onFinished);
+    /// <summary>
+    /// Asks for a rewarded video; the callback gets (completed, advertiser name) on the main thread. The service decides
+    /// whether it has one to show now; when it shows none, the callback is not called.
+    /// </summary>
+    void ShowRewardedVideo(Action<bool, string>? onFinished, AdPlacement placement = AdPlacement.Break);
 
     /// <summary>Whether the user's consent answer was ever recorded.</summary>
     bool IsConsentRecorded { get; }
@@ -22,4 +26,7 @@ public interface IAdvertisingService
 
     /// <summary>True while an interstitial or a rewarded video covers the screen: the game stands still under it.</summary>
     bool CoversScreen { get; }
+
+    /// <summary>True while the card on the screen is a video the player asked for.</summary>
+    bool ShowingAskedForVideo { get; }
 }

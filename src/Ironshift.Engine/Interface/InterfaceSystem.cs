@@ -21,6 +21,8 @@ public sealed class InterfaceSystem : WorldSystem
     private readonly HoverTracker hover;
     private readonly KeyBindingDispatch keys;
     private readonly PadNavigation pad;
+    private readonly InputModeTracker modes = new();
+    private readonly List<KeyLegend> legends = new();
 
     public InterfaceSystem(GameWorld world)
     {
@@ -51,6 +53,23 @@ public sealed class InterfaceSystem : WorldSystem
     /// <summary>True when pointer events reach widgets: the scene has a live input event dispatcher.</summary>
     public bool IsDispatching => liveDispatchers.Count > 0;
 
+    /// <summary>Whether the touch controls show now (the player's setting and, in Automatic, the device in use).</summary>
+    public bool TouchControlsShown => modes.ShowsTouchControls(world.Settings.TouchControls);
+
+    /// <summary>Whether a loading card is shown: a scene change is on its way.</summary>
+    public bool LoadingShown => LoadingScreens > 0;
+
+    internal int LoadingScreens { get; set; }
+
+    /// <summary>The modal panel on top of the stack, as of the last layout; null when no modal panel is shown.</summary>
+    public ModalPanel? TopModal => Layout.TopModal;
+
+    /// <summary>The draw index of the first widget of any shown modal panel (the draw list's length when none is).</summary>
+    public int ModalStart => Layout.ModalStart;
+
+    /// <summary>The draw index of the first widget of the top modal panel (the draw list's length when none is).</summary>
+    public int TopModalStart => Layout.TopModalStart;
+
     /// <summary>The button a gamepad would press now (drawn with a focus ring), if any.</summary>
     public Button? PadFocus => pad.Focused;
 
@@ -61,15 +80,27 @@ public sealed class InterfaceSystem : WorldSystem
     /// <summary>Lays out every enabled canvas for the current screen size. Allocates nothing once warmed up.</summary>
     public void Refresh()
     {
+        Layout.ShowTouchControls = TouchControlsShown;
         Layout.Refresh(world.Input.ScreenSize);
+        if (!Layout.ShowTouchControls)
+        {
+            for (int i = 0; i < legends.Count; i++)
+            {
+                legends[i].Compose(Layout.DrawList);
+            }
+        }
+
         hover.ForgetHidden();
     }
 
     /// <summary>The top widget that takes touches at a screen point, as of the last layout; null over empty screen.</summary>
     public Widget? HitTest(Vector2 screenPoint) => Layout.HitTest(screenPoint);
 
-    /// <summary>Whether a screen point lies over a widget that takes touches (so a gesture there belongs to the interface).</summary>
-    public bool IsOverWidget(Vector2 screenPoint) => Layout.HitTest(screenPoint) is not null;
+    /// <summary>
+    /// Whether a screen point lies over a widget that takes touches (so a gesture there belongs to the interface). While
+    /// a modal panel is shown the whole screen belongs to it.
+    /// </summary>
+    public bool IsOverWidget(Vector2 screenPoint) => Layout.TopModal is not null || Layout.HitTest(screenPoint) is not null;
 
     /// <summary>Whether a finger's current press was taken by the interface.</summary>
     public bool IsPointerOverWidget(int pointerId) => Pointers.IsOverWidget(pointerId);
@@ -124,6 +155,13 @@ public sealed class InterfaceSystem : WorldSystem
         }
     }
 
+    /// <summary>A pointer is about to press (a script's click): the touch controls show, as for a real finger.</summary>
+    internal void NotePointerUse() => modes.NotePointer();
+
+    internal void AddLegend(KeyLegend legend) => legends.Add(legend);
+
+    internal void RemoveLegend(KeyLegend legend) => legends.Remove(legend);
+
     internal void AddCanvas(Canvas canvas) => Layout.AddCanvas(canvas);
 
     internal void RemoveCanvas(Canvas canvas) => Layout.RemoveCanvas(canvas);
@@ -142,6 +180,8 @@ public sealed class InterfaceSystem : WorldSystem
             return;
         }
 
+        // The device in use first, so that the touch that shows the controls also lands on the one under it.
+        modes.Update(input);
         Refresh();
         Pointers.Dispatch(input);
         hover.Update(input);

@@ -36,7 +36,8 @@ internal sealed class PointerDispatch
 
     /// <summary>Whether a finger's current press was taken by the interface.</summary>
     public bool IsOverWidget(int pointerId) =>
-        (uint)pointerId < (uint)sessions.Length && sessions[pointerId].Active && sessions[pointerId].Data.WidgetUnderPointer is not null;
+        (uint)pointerId < (uint)sessions.Length && sessions[pointerId].Active
+        && (sessions[pointerId].Data.WidgetUnderPointer is not null || sessions[pointerId].UnderModal);
 
     /// <summary>The touches of this frame, each by its phase.</summary>
     public void Dispatch(InputState input)
@@ -79,6 +80,7 @@ internal sealed class PointerDispatch
         data.WidgetUnderPointer = hit;
         data.PressedWidget = hit;
         session.Active = true;
+        session.UnderModal = layout.TopModal is not null;
         session.Target = InterfaceSystem.HandlerOf(hit);
         if (session.Target is { } target)
         {

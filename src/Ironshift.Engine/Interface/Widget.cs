@@ -38,6 +38,11 @@ public abstract class Widget : Component
     /// <summary>Whether the last layout found it on an enabled canvas, live and active.</summary>
     public bool IsShown { get; internal set; }
 
+    /// <summary>
+    /// A hidden touch control, as of the last layout: not drawn and not touched, while its key binding still works.
+    /// </summary>
+    public bool IsConcealed { get; internal set; }
+
     /// <summary>Opacity from the widget groups above it, 0 to 1.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 

@@ -112,6 +112,7 @@ public sealed class ScriptedPointer
             return "the scene has no live input event dispatcher, so widgets receive no pointer events";
         }
 
+        ui.NotePointerUse();
         ui.Refresh();
         return null;
     }

@@ -34,6 +34,15 @@ public sealed class PlayerSettings
 
     public KeyBindings Keys { get; } = new();
 
+    /// <summary>Goes up on every change, so that a screen showing the settings can tell it should show them afresh.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// The size of the screen the window is on, as the window reports it (not saved); null where there is no window.
+    /// Window sizes larger than this are not offered.
+    /// </summary>
+    public (int Width, int Height)? ScreenSize { get; set; }
+
     public float MasterVolume { get => masterVolume; set => Set(ref masterVolume, Unit(value, masterVolume), "sound"); }
 
     public float MusicVolume { get => musicVolume; set => Set(ref musicVolume, Unit(value, musicVolume), "sound"); }
@@ -64,6 +73,10 @@ public sealed class PlayerSettings
     /// <summary>Pull back to climb, as in a plane, when set.</summary>
     public bool InvertFlightPitch { get => invertFlightPitch; set => Set(ref invertFlightPitch, value, "controls"); }
 
+    /// <summary>When the on-screen touch controls show.</summary>
+    public TouchControlsMode TouchControls { get => touchControls; set => Set(ref touchControls, Enum.IsDefined(value) ? value : touchControls, "controls"); }
+
+    private TouchControlsMode touchControls;
     private bool fullscreen;
     private bool vsync = true;
     private bool showFrameTime;
@@ -71,7 +84,11 @@ public sealed class PlayerSettings
     private bool invertFlightPitch;
 
     /// <summary>Raised after the key bindings changed, so that badges and the saved file follow.</summary>
-    public void NotifyKeysChanged() => Changed?.Invoke("keys");
+    public void NotifyKeysChanged()
+    {
+        Version++;
+        Changed?.Invoke("keys");
+    }
 
     private static float Unit(float value, float old) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : old;
 
@@ -83,6 +100,7 @@ public sealed class PlayerSettings
         }
 
         field = value;
+        Version++;
         Changed?.Invoke(what);
     }
 }

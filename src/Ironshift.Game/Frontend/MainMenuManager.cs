@@ -37,10 +37,13 @@ public sealed class MainMenuManager : Behaviour
 
     public void HowToBack() => HowToGUI?.SetActive(false);
 
-    /// <summary>Asks for a rewarded video (no reward) and opens the exit panel at once, whether or not one plays.</summary>
+    /// <summary>
+    /// Asks for a rewarded video (no reward) and opens the exit panel at once, whether or not one plays. It asks as the
+    /// way out, which the ad service never answers with a card.
+    /// </summary>
     public void exitbtn()
     {
-        Ads.ShowRewardedVideo(CompleteMethod);
+        Ads.ShowRewardedVideo(CompleteMethod, AdPlacement.Exit);
         exit?.SetActive(true);
     }
 

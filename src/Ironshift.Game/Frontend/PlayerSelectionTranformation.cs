@@ -1,3 +1,4 @@
+using Ironshift.Engine.Ads;
 using System.Globalization;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
@@ -199,7 +200,8 @@ public sealed class PlayerSelectionTranformation : Behaviour
         }
     }
 
-    public void ShowRewardedAd() => Ads.ShowRewardedVideo(CompleteMethod1);
+    /// <summary>The garage's watch-a-video button: the player asks for this one, so a video shows whenever it can.</summary>
+    public void ShowRewardedAd() => Ads.ShowRewardedVideo(CompleteMethod1, AdPlacement.PlayerAsked);
 
     public void SelectPlayer()
     {

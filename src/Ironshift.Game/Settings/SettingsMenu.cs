@@ -35,6 +35,7 @@ public sealed class SettingsMenu : Behaviour
 
     private SettingsPage page = SettingsPage.Sound;
     private int selected;
+    private int shownVersion = -1;
     private int game;
     private InputAction? capturing;
     private readonly List<string> games = new();
@@ -151,6 +152,12 @@ public sealed class SettingsMenu : Behaviour
             return;
         }
 
+        // F11, F3 and a resize of the window change settings behind the screen's back; its rows follow.
+        if (shownVersion != Game.Settings.Version)
+        {
+            Refresh();
+        }
+
         if (capturing is not null)
         {
             Capture();
@@ -254,9 +261,9 @@ public sealed class SettingsMenu : Behaviour
             case "effects": s.EffectsVolume = Tenth(s.EffectsVolume + (0.1f * step)); break;
             case "window": s.Fullscreen = !s.Fullscreen; break;
             case "size":
-                int size = Cycle(IndexOfSize(s.WindowWidth, s.WindowHeight), WindowSizes.Length, step);
-                s.WindowWidth = WindowSizes[size].Width;
-                s.WindowHeight = WindowSizes[size].Height;
+                (int Width, int Height) size = NextSize(s.WindowWidth, s.WindowHeight, step, s.ScreenSize);
+                s.WindowWidth = size.Width;
+                s.WindowHeight = size.Height;
                 break;
             case "vsync": s.VSync = !s.VSync; break;
             case "cap": s.FrameCap = PlayerSettings.FrameCaps[Cycle(Array.IndexOf(PlayerSettings.FrameCaps, s.FrameCap), PlayerSettings.FrameCaps.Length, step)]; break;
@@ -266,6 +273,7 @@ public sealed class SettingsMenu : Behaviour
             case "style": Progress.SetInt(ProgressKeys.Control, Progress.GetInt(ProgressKeys.Control) == 1 ? 0 : 1); break;
             case "mouse": s.MouseSensitivity = MathF.Round(s.MouseSensitivity + (0.1f * step), 1); break;
             case "invert": s.InvertFlightPitch = !s.InvertFlightPitch; break;
+            case "touch": s.TouchControls = (TouchControlsMode)Cycle((int)s.TouchControls, 3, step); break;
         }
     }
 
@@ -292,6 +300,12 @@ public sealed class SettingsMenu : Behaviour
         "style" => control == 1 ? "WHEEL" : "BUTTONS",
         "mouse" => string.Create(CultureInfo.InvariantCulture, $"{s.MouseSensitivity:0.0}×"),
         "invert" => OnOff(s.InvertFlightPitch),
+        "touch" => s.TouchControls switch
+        {
+            TouchControlsMode.Always => "ALWAYS",
+            TouchControlsMode.Never => "NEVER",
+            _ => "AUTOMATIC",
+        },
         _ => string.Empty,
     };
 
@@ -303,17 +317,54 @@ public sealed class SettingsMenu : Behaviour
 
     private static int Cycle(int index, int count, int step) => index < 0 ? 0 : (index + step + count) % count;
 
-    private static int IndexOfSize(int width, int height)
+    /// <summary>
+    /// The offered window size one step from the current one, among those that fit the screen (the smallest is always
+    /// offered). A size set by dragging the window steps to the nearest offered size in that direction.
+    /// </summary>
+    public static (int Width, int Height) NextSize(int width, int height, int step, (int Width, int Height)? screen)
     {
+        int fitting = 0;
+        Span<int> offered = stackalloc int[WindowSizes.Length];
         for (int i = 0; i < WindowSizes.Length; i++)
         {
-            if (WindowSizes[i].Width == width && WindowSizes[i].Height == height)
+            if (i == 0 || screen is not { } limit || (WindowSizes[i].Width <= limit.Width && WindowSizes[i].Height <= limit.Height))
             {
-                return i;
+                offered[fitting++] = i;
             }
         }
 
-        return -1;
+        long area = (long)width * height;
+        int at = -1;
+        for (int i = 0; i < fitting; i++)
+        {
+            (int w, int h) = WindowSizes[offered[i]];
+            if (w == width && h == height)
+            {
+                at = i;
+                break;
+            }
+        }
+
+        if (at < 0)
+        {
+            // Not an offered size: the next larger (or smaller) one, by area.
+            for (int i = 0; i < fitting; i++)
+            {
+                long candidate = (long)WindowSizes[offered[i]].Width * WindowSizes[offered[i]].Height;
+                if (step > 0 ? candidate > area : candidate < area)
+                {
+                    at = i;
+                    if (step > 0)
+                    {
+                        break;
+                    }
+                }
+            }
+
+            return WindowSizes[offered[at < 0 ? (step > 0 ? 0 : fitting - 1) : at]];
+        }
+
+        return WindowSizes[offered[(at + step + fitting) % fitting]];
     }
 
     private int CountRows(SettingsPage of)
@@ -342,6 +393,7 @@ public sealed class SettingsMenu : Behaviour
     private void Refresh()
     {
         PlayerSettings s = Game.Settings;
+        shownVersion = s.Version;
         int index = 0;
         foreach (SettingsRow row in Rows)
         {

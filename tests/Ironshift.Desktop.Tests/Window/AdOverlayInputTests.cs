@@ -24,7 +24,7 @@ public class AdOverlayInputTests
     {
         var ads = new HouseAdProvider(new GameLog(), AdAnswerMode.Show, null);
         var results = new List<bool>();
-        ads.ShowRewardedVideo((completed, _) => results.Add(completed));
+        ads.ShowRewardedVideo((completed, _) => results.Add(completed), AdPlacement.PlayerAsked);
         if (finished)
         {
             var world = new Engine.GameWorld(new Engine.WorldServices(new GameLog(), new Engine.Storage.ProgressStore(new GameLog()), ads,
@@ -61,8 +61,11 @@ public class AdOverlayInputTests
     [InlineData(Answer.Nothing, false)]
     public void An_interstitial_closes_on_its_close_button_or_keys(Answer answer, bool closes)
     {
-        var ads = new HouseAdProvider(new GameLog(), AdAnswerMode.Show, null);
+        var playedAWhile = new AdPacing();
+        playedAWhile.AddPlayTime(AdPacing.QuietStartSeconds);
+        var ads = new HouseAdProvider(new GameLog(), AdAnswerMode.Show, null, pacing: playedAWhile);
         ads.ShowInterstitial();
+        Assert.Equal(AdOverlay.Interstitial, ads.Overlay);
 
         Give(ads, answer);
 

@@ -20,7 +20,7 @@ public sealed class FrontendWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void A_card_shown_to_the_player_holds_the_garage_until_it_is_answered()
+    public void With_ads_shown_to_the_player_select_loads_the_mission_on_time()
     {
         var errors = new StringWriter();
 

@@ -24,7 +24,7 @@ public sealed class HouseAdProviderTests : IDisposable
     public void Headless_modes_close_a_rewarded_video_in_the_next_frame(AdAnswerMode mode, bool completed)
     {
         var (world, ads) = Make(mode);
-        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)));
+        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)), AdPlacement.PlayerAsked);
         Assert.Equal(AdOverlay.RewardedVideo, ads.Overlay);
 
         world.RunFrame(TestWorld.Frame);
@@ -38,18 +38,18 @@ public sealed class HouseAdProviderTests : IDisposable
     {
         var (world, ads) = Make(AdAnswerMode.Show);
         world.Time.Scale = 0f;
-        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)));
+        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)), AdPlacement.PlayerAsked);
         world.RunSeconds(2);
         Assert.Equal(3f, ads.RewardedSecondsLeft, 1);
         ads.Close(); // closing before the end is not a completion
         Assert.False(answers.Single().Completed);
 
-        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)));
+        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)), AdPlacement.PlayerAsked);
         world.RunSeconds(5.1);
         ads.Close();
         Assert.True(answers[1].Completed);
 
-        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)));
+        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)), AdPlacement.PlayerAsked);
         ads.Skip();
         Assert.False(answers[2].Completed);
     }
@@ -57,16 +57,68 @@ public sealed class HouseAdProviderTests : IDisposable
     [Fact]
     public void Interstitials_and_banner_are_modelled_and_one_card_shows_at_a_time()
     {
-        var (_, ads) = Make(AdAnswerMode.Show);
+        var (world, ads) = Make(AdAnswerMode.Show);
+        world.RunSeconds(AdPacing.QuietStartSeconds + 1);
         ads.ShowBanner(BannerPosition.Top);
         ads.ShowInterstitial();
-        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)));
+        ads.ShowRewardedVideo((done, who) => answers.Add((done, who)), AdPlacement.PlayerAsked);
 
         Assert.True(ads.BannerVisible);
         Assert.Equal(AdOverlay.Interstitial, ads.Overlay);
         Assert.Equal(0, ads.RewardedVideosShown);
         ads.Close();
         Assert.Equal(AdOverlay.None, ads.Overlay);
+    }
+
+    /// <summary>What the service answers to each request over a session: (seconds played before it, placement, shown).</summary>
+    [Fact]
+    public void Cards_come_at_most_once_every_three_minutes_after_the_first_two_none_on_the_way_out_and_asked_for_videos_always()
+    {
+        var (world, ads) = Make(AdAnswerMode.Complete);
+        (double Wait, AdPlacement Placement, bool Shown)[] session =
+        [
+            (0, AdPlacement.Break, false),        // the first two minutes are quiet
+            (0, AdPlacement.PlayerAsked, true),   // unless the player asks for a video
+            (119, AdPlacement.Break, false),
+            (2, AdPlacement.Break, true),
+            (1, AdPlacement.Break, false),        // a resume or a NO right after: nothing
+            (1, AdPlacement.PlayerAsked, true),
+            (170, AdPlacement.Break, false),
+            (1, AdPlacement.Exit, false),         // never on the way out
+            (10, AdPlacement.Exit, false),
+            (0, AdPlacement.Break, true),         // three minutes after the last
+        ];
+        foreach ((double wait, AdPlacement placement, bool shown) in session)
+        {
+            world.RunSeconds(wait);
+            int before = ads.InterstitialsShown + ads.RewardedVideosShown;
+            if (placement == AdPlacement.PlayerAsked)
+            {
+                ads.ShowRewardedVideo(null, placement);
+            }
+            else
+            {
+                ads.ShowInterstitial(placement);
+            }
+
+            Assert.True(shown == (ads.InterstitialsShown + ads.RewardedVideosShown > before), $"{placement} after {ads.PlaySeconds:0} s");
+            world.RunFrame(TestWorld.Frame);
+        }
+    }
+
+    [Fact]
+    public void The_bike_missions_card_comes_after_the_panel_shown_with_it()
+    {
+        var (world, ads) = Make(AdAnswerMode.Show);
+        Assert.False(ads.IsReady());
+        world.RunSeconds(AdPacing.QuietStartSeconds + 1);
+        Assert.True(ads.IsReady());
+
+        ads.Show();
+        world.RunSeconds(1);
+        Assert.Equal(AdOverlay.None, ads.Overlay);
+        world.RunSeconds(0.6);
+        Assert.Equal(AdOverlay.Interstitial, ads.Overlay);
     }
 
     [Fact]

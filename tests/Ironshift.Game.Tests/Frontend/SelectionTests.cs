@@ -77,6 +77,7 @@ public class SelectionTests
             }
 
             levels.LoadingImage = b.Create("LoadingImage");
+            levels.LoadingImage.AddComponent<Engine.Interface.LoadingScreen>();
             levels.LoadingImage.SetActive(false);
         }, ads, s => s.SetInt("LevelRequested", requested));
         return (w, levels);
@@ -143,21 +144,21 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Back_shows_an_interstitial_and_returns_to_the_modes_after_five_seconds()
+    public void Back_shows_an_interstitial_and_returns_to_the_modes_five_seconds_later_whatever_the_card()
     {
         var (w, levels) = StartLevels(0, AdAnswerMode.Show);
+        w.RunSeconds(AdPacing.QuietStartSeconds + 1);
 
         levels.Back();
 
+        // Nobody answers the card: the loading behind it goes on, and the card closes with the scene change.
         Assert.Equal(1, w.Ads.InterstitialsShown);
         Assert.Equal(AdOverlay.Interstitial, w.Ads.Overlay);
-        w.RunSeconds(6);
-        Assert.Equal(2, w.Scene);
-        w.Ads.Close();
         w.RunSeconds(4.9);
         Assert.Equal(2, w.Scene);
         w.RunSeconds(0.2);
         Assert.Equal(1, w.Scene);
+        Assert.Equal(AdOverlay.None, w.Ads.Overlay);
     }
 
     // ---- Objective screen -------------------------------------------------------------------------

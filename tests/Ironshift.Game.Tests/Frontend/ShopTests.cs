@@ -34,6 +34,7 @@ public class ShopTests
             Shop.SelectButton = b.Create("Select");
             Shop.BuyButton = b.Create("Buy");
             Shop.LoadingImage = Hidden(b, "LoadingImage");
+            Shop.LoadingImage.AddComponent<Engine.Interface.LoadingScreen>();
             Shop.LoadimgText = Hidden(b, "LoadingText");
             SceneObject texts = b.Create("Texts");
             Shop.PlayerCashText = texts.AddComponent(Cash);
@@ -208,6 +209,7 @@ public class ShopTests
     public void Select_stores_the_vehicle_at_once_and_loads_the_mission_five_seconds_later()
     {
         var (w, g) = Start(0, AdAnswerMode.Show, "Player2Active");
+        w.RunSeconds(AdPacing.QuietStartSeconds + 1);
         g.Shop.NextPlayer();
 
         g.Shop.SelectPlayer();
@@ -216,12 +218,10 @@ public class ShopTests
         Assert.Equal(1, w.Ads.InterstitialsShown);
         Assert.True(g.Shop.LoadingImage!.ActiveSelf && g.Shop.LoadimgText!.ActiveSelf);
 
-        // The mission never starts under the card: the wait stands still until the player closes it.
-        w.RunSeconds(8);
-        Assert.Equal(3, w.Scene);
-        w.Ads.Close();
+        // The loading goes on under the card nobody answers, and the card closes as the mission is ready.
         w.RunSeconds(4.9);
         Assert.Equal(3, w.Scene);
+        Assert.Equal(AdOverlay.Interstitial, w.Ads.Overlay);
         w.RunSeconds(0.2);
         Assert.Equal(4, w.Scene);
         Assert.Equal(AdOverlay.None, w.Ads.Overlay);
@@ -231,6 +231,7 @@ public class ShopTests
     public void Back_pays_nothing_even_for_a_completed_video_and_returns_to_the_levels()
     {
         var (w, g) = Start(300, AdAnswerMode.Complete);
+        w.RunSeconds(AdPacing.QuietStartSeconds + 1);
 
         g.Shop.BacktoMenu();
         w.Run(2);

@@ -107,11 +107,13 @@ internal static class MissionHud
         Vector2 powerAt = Below(l.PowerAt);
         // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
         SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
+        character.AddComponent<TouchControl>();
         Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
         shoot.CharacterControls = character;
 
         // The car's controls: a canvas whose drawing order follows the form; its driving buttons show in car form.
         SceneObject carControls = Widgets.Canvas(b, "CarControls", 0);
+        carControls.AddComponent<TouchControl>();
         var handler = carControls.AddComponent<carcontrollerhandler>();
         handler.Cameraa = machine.CarCamera;
         handler.smflw = machine.CarFollow;
@@ -151,6 +153,7 @@ internal static class MissionHud
         // The eagle's controls, its panel and its wind sound, shown in eagle form only.
         SceneObject eagleControls = b.Create("EagleControls");
         SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
+        eagleCanvas.AddComponent<TouchControl>();
         Widgets.Backing(b, "HudPanel", eagleCanvas, Below(l.StatusPanelAt), l.StatusPanelSize);
         Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), nameAt, l.NameSize);
         Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
@@ -158,6 +161,7 @@ internal static class MissionHud
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
         SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);
+        controlPanel.AddComponent<TouchControl>();
         controlPanel.SetActive(false);
         shoot.Controlpanel = controlPanel;
         SceneObject sounds = b.Create("Sounds");
@@ -193,9 +197,21 @@ internal static class MissionHud
         shoot.CartoTransformerButton.SetActive(false);
         shoot.EagletoTransformerButton = Widgets.Button(b, "EagletoTransformerButton", hud, BottomRight, l.EagleButtonAt, "ROBOT", Key.E, new InterfaceAction(shoot, nameof(ShootScript.EagleToTransfromer))).SceneObject;
         shoot.EagletoTransformerButton.SetActive(false);
+        foreach (SceneObject formButton in new[] { shoot.TransformertoCarButton, shoot.TransformertoEagleButton, shoot.CartoTransformerButton, shoot.EagletoTransformerButton })
+        {
+            formButton.AddComponent<TouchControl>();
+        }
 
         // The fire button belongs to the weapons; the vehicle health hides it when the vehicle is destroyed.
         SceneObject fire = Widgets.Button(b, "FireButton", hud, BottomRight, l.FireButtonAt, "FIRE", Key.F, null, color: Palette.Danger).SceneObject;
+        fire.AddComponent<TouchControl>();
+
+        // Under keys or a pad the touch controls hide; this line lists their keys instead.
+        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomRight, Vector2.Zero, string.Empty, 18f);
+        legend.Anchor(BottomRight, new Vector2(740f, 30f), new Vector2(-16f, -12f));
+        legend.Alignment = TextAlignment.Right;
+        legend.Shadow = true;
+        legend.SceneObject.AddComponent<KeyLegend>();
         var carHealthScript = machine.Cars.Select(car => car.GetComponent<CarScript>()!).ToList();
         foreach (CarScript health in carHealthScript)
         {
