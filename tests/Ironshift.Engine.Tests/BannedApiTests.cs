@@ -23,6 +23,12 @@ public sealed partial class BannedApiTests
     /// <summary>The clock is read in play only to stamp a file kept aside.</summary>
     private static readonly string[] ClockAllowed = ["src/Ironshift.Engine/Storage/"];
 
+    /// <summary>Real time read by the engine for something no game state depends on, and why.</summary>
+    private static readonly (string Path, string Why)[] RealTimeAllowed =
+    [
+        ("src/Ironshift.Engine/Logging/GameLog.cs", "folds a line repeated within a while into one, in the player's time"),
+    ];
+
     [GeneratedRegex(@"\bFile\.(Write\w*|Create\w*|Append\w*|Move|Copy|Delete|Replace|OpenWrite|SetAttributes)\(|new\s+FileStream\(|new\s+StreamWriter\((?!AtomicFile\.)|Directory\.(CreateDirectory|Delete|Move)\(|\bExportImage\(")]
     private static partial Regex FileWrite();
 
@@ -61,7 +67,7 @@ public sealed partial class BannedApiTests
     public void Play_takes_no_dice_or_time_from_outside_the_game()
     {
         bool InPlay(string path) => PlayFolders.Any(f => path.StartsWith(f, StringComparison.Ordinal));
-        Assert.Empty(Breaking(OutsideRandomnessOrTime(), InPlay));
+        Assert.Empty(Breaking(OutsideRandomnessOrTime(), path => InPlay(path) && !RealTimeAllowed.Any(a => path == a.Path)));
         Assert.Empty(Breaking(Clock(), path => InPlay(path) && !ClockAllowed.Any(a => path.StartsWith(a, StringComparison.Ordinal))));
     }
 
