@@ -34,7 +34,7 @@ internal static class MissionMachine
     private const float CarChangeSeconds = 4f;
     private const float EagleChangeSeconds = 3.3f;
 
-    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading, CarTuning tuning)
+    public static MachineParts Build(SceneBuilder b, Vector3 start, float heading, MissionTuning tuning)
     {
         var parts = new MachineParts();
         SceneObject machine = b.Create("PlayerMachine");
@@ -52,7 +52,7 @@ internal static class MissionMachine
         parts.Robot = BuildRobot(b, machine, parts);
         for (int v = 0; v < Palette.Vehicles.Length; v++)
         {
-            parts.Cars.Add(BuildCar(b, machine, v, parts, tuning));
+            parts.Cars.Add(BuildCar(b, machine, v, parts, tuning.Car));
             (Material main, Material accent) = parts.VehicleMaterials[v];
             (Vector3 body, Vector3 cabin, float cabinZ) = CarShape(v);
             parts.RobotToCar.Add(MachineMorph.Build(b, machine, "RobotToCar" + v, StartPosition, MachineMorph.RobotPoses(CarRaise),
@@ -61,7 +61,7 @@ internal static class MissionMachine
                 MachineMorph.RobotPoses(CarRaise), CarChangeSeconds, main, accent, withWheels: true));
         }
 
-        parts.Eagle = BuildEagle(b, machine, parts);
+        parts.Eagle = BuildEagle(b, machine, parts, tuning.Eagle);
         parts.RobotToEagle = MachineMorph.Build(b, machine, "RobotToEagle", StartPosition, MachineMorph.RobotPoses(EagleRaise),
             MachineMorph.EaglePoses(0f), EagleChangeSeconds, parts.RobotMain, parts.RobotAccent, withWheels: false);
         parts.EagleToRobot = MachineMorph.Build(b, machine, "EagleToRobot", StartPosition, MachineMorph.EaglePoses(EagleRaise),
@@ -157,7 +157,15 @@ internal static class MissionMachine
         // Low centre of mass and a body box clear of the road: the wheels carry the car.
         car.AddComponent(new RigidBody { Mass = 8000f, CenterOfMass = new Vector3(0f, 0.35f, 0.1f), AngularDrag = 0.5f });
         car.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.55f + (body.Y / 2f), 0f), Size = body, Friction = 0.3f });
-        var drive = car.AddComponent(new VehicleController { TopSpeed = tuning.TopSpeed + (vehicle * tuning.TopSpeedPerVehicle) });
+        var drive = car.AddComponent(new VehicleController
+        {
+            TopSpeed = tuning.TopSpeed + (vehicle * tuning.TopSpeedPerVehicle),
+            EngineBraking = tuning.EngineBraking,
+            BrakeAssist = tuning.BrakeAssist,
+            HandbrakeAssist = tuning.HandbrakeAssist,
+            LowSpeedTurnRate = tuning.LowSpeedTurnRate,
+            WallSlideKeep = tuning.WallSlideKeep,
+        });
         car.AddComponent<CarInputStage>();
         car.AddComponent(new AudioSource { Clip = new AudioClip("engine", 2f), Loop = true, PlayOnAwake = true });
         car.AddComponent<EngineNote>();
@@ -198,7 +206,7 @@ internal static class MissionMachine
         return car;
     }
 
-    private static SceneObject BuildEagle(SceneBuilder b, SceneObject machine, MachineParts parts)
+    private static SceneObject BuildEagle(SceneBuilder b, SceneObject machine, MachineParts parts, EagleTuning tuning)
     {
         SceneObject eagle = Shapes.Empty(b, "Eagle", machine, StartPosition + new Vector3(0f, 1.5f, 0f));
         eagle.Tag = PlayerTag;
@@ -211,7 +219,17 @@ internal static class MissionMachine
         // The first child is the body, darkened when the eagle is destroyed.
         MachineModels.BuildEagle(b, eagle, parts.RobotMain, parts.RobotAccent);
         eagle.AddComponent<CarScript1>();
-        eagle.AddComponent<EagleFlight>();
+        eagle.AddComponent(new EagleFlight
+        {
+            CruiseSpeed = tuning.CruiseSpeed,
+            Drag = tuning.Drag,
+            Glide = tuning.Glide,
+            AirBrake = tuning.AirBrake,
+            HoverTurnRate = tuning.HoverTurnRate,
+            TurnRate = tuning.TurnRate,
+            MaxBank = tuning.MaxBank,
+            EdgeMargin = tuning.EdgeMargin,
+        });
         return eagle;
     }
 

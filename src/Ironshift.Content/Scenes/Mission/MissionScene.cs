@@ -44,7 +44,7 @@ public static class MissionScene
         SceneObject? levels = withLevels ? MissionLevels.Build(b, plan) : null;
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
-        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning.Car);
+        MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning);
         if (chosen is { Night: true })
         {
             MissionNight.Apply(b, chosen, machine);

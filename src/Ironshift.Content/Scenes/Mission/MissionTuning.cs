@@ -11,6 +11,8 @@ public sealed record MissionTuning
 
     public required CarTuning Car { get; init; }
 
+    public required EagleTuning Eagle { get; init; }
+
     public required FootEnemyTuning FootEnemy { get; init; }
 
     public required MissionHudLayout Hud { get; init; }
@@ -26,10 +28,71 @@ public sealed record CarTuning : IDataChecked
     /// <summary>What each later car of the shop adds to it.</summary>
     public required float TopSpeedPerVehicle { get; init; }
 
+    /// <summary>Deceleration off the throttle per metre per second of speed (engine braking and air), per second.</summary>
+    public required float EngineBraking { get; init; }
+
+    /// <summary>Deceleration at full brake on top of the wheel brakes, m/s².</summary>
+    public required float BrakeAssist { get; init; }
+
+    /// <summary>Deceleration the handbrake adds on top of the locked rear wheels, m/s².</summary>
+    public required float HandbrakeAssist { get; init; }
+
+    /// <summary>Degrees per second of turn a full steer gives at least at walking pace with a pedal down.</summary>
+    public required float LowSpeedTurnRate { get; init; }
+
+    /// <summary>Share of the speed into a wall kept along it (0 stops dead, 1 keeps all).</summary>
+    public required float WallSlideKeep { get; init; }
+
     public void Check(DataCheck check)
     {
         check.InRange("topSpeed", TopSpeed, 5, 120, "m/s");
         check.InRange("topSpeedPerVehicle", TopSpeedPerVehicle, 0, 10, "m/s");
+        check.InRange("engineBraking", EngineBraking, 0, 2, "per s");
+        check.InRange("brakeAssist", BrakeAssist, 0, 40, "m/s²");
+        check.InRange("handbrakeAssist", HandbrakeAssist, 0, 40, "m/s²");
+        check.InRange("lowSpeedTurnRate", LowSpeedTurnRate, 0, 360, "°/s");
+        check.InRange("wallSlideKeep", WallSlideKeep, 0, 1);
+    }
+}
+
+/// <summary>The eagle's flight.</summary>
+[DataRecord("eagle tuning")]
+public sealed record EagleTuning : IDataChecked
+{
+    /// <summary>Speed on full throttle, metres per second.</summary>
+    public required float CruiseSpeed { get; init; }
+
+    /// <summary>Off the throttle the speed falls by this share each second...</summary>
+    public required float Drag { get; init; }
+
+    /// <summary>...and by this many metres per second each second.</summary>
+    public required float Glide { get; init; }
+
+    /// <summary>Metres per second lost each second on the air brake, on top.</summary>
+    public required float AirBrake { get; init; }
+
+    /// <summary>Degrees per second of turn at a hover.</summary>
+    public required float HoverTurnRate { get; init; }
+
+    /// <summary>Degrees per second of turn at cruise speed.</summary>
+    public required float TurnRate { get; init; }
+
+    /// <summary>Degrees of bank in a full turn at cruise speed.</summary>
+    public required float MaxBank { get; init; }
+
+    /// <summary>How far inside the city's edge the eagle starts turning back, metres.</summary>
+    public required float EdgeMargin { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        check.InRange("cruiseSpeed", CruiseSpeed, 1, 100, "m/s");
+        check.InRange("drag", Drag, 0, 10, "per s");
+        check.InRange("glide", Glide, 0, 50, "m/s²");
+        check.InRange("airBrake", AirBrake, 0, 100, "m/s²");
+        check.InRange("hoverTurnRate", HoverTurnRate, 1, 720, "°/s");
+        check.InRange("turnRate", TurnRate, 1, 720, "°/s");
+        check.InRange("maxBank", MaxBank, 0, 85, "°");
+        check.InRange("edgeMargin", EdgeMargin, 0, 300, "m");
     }
 }
 
