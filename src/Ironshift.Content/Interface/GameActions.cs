@@ -61,6 +61,7 @@ public static class GameActions
         (Bike, "Steer right", Key.D),
         (Bike, "Gear up", Key.PageUp),
         (Bike, "Gear down", Key.PageDown),
+        (Bike, "Automatic gears", Key.G),
         (Bike, "Boost", Key.LeftShift),
         (Bike, "Camera view", Key.C),
         (Bike, "Camera button", Key.V),

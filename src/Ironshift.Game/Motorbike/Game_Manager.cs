@@ -15,7 +15,8 @@ namespace Ironshift.Game.Motorbike;
 /// Runs a bike mission: when the scene starts it puts the bike that "vehicle" names at the start point of the
 /// mission that "level" names, points the orbit camera at it and switches on that mission's parking marker and
 /// coins. Each frame it shows the speed as a number and as a bar that fills while the throttle button is held.
-/// A bike entering its trigger zone fails the mission: the failed panel shows and the game pauses.
+/// A bike entering its trigger zone fails the mission: the failed panel shows and the game pauses, and an ad, if one
+/// is ready, is asked for after the panel is up.
 /// </summary>
 public sealed class Game_Manager : Behaviour, IPlayerStateSource
 {
@@ -97,14 +98,19 @@ public sealed class Game_Manager : Behaviour, IPlayerStateSource
         coins!.Children[m].SetActive(true);
     }
 
-    protected override void OnFrame()
+    // The number is written after every frame step, so it shows the speed the bike worked out in this frame, the one
+    // the dashboard draws: the two never disagree.
+    protected override void OnAfterFrame()
     {
         if (speedtext is not null)
         {
             int whole = (int)MathF.Truncate(BikeSpeed);
             speedtext.Value = whole >= 0 && whole < WholeNumbers.Length ? WholeNumbers[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
 
+    protected override void OnFrame()
+    {
         if (speedbars.Count == 0)
         {
             return;
@@ -140,6 +146,9 @@ public sealed class Game_Manager : Behaviour, IPlayerStateSource
 
         Failed = true;
         taskfailedscreen?.SetActive(true);
+
+        // The panel comes first, so the player reads why the ride failed; the ad service shows its card a moment
+        // later, over it.
         if (ads is not null && ads.IsReady())
         {
             ads.Show();

@@ -43,9 +43,11 @@ public sealed class MotorCamera : Behaviour
 
     protected override void OnFrame()
     {
-        // The reload sits in the frame step, which runs once a frame, so one key press reloads once.
-        if (Input.GetKeyDown(Key.R))
+        // The reload sits in the frame step, which runs once a frame, so one key press reloads once. While time stands
+        // still a panel is up, and R is its RETRY button's: one key press acts on one layer. The ride it starts runs.
+        if (Input.GetKeyDown(Key.R) && Time.Scale > 0f)
         {
+            Time.Scale = 1f;
             Scenes.Load(Scenes.ActiveIndex);
         }
     }

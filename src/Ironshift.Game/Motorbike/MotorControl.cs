@@ -18,7 +18,8 @@ namespace Ironshift.Game.Motorbike;
 /// forward gears) over an engine-speed model with an efficiency curve, lean into turns, a centre of mass that moves
 /// with the throttle, a power-shift boost with a refilling gauge, brake lights, skids and the engine sound.
 /// Input comes from the W/S/A/D keys (the "Vertical" and "Horizontal" axes), Space to brake, Page Up/Down to shift
-/// by hand, left Shift for the power shift, and the bike's touch buttons.
+/// by hand (which makes the gearbox manual until G makes it automatic again), left Shift for the power shift, and the
+/// bike's touch buttons.
 /// </summary>
 public sealed class MotorControl : Behaviour
 {
@@ -177,14 +178,25 @@ public sealed class MotorControl : Behaviour
             speed = body.Velocity.Length() * 3.6f;
         }
 
+        // A gear chosen by hand holds: the gearbox stays with the rider's choice (manual) until G hands it back. A key
+        // press always shifts: the pause the automatic keeps between its own changes is not the rider's.
         if (Input.GetKeyDown(Key.PageUp))
         {
+            automatic = false;
+            shiftDelay = Math.Min(shiftDelay, (float)Time.SinceSceneLoaded);
             ShiftUp();
         }
 
         if (Input.GetKeyDown(Key.PageDown))
         {
+            automatic = false;
+            shiftDelay = Math.Min(shiftDelay, (float)Time.SinceSceneLoaded);
             ShiftDown();
+        }
+
+        if (Input.GetKeyDown(Key.G))
+        {
+            automatic = true;
         }
     }
 

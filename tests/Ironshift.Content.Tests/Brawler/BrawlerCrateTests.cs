@@ -200,6 +200,7 @@ public class BrawlerCrateTests
     {
         GameStatics.ResetAll();
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
         world.LoadSceneNow(SceneNames.BrawlerIndex);
         world.RunFrame(Frame);
 

@@ -17,6 +17,7 @@ public class BrawlerSceneTests
     {
         GameStatics.ResetAll();
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
         world.LoadSceneNow(SceneNames.BrawlerIndex);
         world.RunFrame(1f / 60f);
         return world;
@@ -72,7 +73,7 @@ public class BrawlerSceneTests
         var panels = new List<Button>();
         world.Find("Panels")!.GetComponentsInChildren(panels, includeInactive: true);
         Assert.All(panels, button => Assert.NotEqual(Key.None, button.KeyBinding));
-        Assert.Equal(8, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu)
+        Assert.Equal(9, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu), the first-fight card (fight)
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game;
 using Ironshift.Game.Melee;
+using Ironshift.Game.Melee.Support;
 
 namespace Ironshift.Content.Tests.Brawler;
 
@@ -83,6 +84,7 @@ public class BrawlerYardTests
     {
         GameStatics.ResetAll();
         var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
         world.LoadSceneNow(SceneNames.BrawlerIndex);
         world.RunFrame(Frame);
         var controller = (PlayerController)ObjectAddress.FindComponent(world, nameof(PlayerController), 0)!;

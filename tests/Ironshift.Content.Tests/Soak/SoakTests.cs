@@ -44,8 +44,10 @@ public sealed class SoakTests
         LevelSelectionManager.levelnumber = level;
         var world = new GameWorld(WorldServices.InMemory(), catalog);
 
-        // A player who closed the submarine's first-dive card long ago: the card holds the game still until closed.
+        // A player who closed the submarine's first-dive card and the brawler's first-fight card long ago: each card
+        // holds its game still until closed.
         world.Progress.SetInt(Ironshift.Game.Submarine.Support.FirstDiveHint.SeenKey, 1);
+        world.Progress.SetInt(Ironshift.Game.Melee.Support.FirstFightCard.SeenKey, 1);
         world.LoadSceneNow(index);
         var player = new RandomPlayer(seed);
 

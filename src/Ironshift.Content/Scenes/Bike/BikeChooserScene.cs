@@ -54,6 +54,7 @@ public static class BikeChooserScene
         chooser.bikePreviews.AddRange(previews);
         chooser.missionNames.AddRange(missions.Select(m => m.Name));
         chooser.missionBriefs.AddRange(missions.Select(m => m.Brief));
+        chooser.missionMedals.AddRange(missions.Select(m => m.Medals));
 
         MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, new Vector2(0f, 64f), new Vector2(800f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
         SceneObject card = MenuKit.Card(b, canvas, "Choice", new Vector2(-60f, 20f), new Vector2(520f, 470f), MenuKit.Right).SceneObject;
@@ -66,11 +67,12 @@ public static class BikeChooserScene
         chooser.missionText = MenuKit.Label(b, card, "MissionName", string.Empty, 26f, new Vector2(0f, 188f), new Vector2(300f, 40f), anchor: MenuKit.Top);
         MenuKit.Button(b, card, "PreviousMission", "←", chooser, nameof(BikeChooser.PreviousMission), Key.Up, new Vector2(-190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
         MenuKit.Button(b, card, "NextMission", "→", chooser, nameof(BikeChooser.NextMission), Key.Down, new Vector2(190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
-        chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, new Vector2(0f, 256f), new Vector2(460f, 90f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
+        chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, new Vector2(0f, 252f), new Vector2(460f, 70f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
+        chooser.timesText = MenuKit.Label(b, card, "Times", string.Empty, 18f, new Vector2(0f, 326f), new Vector2(480f, 28f), color: MenuPalette.Accent, anchor: MenuKit.Top);
 
         MenuKit.Button(b, card, "Back", "BACK", chooser, nameof(BikeChooser.Back), Key.Escape, new Vector2(-120f, -36f), new Vector2(200f, 72f), anchor: MenuKit.Bottom);
         chooser.rideButton = MenuKit.Button(b, card, "Ride", "RIDE", chooser, nameof(BikeChooser.Ride), Key.Return, new Vector2(120f, -36f), new Vector2(200f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
-        MenuKit.Label(b, canvas, "Keys", "W/S throttle · A/D steer · Space brake · Shift boost · C views · V orbit camera", 18f, new Vector2(0f, -20f), new Vector2(1000f, 28f),
+        MenuKit.Label(b, canvas, "Keys", "W/S throttle · A/D steer · Space brake · Shift boost · PgUp/PgDn gears · C views · V orbit camera", 18f, new Vector2(0f, -20f), new Vector2(1000f, 28f),
             color: MenuPalette.TextMuted, anchor: MenuKit.Bottom);
     }
 }

@@ -31,9 +31,13 @@ public static class BikeScene
         IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
         BikeWorld.Build(b);
 
-        // The mission manager's own trigger zone is the deep water all round the land.
+        // The harbour's water from its surface down holds a bike back so that it sinks; the mission manager's own
+        // trigger zone, which fails the ride, is the deep water a few metres under the surface.
+        SceneObject harbour = b.Create("HarbourWater");
+        harbour.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 18.5f, 0f), Size = new Vector3(3000f, 37f, 3000f) });
+        harbour.AddComponent<HarbourWater>();
         SceneObject managerObject = b.Create("GameManager");
-        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -12f, 0f), Size = new Vector3(3000f, 16f, 3000f) });
+        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 11.5f, 0f), Size = new Vector3(3000f, 16f, 3000f) });
         var manager = managerObject.AddComponent(new Game_Manager { AdsGameId = "ironshift-bike" });
         var flow = managerObject.AddComponent(new BikeMissionFlow
         {
@@ -41,6 +45,7 @@ public static class BikeScene
             rideScene = SceneNames.Bike,
             menuScene = SceneNames.BikeChooser,
             missionCount = missions.Count,
+            medals = missions.Select(m => m.Medals).ToList(),
         });
         managerObject.AddComponent(new AudioSource { Clip = new AudioClip("music-mission-bike", 16f), Loop = true, PlayOnAwake = true });
         if (problem is not null)
@@ -76,14 +81,13 @@ public static class BikeScene
             start.Name = "Start" + (m + 1);
 
             SceneObject marker = Shapes.Empty(b, "Parking" + (m + 1), manager.parkingposition, mission.Parking);
-            marker.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(5f, 3f, 5f) });
             marker.AddComponent(new ParkingMarker { flow = flow });
-            Shapes.Solid(b, "Ring", marker, "cylinder", new Vector3(0f, 0.03f, 0f), new Vector3(6f, 0.04f, 6f), ring);
+            Shapes.Solid(b, "Ring", marker, "cylinder", new Vector3(0f, 0.03f, 0f), new Vector3(7f, 0.04f, 7f), ring);
             Shapes.Solid(b, "Beacon", marker, "cylinder", new Vector3(0f, 15f, 0f), new Vector3(1.2f, 30f, 1.2f), beacon);
-            Shapes.Box(b, "Post", marker, new Vector3(3.4f, 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f), letter);
-            Shapes.Box(b, "Sign", marker, new Vector3(3.4f, 2.5f, 0f), new Vector3(0.1f, 1.1f, 1.1f), sign);
-            Shapes.Box(b, "LetterStem", marker, new Vector3(3.33f, 2.5f, -0.2f), new Vector3(0.05f, 0.8f, 0.14f), letter);
-            Shapes.Box(b, "LetterBowl", marker, new Vector3(3.33f, 2.72f, 0.05f), new Vector3(0.05f, 0.36f, 0.36f), letter);
+            Shapes.Box(b, "Post", marker, new Vector3(3.9f, 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f), letter);
+            Shapes.Box(b, "Sign", marker, new Vector3(3.9f, 2.5f, 0f), new Vector3(0.1f, 1.1f, 1.1f), sign);
+            Shapes.Box(b, "LetterStem", marker, new Vector3(3.83f, 2.5f, -0.2f), new Vector3(0.05f, 0.8f, 0.14f), letter);
+            Shapes.Box(b, "LetterBowl", marker, new Vector3(3.83f, 2.72f, 0.05f), new Vector3(0.05f, 0.36f, 0.36f), letter);
             marker.SetActive(false);
 
             SceneObject set = b.Create("CoinSet" + (m + 1), manager.coins);
@@ -130,16 +134,23 @@ public static class BikeScene
         var buttons = hud.AddComponent<Controll_Manager>();
 
         // Top left: the mission and the coins.
-        Widgets.Backing(b, "HudPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(360f, 84f));
+        Widgets.Backing(b, "HudPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(360f, 118f));
         Text title = Widgets.Corner(Widgets.Label(b, "MissionName", hud, TopLeft, Vector2.Zero, "BIKE MISSION", 22f), new Vector2(32f, 24f + BannerClearance), new Vector2(330f, 28f));
         flow.coinText = Widgets.Corner(Widgets.Label(b, "CoinText", hud, TopLeft, Vector2.Zero, "COINS 0/0", 22f), new Vector2(32f, 58f + BannerClearance), new Vector2(330f, 28f));
         flow.coinText.Color = Palette.Accent;
+        flow.timeText = Widgets.Corner(Widgets.Label(b, "TimeText", hud, TopLeft, Vector2.Zero, "TIME 0:00", 22f), new Vector2(32f, 92f + BannerClearance), new Vector2(330f, 28f));
         hud.AddComponent(new MissionTitle { title = title, manager = manager, names = missions.Select(m => m.Name).ToList() });
         // The goal and the keys read over the sky, and the speed over the road's white line: both on a panel.
         SceneObject goalPanel = b.Create("GoalPanel", hud);
         goalPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 53f + BannerClearance), Size = new Vector2(520f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
-        Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), "Ride to the P marker", 26f);
-        Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), "Space brake · Shift boost · PgUp/PgDn gears · C views · R restart", 18f);
+        Text goal = Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), ParkingMarker.RideText, 26f);
+        foreach (SceneObject marker in manager.parkingposition!.Children)
+        {
+            marker.GetComponent<ParkingMarker>()!.goal = goal;
+        }
+
+        Text keys = Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), string.Empty, 18f);
+        hud.AddComponent(new BikeKeyHint { manager = manager, hint = hud.AddComponent(new KeyHint { target = keys }) });
 
         // Bottom centre: the speed and the pedal bar of 29 segments.
         SceneObject speedPanel = b.Create("SpeedPanel", hud);
@@ -190,7 +201,7 @@ public static class BikeScene
         var menu = new InterfaceAction(flow, nameof(BikeMissionFlow.Menu));
 
         SceneObject failed = Widgets.Panel(b, "TaskFailed", panels, "Mission failed", new Vector2(620f, 340f));
-        Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, new Vector2(0f, -10f), "The bike went into the harbour.", 24f);
+        flow.failedText = Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, new Vector2(0f, -10f), "The bike went into the harbour.", 24f);
         Widgets.Button(b, "Retry", Widgets.BoxOf(failed), Centre, new Vector2(-120f, 90f), "RETRY", Key.R, retry, new Vector2(200f, 72f), Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(failed), Centre, new Vector2(120f, 90f), "MENU", Key.M, menu, new Vector2(200f, 72f));
         manager.taskfailedscreen = failed;

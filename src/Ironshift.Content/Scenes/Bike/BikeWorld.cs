@@ -4,6 +4,7 @@ using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Motorbike.Support;
 
 namespace Ironshift.Content.Scenes.Bike;
 
@@ -21,16 +22,23 @@ internal static class BikeWorld
 
     private const float RoadReach = 310f;
 
+    /// <summary>Height of the harbour's surface, a few metres below the land.</summary>
+    public const float WaterLevel = -2.9f;
+
     public static void Build(SceneBuilder b)
     {
         SceneObject land = b.Create("Land");
         var grass = new Material("Grass", Palette.Grass);
         var asphalt = new Material("Asphalt", Palette.Asphalt);
         var lane = new Material("LaneMark", Palette.LaneMark);
-        var water = new Material("Water", Palette.Water) { Glossiness = 0.9f };
+        // Harbour water: a sea blue surface, see-through enough to show the dark deep under it.
+        var water = new Material("Water", Rgba.FromHex("#3A86C8", 0.78f)) { Glossiness = 0.95f };
+        var deep = new Material("Deep", Rgba.FromHex("#123E5C"));
         var pavement = new Material("Pavement", Palette.Pavement);
 
-        Shapes.Flat(Shapes.Box(b, "Water", land, new Vector3(0f, -3f, 0f), new Vector3(2400f, 0.2f, 2400f), water));
+        Shapes.Flat(Shapes.Box(b, "Water", land, new Vector3(0f, WaterLevel - 0.1f, 0f), new Vector3(2400f, 0.2f, 2400f), water));
+        Shapes.Flat(Shapes.Box(b, "Deep", land, new Vector3(0f, WaterLevel - 14f, 0f), new Vector3(2400f, 0.2f, 2400f), deep));
+        BuildSwell(b, land);
         Shapes.Flat(Shapes.SolidBox(b, "Ground", land, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), grass));
         Shapes.Flat(Shapes.Box(b, "Shore", land, new Vector3(0f, -1.6f, 0f), new Vector3((HalfSize * 2f) + 6f, 2.2f, (HalfSize * 2f) + 6f), pavement));
 
@@ -55,6 +63,25 @@ internal static class BikeWorld
         BuildTown(b, land);
         BuildHills(b, land);
         BuildObstacles(b, land);
+    }
+
+    /// <summary>Long low swells on the harbour round the land, a lighter blue than the water, drifting so the surface moves.</summary>
+    private static void BuildSwell(SceneBuilder b, SceneObject land)
+    {
+        var crest = new Material("Swell", Rgba.FromHex("#8ECAE6", 0.45f)) { Glossiness = 0.95f };
+        SceneObject swell = b.Create("Swell", land);
+        for (int i = 0; i < 16; i++)
+        {
+            float side = 340f + ((i / 4) * 40f);
+            SceneObject band = (i % 4) switch
+            {
+                0 => Shapes.Box(b, "Crest", swell, new Vector3(0f, WaterLevel + 0.02f, side), new Vector3(side * 2f, 0.05f, 3f), crest),
+                1 => Shapes.Box(b, "Crest", swell, new Vector3(0f, WaterLevel + 0.02f, -side), new Vector3(side * 2f, 0.05f, 3f), crest),
+                2 => Shapes.Box(b, "Crest", swell, new Vector3(side, WaterLevel + 0.02f, 0f), new Vector3(3f, 0.05f, side * 2f), crest),
+                _ => Shapes.Box(b, "Crest", swell, new Vector3(-side, WaterLevel + 0.02f, 0f), new Vector3(3f, 0.05f, side * 2f), crest),
+            };
+            Shapes.Flat(band).AddComponent(new Swell { phase = i * 0.7f });
+        }
     }
 
     private static bool NearCrossing(float d)

@@ -107,6 +107,8 @@ internal static class BrawlerCast
         root.AddComponent(new FistFighterPunch { SwingSeconds = SwingSeconds, StrikeAt = 0.45f, Reach = 1.6f });
         root.AddComponent(new EnemyHitEffects { Sparks = fx.Sparks, HitSound = fx.Punch });
         root.AddComponent<StrideSpeed>();
+        root.AddComponent<FigureFade>();
+        root.AddComponent<FallenBody>();
         root.AddComponent(new BlobShadow { Radius = 0.6f });
     }
 
@@ -138,6 +140,7 @@ internal static class BrawlerCast
         root.AddComponent(new MutantAttack { AttackSpawnPoint = maw, CannonPrefab = fx.Acid });
         root.AddComponent(new MutantHitting { HitParticles = fx.SwordBurst });
         root.AddComponent<MutantTempo>();
+        root.AddComponent<FigureFade>();
         root.AddComponent(new BlobShadow { Radius = 0.9f });
     }
 }

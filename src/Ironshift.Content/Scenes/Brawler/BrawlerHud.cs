@@ -19,6 +19,8 @@ internal static class BrawlerHud
 {
     // The house ads' banner strip may sit across the top of the screen; the HUD's top row stays below it.
 
+    public const string HintTemplate = "{W}{A}{S}{D} move · {LeftShift} run · {H} punch · {K} sword · {Space} jump";
+
     public static void Build(SceneBuilder b, BrawlFight fight, SceneObject fighter)
     {
         var controller = fighter.GetComponent<PlayerController>()!;
@@ -52,8 +54,10 @@ internal static class BrawlerHud
         Button jump = Widgets.Button(b, "JumpButton", hud, BottomRight, new Vector2(-110f, -270f), "JUMP", Key.Space, null, new Vector2(120f, 100f));
         jump.InputButton = "Jump";
 
-        Text hint = Widgets.Label(b, "Hint", hud, BottomCentre, new Vector2(0f, -30f), "WASD move · Shift run · H punch · K sword · Space jump", 20f);
+        // The hint names the keys the player has bound, and follows a rebinding.
+        Text hint = Widgets.Label(b, "Hint", hud, BottomCentre, new Vector2(0f, -30f), string.Empty, 20f);
         hint.Shadow = true;
+        hud.AddComponent(new KeyHint { target = hint, template = HintTemplate });
 
         BuildPanels(b, fight);
     }
@@ -84,5 +88,26 @@ internal static class BrawlerHud
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-130f, 90f), "RETRY", Key.R, restart, new Vector2(230f, 72f), Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(130f, 90f), "MENU", Key.Escape, menu, new Vector2(230f, 72f));
         fight.LostPanel = lost;
+
+        // A first fight opens on a card that says what fells whom, with the keys as the player has bound them.
+        SceneObject card = Widgets.Panel(b, "FirstFightCard", panels, "How to fight", new Vector2(820f, 440f));
+        SceneObject cardBox = Widgets.BoxOf(card);
+        var tips = panels.AddComponent(new FirstFightCard());
+        tips.Card = card;
+        string[] lines =
+        [
+            "Fist fighters (orange vests) go down after three punches: {H}",
+            "Mutants (big and green) shrug off fists: one sword stroke, {K}, fells them",
+            "{W}{A}{S}{D} walk · {LeftShift} run · {Space} jump · {Escape} pause",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Text line = Widgets.Label(b, "Tip" + (i + 1), cardBox, Centre, new Vector2(0f, -80f + (i * 50f)), string.Empty, 24f);
+            line.Size = new Vector2(780f, 40f);
+            cardBox.AddComponent(new KeyHint { target = line, template = lines[i] });
+        }
+
+        Widgets.Button(b, "Fight", cardBox, Centre, new Vector2(0f, 140f), "FIGHT!", Key.Return, new InterfaceAction(tips, nameof(FirstFightCard.Fight)), new Vector2(260f, 72f), Palette.Success);
+        card.SetActive(false);
     }
 }

@@ -18,7 +18,7 @@ internal static class FigureControllers
     {
         var c = new AnimatorController("Fighter")
             .Float("Vspeed").Float("Hspeed").Float("Speed")
-            .Bool("Jump").Bool("Punch1").Bool("Punch2").Bool("Punch3").Bool("GetHit").Bool("Dead").Bool("Slash");
+            .Bool("Jump").Bool("Punch1").Bool("Punch2").Bool("Punch3").Bool("GetHit").Bool("Hurt").Bool("Dead").Bool("Slash");
         c.State("Idle", FigureMotions.Guard());
         c.State("Walk", FigureMotions.Walk());
         c.State("Run", FigureMotions.Run());
@@ -30,15 +30,18 @@ internal static class FigureControllers
         c.State("GetHit", FigureMotions.Flinch());
         c.State("Death", FigureMotions.Fall());
 
-        // Falling beats everything, a blow taken beats a blow given, and a new punch cuts the last one short.
+        // Falling beats everything, a blow taken ("Hurt") beats a blow given, and a new punch cuts the last one short.
+        // Only bumping into someone ("GetHit") is a flinch of the feet alone: it never cuts a stroke or a punch short,
+        // or walking up to a mutant and swinging would jerk the blade back up every tenth of a second.
         c.Transition("*", "Death", 0.1f, null, On("Dead"));
-        c.Transition("*", "GetHit", 0.05f, null, On("GetHit"), Off("Dead"));
+        c.Transition("*", "GetHit", 0.05f, null, On("Hurt"), Off("Dead"));
         c.Transition("*", "Slash", 0.04f, null, On("Slash"), Off("Dead"));
         c.Transition("*", "Punch1", 0.03f, null, On("Punch1"), Off("Dead"));
         c.Transition("*", "Punch2", 0.03f, null, On("Punch2"), Off("Dead"));
         c.Transition("*", "Punch3", 0.03f, null, On("Punch3"), Off("Dead"));
         foreach (string move in new[] { "Idle", "Walk", "Run" })
         {
+            c.Transition(move, "GetHit", 0.05f, null, On("GetHit"));
             c.Transition(move, "Jump", 0.08f, null, On("Jump"));
         }
 

@@ -9,7 +9,7 @@ namespace Ironshift.Game.Melee.Support;
 /// <summary>
 /// Moves the fighter as its animation parameters say: "Vspeed" and "Hspeed" walk it across the street as the camera
 /// sees it (up the screen is away from the camera), Shift or the left shoulder runs, "Jump" jumps. The fighter turns
-/// to where it walks; a punch thrown standing still turns it to the nearest enemy within reach, so blows land.
+/// to where it walks; a blow (punch or sword) turns it to the nearest enemy within reach, so blows land.
 /// </summary>
 public sealed class FighterMotor : Behaviour
 {
@@ -21,6 +21,11 @@ public sealed class FighterMotor : Behaviour
     /// <summary>How far away an enemy may stand for a punch to turn the fighter towards it.</summary>
     public float FacingReach = 2.6f;
 
+    /// <summary>A stroke at a mutant farther than this lunges the fighter in, for <see cref="LungeSeconds"/>.</summary>
+    public float LungeFrom = 1.5f;
+
+    public float LungeSeconds = 0.3f;
+
     private readonly List<SceneObject> enemies = new(16);
     private ThirdPersonCharacter? character;
     private Animator? animator;
@@ -29,6 +34,8 @@ public sealed class FighterMotor : Behaviour
     private int punchesSeen;
     private int strokesSeen;
     private bool wasGrounded = true;
+    private Vector3 lunge;
+    private float lungeLeft;
 
     protected override void OnStart()
     {
@@ -68,22 +75,40 @@ public sealed class FighterMotor : Behaviour
         character.JumpInput = animator.GetBool("Jump");
 
         float dt = Time.DeltaTime;
-        if (wish.LengthSquared() > 0.01f && dt > 0f)
+        // A stroke keeps the heading it was aimed at until it ends.
+        if (wish.LengthSquared() > 0.01f && dt > 0f && sword is not { IsSwinging: true })
         {
             TurnTowards(wish, TurnRate * dt);
         }
 
         int thrown = controller?.PunchesThrown ?? 0;
         int strokes = sword?.Strokes ?? 0;
+        int strokesBefore = strokesSeen;
         if (thrown != punchesSeen || strokes != strokesSeen)
         {
             punchesSeen = thrown;
             strokesSeen = strokes;
-            if (wish.LengthSquared() <= 0.01f && NearestEnemy() is { } target)
+            // Still walking (the keys' axes ease back to rest over a few frames after the key is let go) it turns only to
+            // someone ahead, so a blow thrown on the move still lands on the man in front.
+            if (NearestEnemy(aheadOnly: wish.LengthSquared() > 0.01f) is { } target)
             {
                 Vector3 to = target.Transform.Position - Transform.Position;
                 TurnTowards(to, 360f);
+
+                // A stroke at a mutant a step too far lunges in: from up the street a stride is hard to judge.
+                to.Y = 0f;
+                float apart = to.Length();
+                bool far = strokes != strokesBefore && target.GetComponent<MutantHitting>() is not null && apart > LungeFrom;
+                lunge = far ? to / apart : Vector3.Zero;
+                lungeLeft = far ? LungeSeconds * Math.Clamp(apart - LungeFrom, 0.3f, 1f) : 0f;
             }
+        }
+
+        if (lungeLeft > 0f)
+        {
+            lungeLeft -= dt;
+            character.MoveInput = lunge;
+            character.RunInput = true;
         }
 
         // Landing raises a puff of dust (the controller's jump effect).
@@ -113,9 +138,9 @@ public sealed class FighterMotor : Behaviour
 
     /// <summary>
     /// The enemy a blow turns to: the nearest within reach in front of the fighter (so a combo stays on its man),
-    /// else the nearest within reach anywhere.
+    /// else the nearest within reach anywhere (unless only one ahead will do).
     /// </summary>
-    private SceneObject? NearestEnemy()
+    private SceneObject? NearestEnemy(bool aheadOnly)
     {
         Game.FindAllWithTag(MeleeTags.Enemy, enemies);
         SceneObject? ahead = null;
@@ -154,6 +179,6 @@ public sealed class FighterMotor : Behaviour
         }
 
         enemies.Clear();
-        return ahead ?? around;
+        return aheadOnly ? ahead : ahead ?? around;
     }
 }

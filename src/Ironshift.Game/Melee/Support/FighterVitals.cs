@@ -55,7 +55,7 @@ public sealed class FighterVitals : Behaviour, IPlayerStateSource
 
         character.TakeDamage(damage);
         BlowsTaken++;
-        animator?.SetBool("GetHit", true);
+        animator?.SetBool("Hurt", true);
         Invoke(nameof(EndFlinch), 0.25f);
         if (HitSparks is not null)
         {
@@ -88,5 +88,5 @@ public sealed class FighterVitals : Behaviour, IPlayerStateSource
     public PlayerState? ReadPlayerState() =>
         character is null ? null : new PlayerState("fighter", Transform.Position, character.Velocity, character.CurrentHealth);
 
-    public void EndFlinch() => animator?.SetBool("GetHit", false);
+    public void EndFlinch() => animator?.SetBool("Hurt", false);
 }

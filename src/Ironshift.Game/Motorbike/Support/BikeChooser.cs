@@ -18,6 +18,10 @@ public sealed class BikeChooser : Behaviour
     public Text? missionText;
     public Text? briefText;
 
+    /// <summary>Each mission's times to beat, and the line that shows them with the best time ridden.</summary>
+    public List<BikeMedals> missionMedals = new();
+    public Text? timesText;
+
     /// <summary>Shown instead of the missions when their file was refused.</summary>
     public string? problem;
     public SceneObject? rideButton;
@@ -91,6 +95,15 @@ public sealed class BikeChooser : Behaviour
         if (briefText is not null)
         {
             briefText.Value = problem ?? (Mission < missionBriefs.Count ? missionBriefs[Mission] : string.Empty);
+        }
+
+        if (timesText is not null)
+        {
+            int best = Progress.GetInt(BikeMissionFlow.BestTimeKeyFor(Mission + 1));
+            string bestText = best > 0 ? "best " + BikeMissionFlow.Clock(best / 100f) : "not ridden yet";
+            timesText.Value = problem is null && Mission < missionMedals.Count
+                ? $"GOLD {BikeMissionFlow.Clock(missionMedals[Mission].Gold)} · SILVER {BikeMissionFlow.Clock(missionMedals[Mission].Silver)} · BRONZE {BikeMissionFlow.Clock(missionMedals[Mission].Bronze)} · {bestText}"
+                : string.Empty;
         }
 
         rideButton?.SetActive(problem is null && missionNames.Count > 0);
