@@ -1,80 +1,60 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Ironshift.Content;
-using Ironshift.Content.Scenes;
-using Ironshift.Engine;
+using Ironshift.Bench.Mission;
 using Ironshift.Engine.Scenes;
-using Ironshift.Game;
 using Ironshift.Game.Combat;
-using Ironshift.Game.Frontend;
-using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Bench.Combat;
 
 /// <summary>
-/// The level-10 fight headless on real physics: the player in car form, every enemy of the level awake and firing,
-/// and 300 of the player's shots in flight, each casting its path every step. <see cref="Frame"/> is one frame of it; <see cref="FrameWithVolley"/> also fires a
-/// volley, so its allocation column is what firing costs once the pools are warm.
+/// The level-10 fight headless on real physics: the player in car form and kept alive, every enemy of the level
+/// awake and firing, and <see cref="LiveShots"/> of the player's shots in flight, each casting its path every step.
+/// <see cref="Frame"/> is one frame of it; <see cref="FrameWithVolley"/> also fires a volley each frame, as a player
+/// holding fire does: its shots expire as they do in play, so the count settles and the allocation column is what
+/// firing costs once the pools are warm.
 /// </summary>
 [MemoryDiagnoser]
 public class CombatFrameBenchmark
 {
-    public const int LiveShots = 300;
+    private LiveMission mission = null!;
 
-    private GameWorld world = null!;
-    private ShootScript shoot = null!;
+    [Params(0, 100, 300, 1000)]
+    public int LiveShots { get; set; } = 300;
 
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = 10;
-        world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
-        world.RunFrame(1f / 60f);
-        shoot = world.AllObjects().Select(o => o.GetComponent<ShootScript>()).First(s => s is not null)!;
-
-        // Every enemy of the level awake, the ones that sleep in their zones too.
-        foreach (SceneObject thing in world.AllObjects().ToList())
-        {
-            foreach (Component part in thing.Components)
-            {
-                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii)
-                {
-                    part.Enabled = true;
-                }
-            }
-        }
-
-        shoot.TransformerToCar();
-        for (int i = 0; i < 300; i++)
-        {
-            world.RunFrame(1f / 60f);
-        }
+        mission = LiveMission.Start(10, wakeEveryEnemy: true);
+        mission.Player.TransformerToCar();
+        mission.Steps(300);
 
         // Shots high above the city, flying level and never spent, so exactly this many stay in the air.
-        SpawnPool pool = SpawnPool.Of(world);
+        SpawnPool pool = SpawnPool.Of(mission.World);
         for (int i = 0; i < LiveShots; i++)
         {
             var at = new Vector3(i % 20 * 3f, 200f + i / 20 * 3f, 0f);
-            SceneObject shot = pool.Take(shoot.torpedoPrefab!, at, Quaternion.Identity);
+            SceneObject shot = pool.Take(mission.Player.torpedoPrefab!, at, Quaternion.Identity);
             shot.GetComponent<ProjectileMoveScript1>()!.MaxFlightSeconds = float.MaxValue;
         }
 
+        // Long enough for the fired shots to reach their flight limit, so the volley's count has settled.
         for (int i = 0; i < 600; i++)
         {
-            shoot.Shoot();
-            world.RunFrame(1f / 60f);
+            mission.Player.Shoot();
+            mission.Step();
         }
     }
 
+    [GlobalCleanup]
+    public void Check() => mission.Check(objectAllowance: LiveShots + 2000);
+
     [Benchmark(Baseline = true)]
-    public void Frame() => world.RunFrame(1f / 60f);
+    public void Frame() => mission.Step();
 
     [Benchmark]
     public void FrameWithVolley()
     {
-        shoot.Shoot();
-        world.RunFrame(1f / 60f);
+        mission.Player.Shoot();
+        mission.Step();
     }
 }

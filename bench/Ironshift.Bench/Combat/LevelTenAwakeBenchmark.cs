@@ -1,12 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Ironshift.Content;
-using Ironshift.Content.Scenes;
-using Ironshift.Engine;
-using Ironshift.Engine.Scenes;
-using Ironshift.Game;
-using Ironshift.Game.Combat;
-using Ironshift.Game.Frontend;
-using Ironshift.Game.Vehicle;
+using Ironshift.Bench.Mission;
 
 namespace Ironshift.Bench.Combat;
 
@@ -19,44 +12,19 @@ namespace Ironshift.Bench.Combat;
 [MemoryDiagnoser]
 public class LevelTenAwakeBenchmark
 {
-    private GameWorld world = null!;
-    private CarScript car = null!;
+    private LiveMission mission = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = 10;
-        world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
-        world.RunFrame(1f / 60f);
-        ShootScript shoot = world.AllObjects().Select(o => o.GetComponent<ShootScript>()).First(s => s is not null)!;
-        foreach (SceneObject thing in world.AllObjects().ToList())
-        {
-            foreach (Component part in thing.Components)
-            {
-                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii)
-                {
-                    part.Enabled = true;
-                }
-            }
-        }
-
-        shoot.TransformerToCar();
-        car = shoot.Car!.GetComponent<CarScript>()!;
-        for (int i = 0; i < 600; i++)
-        {
-            Step();
-        }
+        mission = LiveMission.Start(10, wakeEveryEnemy: true);
+        mission.Player.TransformerToCar();
+        mission.Steps(600);
     }
+
+    [GlobalCleanup]
+    public void Check() => mission.Check();
 
     [Benchmark]
-    public void Frame() => Step();
-
-    private void Step()
-    {
-        // The player never falls, so the fight (and its cost) goes on for as long as it is measured.
-        car.PlayerHealth = CarScript.StartHealth;
-        world.RunFrame(1f / 60f);
-    }
+    public void Frame() => mission.Step();
 }

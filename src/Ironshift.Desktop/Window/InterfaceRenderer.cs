@@ -21,6 +21,7 @@ public static unsafe class InterfaceRenderer
     private static readonly Rgba BadgeText = Rgba.FromHex("#F5F7FA");
     private static InterfaceFont? font;
     private static PictureTextures? pictures;
+    private static readonly StillBackdrops backdrops = new(DrawWidget);
 
     /// <summary>The interface font, loaded on first use (the window must be open).</summary>
     public static InterfaceFont Font => font ??= InterfaceFont.Load(static message => Console.Error.WriteLine(message));
@@ -37,6 +38,7 @@ public static unsafe class InterfaceRenderer
         pictures ??= new PictureTextures();
         system.Refresh();
         IReadOnlyList<Widget> widgets = system.DrawList;
+        backdrops.ForgetGone();
 
         // The scene's own layers, then the behaviours' immediate-mode drawing (a HUD's dials), then the modal stack:
         // the panels beneath the top one, the veil, and the top panel over all of it.
@@ -44,6 +46,12 @@ public static unsafe class InterfaceRenderer
         int topStart = Math.Min(system.TopModalStart, widgets.Count);
         for (int i = 0; i < modalStart; i++)
         {
+            if (widgets[i].Canvas is { IsStillBackdrop: true } still)
+            {
+                i = backdrops.Draw(still, widgets, i) - 1;
+                continue;
+            }
+
             DrawWidget(widgets[i]);
         }
 

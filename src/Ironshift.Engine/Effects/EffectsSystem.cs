@@ -40,7 +40,7 @@ public sealed class EffectsSystem : WorldSystem
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
-        if (delta <= 0f)
+        if (delta <= 0f || (emitters.Count == 0 && flashes.Count == 0))
         {
             return;
         }

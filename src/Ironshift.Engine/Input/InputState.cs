@@ -19,6 +19,14 @@ public sealed class InputState
     private readonly bool[] keyHeld = new bool[KeyCount];
     private readonly bool[] keyPressed = new bool[KeyCount];
     private readonly bool[] keyReleased = new bool[KeyCount];
+
+    // Only keys that changed, or that went down or up last frame, need a look at the start of a frame; a key held
+    // for seconds costs nothing. Two lists, so a key can be listed for the next frame while this one is read.
+    private int[] keysToLook = new int[KeyCount];
+    private int[] keysToLookNext = new int[KeyCount];
+    private readonly bool[] keyListed = new bool[KeyCount];
+    private int keysToLookCount;
+    private bool everyKeyToLook = true;
     private readonly bool[] padButtons = new bool[ButtonCount];
     private readonly bool[] padLatched = new bool[ButtonCount];
     private readonly bool[] padHeld = new bool[ButtonCount];
@@ -124,6 +132,16 @@ public sealed class InputState
     {
         Array.Clear(keyRaw);
         Array.Clear(keyLatched);
+        everyKeyToLook = true;
+    }
+
+    private void ListKey(int index)
+    {
+        if (!keyListed[index])
+        {
+            keyListed[index] = true;
+            keysToLook[keysToLookCount++] = index;
+        }
     }
 
     /// <summary>A physical key went down or up (the keyboard, or a script); it counts as the game key it is bound to.</summary>
@@ -151,6 +169,7 @@ public sealed class InputState
         }
 
         keyRaw[index] = down;
+        ListKey(index);
     }
 
     /// <summary>Reports a finger (finger 0 is the mouse) as down or up at a screen position.</summary>
@@ -268,15 +287,27 @@ public sealed class InputState
     public void BeginFrame(float unscaledDeltaTime)
     {
         AnyKeyPressed = false;
-        for (int i = 1; i < KeyCount; i++)
+        int[] looking = keysToLook;
+        int lookCount = keysToLookCount;
+        (keysToLook, keysToLookNext) = (keysToLookNext, looking);
+        keysToLookCount = 0;
+        if (everyKeyToLook)
         {
-            bool was = keyHeld[i];
-            bool now = keyRaw[i] || keyLatched[i];
-            keyPressed[i] = now && !was;
-            keyReleased[i] = !now && was;
-            keyHeld[i] = now;
-            keyLatched[i] = false;
-            AnyKeyPressed |= keyPressed[i];
+            everyKeyToLook = false;
+            Array.Clear(keyListed);
+            for (int i = 1; i < KeyCount; i++)
+            {
+                SettleKey(i);
+            }
+        }
+        else
+        {
+            for (int k = 0; k < lookCount; k++)
+            {
+                int i = looking[k];
+                keyListed[i] = false;
+                SettleKey(i);
+            }
         }
 
         for (int i = 0; i < ButtonCount; i++)
@@ -297,6 +328,24 @@ public sealed class InputState
         // bindings dispatched in that stage count in this frame rather than the next.
         pendingDelta = resolved ? unscaledDeltaTime : pendingDelta + unscaledDeltaTime;
         resolved = false;
+    }
+
+    private void SettleKey(int i)
+    {
+        bool was = keyHeld[i];
+        bool now = keyRaw[i] || keyLatched[i];
+        bool pressed = now && !was;
+        bool released = !now && was;
+        keyPressed[i] = pressed;
+        keyReleased[i] = released;
+        keyHeld[i] = now;
+        keyLatched[i] = false;
+        AnyKeyPressed |= pressed;
+        if (pressed || released)
+        {
+            // Its edge is cleared next frame.
+            ListKey(i);
+        }
     }
 
     /// <summary>
@@ -346,6 +395,7 @@ public sealed class InputState
     {
         Array.Clear(keyRaw);
         Array.Clear(keyLatched);
+        everyKeyToLook = true;
         Array.Clear(padButtons);
         Array.Clear(padLatched);
         Array.Clear(padAxes);

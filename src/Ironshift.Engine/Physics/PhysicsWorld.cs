@@ -70,6 +70,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
     /// <summary>How many fixed steps the world has taken.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Nothing to simulate: no bodies, colliders or wheels, and no contact or trigger pair still open.</summary>
+    public bool IsEmpty =>
+        bodies.Count == 0 && holders.Count == 0 && wheels.Count == 0 && touchingPairs.Count == 0 && triggerOverlaps.Count == 0;
+
     /// <summary>Bodies driven by rigid body components now in the simulation.</summary>
     public int BodyCount => bodies.Count;
 
@@ -479,6 +483,17 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
     {
         Flush();
         StepCount++;
+        if (IsEmpty)
+        {
+            // A menu or any scene without colliders: the solver's fixed cost per step would be all the work.
+            if (triggerEvents.Count > 0)
+            {
+                DispatchTriggerEvents();
+            }
+
+            return;
+        }
+
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].BeforeStep(dt);

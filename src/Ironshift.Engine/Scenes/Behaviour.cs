@@ -48,7 +48,8 @@ public abstract class Behaviour : Component
 
     // ---- Shortcuts to the world the behaviour lives in -------------------------------------------------
 
-    protected GameWorld Game => World ?? throw new InvalidOperationException($"{this} is not in a loaded scene.");
+    // The throw lives in a helper of its own so this shortcut, used in every hot step, stays small enough to inline.
+    protected GameWorld Game => World ?? NotInScene();
 
     protected GameTime Time => Game.Time;
 
@@ -346,4 +347,7 @@ public abstract class Behaviour : Component
             world.ReportHookFailure(this, operation, exception);
         }
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameWorld NotInScene() => throw new InvalidOperationException($"{this} is not in a loaded scene.");
 }

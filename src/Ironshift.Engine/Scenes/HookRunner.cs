@@ -83,37 +83,51 @@ internal sealed class HookRunner
     {
         List<Behaviour?> list = hooks[hook];
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        while (next < count)
         {
-            Behaviour? behaviour = list[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
-
+            // The handler stands outside the loop, so the loop itself runs as tight as a plain one; after a failure
+            // the loop picks up with the next behaviour.
             try
             {
                 switch (hook)
                 {
                     case HookRegistry.Frame:
-                        behaviour.RunFrame();
+                        for (; next < count; next++)
+                        {
+                            list[next]?.RunFrame();
+                        }
+
                         break;
                     case HookRegistry.Physics:
-                        behaviour.RunPhysicsStep();
+                        for (; next < count; next++)
+                        {
+                            list[next]?.RunPhysicsStep();
+                        }
+
                         break;
                     default:
-                        behaviour.RunAfterFrame();
+                        for (; next < count; next++)
+                        {
+                            list[next]?.RunAfterFrame();
+                        }
+
                         break;
                 }
             }
             catch (Exception exception)
             {
-                ReportFailure(behaviour, hook switch
+                if (list[next] is { } failed)
                 {
-                    HookRegistry.Frame => "OnFrame",
-                    HookRegistry.Physics => "OnPhysicsStep",
-                    _ => "OnAfterFrame",
-                }, exception);
+                    ReportFailure(failed, hook switch
+                    {
+                        HookRegistry.Frame => "OnFrame",
+                        HookRegistry.Physics => "OnPhysicsStep",
+                        _ => "OnAfterFrame",
+                    }, exception);
+                }
+
+                next++;
             }
         }
 

@@ -15,6 +15,10 @@ public sealed class DelayedCallScheduler
     private long nextId;
     private bool running;
 
+    // No call can be due before this time, so frames before it skip the scan; a cancelled call may leave it early,
+    // which costs one scan and nothing else.
+    private double earliestDue = double.MaxValue;
+
     internal DelayedCallScheduler(GameWorld world)
     {
         this.world = world;
@@ -33,6 +37,7 @@ public sealed class DelayedCallScheduler
 
         double dueAt = world.Time.Now + Math.Max(0f, float.IsFinite(delay) ? delay : 0f);
         pending.Add(new DelayedCall(++nextId, owner, operation, callback, world.Time.Now, dueAt, period));
+        earliestDue = Math.Min(earliestDue, dueAt);
     }
 
     internal void Cancel(Behaviour owner, string operation)
@@ -115,18 +120,29 @@ public sealed class DelayedCallScheduler
         return dueAt > double.MinValue;
     }
 
-    internal void Clear() => pending.Clear();
+    internal void Clear()
+    {
+        pending.Clear();
+        earliestDue = double.MaxValue;
+    }
 
     /// <summary>Runs every call that is due by the current game time.</summary>
     internal void RunDue()
     {
         double now = world.Time.Now;
+        if (now < earliestDue)
+        {
+            return;
+        }
+
         due.Clear();
+        double earliest = double.MaxValue;
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             DelayedCall call = pending[i];
             if (call.DueAt > now)
             {
+                earliest = Math.Min(earliest, call.DueAt);
                 continue;
             }
 
@@ -137,12 +153,15 @@ public sealed class DelayedCallScheduler
                 // the frame) runs once per frame rather than piling up.
                 double next = call.DueAt + call.Period;
                 pending[i] = call with { DueAt = next > now ? next : now + call.Period };
+                earliest = Math.Min(earliest, pending[i].DueAt);
             }
             else
             {
                 RemoveAt(i);
             }
         }
+
+        earliestDue = earliest;
 
         if (due.Count == 0)
         {

@@ -21,6 +21,9 @@ public sealed class GameTime
         set => scale = float.IsFinite(value) && value >= 0f ? value : scale;
     }
 
+    /// <summary>True while game time stands still (paused, or a panel stopped the game): nothing should be set going.</summary>
+    public bool IsStopped => scale <= 0f;
+
     /// <summary>Seconds of game time since the world started.</summary>
     public double Now { get; internal set; }
 

@@ -31,6 +31,13 @@ public sealed partial class ShootScript
     /// <summary>One volley from the fire points of the selected vehicle.</summary>
     public void Shoot()
     {
+        // A fire key held on a stopped game (the failed panel, the pause) sets nothing going: frozen shots would
+        // only pile up under the panel.
+        if (Time.IsStopped)
+        {
+            return;
+        }
+
         PlayShotSound();
         List<Transform>? points = Progress.GetInt(ProgressKeys.SelectedPlayer) switch
         {
@@ -50,6 +57,11 @@ public sealed partial class ShootScript
     /// <summary>One volley from the second set of fire points.</summary>
     public void Shoot1()
     {
+        if (Time.IsStopped)
+        {
+            return;
+        }
+
         PlayShotSound();
         Volley(torpedoSpawns1);
     }

@@ -24,6 +24,32 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Keys_held_for_long_and_keys_dropped_by_a_release_of_everything_keep_their_edges_right()
+    {
+        input.SetKey(Key.W, true);
+        input.BeginFrame(1 / 60f);
+        input.SetKey(Key.LeftShift, true);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            input.BeginFrame(1 / 60f);
+            Assert.True(input.GetKey(Key.W) && input.GetKey(Key.LeftShift));
+            Assert.Equal(frame == 0, input.GetKeyDown(Key.LeftShift));
+            Assert.False(input.GetKeyDown(Key.W) || input.GetKeyUp(Key.W) || input.AnyKeyPressed != (frame == 0));
+        }
+
+        input.ReleaseAll();
+        input.BeginFrame(1 / 60f);
+        Assert.True(input.GetKeyUp(Key.W) && input.GetKeyUp(Key.LeftShift));
+        Assert.False(input.GetKey(Key.W) || input.GetKey(Key.LeftShift));
+        input.BeginFrame(1 / 60f);
+        Assert.False(input.GetKeyUp(Key.W) || input.GetKeyUp(Key.LeftShift));
+
+        input.SetKey(Key.W, true);
+        input.BeginFrame(1 / 60f);
+        Assert.True(input.GetKeyDown(Key.W));
+    }
+
+    [Fact]
     public void A_key_pressed_and_let_go_between_two_frames_is_still_seen()
     {
         input.SetKey(Key.E, true);

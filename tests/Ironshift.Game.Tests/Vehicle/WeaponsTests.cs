@@ -90,6 +90,26 @@ public class WeaponsTests
     }
 
     [Fact]
+    public void Fire_held_while_the_game_stands_still_sets_nothing_going_and_fires_again_once_it_runs()
+    {
+        (GameWorld world, ShootScript shoot) = Armed(1);
+        world.Time.Scale = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            shoot.Shoot();
+            shoot.Shoot1();
+            world.RunFrame(1f / 60f);
+        }
+
+        Assert.Empty(Shots(world));
+        Assert.Equal(0, shoot.ShootButton!.GetComponent<AudioSource>()!.PlayCount);
+
+        world.Time.Scale = 1f;
+        shoot.Shoot1();
+        Assert.Equal(2, Shots(world).Count);
+    }
+
+    [Fact]
     public void Three_presses_in_a_frame_are_three_volleys_and_guns_of_forms_not_in_play_stay_silent()
     {
         (GameWorld world, ShootScript shoot) = Armed(1);

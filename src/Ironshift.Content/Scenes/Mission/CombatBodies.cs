@@ -42,7 +42,7 @@ internal static class CombatBodies
     }
 
     /// <summary>The trigger around a zoned enemy; its activation behaviour wakes the enemy when the player enters.</summary>
-    public static void Zone(SceneObject enemy, LevelThingKind kind) =>
+    public static SphereCollider Zone(SceneObject enemy, LevelThingKind kind) =>
         enemy.AddComponent(new SphereCollider { Radius = ZoneRadius(kind), IsTrigger = true });
 
     /// <summary>A figure on foot about 2 m tall.</summary>

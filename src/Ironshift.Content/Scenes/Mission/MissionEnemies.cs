@@ -208,7 +208,7 @@ internal static class MissionEnemies
     {
         ai.Enabled = false;
         enemy.AddComponent(activation);
-        CombatBodies.Zone(enemy, kind);
+        enemy.AddComponent(new WakeZoneOff { Ai = ai, Zone = CombatBodies.Zone(enemy, kind) });
     }
 
     private static void BuildCharacter(Context c, SceneObject level, string name, Vector3 place, float heading, bool fireThrower)
