@@ -18,6 +18,7 @@ public class ShippedDataFilesTests
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
+        "links/web.json" => typeof(Ironshift.Game.Frontend.WebLinks),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),
     };
 

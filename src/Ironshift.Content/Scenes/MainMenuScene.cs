@@ -36,6 +36,10 @@ public static class MainMenuScene
         (menu.LoadingImage, menu.LoadingText) = LoadingPanel.Build(builder, "Tip: transform into the eagle to reach enemies across the rooftops.");
         objective.Loading = menu.LoadingImage;
         consent.Panel = BuildConsent(builder, consent);
+        WebLinks links = WebLinksFile.Load(builder);
+        menu.MoreAppsURL = links.MoreGames;
+        menu.RateUsURL = links.RateUs;
+        menu.Note = WebLinksFile.BuildNote(builder);
     }
 
     private static void BuildMenu(SceneBuilder builder, MainMenuManager menu)

@@ -12,7 +12,19 @@ public sealed class MainMenu : Behaviour
 
     public void BackToMain() => Scenes.Load(MainMenuScene);
 
-    public void FeedBack() => Game.Web.Open(WebAddresses.Feedback);
+    /// <summary>The game's store page (a setting, read from the web links file by the scene).</summary>
+    public string FeedbackURL = string.Empty;
+
+    /// <summary>Says on the screen when the feedback button could open nothing.</summary>
+    public LinkNote? Note;
+
+    public void FeedBack()
+    {
+        if (!Game.Web.Open(FeedbackURL))
+        {
+            Note?.NothingOpened(FeedbackURL);
+        }
+    }
 
     public void ExitGame() => Game.Quit();
 }

@@ -8,11 +8,14 @@ public sealed class MainMenuManager : Behaviour
 {
     public SceneObject? LoadingImage;
     public SceneObject? LoadingText;
-    public string MoreAppsURL = WebAddresses.MoreGames;
+    public string MoreAppsURL = string.Empty;
     public SceneObject? exit;
-    public string RateUsURL = WebAddresses.RateUs;
+    public string RateUsURL = string.Empty;
     public SceneObject? HowToGUI;
     public SceneObject? ButtonClickSound;
+
+    /// <summary>Says on the screen when a link button could open nothing.</summary>
+    public LinkNote? Note;
 
     protected override void OnStart()
     {
@@ -63,13 +66,19 @@ public sealed class MainMenuManager : Behaviour
     public void MoreApps()
     {
         MenuSound.PlayClick(ButtonClickSound);
-        Game.Web.Open(MoreAppsURL);
+        if (!Game.Web.Open(MoreAppsURL))
+        {
+            Note?.NothingOpened(MoreAppsURL);
+        }
     }
 
     public void RateUs()
     {
         MenuSound.PlayClick(ButtonClickSound);
-        Game.Web.Open(RateUsURL);
+        if (!Game.Web.Open(RateUsURL))
+        {
+            Note?.NothingOpened(RateUsURL);
+        }
     }
 
     public void CompleteMethod(bool completed, string advertiser)

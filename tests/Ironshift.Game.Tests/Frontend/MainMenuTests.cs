@@ -16,6 +16,7 @@ public class MainMenuTests
         public SceneObject Exit = null!;
         public SceneObject HowTo = null!;
         public AudioSource Click = null!;
+        public LinkNote Note = null!;
 
         /// <summary>The main menu scene as the game lays it out: the consent panel's object before the menu's.</summary>
         public void Build(SceneBuilder b)
@@ -31,7 +32,11 @@ public class MainMenuTests
             Exit.SetActive(false);
             HowTo = b.Create("HowTo");
             HowTo.SetActive(false);
-            Main = b.Create("Menu").AddComponent(new MainMenuManager { LoadingImage = Loading, exit = Exit, HowToGUI = HowTo });
+            SceneObject noteText = b.Create("NoteText");
+            var text = noteText.AddComponent(new Engine.Interface.Text());
+            noteText.SetActive(false);
+            Note = b.Create("Note").AddComponent(new LinkNote { Note = text });
+            Main = b.Create("Menu").AddComponent(new MainMenuManager { LoadingImage = Loading, exit = Exit, HowToGUI = HowTo, Note = Note });
         }
     }
 
@@ -169,9 +174,12 @@ public class MainMenuTests
     public void Link_buttons_open_their_web_addresses_and_refuse_anything_but_http()
     {
         var (w, menu) = Start(once: 1);
+        menu.Main.MoreAppsURL = "https://games.example.org/";
+        menu.Main.RateUsURL = "https://store.example.org/ironshift";
         menu.Main.MoreApps();
         menu.Main.RateUs();
-        Assert.Equal([WebAddresses.MoreGames, WebAddresses.RateUs], w.World.Web.Opened.Select(u => u.OriginalString));
+        Assert.Equal(["https://games.example.org/", "https://store.example.org/ironshift"], w.World.Web.Opened.Select(u => u.OriginalString));
+        Assert.False(menu.Note.Note!.SceneObject.ActiveSelf);
 
         menu.Main.MoreAppsURL = "file:///etc/passwd";
         menu.Main.RateUsURL = "https://example.org/a b; rm -rf ~";
@@ -180,6 +188,22 @@ public class MainMenuTests
 
         Assert.Equal(2, w.World.Web.Opened.Count);
         Assert.Contains(w.World.Log.Lines, line => line.StartsWith("Refused to open web address \"file:", StringComparison.Ordinal));
+        Assert.True(menu.Note.Note!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_link_button_with_no_address_in_this_build_says_so_on_the_screen_for_a_few_seconds_even_when_paused()
+    {
+        var (w, menu) = Start(once: 1);
+        w.World.Time.Scale = 0f;
+
+        menu.Main.RateUs();
+
+        Assert.Empty(w.World.Web.Opened);
+        Assert.True(menu.Note.Note!.SceneObject.ActiveSelf);
+        Assert.Contains("no web page", menu.Note.Note.Value, StringComparison.Ordinal);
+        w.RunSeconds(LinkNote.ShownSeconds + 0.2);
+        Assert.False(menu.Note.Note.SceneObject.ActiveSelf);
     }
 
     [Fact]

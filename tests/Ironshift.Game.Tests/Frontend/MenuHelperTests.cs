@@ -10,7 +10,7 @@ public class MenuHelperTests
     public void The_submarine_menu_acts_at_once_by_scene_name()
     {
         MainMenu menu = null!;
-        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent<MainMenu>());
+        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent(new MainMenu { FeedbackURL = "https://store.example.org/ironshift" }));
 
         menu.PlayGame();
         w.Run(1);
@@ -26,10 +26,10 @@ public class MenuHelperTests
     public void Feedback_opens_the_store_page_and_exit_ends_the_application()
     {
         MainMenu menu = null!;
-        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent<MainMenu>());
+        MenuWorld w = MenuWorld.Start(0, b => menu = b.Create("SubMenu").AddComponent(new MainMenu { FeedbackURL = "https://store.example.org/ironshift" }));
 
         menu.FeedBack();
-        Assert.Equal(WebAddresses.Feedback, w.World.Web.Opened.Single().OriginalString);
+        Assert.Equal("https://store.example.org/ironshift", w.World.Web.Opened.Single().OriginalString);
         Assert.False(w.World.QuitRequested);
         menu.ExitGame();
         Assert.True(w.World.QuitRequested);

@@ -18,6 +18,8 @@ public static class SubmarineMenuScene
         builder.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
         MenuKit.MenuMusic(builder);
         var menu = builder.Create("SubmarineMenu").AddComponent<MainMenu>();
+        menu.FeedbackURL = WebLinksFile.Load(builder).Feedback;
+        menu.Note = WebLinksFile.BuildNote(builder);
         SeaBackdrop.Build(builder);
 
         SceneObject canvas = MenuKit.Canvas(builder, "MenuCanvas", 0);
