@@ -58,6 +58,14 @@ public class BikeFrameBenchmark
         }
     }
 
+    [GlobalCleanup]
+    public void Check()
+    {
+        var bike = body.SceneObject.GetComponent<MotorControl>()!;
+        LiveCheck.Require(world.Time.Scale == 1f && world.Scenes.ActiveIndex == SceneNames.BikeIndex, "a ride at full speed in the bike scene: " + Census);
+        LiveCheck.Require(bike.speed > 50f, "the bike still riding: " + Census);
+    }
+
     [Benchmark]
     public void Frame()
     {

@@ -25,6 +25,9 @@ public class BrawlFrameBenchmark
     {
         GameStatics.ResetAll();
         world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+
+        // The first-fight card would hold the game still.
+        world.Progress.SetInt(FirstFightCard.SeenKey, 1);
         world.LoadSceneNow(SceneNames.BrawlerIndex);
         var fight = Find<BrawlFight>();
         fight.Waves.Clear();
@@ -43,6 +46,14 @@ public class BrawlFrameBenchmark
     public string Census =>
         $"scene {world.Scenes.ActiveName}, {world.AllObjects().Count(o => o.ActiveInHierarchy && o.GetComponent<EnemyAI>() is { IsDown: false })} fist fighters standing, "
         + $"{world.AllObjects().Count(o => o.ActiveInHierarchy && o.GetComponent<MutantHitting>() is not null)} mutants";
+
+    [GlobalCleanup]
+    public void Check()
+    {
+        LiveCheck.Require(world.Time.Scale == 1f && world.Scenes.ActiveIndex == SceneNames.BrawlerIndex, "the fight at full speed: " + Census);
+        LiveCheck.Require(!Find<ThirdPersonCharacter>().IsDown, "the fighter on his feet: " + Census);
+        LiveCheck.Require(world.AllObjects().Any(o => o.ActiveInHierarchy && o.GetComponent<EnemyAI>() is { IsDown: false }), "fist fighters standing: " + Census);
+    }
 
     [Benchmark]
     public void Frame() => world.RunFrame(1f / 60f);

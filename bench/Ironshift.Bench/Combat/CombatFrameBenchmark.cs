@@ -46,7 +46,7 @@ public class CombatFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Check() => mission.Check(objectAllowance: LiveShots + 2000);
+    public void Check() => mission.Check(objectAllowance: (LiveShots * 4) + 2000); // a shot is a few objects (its trail, its parts)
 
     [Benchmark(Baseline = true)]
     public void Frame() => mission.Step();

@@ -53,6 +53,11 @@ public class FreeModeFrameBenchmark
         world.Input.HoldAxis("Horizontal", 0.1f);
     }
 
+    [GlobalCleanup]
+    public void Check() =>
+        LiveCheck.Require(world.Time.Scale == 1f && world.Scenes.ActiveIndex == SceneNames.FreeModeIndex,
+            $"free mode at full speed, not {world.Scenes.ActiveName} at time scale {world.Time.Scale}");
+
     [Benchmark]
     public void Frame() => world.RunFrame(1f / 60f);
 }

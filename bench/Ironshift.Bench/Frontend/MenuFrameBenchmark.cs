@@ -28,6 +28,10 @@ public class MenuFrameBenchmark
         }
     }
 
+    [GlobalCleanup]
+    public void Check() =>
+        LiveCheck.Require(world.Scenes.ActiveIndex == Scene && !world.QuitRequested, $"menu scene {Scene} still shown, not {world.Scenes.ActiveName}");
+
     [Benchmark]
     public long Frame()
     {

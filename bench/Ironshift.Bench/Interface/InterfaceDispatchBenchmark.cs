@@ -45,6 +45,10 @@ public class InterfaceDispatchBenchmark
         world.RunFrame(1f / 60f);
     }
 
+    [GlobalCleanup]
+    public void Check() =>
+        LiveCheck.Require(world.Input.GetAxisRaw("Horizontal") > 0f, "the held stick still steering the axis");
+
     [Benchmark]
     public float Frame()
     {

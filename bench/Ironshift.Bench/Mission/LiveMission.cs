@@ -35,7 +35,7 @@ public sealed class LiveMission
         car = player.Car?.GetComponent<CarScript>();
         eagle = player.Eagle?.GetComponent<CarScript1>();
         robot = player.SceneObject.GetComponent<ThirdPersonCharacter>() ?? FindRobot(world);
-        objectsAtStart = world.Objects.Count;
+        objectsAtStart = ActiveObjects(world);
     }
 
     public GameWorld World { get; }
@@ -119,9 +119,13 @@ public sealed class LiveMission
         LiveCheck.Require(World.Time.Scale == 1f, $"time scale 1, not {World.Time.Scale} (a panel stopped the game)");
         LiveCheck.Require(World.Scenes.ActiveIndex == SceneNames.MissionIndex, $"the mission scene, not {World.Scenes.ActiveName}");
         LiveCheck.Require(!GameControllerMain.IsGameOver, "a mission not yet over");
-        LiveCheck.Require(World.Objects.Count <= objectsAtStart + objectAllowance,
-            $"at most {objectsAtStart + objectAllowance} objects, not {World.Objects.Count} (something piles up)");
+        int active = ActiveObjects(World);
+        LiveCheck.Require(active <= objectsAtStart + objectAllowance,
+            $"at most {objectsAtStart + objectAllowance} objects in play, not {active} (something piles up)");
     }
+
+    /// <summary>Objects in play; pooled ones waiting for reuse do not count.</summary>
+    private static int ActiveObjects(GameWorld world) => world.AllObjects().Count(o => o.ActiveInHierarchy);
 
     private static ThirdPersonCharacter? FindRobot(GameWorld world) =>
         world.AllObjects().Select(o => o.GetComponent<ThirdPersonCharacter>()).FirstOrDefault(c => c is not null);

@@ -91,6 +91,10 @@ public class PhysicsStepBenchmark
         }
     }
 
+    [GlobalCleanup]
+    public void Check() =>
+        LiveCheck.Require(physics.BodyCount > 0 && !physics.IsEmpty && sink > 0f, "bodies in the world and rays that hit them");
+
     [Benchmark]
     public void EngineStep()
     {

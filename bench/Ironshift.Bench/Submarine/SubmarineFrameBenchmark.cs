@@ -69,6 +69,14 @@ public class SubmarineFrameBenchmark
         $"scene {world.Scenes.ActiveName}, {world.AllObjects().Count(o => o.ActiveInHierarchy && o.GetComponent<EnemySubmarine>() is not null)} enemy craft, "
         + $"{world.AllObjects().Count(o => o.ActiveInHierarchy && o.GetComponent<ShotController>() is not null)} shots in flight";
 
+    [GlobalCleanup]
+    public void Check()
+    {
+        LiveCheck.Require(world.Time.Scale == 1f, $"the dive running at full speed, not time scale {world.Time.Scale}");
+        LiveCheck.Require(world.Scenes.ActiveIndex == SceneNames.SubmarineIndex, "the submarine scene, not " + world.Scenes.ActiveName);
+        LiveCheck.Require(world.AllObjects().Any(o => o.ActiveInHierarchy && o.GetComponent<EnemySubmarine>() is not null), "enemy craft in the water: " + Census);
+    }
+
     [Benchmark(Baseline = true)]
     public void Frame() => world.RunFrame(1f / 60f);
 
