@@ -5,7 +5,7 @@ namespace Ironshift.Desktop.Window;
 
 /// <summary>
 /// What the live reload says in the window: a refusal (file, line, reason) in the danger colour until the next F5,
-/// a reload for a few seconds. Drawn at the bottom centre, above the touch controls' row, wrapped to the window.
+/// a reload for a few seconds. Drawn across the middle of the picture under the HUD's top row, wrapped to the window.
 /// </summary>
 internal sealed class DevNoticeOverlay
 {
@@ -44,7 +44,8 @@ internal sealed class DevNoticeOverlay
         }
 
         int boxHeight = (wrapped.Count * step) + pad;
-        int top = height - boxHeight - (int)MathF.Round(190f * scale);
+        // Below the HUD's top row, in the middle of the picture: clear of the corner panels and the touch buttons.
+        int top = (int)MathF.Round(200f * scale);
         Color fill = refused ? new Color((byte)230, (byte)57, (byte)70, (byte)235) : new Color((byte)42, (byte)157, (byte)143, (byte)235);
         Raylib.DrawRectangleRounded(new Rectangle(pad, top, width - (2 * pad), boxHeight), 0.2f, 6, fill);
         for (int i = 0; i < wrapped.Count; i++)

@@ -1,3 +1,4 @@
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Game.Melee.Support;
@@ -11,22 +12,6 @@ namespace Ironshift.Content.Scenes.Brawler;
 internal static class BrawlerWaves
 {
     public const string AssetPath = "brawler/waves.json";
-    private const string ResourceName = "Ironshift.Content.assets.brawler.waves.json";
 
-    public static IReadOnlyList<BrawlWave> Load(DataFiles data, GameLog log)
-    {
-        try
-        {
-            return data.Read<WaveFile>(AssetPath).Waves;
-        }
-        catch (DataFileException refused)
-        {
-            log.Write("Waves file refused, playing the built-in waves: " + refused.Message);
-        }
-
-        using Stream stream = typeof(BrawlerWaves).Assembly.GetManifestResourceStream(ResourceName)!;
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return DataReader.Parse<WaveFile>(copy.ToArray(), "waves.json (built in)").Waves;
-    }
+    public static IReadOnlyList<BrawlWave> Load(DataFiles data, GameLog log) => ContentData.Read<WaveFile>(data, log, AssetPath).Waves;
 }

@@ -34,6 +34,9 @@ internal static class BlastEffects
     /// <summary>Where a rocket, a shell or a ball of fire lands.</summary>
     public static Template ShotBlast(BlastsFile file) => new("Explosion", blast => AddParts(blast, file.ShotBlast));
 
+    /// <summary>A quick puff of one of the file's effects (a muzzle flash, an impact).</summary>
+    public static Template Puff(string name, IReadOnlyList<EffectPart> parts) => new(name, effect => AddParts(effect, parts));
+
     private static void AddParts(SceneObject effect, IReadOnlyList<EffectPart> parts)
     {
         foreach (EffectPart part in parts)

@@ -3,7 +3,7 @@ using Ironshift.Engine.Effects;
 
 namespace Ironshift.Content.Scenes.Mission;
 
-/// <summary>assets/effects/blasts.json: the parts of the missions' three explosions.</summary>
+/// <summary>assets/effects/blasts.json: the parts of the missions' explosions, muzzle flashes and impacts.</summary>
 [DataRecord("blasts file")]
 public sealed record BlastsFile
 {
@@ -14,4 +14,8 @@ public sealed record BlastsFile
     public required IReadOnlyList<EffectPart> WreckSmoke { get; init; }
 
     public required IReadOnlyList<EffectPart> ShotBlast { get; init; }
+
+    public required IReadOnlyList<EffectPart> MuzzleFlash { get; init; }
+
+    public required IReadOnlyList<EffectPart> Impact { get; init; }
 }

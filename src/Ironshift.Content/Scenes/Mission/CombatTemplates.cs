@@ -17,21 +17,20 @@ internal sealed class CombatTemplates
 
     private static readonly Rgba Hostile = Rgba.FromHex("#FF3B30");
 
-    public CombatTemplates(BlastsFile blasts)
+    public CombatTemplates(BlastsFile blasts, ShotsTuning shots)
     {
-        // Each effect's cap is about what it can have alive at once, held from the start (pooled effects never grow).
-        Muzzle = Effect("MuzzleFlash", 0.12f, 0.15f, 0.5f, 6f, Palette.Accent, Palette.Fire, 24);
-        Impact = Effect("Impact", 0.4f, 0.35f, 0.35f, 4f, Palette.Accent, Palette.Smoke, 64);
+        Muzzle = BlastEffects.Puff("MuzzleFlash", blasts.MuzzleFlash);
+        Impact = BlastEffects.Puff("Impact", blasts.Impact);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
         Explosion = BlastEffects.ShotBlast(blasts);
         VehicleBlast = BlastEffects.VehicleBlast(blasts);
         WreckSmoke = BlastEffects.WreckSmoke(blasts);
-        // Ranges: the shell about 270 m, the tracer about 225 m, the rocket about 190 m, well past any fight.
-        PlayerShot = Shot("PlayerShot", 90f, 97f, 3f, Palette.Accent, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
-        EnemyShot = Shot("EnemyShot", 45f, 92f, 5f, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
-        Rocket = Shot("Rocket", 32f, 95f, 6f, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
-        FireBall = Shot("FireBall", 24f, 90f, 3f, Palette.Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
-        Shell = RayShell();
+        // Their speeds and ranges are tuned in the mission tuning file.
+        PlayerShot = Shot("PlayerShot", shots.PlayerShot, Palette.Accent, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
+        EnemyShot = Shot("EnemyShot", shots.EnemyShot, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
+        Rocket = Shot("Rocket", shots.Rocket, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
+        FireBall = Shot("FireBall", shots.FireBall, Palette.Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
+        Shell = RayShell(shots.Shell);
     }
 
     /// <summary>The fire thrower's ball of fire: slow and short-ranged.</summary>
@@ -67,7 +66,7 @@ internal sealed class CombatTemplates
 
     private Template? cannonShot;
 
-    private Template RayShell()
+    private Template RayShell(ShellTuning tuning)
     {
         var material = new Material("Shell", Hostile) { Glossiness = 0.8f };
         Template explosion = Explosion;
@@ -79,8 +78,8 @@ internal sealed class CombatTemplates
             body.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
             body.SetParent(shell);
-            shell.AddComponent(new Mover { speed = 55f });
-            shell.AddComponent(new TorpedoController { damageValue = 10f, explosionPrefab = explosion, MaxLifetime = 4f, MaxRange = 220f });
+            shell.AddComponent(new Mover { speed = tuning.Speed });
+            shell.AddComponent(new TorpedoController { damageValue = tuning.Damage, explosionPrefab = explosion, MaxLifetime = tuning.Lifetime, MaxRange = tuning.Range });
         });
     }
 
@@ -124,7 +123,7 @@ internal sealed class CombatTemplates
     /// <summary>The rocket truck's rocket: slow, with a smoke trail, and it explodes.</summary>
     public Template Rocket { get; }
 
-    private Template Shot(string name, float speed, float accuracy, float flightSeconds, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
+    private Template Shot(string name, ShotTuning tuning, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
     {
         var material = new Material(name, glow) { Glossiness = 0.8f };
         Template muzzle = Muzzle;
@@ -159,9 +158,9 @@ internal sealed class CombatTemplates
             trail.SetParent(shot);
             var move = shot.AddComponent(new ProjectileMoveScript1
             {
-                speed = speed,
-                accuracy = accuracy,
-                MaxFlightSeconds = flightSeconds,
+                speed = tuning.Speed,
+                accuracy = tuning.Accuracy,
+                MaxFlightSeconds = tuning.FlightSeconds,
                 muzzlePrefab = muzzle,
                 hitPrefab = hit,
                 shotSFX = shotClip,
@@ -170,20 +169,4 @@ internal sealed class CombatTemplates
             move.trails.Add(trail);
         });
     }
-
-    private static Template Effect(string name, float duration, float lifetime, float size, float burstSpeed, Rgba from, Rgba to, int cap) =>
-        new(name, effect => effect.AddComponent(new ParticleEmitter
-        {
-            Duration = duration,
-            Looping = false,
-            EmissionRate = 120f,
-            StartSpeed = burstSpeed,
-            StartLifetime = lifetime,
-            StartSize = size,
-            EndSize = size * 2.5f,
-            StartColor = from,
-            EndColor = to.WithAlpha(0f),
-            SpreadAngle = 70f,
-            MaxParticles = cap,
-        }));
 }

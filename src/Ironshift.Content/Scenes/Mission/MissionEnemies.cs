@@ -92,7 +92,7 @@ internal static class MissionEnemies
                         SceneObject vehicle = BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
                         if (data.Night)
                         {
-                            MissionNight.EnemyHeadlights(b, vehicle, thing.Kind);
+                            MissionNight.EnemyHeadlights(b, vehicle, thing.Kind, plan.Tuning.Night);
                         }
 
                         break;

@@ -13,50 +13,44 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class MissionNight
 {
-    private static readonly Rgba LampGlow = Rgba.FromHex("#FFC46B");
-    private static readonly Rgba Headlight = Rgba.FromHex("#FFF1C9");
-
-    // Crossings within this distance of the start or the district get a lamp.
-    private const float LampReach = 240f;
-
-    public static void Apply(SceneBuilder b, LevelData level, MachineParts machine)
+    public static void Apply(SceneBuilder b, LevelData level, MachineParts machine, NightTuning t)
     {
         if (b.World.GetSystem<RenderRegistry>() is { } registry)
         {
             // The art guide's night palette, with the fog drawn in a little closer than by day.
             RenderSettings night = registry.Settings;
             night.UseDeepPalette();
-            night.FogStart = 60f;
-            night.FogEnd = 340f;
-            night.ShadowStrength = 0.55f;
+            night.FogStart = t.Fog.X;
+            night.FogEnd = t.Fog.Y;
+            night.ShadowStrength = t.ShadowStrength;
         }
 
         SceneObject moon = b.Create("Moon");
-        moon.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
-        moon.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.42f, Color = Rgba.FromHex("#AFC3EE") });
+        moon.Transform.EulerAngles = t.MoonTurn;
+        moon.AddComponent(new Light { Kind = LightKind.Directional, Intensity = t.MoonIntensity, Color = t.MoonColour });
 
-        Lamps(b, new Vector2(level.Start.X, level.Start.Y), level.District);
+        Lamps(b, new Vector2(level.Start.X, level.Start.Y), level.District, t);
 
         // The player's machine carries a soft light of its own, so it reads against the dark street.
-        WorkLight(b, machine.Robot, new Vector3(0f, 3.6f, -2.5f));
-        WorkLight(b, machine.Eagle, new Vector3(0f, 2.5f, -3f));
+        WorkLight(b, machine.Robot, new Vector3(0f, 3.6f, -2.5f), t);
+        WorkLight(b, machine.Eagle, new Vector3(0f, 2.5f, -3f), t);
         foreach (SceneObject car in machine.Cars)
         {
-            Headlights(b, car, front: 2.3f, height: 0.8f);
-            WorkLight(b, car, new Vector3(0f, 3f, -3f));
+            Headlights(b, car, front: 2.3f, height: 0.8f, t);
+            WorkLight(b, car, new Vector3(0f, 3f, -3f), t);
         }
     }
 
     /// <summary>Headlights on the enemy's road vehicles (the others carry none).</summary>
-    public static void EnemyHeadlights(SceneBuilder b, SceneObject vehicle, LevelThingKind kind)
+    public static void EnemyHeadlights(SceneBuilder b, SceneObject vehicle, LevelThingKind kind, NightTuning t)
     {
         if (kind == LevelThingKind.GangsterCar)
         {
-            Headlights(b, vehicle, front: 2.5f, height: 0.8f);
+            Headlights(b, vehicle, front: 2.5f, height: 0.8f, t);
         }
         else if (kind == LevelThingKind.RocketTruck)
         {
-            Headlights(b, vehicle, front: 3.3f, height: 1.2f);
+            Headlights(b, vehicle, front: 3.3f, height: 1.2f, t);
         }
     }
 
@@ -64,27 +58,27 @@ internal static class MissionNight
     /// A beam on the road ahead and a light a few metres in front that lights what the car faces (walls,
     /// enemies). Added after the model's own children, whose order the behaviours rely on.
     /// </summary>
-    private static void Headlights(SceneBuilder b, SceneObject car, float front, float height)
+    private static void Headlights(SceneBuilder b, SceneObject car, float front, float height, NightTuning t)
     {
         SceneObject beam = Shapes.Empty(b, "Headlights", car, new Vector3(0f, height, front));
-        beam.AddComponent(new LightPool { Reach = 22f, Spread = 11f, Color = Headlight, Intensity = 0.8f });
+        beam.AddComponent(new LightPool { Reach = t.HeadlightBeam.X, Spread = t.HeadlightBeam.Y, Color = t.HeadlightColour, Intensity = t.HeadlightIntensity });
         SceneObject glow = Shapes.Empty(b, "HeadlightGlow", car, new Vector3(0f, height + 0.6f, front + 7f));
-        glow.AddComponent(new Light { Kind = LightKind.Point, Color = Headlight, Intensity = 1.1f, Range = 15f });
+        glow.AddComponent(new Light { Kind = LightKind.Point, Color = t.HeadlightColour, Intensity = t.HeadlightGlow.X, Range = t.HeadlightGlow.Y });
     }
 
-    private static void WorkLight(SceneBuilder b, SceneObject? form, Vector3 at)
+    private static void WorkLight(SceneBuilder b, SceneObject? form, Vector3 at, NightTuning t)
     {
         if (form is not null)
         {
-            Shapes.Empty(b, "WorkLight", form, at).AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#DDE6FF"), Intensity = 0.8f, Range = 9f });
+            Shapes.Empty(b, "WorkLight", form, at).AddComponent(new Light { Kind = LightKind.Point, Color = t.WorkLightColour, Intensity = t.WorkLight.X, Range = t.WorkLight.Y });
         }
     }
 
-    private static void Lamps(SceneBuilder b, Vector2 start, Vector2 district)
+    private static void Lamps(SceneBuilder b, Vector2 start, Vector2 district, NightTuning t)
     {
         SceneObject lamps = b.Create("StreetLamps");
         var post = new Material("LampPost", Rgba.FromHex("#2B2D33"));
-        var head = new Material("LampHead", LampGlow) { EmissionColor = LampGlow };
+        var head = new Material("LampHead", t.LampColour) { EmissionColor = t.LampColour };
         int lines = (int)(MissionCity.HalfSize * 2f / MissionCity.BlockPitch);
         float corner = (MissionCity.RoadWidth / 2f) + 1.2f;
         int serial = 0;
@@ -93,7 +87,7 @@ internal static class MissionNight
             for (int j = 0; j <= lines; j++)
             {
                 var crossing = new Vector2(-MissionCity.HalfSize + 20f + (i * MissionCity.BlockPitch), -MissionCity.HalfSize + 20f + (j * MissionCity.BlockPitch));
-                if (Vector2.Distance(crossing, start) > LampReach && Vector2.Distance(crossing, district) > LampReach)
+                if (Vector2.Distance(crossing, start) > t.LampReach && Vector2.Distance(crossing, district) > t.LampReach)
                 {
                     continue;
                 }
@@ -105,7 +99,7 @@ internal static class MissionNight
                 Shapes.Solid(b, "Post", lamp, "cylinder", new Vector3(0f, 3.5f, 0f), new Vector3(0.22f, 7f, 0.22f), post);
                 Shapes.Box(b, "Head", lamp, new Vector3(0f, 7.1f, 0f), new Vector3(0.9f, 0.3f, 0.9f), head);
                 SceneObject pool = Shapes.Empty(b, "Pool", lamp, Vector3.Zero);
-                pool.AddComponent(new LightPool { IsBeam = false, Reach = 10f, Color = LampGlow, Intensity = 0.4f });
+                pool.AddComponent(new LightPool { IsBeam = false, Reach = t.LampPoolReach, Color = t.LampColour, Intensity = t.LampPoolIntensity });
             }
         }
     }

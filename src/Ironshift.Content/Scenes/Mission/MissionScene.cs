@@ -47,10 +47,10 @@ public static class MissionScene
         MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning);
         if (chosen is { Night: true })
         {
-            MissionNight.Apply(b, chosen, machine);
+            MissionNight.Apply(b, chosen, machine, plan.Tuning.Night);
         }
 
-        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath));
+        var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath), plan.Tuning.Shots);
         foreach (SceneObject car in machine.Cars)
         {
             CombatTemplates.Scorches(shots.AddWreckEffects(car), car);

@@ -15,6 +15,10 @@ public sealed record MissionTuning
 
     public required FootEnemyTuning FootEnemy { get; init; }
 
+    public required ShotsTuning Shots { get; init; }
+
+    public required NightTuning Night { get; init; }
+
     public required MissionHudLayout Hud { get; init; }
 }
 
@@ -112,6 +116,62 @@ public sealed record FootEnemyTuning : IDataChecked
         check.InRange("sightRange", SightRange, 1, 300, "m");
         check.InRange("runSpeed", RunSpeed, 0.5, 30, "m/s");
         check.InRange("attackDamage", AttackDamage, 0, 100);
+    }
+}
+
+/// <summary>The shots of both sides.</summary>
+[DataRecord("shots tuning")]
+public sealed record ShotsTuning
+{
+    public required ShotTuning PlayerShot { get; init; }
+
+    public required ShotTuning EnemyShot { get; init; }
+
+    public required ShotTuning Rocket { get; init; }
+
+    public required ShotTuning FireBall { get; init; }
+
+    public required ShellTuning Shell { get; init; }
+}
+
+/// <summary>A projectile: its speed, how closely it follows its aim, and how long it flies before it is put away.</summary>
+[DataRecord("shot tuning")]
+public sealed record ShotTuning : IDataChecked
+{
+    public required float Speed { get; init; }
+
+    /// <summary>Percent: 100 flies exactly where it was aimed.</summary>
+    public required float Accuracy { get; init; }
+
+    public required float FlightSeconds { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        check.InRange("speed", Speed, 1, 500, "m/s");
+        check.InRange("accuracy", Accuracy, 0, 100, "percent");
+        check.InRange("flightSeconds", FlightSeconds, 0.1, 30, "seconds");
+    }
+}
+
+/// <summary>The hover tank's shell, which finds its hits by casting along its flight.</summary>
+[DataRecord("shell tuning")]
+public sealed record ShellTuning : IDataChecked
+{
+    public required float Speed { get; init; }
+
+    /// <summary>Health a hit takes from the player's car or eagle.</summary>
+    public required float Damage { get; init; }
+
+    public required float Lifetime { get; init; }
+
+    public required float Range { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        check.InRange("speed", Speed, 1, 500, "m/s");
+        check.InRange("damage", Damage, 0, 100);
+        check.InRange("lifetime", Lifetime, 0.1, 30, "seconds");
+        check.InRange("range", Range, 1, 2000, "m");
     }
 }
 

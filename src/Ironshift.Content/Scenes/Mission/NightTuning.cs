@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ironshift.Engine.Data;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Content.Scenes.Mission;
+
+/// <summary>The lights of a level played at night (the "night" part of the mission tuning file).</summary>
+[DataRecord("night tuning")]
+public sealed record NightTuning
+{
+    /// <summary>Where the fog starts and where it hides everything, metres.</summary>
+    public required Vector2 Fog { get; init; }
+
+    public required float ShadowStrength { get; init; }
+
+    /// <summary>The moonlight's direction as Euler angles, degrees.</summary>
+    public required Vector3 MoonTurn { get; init; }
+
+    public required Rgba MoonColour { get; init; }
+
+    public required float MoonIntensity { get; init; }
+
+    /// <summary>Crossings within this many metres of the start or the district get a lamp.</summary>
+    public required float LampReach { get; init; }
+
+    public required Rgba LampColour { get; init; }
+
+    public required float LampPoolReach { get; init; }
+
+    public required float LampPoolIntensity { get; init; }
+
+    public required Rgba HeadlightColour { get; init; }
+
+    /// <summary>The beam on the road: how far it reaches and how wide it spreads, metres.</summary>
+    public required Vector2 HeadlightBeam { get; init; }
+
+    public required float HeadlightIntensity { get; init; }
+
+    /// <summary>The light a few metres ahead that lights what the car faces: intensity and range.</summary>
+    public required Vector2 HeadlightGlow { get; init; }
+
+    /// <summary>The soft light each form of the player's machine carries: intensity and range.</summary>
+    public required Vector2 WorkLight { get; init; }
+
+    public required Rgba WorkLightColour { get; init; }
+}
