@@ -24,6 +24,7 @@ public static class GameStatics
         ReleaseControls();
         AudioListener.Pause = false;
         FreeModeChallenges.requested = 0;
+        Combat.Support.PlayerDamage.Reset();
     }
 
     /// <summary>

@@ -73,6 +73,32 @@ public class MenuScenesTests
     }
 
     [Fact]
+    public void The_how_to_panel_lists_every_mission_key_as_bound_and_shows_a_rebinding_when_opened_again()
+    {
+        GameWorld world = Load(0, w => Interface.GameActions.Declare(w.Settings.Keys));
+        var menu = world.Find("MainMenuManager")!;
+        menu.SendMessage(nameof(MainMenuManager.HowTo));
+        world.RunFrame(1f / 60f);
+        string Shown() => world.Find("HowToPanel/Card/Keys0")!.GetComponent<Text>()!.Value + "\n" + world.Find("HowToPanel/Card/Keys1")!.GetComponent<Text>()!.Value;
+
+        string[] lines = Shown().Split('\n');
+        Engine.Input.KeyBindings keys = world.Settings.Keys;
+        Assert.Equal(keys.Actions.Count(a => a.Context == Interface.GameActions.Mission) + 1, lines.Length);
+        Assert.Contains("F  Fire", lines);
+        Assert.Contains("Q  Water cannon", lines);
+        Assert.Contains("L  Take off / land", lines);
+        Assert.Equal(Game.Frontend.Support.KeyGuide.PauseLine, lines[^1]);
+
+        menu.SendMessage(nameof(MainMenuManager.HowToBack));
+        world.RunFrame(1f / 60f);
+        Assert.True(keys.TryBind(keys.Find(Interface.GameActions.Mission, "Fire")!, Engine.Input.Key.J, out _));
+        menu.SendMessage(nameof(MainMenuManager.HowTo));
+        world.RunFrame(1f / 60f);
+        Assert.Contains("J  Fire", Shown().Split('\n'));
+        Assert.DoesNotContain("F  Fire", Shown().Split('\n'));
+    }
+
+    [Fact]
     public void Every_level_button_lies_under_its_own_lock_and_only_level_1_starts_open()
     {
         GameWorld world = Load(2);
@@ -107,7 +133,7 @@ public class MenuScenesTests
         Assert.True(shop.SelectButton!.ActiveSelf);
         Assert.False(shop.BuyButton!.ActiveSelf);
         Assert.Equal("0$", shop.PlayerCashText!.Value);
-        Assert.Equal("0$", shop.PlayerCostText!.Value);
+        Assert.Equal("OWNED", shop.PlayerCostText!.Value);
         Assert.Equal("BLAZE", world.Find("ShopCanvas/InfoPlate/Name")!.GetComponent<Text>()!.Value);
 
         shop.NextPlayer();

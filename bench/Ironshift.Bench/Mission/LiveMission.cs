@@ -67,6 +67,12 @@ public sealed class LiveMission
                     {
                         part.Enabled = true;
                     }
+
+                    // The level's grace period ends at once: its men on foot and its spawners go to work too.
+                    if (part is Ironshift.Game.Level.Support.FightWake wake)
+                    {
+                        wake.GraceSeconds = 0f;
+                    }
                 }
             }
         }

@@ -37,7 +37,7 @@ public static class SettingsPanel
     private static readonly (string Id, string Label)[] Controls =
     [
         ("style", "Car steering"), ("mouse", "Mouse sensitivity"), ("invert", "Invert flight pitch"),
-        ("touch", "Touch buttons"),
+        ("touch", "Touch buttons"), ("minimap", "Minimap"),
     ];
 
     /// <summary>Builds the screen and a SETTINGS button that opens it (for the pause panels of the games).</summary>

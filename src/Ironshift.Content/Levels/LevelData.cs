@@ -24,6 +24,13 @@ public sealed record LevelData : IDataChecked
     /// <summary>An hour: a longer mission clock is a slip of the keyboard.</summary>
     public const float MaxTimer = 3600f;
 
+    /// <summary>Seconds a level's enemies sleep while the player stays at the start, unless the file says otherwise.</summary>
+    public const float DefaultGrace = 15f;
+
+    public const float MaxGrace = 120f;
+
+    public const int MaxRepairs = 20;
+
     /// <summary>The file's name, for messages.</summary>
     [JsonIgnore]
     public string File { get; init; } = string.Empty;
@@ -54,6 +61,12 @@ public sealed record LevelData : IDataChecked
 
     public required IReadOnlyList<LevelThing> Things { get; init; }
 
+    /// <summary>Seconds the enemies sleep while the player stays at the start.</summary>
+    public float Grace { get; init; } = DefaultGrace;
+
+    /// <summary>Repair kits that mend the player's machine, as places in the district.</summary>
+    public IReadOnlyList<Vector2> Repairs { get; init; } = [];
+
     [JsonIgnore]
     public Vector3 DistrictCentre => new(District.X, 0f, District.Y);
 
@@ -73,6 +86,12 @@ public sealed record LevelData : IDataChecked
 
         check.AtMost("things", Things.Count, MaxThings);
         check.AtMost("coins", Coins.Count, MaxCoins);
+        check.InRange("grace", Grace, 0, MaxGrace, "seconds");
+        check.AtMost("repairs", Repairs.Count, MaxRepairs);
+        for (int i = 0; i < Repairs.Count; i++)
+        {
+            OnMap(check, District + Repairs[i], check.LineOf("repairs", i), "this repair kit");
+        }
         for (int i = 0; i < Things.Count; i++)
         {
             OnMap(check, District + Things[i].At, check.LineOf("things", i), "this thing");

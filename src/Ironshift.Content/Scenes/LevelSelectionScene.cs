@@ -5,7 +5,9 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Content.Levels;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Frontend.Support;
 
 namespace Ironshift.Content.Scenes;
 
@@ -31,10 +33,12 @@ public static class LevelSelectionScene
 
         SceneObject canvas = MenuKit.Canvas(builder, "LevelCanvas", 0);
         MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(0f, 70f), new Vector2(620f, 84f), MenuKit.Top);
-        MenuKit.Label(builder, canvas, "Title", "SELECT A LEVEL", 48f, new Vector2(0f, 82f), new Vector2(600f, 60f), anchor: MenuKit.Top);
+        var board = canvas.AddComponent(new LevelBoard());
+        board.Title = MenuKit.Label(builder, canvas, "Title", "SELECT A LEVEL", 44f, new Vector2(0f, 82f), new Vector2(600f, 60f), anchor: MenuKit.Top);
         MenuKit.Card(builder, canvas, "Grid", new Vector2(0f, 45f), new Vector2(1000f, 420f));
-        MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 218f), new Vector2(800f, 30f),
-            color: MenuPalette.TextMuted);
+        board.Hint = MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 218f), new Vector2(800f, 30f),
+            color: MenuPalette.TextMuted).SceneObject;
+        IReadOnlyList<LevelSlot> files = LevelLibrary.LoadEach(builder.World.Data);
 
         var buttons = new List<Button>(LevelSelectionManager.LevelCount);
         for (int i = 0; i < LevelSelectionManager.LevelCount; i++)
@@ -46,7 +50,10 @@ public static class LevelSelectionScene
                 new Vector2(x, y), new Vector2(150f, 150f), ButtonStyle.Accent, argument: number);
             button.LabelSize = MenuKit.TitleSize;
             buttons.Add(button);
-            MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", 18f, new Vector2(0f, 14f), new Vector2(140f, 24f), color: MenuPalette.DarkText, anchor: MenuKit.Top);
+            MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", 18f, new Vector2(0f, 10f), new Vector2(140f, 24f), color: MenuPalette.DarkText, anchor: MenuKit.Top);
+            string title = files.FirstOrDefault(f => f.Number == i + 1)?.Level?.Title ?? string.Empty;
+            MenuKit.Label(builder, button.SceneObject, "LevelName", title, 15f, new Vector2(0f, -30f), new Vector2(144f, 36f), TextAlignment.Bottom, MenuPalette.DarkText, MenuKit.Bottom, wrap: true);
+            board.Bests.Add(MenuKit.Label(builder, button.SceneObject, "Best", string.Empty, 15f, new Vector2(0f, -10f), new Vector2(144f, 20f), color: MenuPalette.DarkText, anchor: MenuKit.Bottom));
             levels.LevelLocked.Add(Lock(builder, canvas, "Lock" + number, new Vector2(x, y), locked: i > 0));
         }
 

@@ -6,6 +6,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Settings;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Frontend.Support;
 
 namespace Ironshift.Content.Scenes;
 
@@ -96,7 +97,7 @@ public static class MainMenuScene
 
     private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, out objectivemanager objective)
     {
-        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(900f, 610f), out SceneObject card);
+        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(900f, 660f), out SceneObject card);
         objective = card.AddComponent<objectivemanager>();
         objective.objectives.Add(Objective);
         MenuKit.Label(builder, card, "Title", "HOW TO PLAY", 44f, new Vector2(0f, 28f), new Vector2(700f, 56f), color: MenuPalette.Accent, anchor: MenuKit.Top);
@@ -104,18 +105,25 @@ public static class MainMenuScene
             TextAlignment.Top, anchor: MenuKit.Top, wrap: true);
         string[] lines =
         [
-            "Transform between robot, car and eagle at any time.",
-            "Turn until the sight becomes a red bracket, then hold F until the enemy falls.",
-            "Spray water to put out the fires they leave behind.",
-            "Watch a video in the garage for 500$ of extra cash.",
-            "Keys: WASD drive and walk · T car · E eagle · F fire · L fly and land.",
+            "Transform between robot, car and eagle; follow the arrow to the fight.",
+            "Turn until the sight becomes a red bracket, then hold fire until the enemy falls.",
+            "Spray water to put out the fires; green kits on the road mend your machine.",
             "Gamepad: stick steers · RT/LT drive · X fire · Y car · LB eagle · A fly/land.",
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            MenuKit.Block(builder, card, "Bullet" + i, new Vector2(84f, 210f + (i * 44f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
-            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 200f + (i * 44f)), new Vector2(700f, 30f),
+            MenuKit.Block(builder, card, "Bullet" + i, new Vector2(84f, 186f + (i * 38f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
+            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 176f + (i * 38f)), new Vector2(740f, 30f),
                 TextAlignment.Left, MenuPalette.TextMuted, MenuKit.TopLeft);
+        }
+
+        // The mission's keys as the player has them bound, in two columns.
+        MenuKit.Label(builder, card, "KeysTitle", "KEYS IN A MISSION", 22f, new Vector2(84f, 336f), new Vector2(500f, 28f), TextAlignment.Left, MenuPalette.Accent, MenuKit.TopLeft);
+        var guide = card.AddComponent(new KeyGuide { Context = GameActions.Mission });
+        for (int c = 0; c < 2; c++)
+        {
+            guide.Columns.Add(MenuKit.Label(builder, card, "Keys" + c, string.Empty, 19f, new Vector2(84f + (c * 380f), 368f), new Vector2(370f, 200f),
+                TextAlignment.TopLeft, MenuPalette.Text, MenuKit.TopLeft));
         }
 
         MenuKit.Button(builder, card, "Back", "BACK", menu, nameof(MainMenuManager.HowToBack), Key.Escape, new Vector2(-160f, -36f), new Vector2(280f, 72f),

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Showroom;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
@@ -50,6 +52,11 @@ public static class VehicleShopScene
             anchor: MenuKit.TopLeft);
         MenuKit.Label(builder, plate, "PriceCaption", "PRICE", 18f, new Vector2(-32f, 22f), new Vector2(200f, 24f), TextAlignment.Right,
             MenuPalette.TextMuted, MenuKit.TopRight);
+        // What tells the four apart, beside the vehicle: its top speed, armour and firepower, as the mission plays them.
+        MenuKit.Card(builder, canvas, "StatsPlate", new Vector2(-40f, 176f), new Vector2(300f, 112f), MenuKit.TopRight);
+        nameplate.StatsLabel = MenuKit.Label(builder, canvas, "Stats", string.Empty, 21f, new Vector2(-64f, 190f), new Vector2(260f, 104f), TextAlignment.TopLeft,
+            MenuPalette.Text, MenuKit.TopRight);
+        nameplate.Stats.AddRange(StatLines(builder));
         shop.PlayerCostText = MenuKit.Label(builder, plate, "Price", "0$", 32f, new Vector2(-32f, 44f), new Vector2(200f, 40f), TextAlignment.Right,
             MenuPalette.Accent, MenuKit.TopRight);
         shop.SelectButton = MenuKit.Button(builder, plate, "Select", "SELECT", shop, nameof(PlayerSelectionTranformation.SelectPlayer), Key.Return,
@@ -66,6 +73,19 @@ public static class VehicleShopScene
         shop.PurchaseGUI = BuildPurchase(builder, shop);
         shop.InsufficientCashGUI = BuildInsufficient(builder, shop);
         (shop.LoadingImage, shop.LoadimgText) = LoadingPanel.Build(builder, "Tip: bought vehicles are yours for good, in every level.");
+    }
+
+    /// <summary>One text a vehicle: "SPEED 117 km/h", then armour and firepower out of their scales.</summary>
+    private static IEnumerable<string> StatLines(SceneBuilder builder)
+    {
+        var garage = ContentData.Read<GarageTuning>(builder.World.Data, builder.World.Log, GarageTuning.AssetPath);
+        var car = ContentData.Read<Mission.MissionTuning>(builder.World.Data, builder.World.Log, Mission.MissionTuning.AssetPath).Car;
+        for (int v = 0; v < VehicleNames.Length; v++)
+        {
+            VehicleStats stats = garage.For(v);
+            int kmh = (int)MathF.Round((car.TopSpeed + (v * car.TopSpeedPerVehicle)) * 3.6f);
+            yield return string.Create(CultureInfo.InvariantCulture, $"SPEED  {kmh} km/h\nARMOUR  {stats.Armour} / 5\nFIREPOWER  {stats.Firepower} / 3");
+        }
     }
 
     private static SceneObject BuildPurchase(SceneBuilder builder, PlayerSelectionTranformation shop)

@@ -16,18 +16,33 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     // The device calls back into a static function; it finds the mixer here (one sound device per process).
     private static SoundMixer? current;
+
+    // Set when a device could not be closed: the library's one device is then still half open.
+    private static bool stuck;
+
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
+
+    private readonly Action<string> log;
     private AudioStream stream;
 
-    private SoundDevice(SoundMixer mixer, AudioStream stream)
+    private SoundDevice(SoundMixer mixer, AudioStream stream, Action<string> log)
     {
         Mixer = mixer;
         this.stream = stream;
+        this.log = log;
     }
 
     public SoundMixer Mixer { get; }
 
     public static SoundDevice? TryOpen(Action<string> log)
     {
+        ArgumentNullException.ThrowIfNull(log);
+        if (stuck)
+        {
+            log("The sound device of an earlier window did not close: the game runs without sound");
+            return null;
+        }
+
         try
         {
             // The library's own probing of missing devices stays out of the terminal; the one line below says it.
@@ -60,7 +75,7 @@ internal sealed unsafe class SoundDevice : IDisposable
             Raylib.SetAudioStreamPan(stream, 0.5f);
             Raylib.SetAudioStreamVolume(stream, 1f / 0.6875f);
             Raylib.PlayAudioStream(stream);
-            return new SoundDevice(mixer, stream);
+            return new SoundDevice(mixer, stream, log);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -86,10 +101,26 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     public void Dispose()
     {
-        Raylib.StopAudioStream(stream);
         current = null;
-        Raylib.UnloadAudioStream(stream);
+        AudioStream closing = stream;
         stream = default;
-        Raylib.CloseAudioDevice();
+
+        // Closing waits for the device's thread, and that thread can wait for ever on a sound server that went away
+        // while the game ran (restarted, or killed): closing gets a moment on a thread of its own, and the game
+        // does not wait longer for it. The process ends soon after and takes the thread with it.
+        var close = new Thread(() =>
+        {
+            Raylib.StopAudioStream(closing);
+            Raylib.UnloadAudioStream(closing);
+            Raylib.CloseAudioDevice();
+        })
+        { IsBackground = true, Name = "Sound device close" };
+        close.Start();
+        if (!close.Join(CloseWait))
+        {
+            // A device left half closed cannot be opened again in this process.
+            stuck = true;
+            log("The sound device did not close (its sound server may have gone away); the game did not wait for it");
+        }
     }
 }

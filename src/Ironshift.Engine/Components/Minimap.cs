@@ -23,6 +23,7 @@ public sealed class Minimap : Component
     private float groundMetres;
     private Func<Vector2, Rgba>? groundSource;
     private float sinceRefresh = float.PositiveInfinity;
+    private readonly List<Vector2> route = new(64);
 
     public SceneObject? Target { get; set; }
 
@@ -42,6 +43,25 @@ public sealed class Minimap : Component
     public Rgba Background { get; set; } = Rgba.FromHex("#123E5C");
 
     public Rgba Rim { get; set; } = Rgba.FromHex("#101820");
+
+    /// <summary>The colour of the route line.</summary>
+    public Rgba RouteColor { get; set; } = Rgba.FromHex("#FFB703");
+
+    /// <summary>The way shown on the map, as world x and z points from the first to the last; empty for none.</summary>
+    public IReadOnlyList<Vector2> Route => route;
+
+    /// <summary>Shows a way on the map (a line through the points, world x and z), in place of the one shown before.</summary>
+    public void SetRoute(IReadOnlyList<Vector2> points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        route.Clear();
+        for (int i = 0; i < points.Count; i++)
+        {
+            route.Add(points[i]);
+        }
+    }
+
+    public void ClearRoute() => route.Clear();
 
     /// <summary>The painted map; null until the first repaint.</summary>
     public Picture? View => view;
@@ -162,6 +182,12 @@ public sealed class Minimap : Component
             hash = (hash * 31) + HashCode.Combine((int)MathF.Floor(at.X / step), (int)MathF.Floor(at.Z / step), markers[i].Color, markers[i].Size);
         }
 
+        hash = (hash * 31) + route.Count;
+        for (int i = 0; i < route.Count; i++)
+        {
+            hash = (hash * 31) + HashCode.Combine((int)MathF.Floor(route[i].X / step), (int)MathF.Floor(route[i].Y / step));
+        }
+
         return hash;
     }
 
@@ -205,6 +231,7 @@ public sealed class Minimap : Component
             }
         }
 
+        StampRoute(picture);
         for (int i = 0; i < markers.Count; i++)
         {
             MinimapMarker marker = markers[i];
@@ -221,6 +248,49 @@ public sealed class Minimap : Component
         {
             float arrowHeading = RotateWithTarget ? 0f : Target.Transform.EulerAngles.Y * Angles.DegreesToRadians;
             StampArrow(picture, new Vector2(half, half), own.Size * 0.5f * PixelsPerInterfacePixel(), arrowHeading, own.Color);
+        }
+    }
+
+    /// <summary>The route as a dotted line, inside the map's round face only.</summary>
+    private void StampRoute(Picture picture)
+    {
+        float half = picture.Width * 0.5f;
+        float reach = half * (1f - RimShare) - 1.5f;
+        var centre = new Vector2(half, half);
+        float radius = MathF.Max(1f, picture.Width / 96f);
+        for (int i = 1; i < route.Count; i++)
+        {
+            Vector2 a = MapPoint(new Vector3(route[i - 1].X, 0f, route[i - 1].Y));
+            Vector2 b = MapPoint(new Vector3(route[i].X, 0f, route[i].Y));
+            float length = Vector2.Distance(a, b);
+            int dots = Math.Min(512, (int)(length / (radius * 2.2f)) + 1);
+            for (int d = 0; d <= dots; d++)
+            {
+                Vector2 at = Vector2.Lerp(a, b, dots == 0 ? 0f : d / (float)dots);
+                if (Vector2.DistanceSquared(at, centre) < reach * reach)
+                {
+                    StampDot(picture, at, radius, RouteColor);
+                }
+            }
+        }
+    }
+
+    private static void StampDot(Picture picture, Vector2 at, float radius, Rgba colour)
+    {
+        int size = picture.Width;
+        int x0 = Math.Max(0, (int)MathF.Floor(at.X - radius));
+        int x1 = Math.Min(size - 1, (int)MathF.Ceiling(at.X + radius));
+        int y0 = Math.Max(0, (int)MathF.Floor(at.Y - radius));
+        int y1 = Math.Min(size - 1, (int)MathF.Ceiling(at.Y + radius));
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                if (Vector2.DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), at) <= radius * radius)
+                {
+                    picture.SetPixel(x, y, colour);
+                }
+            }
         }
     }
 

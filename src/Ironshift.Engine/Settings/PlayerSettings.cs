@@ -73,6 +73,9 @@ public sealed class PlayerSettings
     /// <summary>Pull back to climb, as in a plane, when set.</summary>
     public bool InvertFlightPitch { get => invertFlightPitch; set => Set(ref invertFlightPitch, value, "controls"); }
 
+    /// <summary>North at the top of the minimap when set; otherwise the map turns so the way ahead is up.</summary>
+    public bool MinimapNorthUp { get => minimapNorthUp; set => Set(ref minimapNorthUp, value, "controls"); }
+
     /// <summary>When the on-screen touch controls show.</summary>
     public TouchControlsMode TouchControls { get => touchControls; set => Set(ref touchControls, Enum.IsDefined(value) ? value : touchControls, "controls"); }
 
@@ -82,6 +85,7 @@ public sealed class PlayerSettings
     private bool showFrameTime;
     private bool shadows = true;
     private bool invertFlightPitch;
+    private bool minimapNorthUp;
 
     /// <summary>Raised after the key bindings changed, so that badges and the saved file follow.</summary>
     public void NotifyKeysChanged()

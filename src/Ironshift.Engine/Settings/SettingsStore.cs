@@ -135,6 +135,7 @@ public sealed class SettingsStore
             writer.WriteNumber("drawDistance", s.DrawDistance);
             writer.WriteNumber("mouseSensitivity", Math.Round(s.MouseSensitivity, 3));
             writer.WriteBoolean("invertFlightPitch", s.InvertFlightPitch);
+            writer.WriteBoolean("minimapNorthUp", s.MinimapNorthUp);
             writer.WriteString("touchControls", s.TouchControls.ToString());
             writer.WriteStartObject("keys");
             foreach (IGrouping<string, KeyValuePair<(string Context, string Name), Key>> game in s.Keys.Overrides.GroupBy(o => o.Key.Context).OrderBy(g => g.Key, StringComparer.Ordinal))
@@ -274,6 +275,7 @@ public sealed class SettingsStore
             case "drawDistance": Number(property, 100, 2000, x => s.DrawDistance = (float)x); break;
             case "mouseSensitivity": Number(property, 0.1, 5, x => s.MouseSensitivity = (float)x); break;
             case "invertFlightPitch": Flag(property, x => s.InvertFlightPitch = x); break;
+            case "minimapNorthUp": Flag(property, x => s.MinimapNorthUp = x); break;
             case "touchControls" when v.ValueKind == JsonValueKind.String && Enum.TryParse(v.GetString(), ignoreCase: true, out TouchControlsMode mode) && Enum.IsDefined(mode):
                 s.TouchControls = mode;
                 break;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Combat;
@@ -30,10 +31,12 @@ public sealed class CannonMovement : Behaviour
 
     private Vector3 heading;
     private bool done;
+    private Vector3 launchedAt;
 
     protected override void OnEnabled()
     {
         heading = Transform.Forward;
+        launchedAt = Transform.Position;
         done = false;
         SpawnPool.Of(Game).Release(SceneObject, Lifetime);
     }
@@ -104,6 +107,7 @@ public sealed class CannonMovement : Behaviour
         Log.Write(other.Tag);
         if (other.CompareTag("Player"))
         {
+            PlayerDamage.Struck(Game, launchedAt);
             other.GetComponent<Vehicle.Support.HitSense>()?.Hit(Transform.Forward);
             if (other.GetComponent<CarScript>() is { } car)
             {

@@ -48,7 +48,11 @@ public sealed class ProjectileMoveScript1 : Behaviour
     /// </summary>
     public float MaxFlightSeconds = 6f;
 
+    /// <summary>How many hits this shot counts for on an enemy machine: the firepower of the vehicle that fired it.</summary>
+    public int Power = 1;
+
     private float flightSeconds;
+    private Vector3 launchedAt;
     private bool captured;
     private float templateSpeed;
     private float templateAccuracy;
@@ -61,6 +65,8 @@ public sealed class ProjectileMoveScript1 : Behaviour
 
     protected override void OnEnabled()
     {
+        launchedAt = Transform.Position;
+        Power = 1;
         CaptureTemplate();
         speed = templateSpeed;
         accuracy = templateAccuracy;
@@ -243,13 +249,22 @@ public sealed class ProjectileMoveScript1 : Behaviour
         switch (other.Tag)
         {
             case "EnemyCars":
-                EnemyVehicle.HitVehicle(other);
+                for (int i = 0; i < Power; i++)
+                {
+                    EnemyVehicle.HitVehicle(other);
+                }
+
                 break;
             case "Gangster":
-                other.GetComponent<carAi1>()?.ChangeHealth();
+                for (int i = 0; i < Power; i++)
+                {
+                    other.GetComponent<carAi1>()?.ChangeHealth();
+                }
+
                 Log.Write("HitsEnemy");
                 break;
             case "Player":
+                PlayerDamage.Struck(Game, launchedAt);
                 PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
             case "Enemy":
@@ -261,7 +276,11 @@ public sealed class ProjectileMoveScript1 : Behaviour
                 other.GetComponent<Animator>()?.SetTrigger("HitRecoil");
                 break;
             case "Enemy1":
-                other.GetComponent<carAi3>()?.ChangeHealth();
+                for (int i = 0; i < Power; i++)
+                {
+                    other.GetComponent<carAi3>()?.ChangeHealth();
+                }
+
                 break;
         }
     }

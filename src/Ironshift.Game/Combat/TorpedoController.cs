@@ -34,6 +34,7 @@ public sealed class TorpedoController : Behaviour
     public float MaxRange = 300f;
 
     private float age;
+    private Vector3 launchedAt;
     private float travelled;
     private bool spent;
 
@@ -42,6 +43,7 @@ public sealed class TorpedoController : Behaviour
     protected override void OnEnabled()
     {
         previousPosition = Transform.Position;
+        launchedAt = previousPosition;
         age = 0f;
         travelled = 0f;
         spent = false;
@@ -117,6 +119,7 @@ public sealed class TorpedoController : Behaviour
                 other.GetComponent<carAi3>()?.ChangeHealth();
                 break;
             case "Player":
+                PlayerDamage.Struck(Game, launchedAt);
                 playerRobotHit = PlayerHit.Apply(Log, other, RobotDamage, Transform.Forward);
                 break;
         }

@@ -107,12 +107,36 @@ public sealed class PlayerSelectionTranformation : Behaviour
                 break;
         }
 
-        if (PlayerCostText is not null && shownPrice != CurrentPlayerCash)
+        // An owned vehicle says so rather than showing a price of nothing.
+        bool owned = IsOwned(ActiveIndex);
+        int shown = owned ? -1 : CurrentPlayerCash;
+        if (PlayerCostText is not null && shownPrice != shown)
         {
-            shownPrice = CurrentPlayerCash;
-            PlayerCostText.Value = Price(CurrentPlayerCash);
+            shownPrice = shown;
+            PlayerCostText.Value = owned ? OwnedText : Price(CurrentPlayerCash);
+        }
+
+        // The not-enough-cash panel follows the cash: once a video or a mission has brought enough, it gives way to
+        // the purchase question (or closes, for a vehicle that is owned by then).
+        if (InsufficientCashGUI is { ActiveSelf: true } && (owned || PlayerCash >= CurrentPlayerCash))
+        {
+            InsufficientCashGUI.SetActive(false);
+            if (!owned)
+            {
+                PurchaseGUI?.SetActive(true);
+            }
         }
     }
+
+    /// <summary>True when the vehicle at this index belongs to the player (the first always does).</summary>
+    public bool IsOwned(int index) => index switch
+    {
+        0 => true,
+        1 => Player2Active == 1,
+        2 => Player3Active == 1,
+        3 => Player4Active == 1,
+        _ => false,
+    };
 
     public void NextPlayer()
     {
@@ -276,6 +300,8 @@ public sealed class PlayerSelectionTranformation : Behaviour
         SelectButton?.SetActive(select);
         BuyButton?.SetActive(!select);
     }
+
+    public const string OwnedText = "OWNED";
 
     private static string Price(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 }

@@ -19,6 +19,9 @@ public sealed class CheckpointController : Behaviour
     /// <summary>Whether finishing the course may unlock the next level; free mode plays no level and unlocks none.</summary>
     public bool UnlocksLevel = true;
 
+    /// <summary>False where something else decides the reward (free mode's challenges).</summary>
+    public bool PaysReward = true;
+
     /// <summary>True once the last gate was passed.</summary>
     public bool IsCompleted { get; private set; }
 
@@ -81,6 +84,6 @@ public sealed class CheckpointController : Behaviour
 
         Arrow?.SceneObject.SetActive(false);
         LevelCompleted?.SetActive(true);
-        LevelCompletion.Complete(Progress, Time, UnlocksLevel);
+        LevelCompletion.Complete(Progress, Time, UnlocksLevel, PaysReward);
     }
 }

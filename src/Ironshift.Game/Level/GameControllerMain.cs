@@ -2,7 +2,9 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Progress;
 using Ironshift.Game.Vehicle;
 
@@ -52,6 +54,17 @@ public sealed class GameControllerMain : Behaviour
     /// </summary>
     public bool CountsEnemies = true;
 
+    /// <summary>Where the lost panel says what destroyed the player.</summary>
+    public Text? LoseReason;
+
+    /// <summary>Where the complete panel gives the winning time and the best.</summary>
+    public Text? ResultText;
+
+    private double startedAt;
+
+    /// <summary>Game seconds from the start of the level to the kill that won it; 0 until won.</summary>
+    public double WonInSeconds { get; private set; }
+
     protected override void OnStart()
     {
         AudioListener.Pause = false;
@@ -62,18 +75,22 @@ public sealed class GameControllerMain : Behaviour
         Time.Scale = 1f;
         modee = Progress.GetInt(ProgressKeys.Mode);
         IsGameOver = false;
+        PlayerDamage.Reset();
+        startedAt = Time.Now;
     }
 
     protected override void OnFrame()
     {
         PlayerCarsStatus = Progress.GetInt(ProgressKeys.PlayersCarDestroys);
         EnemiesCount = Progress.GetInt(ProgressKeys.EnemiesCount);
-        if (PlayerHealth is not null && PlayerHealth.CurrentHealth <= 0f && !IsGameOver)
+        // A mission once won stays won: a wreck a frame after the last kill must not bring up the lost panel
+        // behind the complete one (and stop time again after NEXT).
+        if (PlayerHealth is not null && PlayerHealth.CurrentHealth <= 0f && !IsGameOver && !isGameColpleted)
         {
             Wait();
         }
 
-        if (PlayerCarsStatus == 1 && !IsGameOver)
+        if (PlayerCarsStatus == 1 && !IsGameOver && !isGameColpleted)
         {
             Wait();
         }
@@ -140,6 +157,11 @@ public sealed class GameControllerMain : Behaviour
     public void Wait()
     {
         IsGameOver = true;
+        if (LoseReason is not null)
+        {
+            LoseReason.Value = PlayerDamage.Cause(Game, PlayerPosition());
+        }
+
         Invoke(nameof(LevelLose), OutcomeDelaySeconds);
     }
 
@@ -147,6 +169,7 @@ public sealed class GameControllerMain : Behaviour
     public void Wait2()
     {
         isGameColpleted = true;
+        WonInSeconds = Time.Now - startedAt;
         Invoke(nameof(LevelComplete), OutcomeDelaySeconds);
     }
 
@@ -170,6 +193,13 @@ public sealed class GameControllerMain : Behaviour
         PlayMusic(LevelCompleteClip);
         LevelCompleteGUI?.SetActive(true);
         Progress.Add(ProgressKeys.PlayerCash, CompletionReward);
+        int mode = modee == 1 ? 1 : 2;
+        bool best = LevelRecords.Record(Progress, mode, n, WonInSeconds);
+        if (ResultText is not null && WonInSeconds > 0)
+        {
+            int ms = (int)Math.Round(WonInSeconds * 1000);
+            ResultText.Value = "Won in " + LevelRecords.Format(ms) + (best ? " · new best" : " · best " + LevelRecords.Format(LevelRecords.Best(Progress, mode, n)));
+        }
     }
 
     public void WaitForMenu()
@@ -205,6 +235,16 @@ public sealed class GameControllerMain : Behaviour
     /// <summary>A rewarded video this controller asked for has ended; nothing depends on it.</summary>
     public void CompleteMethod(bool completed, string advertiser)
     {
+    }
+
+    private System.Numerics.Vector3 PlayerPosition()
+    {
+        ShootScript? shoot = GetComponent<ShootScript>();
+        SceneObject? form = shoot is null ? null
+            : ShootScript.iscaractive ? shoot.Car
+            : ShootScript.isEagleactive ? shoot.Eagle
+            : shoot.Transformer;
+        return form?.Transform.Position ?? System.Numerics.Vector3.Zero;
     }
 
     private void ShowLoading()

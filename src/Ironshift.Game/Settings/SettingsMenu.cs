@@ -273,6 +273,7 @@ public sealed class SettingsMenu : Behaviour
             case "style": Progress.SetInt(ProgressKeys.Control, Progress.GetInt(ProgressKeys.Control) == 1 ? 0 : 1); break;
             case "mouse": s.MouseSensitivity = MathF.Round(s.MouseSensitivity + (0.1f * step), 1); break;
             case "invert": s.InvertFlightPitch = !s.InvertFlightPitch; break;
+            case "minimap": s.MinimapNorthUp = !s.MinimapNorthUp; break;
             case "touch": s.TouchControls = (TouchControlsMode)Cycle((int)s.TouchControls, 3, step); break;
         }
     }
@@ -300,6 +301,7 @@ public sealed class SettingsMenu : Behaviour
         "style" => control == 1 ? "WHEEL" : "BUTTONS",
         "mouse" => string.Create(CultureInfo.InvariantCulture, $"{s.MouseSensitivity:0.0}×"),
         "invert" => OnOff(s.InvertFlightPitch),
+        "minimap" => s.MinimapNorthUp ? "NORTH UP" : "HEADING UP",
         "touch" => s.TouchControls switch
         {
             TouchControlsMode.Always => "ALWAYS",

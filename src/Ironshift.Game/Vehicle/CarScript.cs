@@ -26,6 +26,9 @@ public sealed class CarScript : Behaviour
     public SceneObject? shootButton;
     public Image? carhealthbar;
 
+    /// <summary>The car's armour: what each hit costs against the usual 2 (below 1 for a tougher car).</summary>
+    public float DamageScale = 1f;
+
     protected override void OnStart() => PlayerHealth = StartHealth;
 
     /// <summary>One hit.</summary>
@@ -43,10 +46,10 @@ public sealed class CarScript : Behaviour
             Log.Write(HealthLine.For(PlayerHealth));
             if (carhealthbar is not null)
             {
-                carhealthbar.FillAmount -= BarPerHit;
+                carhealthbar.FillAmount -= BarPerHit * DamageScale;
             }
 
-            PlayerHealth -= DamagePerHit;
+            PlayerHealth -= DamagePerHit * DamageScale;
             return;
         }
 

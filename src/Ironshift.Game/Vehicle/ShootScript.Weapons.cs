@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Combat;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Vehicle;
@@ -123,8 +124,13 @@ public sealed partial class ShootScript
         }
     }
 
+    /// <summary>Each vehicle's firepower, in shop order: how many hits each of its shots counts for on an enemy machine.</summary>
+    public List<int> Firepower = new();
+
     private void Volley(List<Transform> points)
     {
+        int car = Car is null ? -1 : Cars.IndexOf(Car);
+        int power = car >= 0 && car < Firepower.Count ? Math.Max(1, Firepower[car]) : 1;
         if (torpedoPrefab is null)
         {
             return;
@@ -140,7 +146,11 @@ public sealed partial class ShootScript
                 continue;
             }
 
-            pool.Take(torpedoPrefab, points[i].Position, points[i].Rotation);
+            SceneObject shot = pool.Take(torpedoPrefab, points[i].Position, points[i].Rotation);
+            if (shot.GetComponent<ProjectileMoveScript1>() is { } move)
+            {
+                move.Power = power;
+            }
         }
     }
 }

@@ -9,6 +9,7 @@ using Ironshift.Game;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using Ironshift.Game.Progress;
 using Ironshift.Game.Vehicle;
 
@@ -162,7 +163,7 @@ public class MissionCombatTests
         {
             foreach (Component part in thing.Components)
             {
-                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii or AiCharacterController or firemanager1 or EnemySpawner or EnemyActive1 or EnemyActive2 or EnemyActive5)
+                if (part is carAi or carAi1 or carAi2 or carAi3 or carAiii or AiCharacterController or firemanager1 or EnemySpawner or EnemyActive1 or EnemyActive2 or EnemyActive5 or FightWake)
                 {
                     part.Enabled = false;
 

@@ -106,7 +106,7 @@ public class MissionSceneTests
         SceneObject level = world.Find("Levels")!.Children[3];
         int vehicles = level.Children.Count(c => c.GetComponent<LevelEnemy>() is not null && c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is null);
         int fires = level.Children.Count(c => c.GetComponent<Ironshift.Game.Combat.Support.Blaze>() is { Counts: true });
-        Assert.Equal(2, fires);
+        Assert.Equal(1, fires);
         Assert.Equal(vehicles + fires, GameControllerMain.TotalEnemies);
         Assert.Equal("LEVEL 4 · RESCUE", world.Find("HUD")!.FindChild("LevelTitle")!.GetComponent<Text>()!.Value);
         Assert.StartsWith("Targets left: ", world.Find("HUD")!.FindChild("EnemiesLeft")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
@@ -163,7 +163,9 @@ public class MissionSceneTests
 
         Assert.True(blaze.IsOut, $"the fire burns on at {blaze.Strength}");
         Assert.Equal(1, world.Progress.GetInt(ProgressKeys.EnemiesCount));
-        Assert.Contains(world.Log.Lines, l => l == "other obj tag isWater");
+        // The spray is reported as it starts striking, not drop by drop.
+        Assert.InRange(world.Log.Lines.Count(l => l == "other obj tag isWater"), 1, 2);
+        Assert.True(fire.GetComponent<Ironshift.Game.Combat.watermanager>()!.Hits > 20);
         Assert.Contains("Fire out", world.Log.Lines);
     }
 

@@ -23,6 +23,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.Settings.MusicVolume = 0.3f;
         store.Settings.FrameCap = 144;
         store.Settings.InvertFlightPitch = true;
+        store.Settings.MinimapNorthUp = true;
         store.Settings.Keys.TryBind(store.Settings.Keys.Actions[0], Key.J, out _);
         store.Save();
 
@@ -33,6 +34,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0.3f, next.Settings.MusicVolume, 3);
         Assert.Equal(144, next.Settings.FrameCap);
         Assert.True(next.Settings.InvertFlightPitch);
+        Assert.True(next.Settings.MinimapNorthUp);
         Assert.Equal(Key.J, next.Settings.Keys.KeyFor(next.Settings.Keys.Actions[0]));
         Assert.Empty(log.Lines);
         Assert.False(File.Exists(FilePath + ".tmp"));

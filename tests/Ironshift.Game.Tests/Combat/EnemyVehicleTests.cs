@@ -39,7 +39,7 @@ public class EnemyVehicleTests
         Assert.True(world.Log.Contains("Die1"));
         Assert.Equal(Rgba.Black, arena.Enemy.Children[0].GetComponent<MeshRenderer>()!.Materials[0].Color);
         Assert.Equal(Arena.Paint, arena.Bystander.GetComponent<MeshRenderer>()!.Materials[0].Color);
-        Assert.Equal(0f, arena.Enemy.GetComponent<MinimapMarker>()!.Size);
+        Assert.Equal((0f, 0f), (arena.Enemy.GetComponent<MinimapMarker>()!.Size, arena.Enemy.GetComponent<MinimapMarker>()!.EdgeSize));
         Assert.Equal(drops, arena.Enemy.GetComponent<RigidBody>()!.UseGravity);
         Assert.Equal(!drops, arena.Enemy.Children[1].GetComponent<ClipPlayer>()!.Enabled);
 

@@ -73,7 +73,7 @@ public class ShopTests
         var (w, g) = Start();
         Assert.Equal(0, g.ShownModel);
         Assert.True(g.SelectShown);
-        Assert.Equal("0$", g.Price.Value);
+        Assert.Equal("OWNED", g.Price.Value);
         Assert.Equal("0$", g.Cash.Value);
 
         foreach (string price in new[] { "1000$", "5000$", "10000$" })
@@ -149,10 +149,10 @@ public class ShopTests
         Assert.True(g.SelectShown);
         Assert.Equal("1000$", g.Cash.Value);
 
-        // The owned vehicle's price reads its list price for the frame it turns owned, then 0$.
-        Assert.Equal("5000$", g.Price.Value);
+        // From the frame it turns owned, the vehicle says so instead of showing a price.
+        Assert.Equal("OWNED", g.Price.Value);
         w.Run(1);
-        Assert.Equal("0$", g.Price.Value);
+        Assert.Equal("OWNED", g.Price.Value);
     }
 
     [Fact]
@@ -178,7 +178,25 @@ public class ShopTests
         w.Run(2);
 
         Assert.True(g.SelectShown);
-        Assert.Equal("0$", g.Price.Value);
+        Assert.Equal("OWNED", g.Price.Value);
+    }
+
+    [Theory]
+    [InlineData(AdAnswerMode.Complete, false, true)]
+    [InlineData(AdAnswerMode.Skip, true, false)]
+    public void The_not_enough_cash_panel_gives_way_to_the_purchase_once_a_video_brings_enough(AdAnswerMode mode, bool stillShort, bool purchase)
+    {
+        var (w, g) = Start(700, mode);
+        g.Shop.NextPlayer();
+        w.Run(1);
+        g.Shop.Buy();
+        Assert.True(g.Shop.InsufficientCashGUI!.ActiveSelf);
+
+        g.Shop.ShowRewardedAd();
+        w.Run(2);
+
+        Assert.Equal(stillShort, g.Shop.InsufficientCashGUI.ActiveSelf);
+        Assert.Equal(purchase, g.Shop.PurchaseGUI!.ActiveSelf);
     }
 
     [Theory]

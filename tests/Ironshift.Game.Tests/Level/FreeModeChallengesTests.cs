@@ -27,7 +27,7 @@ public class FreeModeChallengesTests
         board.Titles.Add("TEST");
         board.BestKeys.Add(BestKey);
         SceneObject root = b.Create("Course");
-        var course = root.AddComponent(new CheckpointController { LevelCompleted = done, UnlocksLevel = false });
+        var course = root.AddComponent(new CheckpointController { LevelCompleted = done, UnlocksLevel = false, PaysReward = false });
         SceneObject gate = b.Create("Gate", root);
         gate.Transform.Position = new Vector3(0f, 0f, 20f);
         gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(10f, 6f, 2f) });
@@ -62,14 +62,19 @@ public class FreeModeChallengesTests
         Assert.InRange(first, 5000, 5300);
         Assert.Contains("new best", board.Result!.Value, StringComparison.Ordinal);
         Assert.Equal(0f, world.Time.Scale);
+        Assert.Equal(500, board.LastPaid);
 
         board = Run(world, 8);
         Assert.Equal(first, world.Progress.GetInt(BestKey));
         Assert.Contains("best " + TenthsText.Of(TenthsText.TenthsOf(first / 1000d)) + " s", board.Result!.Value, StringComparison.Ordinal);
+        Assert.Equal(0, board.LastPaid);
 
         board = Run(world, 2);
         Assert.InRange(world.Progress.GetInt(BestKey), 2000, 2300);
-        Assert.Equal(3000, world.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(200, board.LastPaid);
+
+        // Paid for the first finish and for the new best, not for the slower repeat between them.
+        Assert.Equal(700, world.Progress.GetInt(ProgressKeys.PlayerCash));
 
         // Free roaming after the result: the course goes, the game runs on where the player stands.
         board.FreeRoam();

@@ -91,6 +91,38 @@ public class GameControllerMainTests
         Assert.Equal(250, world.Progress.GetInt(ProgressKeys.PlayerCash));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wreck_a_frame_after_the_last_kill_leaves_the_level_won_and_next_loads_the_next_level(bool carWrecked)
+    {
+        (GameWorld world, GameControllerMain level) = Start(2);
+        world.Progress.SetInt(ProgressKeys.EnemiesCount, 2);
+        world.RunFrame(MissionWorld.Frame);
+        Assert.True(level.isGameColpleted);
+        if (carWrecked)
+        {
+            world.Progress.SetInt(ProgressKeys.PlayersCarDestroys, 1);
+        }
+        else
+        {
+            level.PlayerHealth!.CurrentHealth = 0f;
+        }
+
+        world.RunFrame(MissionWorld.Frame);
+        world.RunSeconds(2.1);
+        Assert.True(level.LevelCompleteGUI!.ActiveSelf);
+        Assert.False(GameControllerMain.IsGameOver);
+
+        level.Next(3);
+        world.RunSeconds(2.5);
+        Assert.False(level.LevelLoseGUI!.ActiveSelf);
+        Assert.Equal(1f, world.Time.Scale);
+        world.RunSeconds(1.6);
+        Assert.Equal(3, LevelSelectionManager.levelnumber);
+        Assert.NotSame(level, world.Find<GameControllerMain>());
+    }
+
     [Fact]
     public void A_count_past_the_total_never_wins()
     {

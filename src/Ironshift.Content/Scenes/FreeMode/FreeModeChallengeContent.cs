@@ -80,6 +80,7 @@ internal static class FreeModeChallengeContent
             Arrow = arrow.GetComponent<LookAtTargetController>(),
             LevelCompleted = board.Done,
             UnlocksLevel = false,
+            PaysReward = false,
         });
         for (int i = 0; i < places.Count; i++)
         {

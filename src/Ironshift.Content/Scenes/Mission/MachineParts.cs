@@ -7,6 +7,9 @@ namespace Ironshift.Content.Scenes.Mission;
 /// <summary>The player's machine as the scene lays it out: the three forms, their animations and cameras.</summary>
 internal sealed class MachineParts
 {
+    /// <summary>How the four vehicles differ in armour and firepower.</summary>
+    public GarageTuning Garage { get; set; } = null!;
+
     public SceneObject Robot { get; set; } = null!;
 
     public List<SceneObject> Cars { get; } = new();

@@ -11,6 +11,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
+using Ironshift.Game.Level.Support;
 using static Ironshift.Content.Levels.LevelThingKind;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -55,9 +56,10 @@ internal static class MissionEnemies
 
             SceneObject child = levels.Children[level];
             CombatBodies.Floor(b, child);
+            c.Wake = child.AddComponent(new FightWake { GraceSeconds = data.Grace });
 
             // A column of light over the district, seen above the rooftops from the level's start: where to go.
-            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon);
+            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon).AddComponent(new BeaconFade { Paint = c.Beacon });
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
@@ -106,6 +108,7 @@ internal static class MissionEnemies
         SceneBuilder b = c.Builder;
         SceneObject enemy = Shapes.Empty(b, name, level, place, heading);
         enemy.AddComponent<LevelEnemy>();
+        enemy.AddComponent(new Attacker { Title = TitleOf(kind) });
         enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = 16f, EdgeSize = 12f });
         enemy.AddComponent(new AudioSource { Volume = 0.8f, SpatialBlend = 1f });
         MachineParts m = c.Machine;
@@ -122,7 +125,7 @@ internal static class MissionEnemies
                 Template shot = kind == Cannon ? c.Shots.CannonShot(m) : c.Shots.EnemyShot;
                 var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive2(), kind);
+                Asleep(c, enemy, ai, new EnemyActive2(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -136,7 +139,7 @@ internal static class MissionEnemies
                 Hunter(c, enemy, 160f);
                 var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive5(), kind);
+                Asleep(c, enemy, ai, new EnemyActive5(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -150,6 +153,7 @@ internal static class MissionEnemies
                 var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
                 ai.torpedoSpawns.Add(left.Transform);
                 ai.torpedoSpawns.Add(right.Transform);
+                Held(c, ai);
                 CombatBodies.Aim(left, m);
                 CombatBodies.Aim(right, m);
                 break;
@@ -165,7 +169,7 @@ internal static class MissionEnemies
                 Hunter(c, enemy, 90f);
                 var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                 ai.Player.AddRange(m.Cars);
-                Asleep(enemy, ai, new EnemyActive1(), kind);
+                Asleep(c, enemy, ai, new EnemyActive1(), kind);
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -179,7 +183,7 @@ internal static class MissionEnemies
                 enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
                 enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.Shell, FirePoint = point });
                 Hunter(c, enemy, 100f);
-                enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip });
+                Held(c, enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip }));
                 CombatBodies.Aim(point, m);
                 break;
             }
@@ -189,6 +193,19 @@ internal static class MissionEnemies
         c.Models.BurnsOut(c.Shots.AddWreckEffects(enemy), enemy);
         return enemy;
     }
+
+    /// <summary>What the lost panel calls each kind ("Destroyed by the hover tank").</summary>
+    public static string TitleOf(LevelThingKind kind) => kind switch
+    {
+        Emplacement => "the gun post",
+        Cannon => "the homing cannon",
+        GangsterCar => "the gangster car",
+        RocketTruck => "the rocket truck",
+        Walker => "the walker",
+        HoverTank => "the hover tank",
+        FireAttacker => "a fire thrower",
+        _ => "a man on foot",
+    };
 
     private static Material Glow(Rgba colour)
     {
@@ -202,25 +219,35 @@ internal static class MissionEnemies
 
     /// <summary>
     /// An enemy that sleeps until the player comes near: its AI starts switched off, and the activation behaviour
-    /// on its trigger zone switches it on (its start delays count from then).
+    /// on its trigger zone switches it on (its start delays count from then) once the level's fight has woken.
     /// </summary>
-    private static void Asleep(SceneObject enemy, Behaviour ai, Behaviour activation, LevelThingKind kind)
+    private static void Asleep(Context c, SceneObject enemy, Behaviour ai, Behaviour activation, LevelThingKind kind)
     {
         ai.Enabled = false;
         enemy.AddComponent(activation);
         enemy.AddComponent(new WakeZoneOff { Ai = ai, Zone = CombatBodies.Zone(enemy, kind) });
+        c.Wake!.Zoned.Add(new ZonedSleeper(activation, ai, CombatBodies.ZoneRadius(kind)));
+    }
+
+    /// <summary>A behaviour that stays switched off until the level's fight wakes.</summary>
+    private static void Held(Context c, Behaviour held)
+    {
+        held.Enabled = false;
+        c.Wake!.Hunters.Add(held);
     }
 
     private static void BuildCharacter(Context c, SceneObject level, string name, Vector3 place, float heading, bool fireThrower)
     {
         SceneObject character = Shapes.Empty(c.Builder, name, level, place, heading);
         MakeCharacter(c, character, fireThrower);
+        Held(c, character.GetComponent<StreetWalker>()!);
     }
 
     /// <summary>An enemy on foot: its AI controller's fists, its way along the pavements, and for a thrower its fire.</summary>
     private static void MakeCharacter(Context c, SceneObject character, bool fireThrower)
     {
         character.Tag = CharacterTag;
+        character.AddComponent(new Attacker { Title = TitleOf(fireThrower ? FireAttacker : Character), Shoots = fireThrower });
         character.AddComponent(new Animator());
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = c.FootEnemy.SightRange, RunSpeed = c.FootEnemy.RunSpeed, AttackDamage = c.FootEnemy.AttackDamage });
         character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
@@ -308,6 +335,7 @@ internal static class MissionEnemies
 
         var spawner = post.AddComponent(new EnemySpawner { timeSpawn = thing.Period, enemyCount = residents + thing.Count, radius = 4 });
         spawner.Objectman.Add(c.Walker!);
+        Held(c, spawner);
     }
 
     /// <summary>The man on foot a spawner sends: dropped beside the post, he comes for the player at once.</summary>
@@ -324,6 +352,9 @@ internal static class MissionEnemies
         public Material Beacon { get; init; } = null!;
 
         public Template? Walker { get; set; }
+
+        /// <summary>The wake of the level being filled.</summary>
+        public FightWake? Wake { get; set; }
 
         public FootEnemyTuning FootEnemy { get; init; } = null!;
     }

@@ -81,7 +81,7 @@ internal static class MissionHud
         Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, 22f);
         distance.Bold = true;
         distance.Shadow = true;
-        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter });
+        var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter, Streets = stage.Streets, Map = stage.Minimap });
         compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
     }
 
@@ -230,6 +230,7 @@ internal static class MissionHud
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
         minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
         shoot.targetis = minimap;
+        map.AddComponent(new MinimapHeading { Map = minimap });
         stage.Minimap = minimap;
         level.Map = map;
         // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
@@ -288,11 +289,13 @@ internal static class MissionHud
 
         SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
         Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "+200 cash", 26f);
+        level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, 20f), string.Empty, 22f);
         Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-120f, 90f), "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), new Vector2(200f, 72f), Palette.Success);
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(120f, 90f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelCompleteGUI = won;
 
         SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", new Vector2(620f, 320f));
+        level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, new Vector2(0f, -30f), string.Empty, 26f);
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-120f, 60f), "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
         level.LevelLoseGUI = lost;

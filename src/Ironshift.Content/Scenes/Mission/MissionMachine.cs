@@ -37,6 +37,7 @@ internal static class MissionMachine
     public static MachineParts Build(SceneBuilder b, Vector3 start, float heading, MissionTuning tuning)
     {
         var parts = new MachineParts();
+        parts.Garage = ContentData.Read<GarageTuning>(b.World.Data, b.World.Log, GarageTuning.AssetPath);
         SceneObject machine = b.Create("PlayerMachine");
         machine.Transform.Position = start;
         machine.Transform.Rotation = Angles.FromEuler(0f, heading, 0f);
@@ -201,7 +202,7 @@ internal static class MissionMachine
         SceneObject flame = Shapes.Box(b, "Boost", car, new Vector3(0f, 0.6f, (-body.Z / 2f) - 0.4f), new Vector3(0.5f, 0.3f, 0.8f), new Material("Flame", Rgba.FromHex("#FB8500")));
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
-        car.AddComponent<CarScript>();
+        car.AddComponent(new CarScript { DamageScale = parts.Garage.For(vehicle).DamageScale });
         CarRotors.Build(b, car, model, accent);
         return car;
     }

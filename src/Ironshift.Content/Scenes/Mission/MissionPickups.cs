@@ -100,6 +100,7 @@ internal static class MissionPickups
     /// </summary>
     public static void ForLevel(SceneBuilder b, MissionStage stage, SceneObject level, LevelData data)
     {
+        AddRepairs(b, level, data);
         if (data.Timer is null && data.Coins.Count == 0)
         {
             return;
@@ -120,6 +121,31 @@ internal static class MissionPickups
             }
 
             AddCoins(b, hud, level, "Coins", places, 1.8f);
+        }
+    }
+
+    /// <summary>The level's repair kits: green crosses on the ground, each mending the machine that drives or walks into it.</summary>
+    private static void AddRepairs(SceneBuilder b, SceneObject level, LevelData data)
+    {
+        if (data.Repairs.Count == 0)
+        {
+            return;
+        }
+
+        var paint = new Material("RepairKit", Palette.Success) { EmissionColor = Rgba.FromHex("#0E4A42") };
+        var white = new Material("RepairCross", Rgba.FromHex("#F5F7FA")) { EmissionColor = Rgba.FromHex("#505050") };
+        for (int i = 0; i < data.Repairs.Count; i++)
+        {
+            Vector2 at = data.Repairs[i];
+            SceneObject kit = Shapes.Empty(b, "RepairKit" + (i + 1), level, Vector3.Zero);
+            kit.Transform.Position = data.DistrictCentre + new Vector3(at.X, 0f, at.Y);
+            kit.AddComponent(new SphereCollider { IsTrigger = true, Radius = 2.5f, Center = new Vector3(0f, 1f, 0f) });
+            kit.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 10f, EdgeSize = 0f });
+            kit.AddComponent<RepairKit>();
+            kit.AddComponent<CoinSpin>();
+            Shapes.Box(b, "Case", kit, new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 0.9f, 1f), paint);
+            Shapes.Box(b, "CrossUp", kit, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 0.7f, 1.04f), white);
+            Shapes.Box(b, "CrossAcross", kit, new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 0.25f, 1.04f), white);
         }
     }
 

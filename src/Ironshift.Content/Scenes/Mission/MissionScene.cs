@@ -79,19 +79,39 @@ public static class MissionScene
         (paint.matrl33, paint.matrl25) = machine.VehicleMaterials[2];
         (paint.matrl222, paint.matrl333) = machine.VehicleMaterials[3];
 
+        if (levels is not null)
+        {
+            foreach (SceneObject child in levels.Children)
+            {
+                if (child.GetComponent<FightWake>() is { } wake)
+                {
+                    wake.Player = shoot;
+                }
+
+                if (child.FindChild("Beacon")?.GetComponent<BeaconFade>() is { } beacon)
+                {
+                    beacon.Player = shoot;
+                }
+            }
+        }
+
         shoot.Transformer = machine.Robot;
         shoot.TransformerCamera = machine.RobotCamera;
         shoot.CarCamera = machine.CarCamera;
         shoot.EagleCamera = machine.EagleCamera;
         shoot.Eagle = machine.Eagle;
         shoot.Cars.AddRange(machine.Cars);
+        for (int v = 0; v < machine.Cars.Count; v++)
+        {
+            shoot.Firepower.Add(machine.Garage.For(v).Firepower);
+        }
         shoot.Car = machine.Cars[0];
         shoot.transformanimationrobot.AddRange(machine.RobotToCar);
         shoot.transformanimationrobot1.AddRange(machine.CarToRobot);
         shoot.transformanimationrobotEagle = machine.RobotToEagle;
         shoot.transformanimationrobotEagle1 = machine.EagleToRobot;
 
-        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan };
+        var stage = new MissionStage { Shoot = shoot, Level = level, Machine = machine, Plan = plan, Streets = streets };
         MissionHud.Build(b, stage, shots);
         PadBindings.Apply(shoot.CharacterControls, shoot.CarControls, shoot.Pausebtn?.Parent, level.PauseGUI);
         if (levels is not null)

@@ -22,6 +22,9 @@ internal sealed class MissionStage
 
     public Minimap Minimap { get; set; } = null!;
 
+    /// <summary>The city's streets, for whatever finds its way along them.</summary>
+    public Ironshift.Game.Combat.Support.StreetMap? Streets { get; set; }
+
     /// <summary>The level files and the level and mode being played.</summary>
     public MissionPlan Plan { get; set; } = null!;
 }

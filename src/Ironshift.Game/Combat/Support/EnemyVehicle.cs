@@ -140,6 +140,8 @@ internal static class EnemyVehicle
         int count = world.Progress.GetInt(ProgressKeys.EnemiesCount);
         if (enemy.GetComponent<MinimapMarker>() is { } marker)
         {
+            // Both sizes: a wreck beyond the map's range would otherwise keep its dot on the rim.
+            marker.EdgeSize = 0f;
             marker.Size = 0f;
         }
 

@@ -3,7 +3,10 @@ using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Frontend;
 
-/// <summary>Names the vehicle on show in the shop: the entry of <see cref="Names"/> of the first active model.</summary>
+/// <summary>
+/// Names the vehicle on show in the shop, and gives its stats: the entries of <see cref="Names"/> and
+/// <see cref="Stats"/> of the first active model.
+/// </summary>
 public sealed class ShopNameplate : Behaviour
 {
     public List<SceneObject> Models = new();
@@ -11,6 +14,10 @@ public sealed class ShopNameplate : Behaviour
     public List<string> Names = new();
 
     public Text? Label;
+
+    public List<string> Stats = new();
+
+    public Text? StatsLabel;
 
     private int shown = -1;
 
@@ -33,5 +40,9 @@ public sealed class ShopNameplate : Behaviour
 
         shown = active;
         Label.Value = active >= 0 && active < Names.Count ? Names[active] : string.Empty;
+        if (StatsLabel is not null)
+        {
+            StatsLabel.Value = active >= 0 && active < Stats.Count ? Stats[active] : string.Empty;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
@@ -39,7 +40,13 @@ public sealed class AimReticle : Behaviour
     public Image? HitMarker;
     public Text? DownText;
 
+    /// <summary>How the bracket and the bar are drawn over an enemy the player cannot see from the camera.</summary>
+    public float HiddenAlpha = 0.35f;
+
     private SceneObject? lastTarget;
+    private SceneObject? sightFor;
+    private float sinceSight = float.PositiveInfinity;
+    private bool shownHidden;
     private float lastHealth = -1f;
     private int lastDestroyed = -1;
     private float hitShown;
@@ -47,6 +54,9 @@ public sealed class AimReticle : Behaviour
 
     /// <summary>The enemy the guns in play are laid on this frame, if any.</summary>
     public SceneObject? Locked { get; private set; }
+
+    /// <summary>True while the locked enemy stands behind something from where the camera sees it.</summary>
+    public bool LockedHidden { get; private set; }
 
     /// <summary>How many hits on a locked enemy have been shown since the level started.</summary>
     public int HitsShown { get; private set; }
@@ -117,6 +127,18 @@ public sealed class AimReticle : Behaviour
             HealthFill.FillAmount = health;
         }
 
+        // A gun pressed against a wall can lay itself on an enemy behind it: what the camera cannot see is drawn
+        // faint rather than as if in the open.
+        LockedHidden = locked && camera is not null && Hidden(camera, target!, delta);
+        if (LockedHidden != shownHidden)
+        {
+            shownHidden = LockedHidden;
+            float alpha = LockedHidden ? HiddenAlpha : 1f;
+            Fade(Lock, alpha);
+            Fade(HealthBack, alpha);
+            Fade(HealthFill, alpha);
+        }
+
         if (DownText is not null)
         {
             DownText.SceneObject.SetActive(downShown > 0f);
@@ -178,6 +200,42 @@ public sealed class AimReticle : Behaviour
         Vector3 view = camera.WorldToViewportPoint(world);
         at = new Vector2((view.X - 0.5f) * size.X, (0.5f - view.Y) * size.Y);
         return view.Z > 0f && view.X > 0f && view.X < 1f && view.Y > 0f && view.Y < 1f;
+    }
+
+    /// <summary>Looked at afresh ten times a second, and for each new target.</summary>
+    private bool Hidden(Camera camera, SceneObject target, float delta)
+    {
+        sinceSight += delta;
+        if (ReferenceEquals(target, sightFor) && sinceSight < 0.1f)
+        {
+            return LockedHidden;
+        }
+
+        sightFor = target;
+        sinceSight = 0f;
+        Vector3 from = camera.Transform.Position;
+        if (!Physics.Linecast(from, GunAim.AimPoint(target), out RaycastHit hit) || (hit.Distance <= 0f && hit.Normal == Vector3.Zero))
+        {
+            return false;
+        }
+
+        for (SceneObject? at = ProjectileMoveScript1.HitObject(hit.Collider); at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, target) || at.CompareTag("Player") || at.CompareTag("Bullet"))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Fade(Image? image, float alpha)
+    {
+        if (image is not null)
+        {
+            image.Color = image.Color.WithAlpha(alpha);
+        }
     }
 
     private static void Show(Image? image, bool shown, Vector2 at)

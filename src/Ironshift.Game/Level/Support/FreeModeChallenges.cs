@@ -61,6 +61,12 @@ public sealed class FreeModeChallenges : Behaviour
     /// <summary>The time of the run finished last, in milliseconds (0 before any).</summary>
     public int LastMillis { get; private set; }
 
+    /// <summary>Cash paid for the last finish: the first finish of a challenge, then a new best only.</summary>
+    public int LastPaid { get; private set; }
+
+    public const int FirstFinishReward = 500;
+    public const int NewBestReward = 200;
+
     protected override void OnStart()
     {
         int chosen = requested - 1;
@@ -235,7 +241,7 @@ public sealed class FreeModeChallenges : Behaviour
         timer?.SceneObject.SetActive(false);
         if (!paidByCourse)
         {
-            LevelCompletion.Complete(Progress, Time, unlocksLevel: false);
+            LevelCompletion.Complete(Progress, Time, unlocksLevel: false, pays: false);
         }
 
         int millis = (int)Math.Min(int.MaxValue, Math.Round(elapsed * 1000d));
@@ -248,9 +254,17 @@ public sealed class FreeModeChallenges : Behaviour
             Progress.SetInt(key, millis);
         }
 
+        // Paid once for the first finish and again only for beating the best: a repeat earns nothing.
+        int paid = best <= 0 ? FirstFinishReward : record ? NewBestReward : 0;
+        if (paid > 0)
+        {
+            LevelCompletion.Pay(Progress, paid);
+        }
+
+        LastPaid = paid;
         if (Result is not null)
         {
-            string line = "Time " + Seconds(millis) + (record ? "  ·  new best!" : "  ·  best " + Seconds(best));
+            string line = "Time " + Seconds(millis) + (record ? "  ·  new best!" : "  ·  best " + Seconds(best)) + (paid > 0 ? "  ·  +" + paid.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$" : string.Empty);
             Result.Value = line;
         }
 

@@ -11,7 +11,9 @@ public static class LevelCompletion
     public const int Reward = 1000;
 
     /// <param name="unlocksLevel">False where no level is being played (free mode): nothing is unlocked there.</param>
-    public static void Complete(ProgressStore progress, GameTime time, bool unlocksLevel)
+    /// <param name="pays">False where the reward is decided elsewhere (free mode's challenges pay for a first finish
+    /// and a new best only).</param>
+    public static void Complete(ProgressStore progress, GameTime time, bool unlocksLevel, bool pays = true)
     {
         int level = LevelSelectionManager.levelnumber;
         int unlocked = progress.GetInt(ProgressKeys.LevelRequested);
@@ -21,8 +23,18 @@ public static class LevelCompletion
         }
 
         // The reward is the cash the shop spends; "CurrentCash" is still kept for anything that reads it.
-        progress.Add(ProgressKeys.PlayerCash, Reward);
-        progress.Add(ProgressKeys.CurrentCash, Reward);
+        if (pays)
+        {
+            Pay(progress, Reward);
+        }
+
         time.Scale = 0f;
+    }
+
+    public static void Pay(ProgressStore progress, int amount)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        progress.Add(ProgressKeys.PlayerCash, amount);
+        progress.Add(ProgressKeys.CurrentCash, amount);
     }
 }
