@@ -29,12 +29,13 @@ public static class MenuKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
-    /// <summary>The menus' music loop, the same in every menu screen.</summary>
+    /// <summary>The menus' music loop, playing on from one menu screen to the next.</summary>
     public static SceneObject MenuMusic(SceneBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
         SceneObject music = builder.Create("MenuMusic");
         music.AddComponent(new AudioSource { Clip = new AudioClip("music-menu", 19.2f), Loop = true, PlayOnAwake = true });
+        music.AddComponent(new MusicCarrier { Key = "menu" });
         return music;
     }
 

@@ -87,6 +87,7 @@ public sealed class GameSession : IDisposable
         }
 
         World = new GameWorld(services, GameScenes.CreateCatalog());
+        Engine.Audio.SoundTuning.Current = Engine.Audio.SoundTuning.Load(World.Data, Log.Write);
     }
 
     public const string LogFileName = "ironshift.log";

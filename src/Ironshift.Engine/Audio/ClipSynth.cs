@@ -55,39 +55,43 @@ public static class ClipSynth
         return fitted;
     }
 
-    private static float[] Make(string recipe, float seconds) => recipe switch
+    /// <summary>Every recipe by the name the sound rules give it, each making samples for a clip of some seconds.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<float, float[]>> Recipes = new Dictionary<string, Func<float, float[]>>(StringComparer.Ordinal)
     {
-        "music-menu" => MusicSynth.Make(MusicMood.Menu, seconds),
-        "music-mission" => MusicSynth.Make(MusicMood.Mission, seconds),
-        "music-submarine" => MusicSynth.Make(MusicMood.Submarine, seconds),
-        "music-brawler" => MusicSynth.Make(MusicMood.Brawler, seconds),
-        "music-bike" => MusicSynth.Make(MusicMood.Bike, seconds),
-        "music-won" => MusicSynth.Make(MusicMood.Won, seconds),
-        "music-lost" => MusicSynth.Make(MusicMood.Lost, seconds),
-        "car-engine" => EngineSynth.Car(),
-        "bike-engine" => EngineSynth.Bike(),
-        "rotor" => EngineSynth.Rotor(),
-        "screw" => EngineSynth.Screw(),
-        "wind" => NoiseLoop(2f, 3, 0.03f, 0f, swell: 0.5f),
-        "water" => NoiseLoop(1f, 4, 0.5f, 0.12f, swell: 4f),
-        "fire" => Crackle(2f),
-        "skid" => Skid(),
-        "explosion" => Boom(seconds),
-        "crash" => Crash(),
-        "hurt" => Hurt(),
-        "warning" => Warning(),
-        "punch" => Thud(70f, 0.25f, 0.5f, 5),
-        "bump" => Thud(55f, 0.18f, 0.25f, 6),
-        "impact" => Impact(),
-        "cannon" => Shot(0.45f, 0.12f, 90f, 7),
-        "rocket" => Whoosh(),
-        "torpedo" => Torpedo(),
-        "shot" => Shot(0.22f, 0.035f, 140f, 1),
-        "hiss" => Hiss(),
-        "transform" => SweepTone(Math.Max(0.2f, seconds)),
-        "gear" => Blip(420f, 0.06f, 0.3f),
-        _ => Blip(1400f, 0.05f, 1f),
+        ["music-menu"] = s => MusicSynth.Make(MusicMood.Menu, s),
+        ["music-mission"] = s => MusicSynth.Make(MusicMood.Mission, s),
+        ["music-submarine"] = s => MusicSynth.Make(MusicMood.Submarine, s),
+        ["music-brawler"] = s => MusicSynth.Make(MusicMood.Brawler, s),
+        ["music-bike"] = s => MusicSynth.Make(MusicMood.Bike, s),
+        ["music-won"] = s => MusicSynth.Make(MusicMood.Won, s),
+        ["music-lost"] = s => MusicSynth.Make(MusicMood.Lost, s),
+        ["car-engine"] = s => EngineSynth.Car(),
+        ["bike-engine"] = s => EngineSynth.Bike(),
+        ["rotor"] = s => EngineSynth.Rotor(),
+        ["screw"] = s => EngineSynth.Screw(),
+        ["wind"] = s => NoiseLoop(2f, 3, 0.03f, 0f, swell: 0.5f),
+        ["water"] = s => NoiseLoop(1f, 4, 0.5f, 0.12f, swell: 4f),
+        ["fire"] = s => Crackle(2f),
+        ["skid"] = s => Skid(),
+        ["explosion"] = s => Boom(s),
+        ["crash"] = s => Crash(),
+        ["hurt"] = s => Hurt(),
+        ["warning"] = s => Warning(),
+        ["punch"] = s => Thud(70f, 0.25f, 0.5f, 5),
+        ["bump"] = s => Thud(55f, 0.18f, 0.25f, 6),
+        ["impact"] = s => Impact(),
+        ["cannon"] = s => Shot(0.45f, 0.12f, 90f, 7),
+        ["rocket"] = s => Whoosh(),
+        ["torpedo"] = s => Torpedo(),
+        ["shot"] = s => Shot(0.22f, 0.035f, 140f, 1),
+        ["hiss"] = s => Hiss(),
+        ["transform"] = s => SweepTone(Math.Max(0.2f, s)),
+        ["gear"] = s => Blip(420f, 0.06f, 0.3f),
+        ["click"] = s => Blip(1400f, 0.05f, 1f),
     };
+
+    private static float[] Make(string recipe, float seconds) =>
+        Recipes.TryGetValue(recipe, out Func<float, float[]>? make) ? make(seconds) : Recipes["click"](seconds);
 
     /// <summary>The most a loop's peaks may stand above its average loudness, in dB.</summary>
     private const float MaxCrestDb = 12f;

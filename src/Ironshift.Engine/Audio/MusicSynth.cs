@@ -90,7 +90,7 @@ internal static class MusicSynth
                 float inStep = inBar - (stepIndex * step);
                 int semitone = chord[stepIndex % chord.Length] + (stepIndex / chord.Length % 2 * 12);
                 float hertz = Note(style.Root, semitone) * 2f;
-                value += style.Arp * MathF.Exp(-inStep * 14f) * Math.Min(1f, inStep / 0.003f) * MathF.Sin(Tau * hertz * t);
+                value += style.Arp * MathF.Exp(-inStep * 14f) * Math.Min(1f, inStep / 0.006f) * MathF.Sin(Tau * hertz * t);
             }
 
             if (style.Power > 0f)
@@ -104,7 +104,7 @@ internal static class MusicSynth
                     chug += (2f * cycle) - 1f;
                 }
 
-                value += style.Power * (0.5f + (0.5f * MathF.Exp(-inStep * 10f))) * Math.Min(1f, inStep / 0.004f) * chug / chord.Length;
+                value += style.Power * (0.5f + (0.5f * MathF.Exp(-inStep * 10f))) * Math.Min(1f, inStep / 0.006f) * chug / chord.Length;
             }
 
             if (style.Bass > 0f)
@@ -140,7 +140,7 @@ internal static class MusicSynth
 
             if (style.Ping > 0f && barIndex % 2 == 0)
             {
-                value += style.Ping * MathF.Exp(-inBar * 2.5f) * Math.Min(1f, inBar / 0.002f) * MathF.Sin(Tau * 1175f * inBar);
+                value += style.Ping * MathF.Exp(-inBar * 2.5f) * Math.Min(1f, inBar / 0.005f) * MathF.Sin(Tau * 1175f * inBar);
             }
 
             samples[i] = value;
