@@ -21,6 +21,9 @@ public sealed class GameControllerMain : Behaviour
     public const float RestartDelaySeconds = 2f;
     public const float NextDelaySeconds = 4f;
     public const int CompletionReward = 200;
+
+    /// <summary>Cash each coin picked up during a won mission brings on top of the reward.</summary>
+    public const int CoinValue = 25;
     public const int PausedControlsOrder = 7;
 
     /// <summary>Destroyed enemies that win the level; the level set-up fills it in.</summary>
@@ -61,6 +64,7 @@ public sealed class GameControllerMain : Behaviour
     public Text? ResultText;
 
     private double startedAt;
+    private int coinsAtStart;
 
     /// <summary>Game seconds from the start of the level to the kill that won it; 0 until won.</summary>
     public double WonInSeconds { get; private set; }
@@ -77,6 +81,7 @@ public sealed class GameControllerMain : Behaviour
         IsGameOver = false;
         PlayerDamage.Reset();
         startedAt = Time.Now;
+        coinsAtStart = Progress.GetInt(ProgressKeys.Coins);
     }
 
     protected override void OnFrame()
@@ -193,12 +198,20 @@ public sealed class GameControllerMain : Behaviour
         PlayMusic(LevelCompleteClip);
         LevelCompleteGUI?.SetActive(true);
         Progress.Add(ProgressKeys.PlayerCash, CompletionReward);
+        // The coins picked up on the way are worth cash too.
+        int coins = Math.Max(0, Progress.GetInt(ProgressKeys.Coins) - coinsAtStart);
+        if (coins > 0)
+        {
+            Progress.Add(ProgressKeys.PlayerCash, coins * CoinValue);
+        }
+
         int mode = modee == 1 ? 1 : 2;
         bool best = LevelRecords.Record(Progress, mode, n, WonInSeconds);
         if (ResultText is not null && WonInSeconds > 0)
         {
             int ms = (int)Math.Round(WonInSeconds * 1000);
-            ResultText.Value = "Won in " + LevelRecords.Format(ms) + (best ? " · new best" : " · best " + LevelRecords.Format(LevelRecords.Best(Progress, mode, n)));
+            ResultText.Value = "Won in " + LevelRecords.Format(ms) + (best ? " · new best" : " · best " + LevelRecords.Format(LevelRecords.Best(Progress, mode, n)))
+                + (coins > 0 ? " · " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins +" + (coins * CoinValue).ToString(System.Globalization.CultureInfo.InvariantCulture) + "$" : string.Empty);
         }
     }
 

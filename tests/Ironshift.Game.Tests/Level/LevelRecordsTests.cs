@@ -26,7 +26,7 @@ public class LevelRecordsTests
     }
 
     [Fact]
-    public void Winning_a_level_keeps_its_time_for_its_mode_and_the_panel_says_so()
+    public void Winning_a_level_keeps_its_time_for_its_mode_pays_for_its_coins_and_the_panel_says_so()
     {
         GameWorld world = MissionWorld.Create(LevelFixture.Build, w =>
         {
@@ -35,13 +35,16 @@ public class LevelRecordsTests
         });
         GameControllerMain level = world.Find<GameControllerMain>();
         level.ResultText = new Ironshift.Engine.Interface.Text();
+        world.Progress.SetInt(ProgressKeys.PlayerCash, 100);
         world.RunSeconds(30);
+        world.Progress.SetInt(ProgressKeys.Coins, world.Progress.GetInt(ProgressKeys.Coins) + 3);
         world.Progress.SetInt(ProgressKeys.EnemiesCount, 2);
         world.RunSeconds(2.2);
 
         Assert.True(level.LevelCompleteGUI!.ActiveSelf);
         Assert.InRange(LevelRecords.Best(world.Progress, 1, 2), 29900, 30200);
         Assert.Equal(0, LevelRecords.Best(world.Progress, 2, 2));
-        Assert.Equal("Won in 0:30 · new best", level.ResultText.Value);
+        Assert.Equal("Won in 0:30 · new best · 3 coins +75$", level.ResultText.Value);
+        Assert.Equal(100 + GameControllerMain.CompletionReward + (3 * GameControllerMain.CoinValue), world.Progress.GetInt(ProgressKeys.PlayerCash));
     }
 }

@@ -60,6 +60,13 @@ internal static class SubmarineHudBuilder
         Weapons(b, hudRoot, parts, hud, camera, manager);
         view.aim = hud.aim;
         Contacts(b, hudRoot, canvas, sonar, parts, camera, manager);
+
+        // Under keys or a pad the steering, fire and throttle buttons hide; this line lists their keys instead.
+        Text legend = Widgets.Label(b, "KeyLegend", hudRoot, BottomLeft, Vector2.Zero, string.Empty, 18f);
+        legend.Anchor(BottomLeft, new Vector2(760f, 30f), new Vector2(16f, -12f));
+        legend.Alignment = TextAlignment.Left;
+        legend.Shadow = true;
+        legend.SceneObject.AddComponent<KeyLegend>();
         Warnings(b, hudRoot, hud);
         hud.view = camera;
         hud.canvas = canvas;
@@ -100,6 +107,7 @@ internal static class SubmarineHudBuilder
     private static void Steering(SceneBuilder b, SceneObject hud, SubmarineController controller)
     {
         SceneObject pad = Widgets.Group(b, "SteeringPad", hud, BottomLeft, new Vector2(190f, -170f), new Vector2(320f, 300f));
+        pad.AddComponent<TouchControl>();
         Hold(b, "Dive", pad, Centre, new Vector2(0f, -96f), "DIVE", Key.W, controller, nameof(SubmarineController.BeginInputVertical), "1", nameof(SubmarineController.EndInputVertical));
         Hold(b, "Rise", pad, Centre, new Vector2(0f, 96f), "RISE", Key.S, controller, nameof(SubmarineController.BeginInputVertical), "-1", nameof(SubmarineController.EndInputVertical));
         Hold(b, "Left", pad, Centre, new Vector2(-104f, 0f), "LEFT", Key.A, controller, nameof(SubmarineController.BeginInputHorizontal), "-1", nameof(SubmarineController.EndInputHorizontal));
@@ -110,6 +118,7 @@ internal static class SubmarineHudBuilder
     {
         Weapons weapons = parts.Weapons;
         Button fire = Widgets.Button(b, "FireButton", hud, BottomRight, new Vector2(-100f, -100f), "FIRE", Key.Space, null, new Vector2(140f, 140f), Palette.Danger);
+        fire.SceneObject.AddComponent<TouchControl>();
         fire.OnPointerDown.Add(new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.BeginFiring)));
         fire.OnPointerUp.Add(new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.StopFiring)));
 
@@ -167,8 +176,15 @@ internal static class SubmarineHudBuilder
         throttle.knobStop = new Vector2(0f, 168f);
         throttle.caption = Widgets.Label(b, "ThrottleText", lever, new Vector2(0.5f, 1f), new Vector2(0f, -18f), "STOP", 18f);
         throttle.caption.Size = new Vector2(116f, 26f);
-        Hold(b, "Ahead", lever, TopCentre, new Vector2(0f, 32f), "+", Key.E, throttle, nameof(ThrottleLever.BeginAhead), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 52f));
-        Hold(b, "Astern", lever, TopCentre, new Vector2(0f, 238f), "-", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(96f, 44f));
+        foreach (Button push in new[]
+        {
+            Hold(b, "Ahead", lever, TopCentre, new Vector2(0f, 32f), "AHEAD", Key.E, throttle, nameof(ThrottleLever.BeginAhead), null, nameof(ThrottleLever.EndMove), new Vector2(100f, 52f)),
+            Hold(b, "Astern", lever, TopCentre, new Vector2(0f, 238f), "BACK", Key.Q, throttle, nameof(ThrottleLever.BeginAstern), null, nameof(ThrottleLever.EndMove), new Vector2(100f, 44f)),
+        })
+        {
+            push.LabelSize = 20f;
+            push.SceneObject.AddComponent<TouchControl>();
+        }
     }
 
     private static void Contacts(SceneBuilder b, SceneObject hud, Canvas canvas, SceneObject sonar, SubmarineParts parts, Camera camera, SceneObject manager)
@@ -257,7 +273,7 @@ internal static class SubmarineHudBuilder
         var exit = manager.AddComponent(new SceneExit { hull = parts.Hull });
 
         SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 540f));
-        SceneObject box = Opaque(Widgets.BoxOf(pause));
+        SceneObject box = Widgets.BoxOf(pause);
         SettingsPanel.AddButton(b, box, new Vector2(0f, 50f), new Vector2(320f, 72f));
         Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -120f), "RESUME", Key.Escape, new InterfaceAction(run, nameof(GameManagerr.SwitchGameState)), new Vector2(320f, 72f));
         Widgets.Button(b, "Upgrades", box, Centre, new Vector2(0f, -35f), "UPGRADES", Key.U, new InterfaceAction(run, nameof(GameManagerr.OpenUpgradesMenu)), new Vector2(320f, 72f), Palette.Success);
@@ -267,7 +283,7 @@ internal static class SubmarineHudBuilder
         manager.AddComponent(new PausePanel { manager = run, panel = pause, bankNote = note });
 
         SceneObject upgrades = Widgets.Panel(b, "UpgradesMenu", panels, "Upgrades", new Vector2(760f, 540f));
-        SceneObject card = Opaque(Widgets.BoxOf(upgrades));
+        SceneObject card = Widgets.BoxOf(upgrades);
         var shop = upgrades.AddComponent(new UpgradesShop { weapons = parts.Weapons, hull = parts.Hull, manager = run });
         shop.offers.AddRange(SubmarineUpgrades.Load(b.World.Data, b.World.Log));
         shop.balanceText = Widgets.Label(b, "Balance", card, Centre, new Vector2(0f, -150f), string.Empty, 22f);
@@ -294,7 +310,7 @@ internal static class SubmarineHudBuilder
     {
         SceneObject layer = Widgets.Canvas(b, "Hint", 20);
         SceneObject hint = Widgets.Panel(b, "HintCard", layer, "Your first dive", new Vector2(760f, 560f));
-        SceneObject card = Opaque(Widgets.BoxOf(hint));
+        SceneObject card = Widgets.BoxOf(hint);
         string[] lines =
         [
             "Sink enemy craft: each one is a point.",
@@ -318,17 +334,6 @@ internal static class SubmarineHudBuilder
         var first = manager.AddComponent(new FirstDiveHint { card = hint, manager = run });
         Widgets.Button(b, "GotIt", card, new Vector2(0.5f, 1f), new Vector2(0f, -56f), "GOT IT", Key.Return,
             new InterfaceAction(first, nameof(FirstDiveHint.Close)), new Vector2(280f, 72f), Palette.Success);
-    }
-
-    /// <summary>A panel the HUD and a panel beneath must not read through.</summary>
-    private static SceneObject Opaque(SceneObject box)
-    {
-        if (box.GetComponent<Panel>() is { } panel)
-        {
-            panel.Color = Palette.PanelBackground.WithAlpha(0.97f);
-        }
-
-        return box;
     }
 
     private static Button Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key,
