@@ -78,6 +78,60 @@ public class FollowCameraTests
         Assert.True(nearest >= 4.4f, $"the rig came within {nearest} m of its target");
     }
 
+    [Fact]
+    public void At_speed_the_rig_rises_and_looks_further_ahead_and_still_keeps_behind_its_target()
+    {
+        FollowCamera rig = null!;
+        RigidBody body = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            SceneObject target = b.Create("Target");
+            body = target.AddComponent(new RigidBody { UseGravity = false });
+            rig = b.Create("Camera").AddComponent(new FollowCamera { Target = target, Distance = 6f, Height = 2.4f, LookAhead = 6f, RisePerSpeed = 0.045f, LookAheadPerSpeed = 0.35f });
+        });
+        world.Run(30);
+        float restHeight = rig.Transform.Position.Y;
+        float restPitch = rig.Transform.Forward.Y;
+
+        for (int i = 0; i < 240; i++)
+        {
+            body.Velocity = new Vector3(0f, 0f, 30f);
+            world.Run(1);
+        }
+
+        Vector3 gap = rig.Transform.Position - body.Transform.Position;
+        Assert.True(rig.Transform.Position.Y > restHeight + 0.9f, $"at 30 m/s the rig stands {rig.Transform.Position.Y} m up, at rest {restHeight}");
+        Assert.True(rig.Transform.Forward.Y > restPitch, "it looks further ahead, so less steeply down");
+        Assert.True(gap.Z < -4.4f && gap.Z > -14f, $"the rig stands {-gap.Z} m behind its target");
+    }
+
+    [Fact]
+    public void A_rig_taking_over_from_another_starts_from_its_view_and_glides_to_its_own_place()
+    {
+        FollowCamera first = null!;
+        FollowCamera second = null!;
+        GameWorld world = TestWorld.Create(b =>
+        {
+            SceneObject robot = b.Create("Robot");
+            SceneObject car = b.Create("Car");
+            car.Transform.Position = new Vector3(20f, 0f, 0f);
+            first = b.Create("RobotCamera").AddComponent(new FollowCamera { Target = robot, Distance = 7f, Height = 3.4f });
+            second = b.Create("CarCamera").AddComponent(new FollowCamera { Target = car, Distance = 6f, Height = 2.4f });
+            second.SceneObject.SetActive(false);
+        });
+        world.Run(10);
+        Vector3 robotView = first.Transform.Position;
+
+        first.SceneObject.SetActive(false);
+        second.SceneObject.SetActive(true);
+        world.Run(1);
+        Assert.True(Vector3.Distance(second.Transform.Position, robotView) < 0.01f, "the new rig starts where the old one stood");
+
+        world.Run(120);
+        Vector3 own = new(20f, 2.4f, -6f);
+        Assert.True(Vector3.Distance(second.Transform.Position, own) < 0.3f, $"it settles behind its own target, at {second.Transform.Position}");
+    }
+
     // The mission robot's rig: over the right shoulder, looking well ahead.
     private static FollowCamera ShoulderRig(SceneObject target) =>
         new() { Target = target, Distance = 7f, Height = 3.4f, SideOffset = 0.8f, LookHeight = 2.6f, LookAhead = 10f, PositionDamping = 6f, RotationDamping = 5f };
