@@ -14,7 +14,7 @@ public sealed class DisplayLossTests : IDisposable
     public async Task Losing_the_display_stops_the_game_with_its_own_code_and_message_and_keeps_the_progress()
     {
         // A display server of this test's own, so that stopping it takes no other test's window with it.
-        int number = Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        int number = Enumerable.Range(140, 4000).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         var serverStart = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" })
         {
@@ -38,7 +38,7 @@ public sealed class DisplayLossTests : IDisposable
                 await Task.Delay(100);
             }
 
-            server.Kill();
+            Stop(server);
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
 
             string said = await errors;
@@ -49,10 +49,28 @@ public sealed class DisplayLossTests : IDisposable
         }
         finally
         {
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
+            Stop(server);
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+    }
+
+    /// <summary>Ends the server as a session's end would (a terminate signal), so it removes its lock and socket.</summary>
+    private static void Stop(Process server)
+    {
+        if (server.HasExited)
+        {
+            return;
+        }
+
+        using (Process term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            term.WaitForExit();
+        }
+
+        if (!server.WaitForExit(10_000))
+        {
+            server.Kill();
         }
     }
 }
