@@ -39,4 +39,31 @@ public class ShippedDataFilesTests
             Assert.NotNull(read);
         }
     }
+
+    public static TheoryData<HostileKind> Hostile => new() { HostileKind.Pipe, HostileKind.LinkToDevZero, HostileKind.Folder };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public async Task Something_else_in_place_of_any_data_file_is_refused_at_once_with_that_file_s_name(HostileKind kind)
+    {
+        string assets = Directory.CreateTempSubdirectory("ironshift-hostile-assets-").FullName;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(DataFiles.ShippedRoot, "*.json", SearchOption.AllDirectories))
+            {
+                string relative = Path.GetRelativePath(DataFiles.ShippedRoot, file).Replace('\\', '/');
+                string path = Path.Combine(assets, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                HostileEntry.Plant(kind, path);
+                Task<Exception> reading = Task.Run(() => Record.Exception(() => DataReader.Read(KindOf(relative), path)));
+                Assert.True(await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) == reading, $"{relative} as {kind}: the read did not end");
+                DataFileException refused = Assert.IsType<DataFileException>(await reading);
+                Assert.StartsWith(Path.GetFileName(relative) + " line 1: cannot be read", refused.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
 }

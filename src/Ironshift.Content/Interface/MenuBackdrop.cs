@@ -31,8 +31,6 @@ public static class MenuBackdrop
     public static SceneObject Build(SceneBuilder builder, bool night = false)
     {
         SceneObject canvas = MenuKit.Canvas(builder, "Backdrop", SortOrder);
-        // It never changes and its sky covers the screen: the window paints it once and reuses the picture.
-        canvas.GetComponent<Canvas>()!.IsStillBackdrop = true;
         SceneObject root = canvas;
         Rgba sky = night ? MenuPalette.Night : MenuPalette.Sky;
         Rgba horizon = night ? MenuPalette.NightLow : MenuPalette.Horizon;

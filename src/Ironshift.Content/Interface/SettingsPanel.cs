@@ -89,7 +89,8 @@ public static class SettingsPanel
             SceneObject highlight = MenuKit.Block(b, row, "Highlight", new Vector2(cx, y), new Vector2(twoColumns ? 480f : 560f, RowHeight - 4f), MenuPalette.Accent.WithAlpha(0.18f), 8f).SceneObject;
             MenuKit.Label(b, row, "Name", rows[i].Label, 22f, new Vector2(cx - 135f, y), new Vector2(200f, 40f), Engine.Interface.TextAlignment.Left);
             MenuKit.Button(b, row, "Less", "<", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 5f, y), Arrow, argument: rows[i].Id + ":-1");
-            Engine.Interface.Text value = MenuKit.Label(b, row, "Value", string.Empty, 22f, new Vector2(cx + 110f, y), new Vector2(130f, 40f));
+            // Between the arrows: 20 px keeps the longest values (FULLSCREEN, AUTOMATIC) clear of them.
+            Engine.Interface.Text value = MenuKit.Label(b, row, "Value", string.Empty, 20f, new Vector2(cx + 110f, y), new Vector2(130f, 40f));
             MenuKit.Button(b, row, "More", ">", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 205f, y), Arrow, argument: rows[i].Id + ":+1");
             menu.Rows.Add(new SettingsRow { Page = page, Id = rows[i].Id, Holder = row, Value = value, Highlight = highlight });
         }

@@ -35,6 +35,8 @@ internal static class Widgets
             Position = position,
             Size = size ?? new Vector2(96f, 96f),
             Label = label,
+            // A square touch button's caption beside its key badge: five capitals (WATER, EAGLE, ROBOT) fit at 24.
+            LabelSize = size is { } given && given.X >= 120f ? 28f : 24f,
             KeyBinding = key,
             OnClick = onClick,
             Color = color ?? Palette.Accent,
@@ -67,6 +69,16 @@ internal static class Widgets
         var label = new Text { AnchorMin = anchor, AnchorMax = anchor, Position = position, Size = new Vector2(640f, fontSize * 1.6f), Value = text, FontSize = fontSize };
         created.AddComponent(label);
         return label;
+    }
+
+    /// <summary>A line of key hints in the bottom-left corner, read from its left end, so it never runs off the screen.</summary>
+    public static Text Hint(SceneBuilder b, string name, SceneObject parent, string text, float fontSize = 22f, float width = 560f, Vector2? inset = null)
+    {
+        Text hint = Label(b, name, parent, new Vector2(0f, 1f), Vector2.Zero, text, fontSize);
+        hint.Anchor(new Vector2(0f, 1f), new Vector2(width, fontSize * 1.6f), inset ?? new Vector2(24f, -22f));
+        hint.Alignment = TextAlignment.Left;
+        hint.Shadow = true;
+        return hint;
     }
 
     /// <summary>A widget placed by its top-left corner, inset from the top-left of its parent (the HUD's corner).</summary>

@@ -74,10 +74,11 @@ public static class MainMenuScene
         MenuKit.Button(builder, extra, "BikeMissions", "BIKE MISSIONS", examples, nameof(LoadExamples.LoadExample), Key.K, new Vector2(0f, 40f),
             new Vector2(330f, 64f), argument: SceneNames.BikeChooser, anchor: MenuKit.Top);
         MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        // Half-width buttons: a smaller caption keeps "DEEP STRIKE" on one line beside its key badge.
         MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(-84f, -16f),
-            new Vector2(162f, 64f), argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
+            new Vector2(162f, 64f), argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom).LabelSize = 22f;
         MenuKit.Button(builder, extra, "StreetBrawl", "BRAWL", examples, nameof(LoadExamples.LoadExample), Key.B, new Vector2(84f, -16f),
-            new Vector2(162f, 64f), argument: SceneNames.Brawler, anchor: MenuKit.Bottom);
+            new Vector2(162f, 64f), argument: SceneNames.Brawler, anchor: MenuKit.Bottom).LabelSize = 22f;
 
         MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);
@@ -113,7 +114,7 @@ public static class MainMenuScene
         for (int i = 0; i < lines.Length; i++)
         {
             MenuKit.Block(builder, card, "Bullet" + i, new Vector2(84f, 186f + (i * 38f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
-            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 176f + (i * 38f)), new Vector2(740f, 30f),
+            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 176f + (i * 38f)), new Vector2(764f, 30f),
                 TextAlignment.Left, MenuPalette.TextMuted, MenuKit.TopLeft);
         }
 

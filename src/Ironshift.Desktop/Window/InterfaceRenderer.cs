@@ -21,7 +21,6 @@ public static unsafe class InterfaceRenderer
     private static readonly Rgba BadgeText = Rgba.FromHex("#F5F7FA");
     private static InterfaceFont? font;
     private static PictureTextures? pictures;
-    private static readonly StillBackdrops backdrops = new(DrawWidget);
 
     /// <summary>The interface font, loaded on first use (the window must be open).</summary>
     public static InterfaceFont Font => font ??= InterfaceFont.Load(static message => Console.Error.WriteLine(message));
@@ -38,7 +37,6 @@ public static unsafe class InterfaceRenderer
         pictures ??= new PictureTextures();
         system.Refresh();
         IReadOnlyList<Widget> widgets = system.DrawList;
-        backdrops.ForgetGone();
 
         // The scene's own layers, then the behaviours' immediate-mode drawing (a HUD's dials), then the modal stack:
         // the panels beneath the top one, the veil, and the top panel over all of it.
@@ -46,12 +44,6 @@ public static unsafe class InterfaceRenderer
         int topStart = Math.Min(system.TopModalStart, widgets.Count);
         for (int i = 0; i < modalStart; i++)
         {
-            if (widgets[i].Canvas is { IsStillBackdrop: true } still)
-            {
-                i = backdrops.Draw(still, widgets, i) - 1;
-                continue;
-            }
-
             DrawWidget(widgets[i]);
         }
 
@@ -192,28 +184,34 @@ public static unsafe class InterfaceRenderer
         }
 
         float labelAlpha = button.IsInteractable ? alpha : alpha * 0.6f;
+        Rect badge = default;
+        Vector2 badgeText = default;
+        if (button.KeyLabel.Length > 0)
+        {
+            badgeText = Font.Measure(button.KeyLabel, ButtonLayout.BadgeFontSize * scale, bold: true);
+            badge = ButtonLayout.Badge(face, scale, badgeText.X);
+        }
+
         if (button.Label.Length > 0)
         {
-            Rect labelRect = face.Inset(8f * scale);
-            DrawText(button.Label, labelRect, button.LabelSize * scale, bold: true, TextAlignment.Center, wrap: true, button.LabelColor.WithAlpha(button.LabelColor.A * labelAlpha), shadow: false);
+            // Centred, unless it would run under the key badge: then below it, or beside it, smaller if need be.
+            float size = button.LabelSize * scale;
+            Vector2 caption = Font.Measure(button.Label, size, bold: true);
+            (Rect area, float fitted) = ButtonLayout.Caption(face, scale, badge, caption.X, caption.Y, size);
+            bool wrap = ButtonLayout.Wraps(button.Label, fitted, size);
+            DrawText(button.Label, area, wrap ? size : fitted, bold: true, TextAlignment.Center, wrap, button.LabelColor.WithAlpha(button.LabelColor.A * labelAlpha), shadow: false);
         }
 
         if (button.KeyLabel.Length > 0)
         {
-            DrawKeyBadge(button.KeyLabel, face, scale, labelAlpha);
+            DrawKeyBadge(button.KeyLabel, badge, badgeText, scale, labelAlpha);
         }
     }
 
-    /// <summary>A small dark badge with the key's name in the top right corner of the button.</summary>
-    private static void DrawKeyBadge(string label, Rect face, float scale, float alpha)
+    private static void DrawKeyBadge(string label, Rect badge, Vector2 measured, float scale, float alpha)
     {
-        float size = 15f * scale;
-        Vector2 measured = Font.Measure(label, size, bold: true);
-        float height = size + (8f * scale);
-        float width = Math.Max(height, measured.X + (10f * scale));
-        var badge = new Rect(face.Right - width - (5f * scale), face.Y + (5f * scale), width, height);
         DrawRounded(badge, 6f * scale, BadgeColor.WithAlpha(BadgeColor.A * alpha));
-        Font.Draw(label, new Vector2(badge.X + ((badge.Width - measured.X) * 0.5f), badge.Y + ((badge.Height - measured.Y) * 0.5f)), size, true, ToColor(BadgeText, alpha));
+        Font.Draw(label, new Vector2(badge.X + ((badge.Width - measured.X) * 0.5f), badge.Y + ((badge.Height - measured.Y) * 0.5f)), ButtonLayout.BadgeFontSize * scale, true, ToColor(BadgeText, alpha));
     }
 
     private static void DrawJoystick(Joystick joystick, float alpha)

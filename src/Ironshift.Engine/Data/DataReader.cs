@@ -37,6 +37,14 @@ public static class DataReader
         return Parse<T>(DataFileBytes.Read(path, name, MaxBytes), name);
     }
 
+    /// <summary>As <see cref="Read{T}"/>, for a record type known only when the game runs.</summary>
+    public static object Read(Type type, string path, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        name ??= Path.GetFileName(path);
+        return Parse(type, DataFileBytes.Read(path, name, MaxBytes), name);
+    }
+
     /// <summary>Checks and reads one file's bytes into a record of type <typeparamref name="T"/>.</summary>
     public static T Parse<T>(ReadOnlySpan<byte> utf8, string name)
         where T : class => (T)Parse(typeof(T), utf8, name);

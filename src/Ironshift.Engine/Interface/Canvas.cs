@@ -20,19 +20,6 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = CanvasScaling.ReferenceScreen;
 
-    /// <summary>
-    /// An opaque backdrop that looks the same from frame to frame (a painted sky and skyline): the window may draw it
-    /// once into a picture and show that until the screen size changes or <see cref="Repaint"/> is called. Its first
-    /// widget must cover the screen opaquely.
-    /// </summary>
-    public bool IsStillBackdrop { get; set; }
-
-    /// <summary>Counts the changes of a still backdrop's look, so its picture is drawn again.</summary>
-    public int PaintVersion { get; private set; }
-
-    /// <summary>Asks for a still backdrop to be drawn again (its widgets changed).</summary>
-    public void Repaint() => PaintVersion++;
-
     /// <summary>Screen pixels per reference pixel, as of the last layout.</summary>
     public float Scale { get; internal set; } = 1f;
 

@@ -10,11 +10,28 @@ public sealed class DisplayLossTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
+    private static bool LockHolderAlive(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     [Fact]
     public async Task Losing_the_display_stops_the_game_with_its_own_code_and_message_and_keeps_the_progress()
     {
         // A display server of this test's own, so that stopping it takes no other test's window with it.
-        int number = Enumerable.Range(140, 4000).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // A lock left by a server that is gone does not hold its number: Xvfb takes such a number over.
+        int number = Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") || !LockHolderAlive($"/tmp/.X{n}-lock"));
         var serverStart = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" })
         {

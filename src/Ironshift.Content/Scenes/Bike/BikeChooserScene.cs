@@ -68,7 +68,7 @@ public static class BikeChooserScene
         MenuKit.Button(b, card, "PreviousMission", "←", chooser, nameof(BikeChooser.PreviousMission), Key.Up, new Vector2(-190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
         MenuKit.Button(b, card, "NextMission", "→", chooser, nameof(BikeChooser.NextMission), Key.Down, new Vector2(190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
         chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, new Vector2(0f, 252f), new Vector2(460f, 70f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
-        chooser.timesText = MenuKit.Label(b, card, "Times", string.Empty, 18f, new Vector2(0f, 326f), new Vector2(480f, 28f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        chooser.timesText = MenuKit.Label(b, card, "Times", string.Empty, 16f, new Vector2(0f, 326f), new Vector2(480f, 28f), color: MenuPalette.Accent, anchor: MenuKit.Top);
 
         MenuKit.Button(b, card, "Back", "BACK", chooser, nameof(BikeChooser.Back), Key.Escape, new Vector2(-120f, -36f), new Vector2(200f, 72f), anchor: MenuKit.Bottom);
         chooser.rideButton = MenuKit.Button(b, card, "Ride", "RIDE", chooser, nameof(BikeChooser.Ride), Key.Return, new Vector2(120f, -36f), new Vector2(200f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;

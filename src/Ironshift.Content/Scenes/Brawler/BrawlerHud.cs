@@ -54,6 +54,12 @@ internal static class BrawlerHud
         Button jump = Widgets.Button(b, "JumpButton", hud, BottomRight, new Vector2(-110f, -270f), "JUMP", Key.Space, null, new Vector2(120f, 100f));
         jump.InputButton = "Jump";
 
+        // The touch controls give way under keys or a pad; the hint below names the keys.
+        foreach (SceneObject control in new[] { stick, punch.SceneObject, slash.SceneObject, jump.SceneObject })
+        {
+            control.AddComponent<TouchControl>();
+        }
+
         // The hint names the keys the player has bound, and follows a rebinding.
         Text hint = Widgets.Label(b, "Hint", hud, BottomCentre, new Vector2(0f, -30f), string.Empty, 20f);
         hint.Shadow = true;

@@ -50,7 +50,8 @@ internal static class FlightControls
         Widgets.Backing(b, "EngineTextBacking", panel, corner.CaptionInset - new Vector2(10f, 2f), new Vector2(450f, corner.NameSize.Y + 4f)).CornerRadius = 8f;
         Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", 20f), corner.CaptionInset, corner.NameSize with { X = 440f });
         caption.Bold = true;
-        Widgets.Label(b, "FlyHint", panel, BottomLeft, new Vector2(560f, -40f), "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", 20f);
+        // Along the bottom edge, right of the flight buttons at the bottom left and clear of LAND.
+        Widgets.Hint(b, "FlyHint", panel, "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", 20f, 540f, new Vector2(240f, -2f));
         panel.AddComponent(new FlightPowerGauge { Shoot = shoot, PowerBar = powerBar, Caption = caption, HealthSource = carHealth, HealthMirror = health });
     }
 

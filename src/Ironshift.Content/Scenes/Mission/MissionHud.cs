@@ -108,7 +108,7 @@ internal static class MissionHud
         // The robot's controls: walking comes from the keys and stick; the panel shows the key hints.
         SceneObject character = Widgets.Canvas(b, "CharacterControls", 1);
         character.AddComponent<TouchControl>();
-        Widgets.Label(b, "MoveHint", character, BottomLeft, new Vector2(200f, -40f), "WASD move · Shift run · Space jump");
+        Widgets.Hint(b, "MoveHint", character, "WASD move · Shift run · Space jump", width: 520f);
         shoot.CharacterControls = character;
 
         // The car's controls: a canvas whose drawing order follows the form; its driving buttons show in car form.
@@ -157,7 +157,7 @@ internal static class MissionHud
         Widgets.Backing(b, "HudPanel", eagleCanvas, Below(l.StatusPanelAt), l.StatusPanelSize);
         Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), nameAt, l.NameSize);
         Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
-        Widgets.Label(b, "FlyHint", eagleCanvas, BottomLeft, new Vector2(330f, -40f), "W fly · S brake · A/D turn · Space climb · Ctrl dive");
+        Widgets.Hint(b, "FlyHint", eagleCanvas, "W fly · S brake · A/D turn · Space climb · Ctrl dive", width: 640f);
         eagleControls.SetActive(false);
         shoot.EagleControls = eagleControls;
         SceneObject controlPanel = Widgets.Canvas(b, "Controlpanel", 3);

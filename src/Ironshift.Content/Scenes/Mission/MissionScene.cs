@@ -1,21 +1,13 @@
-using System.Globalization;
 using System.Numerics;
-using Ironshift.Content.Interface;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Levels;
-using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
-using Ironshift.Engine.Components;
-using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
-using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
-using Ironshift.Game.Settings;
 using Ironshift.Game.Vehicle;
-using static Ironshift.Content.Interface.HudLayout;
 
 namespace Ironshift.Content.Scenes.Mission;
 

@@ -125,6 +125,7 @@ internal static class SubmarineHudBuilder
         Button change = Widgets.Button(b, "SwitchWeapons", hud, BottomRight, new Vector2(-250f, -70f), string.Empty, Key.Tab,
             new InterfaceAction(weapons, nameof(Game.Submarine.Weapons.SwitchWeapons)), new Vector2(120f, 80f));
         weapons.switchWeaponsUI = change.SceneObject;
+        change.SceneObject.AddComponent<TouchControl>();
         weapons.machineGunSprite = GunIcon();
         weapons.torpedoSprite = TorpedoIcon();
         SceneObject icon = b.Create("WeaponIcon", change.SceneObject);
@@ -151,6 +152,7 @@ internal static class SubmarineHudBuilder
         // Top to bottom: the ahead button, the lever's slot (ahead above the stop line, astern below), the astern
         // button and the setting in words. Nothing covers the slot, so every setting looks different.
         SceneObject lever = Widgets.Group(b, "Throttle", hud, BottomRight, new Vector2(-420f, -170f), new Vector2(120f, 300f));
+        lever.AddComponent<TouchControl>();
         var throttle = lever.AddComponent<ThrottleLever>();
         Widgets.Backing(b, "ThrottleBack", lever, Vector2.Zero, new Vector2(120f, 300f));
         Image slot = Widgets.Bar(b, "Slot", lever, TopCentre, new Vector2(0f, 136f), Palette.Dim, new Vector2(30f, 144f));

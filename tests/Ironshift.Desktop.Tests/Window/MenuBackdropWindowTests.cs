@@ -2,10 +2,9 @@ using Raylib_cs;
 
 namespace Ironshift.Desktop.Tests.Window;
 
-/// <summary>The menus' backdrop is painted once into a picture: that picture must be the backdrop, right way up, at
-/// the window's size.</summary>
+/// <summary>The menus' painted backdrop fills a window of any shape the right way up: sky above, road below.</summary>
 [Collection(RealWindowCollection.Name)]
-public sealed class StillBackdropWindowTests : IDisposable
+public sealed class MenuBackdropWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ironshift-backdrop-" + Guid.NewGuid().ToString("N"));
 
