@@ -43,6 +43,9 @@ public sealed record EmitterPreset
 
     public float? ShapeRadius { get; init; }
 
+    /// <summary>Emit along the cone's rim only (a flat ring at a spread of 90).</summary>
+    public bool? EmitOnRim { get; init; }
+
     public float? GravityModifier { get; init; }
 
     public float? Drag { get; init; }
@@ -71,6 +74,7 @@ public sealed record EmitterPreset
         emitter.ColorHold = ColorHold ?? emitter.ColorHold;
         emitter.SpreadAngle = SpreadAngle ?? emitter.SpreadAngle;
         emitter.ShapeRadius = ShapeRadius ?? emitter.ShapeRadius;
+        emitter.EmitOnRim = EmitOnRim ?? emitter.EmitOnRim;
         emitter.GravityModifier = GravityModifier ?? emitter.GravityModifier;
         emitter.Drag = Drag ?? emitter.Drag;
         emitter.Blend = Blend ?? emitter.Blend;

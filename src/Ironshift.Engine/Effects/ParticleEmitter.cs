@@ -72,6 +72,12 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>Half-angle in degrees of the cone particles leave in; 0 is a straight jet, 180 all round.</summary>
     public float SpreadAngle { get; set; } = 15f;
 
+    /// <summary>
+    /// Particles leave along the cone's rim only, all at the spread angle from the forward axis: at 90 degrees from
+    /// an emitter turned to the sky they spread flat over the ground as a widening ring (a blast's shock ring).
+    /// </summary>
+    public bool EmitOnRim { get; set; }
+
     /// <summary>Radius of the ball particles are born in.</summary>
     public float ShapeRadius { get; set; }
 
@@ -415,7 +421,7 @@ public sealed class ParticleEmitter : Component, ISlotted
 
         // Uniform over the spherical cap around +z.
         float cosSpread = MathF.Cos(spread);
-        float z = cosSpread + ((1f - cosSpread) * NextUnit());
+        float z = EmitOnRim ? cosSpread : cosSpread + ((1f - cosSpread) * NextUnit());
         float ring = MathF.Sqrt(Math.Max(0f, 1f - (z * z)));
         float angle = MathF.Tau * NextUnit();
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);

@@ -137,4 +137,46 @@ public sealed class ParticleMotionTests
         Assert.Equal(blend, color.B, 4);
         Assert.Equal(1f - blend, color.A, 4);
     }
+
+    [Theory]
+    // spread, on the rim only, the least and the most angle from the sky expected (degrees)
+    [InlineData(90f, true, 89.9f, 90.1f)]
+    [InlineData(35f, true, 34.9f, 35.1f)]
+    [InlineData(90f, false, 0f, 90.1f)]
+    public void An_emitter_turned_to_the_sky_throws_a_flat_ring_on_its_rim_and_fills_its_cone_otherwise(float spread, bool rim, float least, float most)
+    {
+        var emitter = new ParticleEmitter { StartSpeed = 20f, SpreadAngle = spread, EmitOnRim = rim, StartLifetime = 5f, MaxParticles = 64 };
+        (GameWorld world, _) = WorldWith(emitter);
+        emitter.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
+        emitter.Emit(64);
+
+        var angles = new List<float>();
+        var quarters = new HashSet<int>();
+        foreach (Particle p in emitter.Particles)
+        {
+            Assert.Equal(20f, p.Velocity.Length(), 3);
+            angles.Add(MathF.Acos(p.Velocity.Y / p.Velocity.Length()) * 180f / MathF.PI);
+            quarters.Add((p.Velocity.X >= 0f ? 1 : 0) + (p.Velocity.Z >= 0f ? 2 : 0));
+        }
+
+        Assert.InRange(angles.Min(), least, most);
+        Assert.InRange(angles.Max(), least, most);
+        Assert.Equal(4, quarters.Count);
+        if (!rim)
+        {
+            // Filling the cone, some leave well inside it.
+            Assert.True(angles.Min() < spread * 0.5f, $"nearest the axis: {angles.Min()}");
+        }
+
+        // A flat ring stays on the ground as it spreads (no gravity share, no drag).
+        if (rim && spread == 90f)
+        {
+            world.RunSeconds(0.5f);
+            foreach (Particle p in emitter.Particles)
+            {
+                Assert.InRange(p.Position.Y, -0.01f, 0.01f);
+                Assert.InRange(new Vector2(p.Position.X, p.Position.Z).Length(), 9.8f, 10.2f);
+            }
+        }
+    }
 }
