@@ -31,7 +31,7 @@ public class BrawlerSwordReachTests
             {
                 // Touching (capsules 0.85 m apart), at arm's length, at the tip of the blade, a lunge away, and out of
                 // reach.
-                foreach ((float distance, bool falls) in new[] { (0.9f, true), (1.4f, true), (1.95f, true), (2.5f, true), (3.2f, false) })
+                foreach ((float distance, bool falls) in new[] { (0.9f, true), (1.4f, true), (1.95f, true), (3.0f, true), (4.6f, true), (5.6f, false) })
                 {
                     cases.Add(distance, bearing, stood, falls);
                 }

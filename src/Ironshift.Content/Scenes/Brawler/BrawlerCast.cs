@@ -20,7 +20,8 @@ internal static class BrawlerCast
     public const float SwingSeconds = 1.3f;
 
     // Centre to centre, the fighter's and a fist fighter's capsules touch at 0.7 m; the fighter's fist at full
-    // stretch reaches about 1 m. Fist fighters stop at 1.25 m, where a straight punch just lands.
+    // stretch reaches about 1.15 m. Fist fighters stop at 1.25 m, where a punch lands even a little off its line or
+    // on one that a crowd has nudged back.
     public const float StopDistance = 1.25f;
     public const float PunchDistance = 1.05f;
 

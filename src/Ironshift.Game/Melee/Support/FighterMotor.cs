@@ -21,10 +21,19 @@ public sealed class FighterMotor : Behaviour
     /// <summary>How far away an enemy may stand for a punch to turn the fighter towards it.</summary>
     public float FacingReach = 2.6f;
 
-    /// <summary>A stroke at a mutant farther than this lunges the fighter in, for <see cref="LungeSeconds"/>.</summary>
+    /// <summary>
+    /// How far away a mutant may stand for a sword stroke to turn (and lunge) the fighter towards it. Seen from behind
+    /// and above, a mutant a few strides up the street looks close enough to cut.
+    /// </summary>
+    public float StrokeReach = 5f;
+
+    /// <summary>A stroke at a mutant farther than this lunges the fighter in to <see cref="LungeTo"/>, in <see cref="LungeSeconds"/>.</summary>
     public float LungeFrom = 1.5f;
 
-    public float LungeSeconds = 0.3f;
+    public float LungeTo = 1.3f;
+
+    /// <summary>Over before the stroke's edge comes out.</summary>
+    public float LungeSeconds = 0.09f;
 
     private readonly List<SceneObject> enemies = new(16);
     private ThirdPersonCharacter? character;
@@ -88,27 +97,30 @@ public sealed class FighterMotor : Behaviour
         {
             punchesSeen = thrown;
             strokesSeen = strokes;
-            // Still walking (the keys' axes ease back to rest over a few frames after the key is let go) it turns only to
-            // someone ahead, so a blow thrown on the move still lands on the man in front.
-            if (NearestEnemy(aheadOnly: wish.LengthSquared() > 0.01f) is { } target)
+            // Still walking (the keys' axes ease back to rest over a few frames after the key is let go) a punch turns
+            // only to someone ahead, so a blow thrown on the move still lands on the man in front; a sword stroke is
+            // meant for a mutant, and turns to the nearest one wherever it stands.
+            bool stroke = strokes != strokesBefore;
+            if (NearestEnemy(aheadOnly: wish.LengthSquared() > 0.01f && !stroke, stroke ? StrokeReach : FacingReach, mutantsOnly: stroke) is { } target)
             {
                 Vector3 to = target.Transform.Position - Transform.Position;
                 TurnTowards(to, 360f);
 
-                // A stroke at a mutant a step too far lunges in: from up the street a stride is hard to judge.
+                // A stroke at a mutant a step or two too far lunges in, before the blade comes down: from up the
+                // street a stride is hard to judge.
                 to.Y = 0f;
                 float apart = to.Length();
-                bool far = strokes != strokesBefore && target.GetComponent<MutantHitting>() is not null && apart > LungeFrom;
-                lunge = far ? to / apart : Vector3.Zero;
-                lungeLeft = far ? LungeSeconds * Math.Clamp(apart - LungeFrom, 0.3f, 1f) : 0f;
+                bool far = stroke && apart > LungeFrom;
+                lunge = far ? to / apart * ((apart - LungeTo) / LungeSeconds) : Vector3.Zero;
+                lungeLeft = far ? LungeSeconds : 0f;
             }
         }
 
-        if (lungeLeft > 0f)
+        if (lungeLeft > 0f && dt > 0f)
         {
+            float share = Math.Min(dt, lungeLeft);
             lungeLeft -= dt;
-            character.MoveInput = lunge;
-            character.RunInput = true;
+            controller?.Capsule?.Move(lunge * share);
         }
 
         // Landing raises a puff of dust (the controller's jump effect).
@@ -140,18 +152,19 @@ public sealed class FighterMotor : Behaviour
     /// The enemy a blow turns to: the nearest within reach in front of the fighter (so a combo stays on its man),
     /// else the nearest within reach anywhere (unless only one ahead will do).
     /// </summary>
-    private SceneObject? NearestEnemy(bool aheadOnly)
+    private SceneObject? NearestEnemy(bool aheadOnly, float reach, bool mutantsOnly)
     {
         Game.FindAllWithTag(MeleeTags.Enemy, enemies);
         SceneObject? ahead = null;
         SceneObject? around = null;
-        float aheadDistance = FacingReach * FacingReach;
+        float aheadDistance = reach * reach;
         float aroundDistance = aheadDistance;
         Vector3 facing = Transform.Forward;
         for (int i = 0; i < enemies.Count; i++)
         {
             SceneObject enemy = enemies[i];
-            if (enemy.GetComponent<EnemyAI>() is { IsDown: true } || enemy.GetComponent<MutantHitting>() is { Struck: true })
+            if (enemy.GetComponent<EnemyAI>() is { IsDown: true } || enemy.GetComponent<MutantHitting>() is { Struck: true } ||
+                (mutantsOnly && enemy.GetComponent<MutantHitting>() is null))
             {
                 continue;
             }

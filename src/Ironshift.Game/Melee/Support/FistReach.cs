@@ -14,7 +14,7 @@ public sealed class FistReach : Behaviour
     /// <summary>Metres in front of the fighter's centre: resting guard and full stretch.</summary>
     public float GuardReach = 0.3f;
 
-    public float FullReach = 0.85f;
+    public float FullReach = 1.0f;
 
     public float OutSeconds = 0.05f;
     public float HoldSeconds = 0.08f;

@@ -14,7 +14,7 @@ public sealed class SwordStroke : Behaviour
     public SceneObject? Edge;
 
     public float StrokeSeconds = 0.45f;
-    public float EdgeFrom = 0.08f;
+    public float EdgeFrom = 0.1f;
     public float EdgeUntil = 0.32f;
 
     private Animator? animator;
