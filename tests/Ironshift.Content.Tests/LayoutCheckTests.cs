@@ -93,6 +93,25 @@ public sealed class LayoutCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    [Fact]
+    public void The_settings_mark_one_row_at_a_time_the_one_under_the_mouse()
+    {
+        GameWorld world = Open("MainMenu", new Vector2(1280f, 720f));
+        var settings = (Game.Settings.SettingsMenu)Engine.Scenario.ObjectAddress.FindComponent(world, nameof(Game.Settings.SettingsMenu), 0)!;
+        settings.Open();
+        settings.ShowPage("Video");
+        world.RunFrame(1f / 60f);
+        Game.Settings.SettingsRow third = settings.Rows.Where(r => r.Page == Game.Settings.SettingsPage.Video).ElementAt(2);
+        Button more = third.Holder!.Children.Select(c => c.GetComponent<Button>()).Last(b => b is not null)!;
+
+        world.Input.SetMouse(more.ScreenRect.Center, Vector2.Zero);
+        world.RunFrame(1f / 60f);
+        world.RunFrame(1f / 60f);
+
+        var marked = settings.Rows.Where(r => r.Page == Game.Settings.SettingsPage.Video && r.Highlight!.ActiveSelf).ToList();
+        Assert.Equal([third], marked);
+    }
+
     private static GameWorld Open(string view, Vector2 screen)
     {
         GameStatics.ResetAll();

@@ -165,6 +165,15 @@ public sealed class SettingsMenu : Behaviour
         }
 
         int rows = page == SettingsPage.Keys ? shown.Count : CountRows(page);
+
+        // One row is marked at a time: the row under the mouse takes the keyboard's mark with it.
+        int hovered = HoveredRow();
+        if (hovered >= 0 && hovered != selected)
+        {
+            selected = hovered;
+            Refresh();
+        }
+
         if (Input.GetKeyDown(Key.Down) && rows > 0)
         {
             selected = (selected + 1) % rows;
@@ -195,6 +204,49 @@ public sealed class SettingsMenu : Behaviour
         {
             ShowPage(((SettingsPage)(((int)page + 3) % 4)).ToString());
         }
+    }
+
+    /// <summary>The index on this page of the row whose arrow or key button the mouse is over, or -1.</summary>
+    private int HoveredRow()
+    {
+        List<SettingsRow> list = page == SettingsPage.Keys ? KeyRows : Rows;
+        int index = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            SettingsRow row = list[i];
+            if (row.Page != page)
+            {
+                continue;
+            }
+
+            if (row.Holder is { } holder && HoldsHoveredButton(holder))
+            {
+                return index;
+            }
+
+            index++;
+        }
+
+        return -1;
+    }
+
+    private static bool HoldsHoveredButton(SceneObject holder)
+    {
+        if (holder.GetComponent<Button>() is { IsHovered: true })
+        {
+            return true;
+        }
+
+        IReadOnlyList<SceneObject> children = holder.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (HoldsHoveredButton(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Capture()
