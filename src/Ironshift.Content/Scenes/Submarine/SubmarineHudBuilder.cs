@@ -63,7 +63,7 @@ internal static class SubmarineHudBuilder
 
         // Under keys or a pad the steering, fire and throttle buttons hide; this line lists their keys instead.
         Text legend = Widgets.Label(b, "KeyLegend", hudRoot, BottomLeft, Vector2.Zero, string.Empty, 18f);
-        legend.Anchor(BottomLeft, new Vector2(760f, 30f), new Vector2(16f, -12f));
+        legend.Anchor(BottomLeft, new Vector2(790f, 24f), new Vector2(16f, -4f));
         legend.Alignment = TextAlignment.Left;
         legend.Shadow = true;
         legend.SceneObject.AddComponent<KeyLegend>();
@@ -326,7 +326,7 @@ internal static class SubmarineHudBuilder
         for (int i = 0; i < lines.Length; i++)
         {
             Text line = Widgets.Label(b, "Line" + i, card, new Vector2(0.5f, 0f), new Vector2(0f, 130f + (i * 44f)), lines[i], 24f);
-            line.Size = new Vector2(680f, 34f);
+            line.Size = new Vector2(720f, 34f);
             if (i < 2)
             {
                 line.Color = Palette.Accent;
