@@ -16,6 +16,7 @@ public class ShippedDataFilesTests
         "brawler/waves.json" => typeof(WaveFile),
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
+        "tuning/skies.json" => typeof(SkyPresets),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),

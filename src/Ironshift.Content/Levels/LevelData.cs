@@ -56,8 +56,19 @@ public sealed record LevelData : IDataChecked
     /// <summary>Coins to collect, as places in the district.</summary>
     public IReadOnlyList<Vector2> Coins { get; init; } = [];
 
-    /// <summary>Played at night: a dark sky, moonlight, street lamps and headlights.</summary>
+    /// <summary>Played at night: the older way of writing <c>"sky": "night"</c>, still read.</summary>
     public bool Night { get; init; }
+
+    /// <summary>The time of day and weather the level is played in; day unless the file says otherwise.</summary>
+    public LevelSky Sky { get; init; }
+
+    /// <summary>The look the level is played in, with the older night flag counted.</summary>
+    [JsonIgnore]
+    public LevelSky Look => Night ? LevelSky.Night : Sky;
+
+    /// <summary>True when the level is played at night: moonlight, street lamps and headlights.</summary>
+    [JsonIgnore]
+    public bool IsNight => Look == LevelSky.Night;
 
     public required IReadOnlyList<LevelThing> Things { get; init; }
 
@@ -82,6 +93,11 @@ public sealed record LevelData : IDataChecked
         if (Timer is { } timer)
         {
             check.InRange("timer", timer, 1, MaxTimer, "seconds");
+        }
+
+        if (Night && check.Has("sky") && Sky != LevelSky.Night)
+        {
+            throw check.Refuse("night", $"\"night\": true contradicts \"sky\": \"{Sky.ToString().ToLowerInvariant()}\"; give one of them");
         }
 
         check.AtMost("things", Things.Count, MaxThings);

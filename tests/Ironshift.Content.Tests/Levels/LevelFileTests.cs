@@ -58,8 +58,30 @@ public class LevelFileTests
         Assert.Contains(levels, l => l.Things.Any(t => t.Kind == LevelThingKind.Cannon));
         Assert.True(levels.Skip(5).All(l => l.Things.Any(t => t.Kind == LevelThingKind.Spawner)), "the later levels have a spawner");
         Assert.Contains(levels, l => l.Things.Any(t => t.Mode != LevelMode.Both));
-        Assert.Contains(levels, l => l.Night);
-        Assert.Contains(levels, l => !l.Night);
+        Assert.Contains(levels, l => l.IsNight);
+        Assert.Contains(levels, l => !l.IsNight);
+
+        // Each level names its look, and no two levels in a row look alike; the first and last differ too.
+        Assert.All(levels, l => Assert.True(Enum.IsDefined(l.Look), $"{l.File}: {l.Look}"));
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.NotEqual(levels[i - 1].Look, levels[i].Look);
+        }
+
+        Assert.NotEqual(levels[0].Look, levels[9].Look);
+        Assert.True(levels.Select(l => l.Look).Distinct().Count() >= 5, "most of the looks are used");
+    }
+
+    [Theory]
+    [InlineData("", LevelSky.Day)]
+    [InlineData("\"sky\": \"haze\",", LevelSky.Haze)]
+    [InlineData("\"night\": true,", LevelSky.Night)]
+    [InlineData("\"night\": true, \"sky\": \"night\",", LevelSky.Night)]
+    [InlineData("\"night\": false, \"sky\": \"dusk\",", LevelSky.Dusk)]
+    public void The_look_is_day_unless_the_file_names_one_and_the_older_night_flag_still_means_night(string fields, LevelSky look)
+    {
+        LevelData level = Parse(Good.Replace("\"timer\": 120,", "\"timer\": 120, " + fields, StringComparison.Ordinal));
+        Assert.Equal((look, look == LevelSky.Night), (level.Look, level.IsNight));
     }
 
     [Fact]
@@ -99,6 +121,8 @@ public class LevelFileTests
         { "no timer", "\"timer\": 120,", "\"timer\": 0,", 7, "\"timer\" must be from 1 to 3600 seconds" },
         { "absurd timer", "\"timer\": 120,", "\"timer\": 1e39,", 7, "\"timer\" is too large a number" },
         { "a week on the clock", "\"timer\": 120,", "\"timer\": 604800,", 7, "\"timer\" must be from 1 to 3600 seconds" },
+        { "unknown sky", "\"heading\": 90,", "\"heading\": 90, \"sky\": \"dawn\",", 6, "sky \"dawn\" is not one of day, morning, dusk, haze, overcast, night" },
+        { "night flag against the sky", "\"timer\": 120,", "\"timer\": 120, \"night\": true, \"sky\": \"dusk\",", 7, "\"night\": true contradicts \"sky\": \"dusk\"" },
         { "night as text", "\"timer\": 120,", "\"timer\": 120, \"night\": \"yes\",", 7, "\"night\" must be true or false" },
         { "no enemy in a rescue", "{ \"kind\": \"emplacement\", \"at\": [-15, 0] },", "{ \"kind\": \"cover\", \"at\": [-15, 0] },", 9, "no enemy vehicle to destroy in Rescue" },
         { "lone surrogate in the briefing", "\"briefing\": \"B\",", "\"briefing\": \"B\\ud800\",", 3, "not valid UTF-8" },

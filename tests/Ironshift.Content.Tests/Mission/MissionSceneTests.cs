@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
@@ -51,9 +52,24 @@ public class MissionSceneTests
     }
 
     [Fact]
+    public void Each_level_plays_in_the_look_its_file_names_with_a_sun_to_match()
+    {
+        var skies = new Ironshift.Engine.Data.DataFiles(Ironshift.Engine.Data.DataFiles.ShippedRoot).Read<Ironshift.Content.Scenes.Mission.SkyPresets>(Ironshift.Content.Scenes.Mission.SkyPresets.AssetPath);
+        foreach (Ironshift.Content.Levels.LevelData file in Ironshift.Content.Levels.LevelLibrary.LoadAll())
+        {
+            Ironshift.Content.Scenes.Mission.SkyPreset look = skies.For(file.Look);
+            RenderRegistry registry = Load(file.Number).GetSystem<RenderRegistry>()!;
+            Assert.Equal((look.Sky, look.Fog, look.FogRange.Y), (registry.Settings.SkyColor, registry.Settings.FogColor, registry.Settings.FogEnd));
+            Light sun = Assert.Single(registry.Lights, l => l.Kind == LightKind.Directional);
+            Assert.Equal((look.SunColour, look.SunIntensity), (sun.Color, sun.Intensity));
+            Assert.True(Vector3.Dot(-sun.Transform.Forward, look.TowardsSun) > 0.999f, $"level {file.Number}: the sun shines from where its look says");
+        }
+    }
+
+    [Fact]
     public void A_night_level_has_a_dark_sky_lamps_and_headlights_that_travel_with_the_cars_and_a_day_level_none()
     {
-        int night = Ironshift.Content.Levels.LevelLibrary.LoadAll().First(l => l.Night).Number;
+        int night = Ironshift.Content.Levels.LevelLibrary.LoadAll().First(l => l.IsNight).Number;
         GameWorld dark = Load(night);
         RenderRegistry lit = dark.GetSystem<RenderRegistry>()!;
         Assert.True(lit.Settings.SkyColor.R < 0.2f && lit.Settings.SkyColor.B < 0.4f, "a night sky");

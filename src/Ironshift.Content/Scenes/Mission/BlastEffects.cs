@@ -9,8 +9,9 @@ namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
 /// The explosions of the missions. A destroyed vehicle's blast must read from the far side of a district (100 m
-/// and more): a flash that lights the street, a ball of fire, a dark plume that climbs and spreads for a few
-/// seconds, and bits thrown out; its wreck then smokes on. The blast of a rocket or shell stays small, since those
+/// and more): a flash that lights the street, a hot core inside a ball of fire, a ring of fire and dust thrown
+/// flat over the ground, sparks and bits of hull that fall back, and a dark plume that climbs and spreads for a
+/// few seconds; its wreck then smokes on. The parts and their tuning are in assets/effects/blasts.json. The blast of a rocket or shell stays small, since those
 /// land several times a second. Every part is a few tens of big soft particles at most, never hundreds.
 /// </summary>
 internal static class BlastEffects

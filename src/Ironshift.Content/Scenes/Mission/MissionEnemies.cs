@@ -92,7 +92,7 @@ internal static class MissionEnemies
                         break;
                     default:
                         SceneObject vehicle = BuildVehicle(c, child, "Enemy" + ++vehicles, place, thing.Heading, thing.Kind);
-                        if (data.Night)
+                        if (data.IsNight)
                         {
                             MissionNight.EnemyHeadlights(b, vehicle, thing.Kind, plan.Tuning.Night);
                         }

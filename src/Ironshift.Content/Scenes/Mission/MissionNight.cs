@@ -7,28 +7,14 @@ using Ironshift.Engine.Scenes;
 namespace Ironshift.Content.Scenes.Mission;
 
 /// <summary>
-/// A level played at night: a deep blue sky and moonlight, street lamps on the crossings round the start and
-/// the district, and headlights on the player's cars and the enemy's. The moon and the lamps leave enough
-/// light to play by; the headlights show where each car is going.
+/// A level played at night: street lamps on the crossings round the start and the district, and headlights on the
+/// player's cars and the enemy's (the dark sky and the moon are the night look of the skies file). The moon and the
+/// lamps leave enough light to play by; the headlights show where each car is going.
 /// </summary>
 internal static class MissionNight
 {
     public static void Apply(SceneBuilder b, LevelData level, MachineParts machine, NightTuning t)
     {
-        if (b.World.GetSystem<RenderRegistry>() is { } registry)
-        {
-            // The art guide's night palette, with the fog drawn in a little closer than by day.
-            RenderSettings night = registry.Settings;
-            night.UseDeepPalette();
-            night.FogStart = t.Fog.X;
-            night.FogEnd = t.Fog.Y;
-            night.ShadowStrength = t.ShadowStrength;
-        }
-
-        SceneObject moon = b.Create("Moon");
-        moon.Transform.EulerAngles = t.MoonTurn;
-        moon.AddComponent(new Light { Kind = LightKind.Directional, Intensity = t.MoonIntensity, Color = t.MoonColour });
-
         Lamps(b, new Vector2(level.Start.X, level.Start.Y), level.District, t);
 
         // The player's machine carries a soft light of its own, so it reads against the dark street.

@@ -37,7 +37,9 @@ public static class MissionScene
         LevelData? chosen = withLevels ? plan.Chosen : null;
         Vector3 start = chosen is null ? MissionMachine.DefaultStart : new Vector3(chosen.Start.X, 0f, chosen.Start.Y);
         MachineParts machine = MissionMachine.Build(b, start, chosen?.StartHeading ?? 0f, plan.Tuning);
-        if (chosen is { Night: true })
+        SkyPresets skies = ContentData.Read<SkyPresets>(b.World.Data, b.World.Log, SkyPresets.AssetPath);
+        MissionSky.Apply(b, skies.For(chosen?.Look ?? Levels.LevelSky.Day));
+        if (chosen is { IsNight: true })
         {
             MissionNight.Apply(b, chosen, machine, plan.Tuning.Night);
         }

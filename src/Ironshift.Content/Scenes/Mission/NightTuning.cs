@@ -4,22 +4,10 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Mission;
 
-/// <summary>The lights of a level played at night (the "night" part of the mission tuning file).</summary>
+/// <summary>The street lamps and headlights of a level played at night (the "night" part of the mission tuning file).</summary>
 [DataRecord("night tuning")]
 public sealed record NightTuning
 {
-    /// <summary>Where the fog starts and where it hides everything, metres.</summary>
-    public required Vector2 Fog { get; init; }
-
-    public required float ShadowStrength { get; init; }
-
-    /// <summary>The moonlight's direction as Euler angles, degrees.</summary>
-    public required Vector3 MoonTurn { get; init; }
-
-    public required Rgba MoonColour { get; init; }
-
-    public required float MoonIntensity { get; init; }
-
     /// <summary>Crossings within this many metres of the start or the district get a lamp.</summary>
     public required float LampReach { get; init; }
 
