@@ -249,33 +249,33 @@ public sealed class LayoutCheckTests
         switch (widget)
         {
             case Button button when button.Label.Length > 0:
-            {
-                // As the window lays the face out: the key badge in its corner, the caption clear of it.
-                float size = button.LabelSize * scale;
-                float wide = Width(button.Label, size, bold: true);
-                Rect badge = button.KeyLabel.Length > 0
-                    ? ButtonLayout.Badge(button.ScreenRect, scale, Width(button.KeyLabel, ButtonLayout.BadgeFontSize * scale, bold: true))
-                    : default;
-                (Rect area, float fitted) = ButtonLayout.Caption(button.ScreenRect, scale, badge, wide, size * 1.2f, size);
-                if (ButtonLayout.Wraps(button.Label, fitted, size))
                 {
-                    // Two lines at the full size: each word across, both lines down.
-                    float widest = button.Label.Split(' ').Max(word => Width(word, size, bold: true));
-                    return widest > area.Width || size * 2.4f > area.Height
-                        ? $"\"{button.Label}\" does not fit on two lines in {Describe(area)} beside its key badge \"{button.KeyLabel}\""
+                    // As the window lays the face out: the key badge in its corner, the caption clear of it.
+                    float size = button.LabelSize * scale;
+                    float wide = Width(button.Label, size, bold: true);
+                    Rect badge = button.KeyLabel.Length > 0
+                        ? ButtonLayout.Badge(button.ScreenRect, scale, Width(button.KeyLabel, ButtonLayout.BadgeFontSize * scale, bold: true))
+                        : default;
+                    (Rect area, float fitted) = ButtonLayout.Caption(button.ScreenRect, scale, badge, wide, size * 1.2f, size);
+                    if (ButtonLayout.Wraps(button.Label, fitted, size))
+                    {
+                        // Two lines at the full size: each word across, both lines down.
+                        float widest = button.Label.Split(' ').Max(word => Width(word, size, bold: true));
+                        return widest > area.Width || size * 2.4f > area.Height
+                            ? $"\"{button.Label}\" does not fit on two lines in {Describe(area)} beside its key badge \"{button.KeyLabel}\""
+                            : null;
+                    }
+
+                    return fitted < size * 0.85f
+                        ? $"\"{button.Label}\" needs {wide:0} px where {area.Width:0} px are left beside its key badge \"{button.KeyLabel}\""
                         : null;
                 }
 
-                return fitted < size * 0.85f
-                    ? $"\"{button.Label}\" needs {wide:0} px where {area.Width:0} px are left beside its key badge \"{button.KeyLabel}\""
-                    : null;
-            }
-
             case Text text when !text.Wrap:
-            {
-                float wide = text.Value.Split('\n').Max(line => Width(line, text.FontSize * scale, text.Bold));
-                return wide > text.ScreenRect.Width + (Slack * scale) ? $"\"{text.Value}\" needs {wide:0} px in a box {text.ScreenRect.Width:0} px wide" : null;
-            }
+                {
+                    float wide = text.Value.Split('\n').Max(line => Width(line, text.FontSize * scale, text.Bold));
+                    return wide > text.ScreenRect.Width + (Slack * scale) ? $"\"{text.Value}\" needs {wide:0} px in a box {text.ScreenRect.Width:0} px wide" : null;
+                }
 
             default:
                 return null;

@@ -46,6 +46,32 @@ public sealed class HostileStartTests : IDisposable
         Assert.Equal("{\"PlayerCash\": 5}", File.ReadAllText(ProgressPath));
     }
 
+    [Theory]
+    [InlineData("a folder in its place")]
+    [InlineData("a dangling link in its place")]
+    public void A_run_that_cannot_take_the_folders_lock_saves_nothing_and_says_why(string what)
+    {
+        string lockPath = Path.Combine(runner.DataDirectory, DataDirectoryLock.FileName);
+        if (what.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(lockPath);
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockPath, Path.Combine(runner.DataDirectory, "nowhere", "lock"));
+        }
+
+        string script = runner.WriteScript("set store PlayerCash 900\nframes 2\nexpect store PlayerCash 900\n");
+
+        var (code, _, errors) = runner.Run("--headless", "--script", script);
+
+        Assert.Equal(0, code);
+        Assert.Contains("this run plays without saving", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(ProgressPath), what);
+        Assert.False(File.Exists(Path.Combine(runner.DataDirectory, "ironshift.log")), what);
+        Assert.False(Directory.Exists(Path.Combine(runner.DataDirectory, "nowhere")), "nothing is made where the link points");
+    }
+
     [Fact]
     public void An_internal_error_is_logged_in_full_and_ends_with_a_clear_message_and_the_progress_kept()
     {

@@ -8,8 +8,8 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JitterBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Ironshift.Bench.Physics;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Levels;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
-using Ironshift.Content.Levels;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Frontend.Support;
 

@@ -4,9 +4,9 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scenes;
-using Ironshift.Game.Settings;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Frontend.Support;
+using Ironshift.Game.Settings;
 
 namespace Ironshift.Content.Scenes;
 

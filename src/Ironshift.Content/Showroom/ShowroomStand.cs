@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
-using Ironshift.Game.Vehicle;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Content.Showroom;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironshift.Engine;
 using Ironshift.Desktop.Platform;
+using Ironshift.Engine;
 using Ironshift.Engine.Input;
 using Ironshift.Game;
 using Raylib_cs;

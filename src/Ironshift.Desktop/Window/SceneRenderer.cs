@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ironshift.Desktop.Platform;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
-using Ironshift.Desktop.Platform;
 using Ironshift.Engine.Rendering;
 using Raylib_cs;
 

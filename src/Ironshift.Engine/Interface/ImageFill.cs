@@ -15,16 +15,16 @@ public static class ImageFill
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                float width = rect.Width * amount;
-                return origin == FillOrigin.Start ? rect with { Width = width } : new Rect(rect.Right - width, rect.Y, width, rect.Height);
-            }
+                {
+                    float width = rect.Width * amount;
+                    return origin == FillOrigin.Start ? rect with { Width = width } : new Rect(rect.Right - width, rect.Y, width, rect.Height);
+                }
 
             case FillMethod.Vertical:
-            {
-                float height = rect.Height * amount;
-                return origin == FillOrigin.Start ? new Rect(rect.X, rect.Bottom - height, rect.Width, height) : rect with { Height = height };
-            }
+                {
+                    float height = rect.Height * amount;
+                    return origin == FillOrigin.Start ? new Rect(rect.X, rect.Bottom - height, rect.Width, height) : rect with { Height = height };
+                }
 
             default:
                 return rect;

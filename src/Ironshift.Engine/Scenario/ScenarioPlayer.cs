@@ -372,76 +372,76 @@ public sealed class ScenarioPlayer
         switch (w[0])
         {
             case "scene":
-            {
-                bool match = int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
-                    ? world.Scenes.ActiveIndex == index
-                    : world.Scenes.ActiveName == w[1];
-                return match ? null : $"expected scene {w[1]}, found {world.Scenes.ActiveIndex} \"{world.Scenes.ActiveName}\"";
-            }
-
-            case "store":
-            {
-                int want = int.Parse(w[2], CultureInfo.InvariantCulture);
-                int have = world.Progress.GetInt(w[1]);
-                return have == want ? null : $"expected store \"{w[1]}\" = {want}, found {have}";
-            }
-
-            case "active":
-            {
-                SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
-                if (target is null)
                 {
-                    return problem;
+                    bool match = int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+                        ? world.Scenes.ActiveIndex == index
+                        : world.Scenes.ActiveName == w[1];
+                    return match ? null : $"expected scene {w[1]}, found {world.Scenes.ActiveIndex} \"{world.Scenes.ActiveName}\"";
                 }
 
-                bool want = w[2] == "true";
-                return target.ActiveSelf == want ? null : $"expected {w[1]} active {w[2]}, found {(target.ActiveSelf ? "true" : "false")}";
-            }
+            case "store":
+                {
+                    int want = int.Parse(w[2], CultureInfo.InvariantCulture);
+                    int have = world.Progress.GetInt(w[1]);
+                    return have == want ? null : $"expected store \"{w[1]}\" = {want}, found {have}";
+                }
+
+            case "active":
+                {
+                    SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
+                    if (target is null)
+                    {
+                        return problem;
+                    }
+
+                    bool want = w[2] == "true";
+                    return target.ActiveSelf == want ? null : $"expected {w[1]} active {w[2]}, found {(target.ActiveSelf ? "true" : "false")}";
+                }
 
             case "static":
                 return w.Count == 4 ? ExpectStatic(w[1], w[2], w[3]) : ExpectStatic(w[1], "=", w[2]);
             case "field":
                 return w.Count == 5 ? ExpectField(w[1], w[2], w[3], w[4]) : ExpectField(w[1], w[2], "=", w[3]);
             case "text":
-            {
-                SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
-                if (target is null)
                 {
-                    return problem;
-                }
+                    SceneObject? target = ObjectAddress.Resolve(world, w[1], out string? problem);
+                    if (target is null)
+                    {
+                        return problem;
+                    }
 
-                ITextSource? text = target.GetComponent<ITextSource>();
-                if (text is null)
-                {
-                    return $"{w[1]} shows no text";
-                }
+                    ITextSource? text = target.GetComponent<ITextSource>();
+                    if (text is null)
+                    {
+                        return $"{w[1]} shows no text";
+                    }
 
-                return text.Text == w[2] ? null : $"expected text \"{w[2]}\" on {w[1]}, found \"{text.Text}\"";
-            }
+                    return text.Text == w[2] ? null : $"expected text \"{w[2]}\" on {w[1]}, found \"{text.Text}\"";
+                }
 
             case "timescale":
-            {
-                float want = float.Parse(w[1], CultureInfo.InvariantCulture);
-                return Math.Abs(world.Time.Scale - want) < 1e-6f ? null : $"expected time scale {w[1]}, found {ValueText.Format(world.Time.Scale)}";
-            }
+                {
+                    float want = float.Parse(w[1], CultureInfo.InvariantCulture);
+                    return Math.Abs(world.Time.Scale - want) < 1e-6f ? null : $"expected time scale {w[1]}, found {ValueText.Format(world.Time.Scale)}";
+                }
 
             case "log" when w.Count == 5:
                 return Compared($"log count \"{w[2]}\" {w[3]} {w[4]}", w[3], w[4], world.Log.Count(w[2]));
             case "log":
                 return world.Log.Contains(w[1]) ? null : $"expected a log line containing \"{w[1]}\", found none";
             case "no":
-            {
-                string? line = world.Log.First(w[2]);
-                return line is null ? null : $"expected no log line containing \"{w[2]}\", found \"{line}\"";
-            }
+                {
+                    string? line = world.Log.First(w[2]);
+                    return line is null ? null : $"expected no log line containing \"{w[2]}\", found \"{line}\"";
+                }
 
             case "objects":
-            {
-                // As the state's "objects" counts them: active objects carrying the tag.
-                StateReport.CountTags(world).TryGetValue(w[1], out int count);
-                string comparison = w.Count == 4 ? w[2] : "=";
-                return Compared($"objects {w[1]} {comparison} {w[^1]}", comparison, w[^1], count);
-            }
+                {
+                    // As the state's "objects" counts them: active objects carrying the tag.
+                    StateReport.CountTags(world).TryGetValue(w[1], out int count);
+                    string comparison = w.Count == 4 ? w[2] : "=";
+                    return Compared($"objects {w[1]} {comparison} {w[^1]}", comparison, w[^1], count);
+                }
 
             default:
                 return $"unknown expectation {w[0]}";

@@ -5,8 +5,8 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
-using Ironshift.Game.Combat.Support;
 using Ironshift.Engine.Time;
+using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Vehicle;
 
 namespace Ironshift.Game.Combat;

@@ -1,5 +1,5 @@
-using Ironshift.Engine.Ads;
 using System.Globalization;
+using Ironshift.Engine.Ads;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Progress;

@@ -379,7 +379,7 @@ public sealed class MotorControl : Behaviour
         }
     }
 
-    private void AutomaticGearbox(float a, bool b)
+    internal void AutomaticGearbox(float a, bool b)
     {
         if (a < 0f && currentGear == 1)
         {

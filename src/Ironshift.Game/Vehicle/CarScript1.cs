@@ -1,5 +1,5 @@
-using Ironshift.Engine.Components;
 using Ironshift.Engine.Audio;
+using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Physics;

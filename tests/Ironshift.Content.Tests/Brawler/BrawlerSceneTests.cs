@@ -60,7 +60,10 @@ public class BrawlerSceneTests
         GameWorld world = Load();
         var keys = new Dictionary<string, Key>
         {
-            ["PunchButton"] = Key.H, ["SwordButton"] = Key.K, ["JumpButton"] = Key.Space, ["Pause"] = Key.Escape,
+            ["PunchButton"] = Key.H,
+            ["SwordButton"] = Key.K,
+            ["JumpButton"] = Key.Space,
+            ["Pause"] = Key.Escape,
         };
         SceneObject hud = world.Find("HUD")!;
         foreach ((string name, Key key) in keys)

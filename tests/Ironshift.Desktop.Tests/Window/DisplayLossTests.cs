@@ -55,7 +55,7 @@ public sealed class DisplayLossTests : IDisposable
                 await Task.Delay(100);
             }
 
-            server.Kill();
+            Stop(server);
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
 
             string said = await errors;
@@ -66,10 +66,28 @@ public sealed class DisplayLossTests : IDisposable
         }
         finally
         {
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
+            Stop(server);
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+    }
+
+    /// <summary>Ends the server as a session's end would (a terminate signal), so it removes its lock and socket.</summary>
+    private static void Stop(Process server)
+    {
+        if (server.HasExited)
+        {
+            return;
+        }
+
+        using (Process term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            term.WaitForExit();
+        }
+
+        if (!server.WaitForExit(10_000))
+        {
+            server.Kill();
         }
     }
 }

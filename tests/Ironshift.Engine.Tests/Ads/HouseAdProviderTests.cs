@@ -132,4 +132,18 @@ public sealed class HouseAdProviderTests : IDisposable
         Assert.True(later.IsConsentRecorded);
         Assert.True(later.Consent);
     }
+
+    [Fact]
+    public void A_read_only_run_keeps_the_answer_for_itself_and_writes_no_file()
+    {
+        File.WriteAllText(Path.Combine(directory, HouseAdProvider.ConsentFileName), "{\"consent\": false}");
+        var ads = new HouseAdProvider(new GameLog(), AdAnswerMode.Complete, directory, readOnly: true);
+        Assert.False(ads.Consent);
+
+        ads.RecordConsent(true);
+
+        Assert.True(ads.Consent);
+        Assert.Equal("{\"consent\": false}", File.ReadAllText(Path.Combine(directory, HouseAdProvider.ConsentFileName)));
+        Assert.Single(Directory.GetFileSystemEntries(directory));
+    }
 }

@@ -56,8 +56,15 @@ public sealed class ParticleMotionTests
     {
         var emitter = new ParticleEmitter
         {
-            StartSpeed = 10f, SpeedVariation = 0.5f, StartLifetime = 2f, LifetimeVariation = 0.5f,
-            StartSize = 1f, EndSize = 3f, SizeVariation = 0.4f, SpreadAngle = 0f, MaxParticles = 200,
+            StartSpeed = 10f,
+            SpeedVariation = 0.5f,
+            StartLifetime = 2f,
+            LifetimeVariation = 0.5f,
+            StartSize = 1f,
+            EndSize = 3f,
+            SizeVariation = 0.4f,
+            SpreadAngle = 0f,
+            MaxParticles = 200,
         };
         (GameWorld world, _) = WorldWith(emitter);
         emitter.Emit(200);
@@ -119,8 +126,10 @@ public sealed class ParticleMotionTests
     {
         var emitter = new ParticleEmitter
         {
-            StartLifetime = 1f, ColorHold = hold,
-            StartColor = new Rgba(1f, 0f, 0f, 1f), EndColor = new Rgba(0f, 0f, 1f, 0f),
+            StartLifetime = 1f,
+            ColorHold = hold,
+            StartColor = new Rgba(1f, 0f, 0f, 1f),
+            EndColor = new Rgba(0f, 0f, 1f, 0f),
         };
         var particle = new Particle { Age = age, Lifetime = 1f };
         Rgba color = emitter.ColorAt(particle);

@@ -239,4 +239,26 @@ public sealed class ProgressFaultTests : IDisposable
         Assert.Equal(kept.Append("victim.txt").Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal("keep me", File.ReadAllText(victim));
     }
+
+    [Fact]
+    public void A_save_puts_a_new_file_in_place_and_never_writes_into_the_old_one()
+    {
+        // A second name for the old file: written in place, it would change too (also for root, who may write anything).
+        var store = new ProgressStore(directory, log);
+        store.SetInt("Coins", 1);
+        store.Save();
+        byte[] before = File.ReadAllBytes(FilePath);
+        string second = Path.Combine(directory, "second-name.json");
+        using (var ln = System.Diagnostics.Process.Start("ln", [FilePath, second]))
+        {
+            ln.WaitForExit();
+            Assert.Equal(0, ln.ExitCode);
+        }
+
+        store.SetInt("Coins", 2);
+        store.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(second));
+        Assert.Equal(2, new ProgressStore(directory, new GameLog()).GetInt("Coins"));
+    }
 }

@@ -41,8 +41,8 @@ public class CheckpointControllerTests
         Assert.Equal(0f, course.World.Time.Scale);
 
         // Paid into the cash the shop spends, and into the old key for anyone reading it.
-        Assert.Equal(7 + LevelCompletion.Reward, course.World.Progress.GetInt(ProgressKeys.PlayerCash));
-        Assert.Equal(LevelCompletion.Reward, course.World.Progress.GetInt(ProgressKeys.CurrentCash));
+        Assert.Equal(1007, course.World.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(1000, course.World.Progress.GetInt(ProgressKeys.CurrentCash));
         Assert.Equal(0, course.World.HookFailures);
     }
 
@@ -58,7 +58,7 @@ public class CheckpointControllerTests
 
         // A late call (a second body in the last gate) pays nothing more.
         course.Course.CheckpointActivated();
-        Assert.Equal(LevelCompletion.Reward, course.World.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(1000, course.World.Progress.GetInt(ProgressKeys.PlayerCash));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class CheckpointControllerTests
         course.Course.UnlocksLevel = unlocks;
         course.EnterGate(0);
         Assert.Equal(expected, course.World.Progress.GetInt(ProgressKeys.LevelRequested));
-        Assert.Equal(LevelCompletion.Reward, course.World.Progress.GetInt(ProgressKeys.CurrentCash));
+        Assert.Equal(1000, course.World.Progress.GetInt(ProgressKeys.CurrentCash));
     }
 
     [Fact]

@@ -90,15 +90,15 @@ public class CoinTests
         }
 
         Assert.Equal(0f, world.Time.Scale);
-        Assert.Equal(LevelCompletion.Reward, world.Progress.GetInt(ProgressKeys.PlayerCash));
-        Assert.Equal(LevelCompletion.Reward, world.Progress.GetInt(ProgressKeys.CurrentCash));
+        Assert.Equal(1000, world.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(1000, world.Progress.GetInt(ProgressKeys.CurrentCash));
 
         // A fourth pass is past the total: the equality holds no more and nothing is paid again.
         world.Time.Scale = 1f;
         MoveTo(world, -15f);
         MoveTo(world, -30f);
         Assert.Equal(4, collector.collectedcoins);
-        Assert.Equal(LevelCompletion.Reward, world.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(1000, world.Progress.GetInt(ProgressKeys.PlayerCash));
     }
 
     [Fact]

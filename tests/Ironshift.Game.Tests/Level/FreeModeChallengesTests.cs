@@ -62,7 +62,7 @@ public class FreeModeChallengesTests
         Assert.InRange(first, 5000, 5300);
         Assert.Contains("new best", board.Result!.Value, StringComparison.Ordinal);
         Assert.Equal(0f, world.Time.Scale);
-        Assert.Equal(FreeModeChallenges.FirstFinishReward, board.LastPaid);
+        Assert.Equal(500, board.LastPaid);
 
         board = Run(world, 8);
         Assert.Equal(first, world.Progress.GetInt(BestKey));
@@ -71,10 +71,10 @@ public class FreeModeChallengesTests
 
         board = Run(world, 2);
         Assert.InRange(world.Progress.GetInt(BestKey), 2000, 2300);
-        Assert.Equal(FreeModeChallenges.NewBestReward, board.LastPaid);
+        Assert.Equal(200, board.LastPaid);
 
         // Paid for the first finish and for the new best, not for the slower repeat between them.
-        Assert.Equal(FreeModeChallenges.FirstFinishReward + FreeModeChallenges.NewBestReward, world.Progress.GetInt(ProgressKeys.PlayerCash));
+        Assert.Equal(700, world.Progress.GetInt(ProgressKeys.PlayerCash));
 
         // Free roaming after the result: the course goes, the game runs on where the player stands.
         board.FreeRoam();

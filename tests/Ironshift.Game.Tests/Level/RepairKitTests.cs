@@ -13,7 +13,7 @@ namespace Ironshift.Game.Tests.Level;
 public class RepairKitTests
 {
     /// <summary>A kit at z = 10 and a player's body at z = -10 carrying the health of the given form.</summary>
-    private static (GameWorld World, SceneObject Body, RepairKit Kit) Field(string form, float health) 
+    private static (GameWorld World, SceneObject Body, RepairKit Kit) Field(string form, float health)
     {
         SceneObject body = null!;
         RepairKit kit = null!;

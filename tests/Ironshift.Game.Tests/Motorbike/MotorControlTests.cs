@@ -170,4 +170,33 @@ public class MotorControlTests
     [InlineData(1, 1.01f, "1")]
     public void The_gear_indicator_reads_N_when_standing_R_when_reversing_and_the_gear_otherwise(int gear, float speed, string label) =>
         Assert.Equal(label, MotorGUI.GearLabel(gear, speed));
+
+    [Theory]
+    // rpm, throttle, brake held, gear, speed (km/h) -> gear after one step of the automatic gearbox
+    [InlineData(1000f, -1f, false, 1, 0.5f, 0)] // pulling back at a standstill in first: into reverse
+    [InlineData(1000f, -1f, false, 1, 3f, 1)] // still rolling: no reverse yet
+    [InlineData(1000f, 1f, false, 0, 2f, 1)] // throttle in reverse at a crawl: into first
+    [InlineData(1000f, 1f, false, 0, 6f, 0)] // rolling back too fast to take first
+    [InlineData(2600f, 1f, false, 2, 40f, 3)] // past the upshift revs on throttle
+    [InlineData(2600f, 1f, true, 2, 40f, 2)] // braking holds the gear
+    [InlineData(2400f, 1f, false, 2, 40f, 2)] // between the two thresholds: no change
+    [InlineData(1400f, 0f, false, 3, 30f, 2)] // below the downshift revs
+    [InlineData(1400f, 0f, false, 1, 10f, 1)] // first is the lowest gear it shifts down to
+    [InlineData(1400f, -1f, false, 2, 20f, 1)] // pulling back in second shifts down like coasting
+    [InlineData(5000f, 1f, false, 5, 150f, 5)] // top gear
+    public void The_automatic_gearbox_picks_the_gear_from_revs_throttle_brake_and_speed(float rpm, float throttle, bool brake, int gear, float speed, int after)
+    {
+        (GameWorld world, MotorControl bike) = Start();
+        int top = bike.gears.Count - 1;
+        bike.currentGear = Math.Min(gear, top);
+        bike.motorRPM = rpm;
+        bike.speed = speed;
+        bike.shiftDelay = 0f;
+        int logged = world.Log.Count("ShiftDown");
+
+        bike.AutomaticGearbox(throttle, brake);
+
+        Assert.Equal(Math.Min(after, top), bike.currentGear);
+        Assert.Equal(after < gear && gear >= 2 ? 1 : 0, world.Log.Count("ShiftDown") - logged);
+    }
 }

@@ -317,7 +317,12 @@ internal static class BikeModels
                 hardcrash = hardcrash,
                 animations = new MyMotorAnimation.Animations
                 {
-                    stand = animations.stand, ride = animations.ride, right = animations.right, left = animations.left, back = animations.back, jump = animations.jump,
+                    stand = animations.stand,
+                    ride = animations.ride,
+                    right = animations.right,
+                    left = animations.left,
+                    back = animations.back,
+                    jump = animations.jump,
                 },
             });
             return;

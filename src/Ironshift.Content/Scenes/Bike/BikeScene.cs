@@ -1,5 +1,5 @@
-using Ironshift.Content.Interface;
 using System.Numerics;
+using Ironshift.Content.Interface;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Audio;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ironshift.Content.Kit;
+using Ironshift.Content.Levels;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
-using Ironshift.Content.Levels;
 using static Ironshift.Content.Levels.LevelThingKind;
 
 namespace Ironshift.Content.Scenes.Mission;

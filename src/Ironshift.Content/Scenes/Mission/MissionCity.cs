@@ -1,6 +1,6 @@
+using System.Numerics;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Models;
-using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;

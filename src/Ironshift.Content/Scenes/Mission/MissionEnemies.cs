@@ -116,77 +116,77 @@ internal static class MissionEnemies
         {
             case Emplacement:
             case Cannon:
-            {
-                enemy.Tag = VehicleTag;
-                SceneObject point = c.Models.Emplacement(b, enemy);
-                enemy.AddComponent(new RigidBody { Mass = 20000f, IsKinematic = true });
+                {
+                    enemy.Tag = VehicleTag;
+                    SceneObject point = c.Models.Emplacement(b, enemy);
+                    enemy.AddComponent(new RigidBody { Mass = 20000f, IsKinematic = true });
 
-                // The cannon's homing shot reaches 25 m; it fires once the player is within the post's 15 m.
-                Template shot = kind == Cannon ? c.Shots.CannonShot(m) : c.Shots.EnemyShot;
-                var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
-                ai.Player.AddRange(m.Cars);
-                Asleep(c, enemy, ai, new EnemyActive2(), kind);
-                CombatBodies.Aim(point, m);
-                break;
-            }
+                    // The cannon's homing shot reaches 25 m; it fires once the player is within the post's 15 m.
+                    Template shot = kind == Cannon ? c.Shots.CannonShot(m) : c.Shots.EnemyShot;
+                    var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
+                    ai.Player.AddRange(m.Cars);
+                    Asleep(c, enemy, ai, new EnemyActive2(), kind);
+                    CombatBodies.Aim(point, m);
+                    break;
+                }
 
             case GangsterCar:
-            {
-                enemy.Tag = GangsterTag;
-                SceneObject point = c.Models.GangsterCar(b, enemy);
-                enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
-                enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
-                Hunter(c, enemy, 160f);
-                var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
-                ai.Player.AddRange(m.Cars);
-                Asleep(c, enemy, ai, new EnemyActive5(), kind);
-                CombatBodies.Aim(point, m);
-                break;
-            }
+                {
+                    enemy.Tag = GangsterTag;
+                    SceneObject point = c.Models.GangsterCar(b, enemy);
+                    enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                    enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
+                    Hunter(c, enemy, 160f);
+                    var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
+                    ai.Player.AddRange(m.Cars);
+                    Asleep(c, enemy, ai, new EnemyActive5(), kind);
+                    CombatBodies.Aim(point, m);
+                    break;
+                }
 
             case RocketTruck:
-            {
-                enemy.Tag = VehicleTag;
-                (SceneObject left, SceneObject right) = c.Models.RocketTruck(b, enemy);
-                enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
-                Hunter(c, enemy, 110f);
-                var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
-                ai.torpedoSpawns.Add(left.Transform);
-                ai.torpedoSpawns.Add(right.Transform);
-                Held(c, ai);
-                CombatBodies.Aim(left, m);
-                CombatBodies.Aim(right, m);
-                break;
-            }
+                {
+                    enemy.Tag = VehicleTag;
+                    (SceneObject left, SceneObject right) = c.Models.RocketTruck(b, enemy);
+                    enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                    Hunter(c, enemy, 110f);
+                    var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
+                    ai.torpedoSpawns.Add(left.Transform);
+                    ai.torpedoSpawns.Add(right.Transform);
+                    Held(c, ai);
+                    CombatBodies.Aim(left, m);
+                    CombatBodies.Aim(right, m);
+                    break;
+                }
 
             case Walker:
-            {
-                enemy.Tag = WalkerTag;
-                SceneObject point = c.Models.Walker(b, enemy);
-                enemy.AddComponent(new Animator());
-                enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
-                enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
-                Hunter(c, enemy, 90f);
-                var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
-                ai.Player.AddRange(m.Cars);
-                Asleep(c, enemy, ai, new EnemyActive1(), kind);
-                CombatBodies.Aim(point, m);
-                break;
-            }
+                {
+                    enemy.Tag = WalkerTag;
+                    SceneObject point = c.Models.Walker(b, enemy);
+                    enemy.AddComponent(new Animator());
+                    enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
+                    enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
+                    Hunter(c, enemy, 90f);
+                    var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
+                    ai.Player.AddRange(m.Cars);
+                    Asleep(c, enemy, ai, new EnemyActive1(), kind);
+                    CombatBodies.Aim(point, m);
+                    break;
+                }
 
             default:
-            {
-                // The hover tank fires shells that find their hits by casting along their flight.
-                enemy.Tag = VehicleTag;
-                SceneObject point = c.Models.HoverTank(b, enemy);
-                enemy.AddComponent(new Animator());
-                enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
-                enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.Shell, FirePoint = point });
-                Hunter(c, enemy, 100f);
-                Held(c, enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip }));
-                CombatBodies.Aim(point, m);
-                break;
-            }
+                {
+                    // The hover tank fires shells that find their hits by casting along their flight.
+                    enemy.Tag = VehicleTag;
+                    SceneObject point = c.Models.HoverTank(b, enemy);
+                    enemy.AddComponent(new Animator());
+                    enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                    enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.Shell, FirePoint = point });
+                    Hunter(c, enemy, 100f);
+                    Held(c, enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip }));
+                    CombatBodies.Aim(point, m);
+                    break;
+                }
         }
 
         CombatBodies.Hull(enemy, kind);

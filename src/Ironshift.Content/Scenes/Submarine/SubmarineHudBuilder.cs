@@ -1,6 +1,6 @@
-using Ironshift.Content.Interface;
 using System.Globalization;
 using System.Numerics;
+using Ironshift.Content.Interface;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Components;
