@@ -94,6 +94,35 @@ public static class ObjectAddress
         return held;
     }
 
+    /// <summary>
+    /// For a script's "Class.field" on an addressed object: the object's first component of that class and the name
+    /// after the class (a field, or fields joined by dots); null with the reason when the object or the class is not
+    /// there.
+    /// </summary>
+    public static Component? ResolveMemberOwner(GameWorld world, string address, string member, out string fieldName, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        int dot = member.IndexOf('.', StringComparison.Ordinal);
+        string className = member[..dot];
+        fieldName = member[(dot + 1)..];
+        SceneObject? target = Resolve(world, address, out problem);
+        if (target is null)
+        {
+            return null;
+        }
+
+        foreach (Component component in target.Components)
+        {
+            if (component.GetType().Name == className)
+            {
+                return component;
+            }
+        }
+
+        problem = $"{address} has no {className}";
+        return null;
+    }
+
     /// <summary>The n-th component whose class has that name, in scene order (depth first, children in order).</summary>
     public static Component? FindComponent(GameWorld world, string className, int index)
     {

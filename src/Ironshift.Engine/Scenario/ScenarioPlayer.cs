@@ -480,29 +480,11 @@ public sealed class ScenarioPlayer
 
     private string? ExpectField(string address, string member, string comparison, string expected)
     {
-        SceneObject? target = ObjectAddress.Resolve(world, address, out string? problem);
-        if (target is null)
-        {
-            return problem;
-        }
-
         // Class.field, or Class.field.field… to read into a record or a vector the behaviour holds.
-        int dot = member.IndexOf('.', StringComparison.Ordinal);
-        string className = member[..dot];
-        string fieldName = member[(dot + 1)..];
-        Component? owner = null;
-        foreach (Component component in target.Components)
-        {
-            if (component.GetType().Name == className)
-            {
-                owner = component;
-                break;
-            }
-        }
-
+        Component? owner = ObjectAddress.ResolveMemberOwner(world, address, member, out string fieldName, out string? problem);
         if (owner is null)
         {
-            return $"{address} has no {className}";
+            return problem;
         }
 
         object? value = owner;
@@ -510,7 +492,7 @@ public sealed class ScenarioPlayer
         {
             if (value is null || !ObjectAddress.TryReadMember(value, step, out value))
             {
-                return $"{className} has no field {fieldName}";
+                return $"{owner.GetType().Name} has no field {fieldName}";
             }
         }
 

@@ -15,28 +15,10 @@ internal static class ScriptedChanges
     /// <summary>Writes Class.field on the object's behaviour of that class; the value is converted as a message argument is.</summary>
     public static string? SetField(GameWorld world, string address, string member, string text)
     {
-        SceneObject? target = ObjectAddress.Resolve(world, address, out string? problem);
-        if (target is null)
-        {
-            return problem;
-        }
-
-        int dot = member.IndexOf('.', StringComparison.Ordinal);
-        string className = member[..dot];
-        string fieldName = member[(dot + 1)..];
-        Component? owner = null;
-        foreach (Component component in target.Components)
-        {
-            if (component.GetType().Name == className)
-            {
-                owner = component;
-                break;
-            }
-        }
-
+        Component? owner = ObjectAddress.ResolveMemberOwner(world, address, member, out string fieldName, out string? problem);
         if (owner is null)
         {
-            return $"{address} has no {className}";
+            return problem;
         }
 
         for (Type? type = owner.GetType(); type is not null; type = type.BaseType)
@@ -45,12 +27,12 @@ internal static class ScriptedChanges
             {
                 if (field.IsInitOnly || field.IsLiteral)
                 {
-                    return $"{className}.{fieldName} cannot be written";
+                    return $"{owner.GetType().Name}.{fieldName} cannot be written";
                 }
 
                 if (!MessageArguments.TryConvert(text, field.FieldType, out object? value))
                 {
-                    return $"{className}.{fieldName} holds a {field.FieldType.Name}, not \"{text}\"";
+                    return $"{owner.GetType().Name}.{fieldName} holds a {field.FieldType.Name}, not \"{text}\"";
                 }
 
                 field.SetValue(owner, value);
@@ -61,12 +43,12 @@ internal static class ScriptedChanges
             {
                 if (property.SetMethod is null)
                 {
-                    return $"{className}.{fieldName} cannot be written";
+                    return $"{owner.GetType().Name}.{fieldName} cannot be written";
                 }
 
                 if (!MessageArguments.TryConvert(text, property.PropertyType, out object? value))
                 {
-                    return $"{className}.{fieldName} holds a {property.PropertyType.Name}, not \"{text}\"";
+                    return $"{owner.GetType().Name}.{fieldName} holds a {property.PropertyType.Name}, not \"{text}\"";
                 }
 
                 property.SetValue(owner, value);
@@ -74,7 +56,7 @@ internal static class ScriptedChanges
             }
         }
 
-        return $"{className} has no field {fieldName}";
+        return $"{owner.GetType().Name} has no field {fieldName}";
     }
 
     /// <summary>Moves an object (and its body or character) to a point, at rest; a heading turns it about y, in degrees.</summary>
