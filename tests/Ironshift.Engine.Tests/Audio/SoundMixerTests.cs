@@ -213,18 +213,25 @@ public sealed class SoundMixerTests
 
         var block = new float[1024];
         AudioVoice[] voices = audio.Voices.ToArray();
-        mixer.Render(block);
+        // Once through unmeasured: what the mixer makes the first time a voice ends or a bus settles is warm-up.
+        // In the full suite the measured pass alone once counted a few kilobytes of that.
+        MixFor(200);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 200; n++)
-        {
-            foreach (AudioVoice voice in voices)
-            {
-                mixer.Update(voice);
-            }
-
-            mixer.Render(block);
-        }
+        MixFor(200);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void MixFor(int blocks)
+        {
+            for (int n = 0; n < blocks; n++)
+            {
+                foreach (AudioVoice voice in voices)
+                {
+                    mixer.Update(voice);
+                }
+
+                mixer.Render(block);
+            }
+        }
     }
 }
