@@ -5,6 +5,7 @@ using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game;
 using Ironshift.Game.Submarine.Support;
+using static Ironshift.Content.Tests.LayoutGeometry;
 
 namespace Ironshift.Content.Tests.Submarine;
 
@@ -128,7 +129,7 @@ public class SubmarineLayoutTests
             {
                 Widget a = shown[i];
                 Widget b = shown[j];
-                if ((a is Text && b is Text) || Within(a.SceneObject, b.SceneObject) || Within(b.SceneObject, a.SceneObject) || !Crosses(a.ScreenRect, b.ScreenRect))
+                if ((a is Text && b is Text) || Within(a.SceneObject, b.SceneObject) || Within(b.SceneObject, a.SceneObject) || !Crosses(a.ScreenRect, b.ScreenRect, Slack))
                 {
                     continue;
                 }
@@ -160,29 +161,4 @@ public class SubmarineLayoutTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-
-    private static bool Within(SceneObject inner, SceneObject outer)
-    {
-        for (SceneObject? at = inner; at is not null; at = at.Parent)
-        {
-            if (ReferenceEquals(at, outer))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Crosses(Rect a, Rect b)
-    {
-        float width = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
-        float height = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
-        return width > Slack && height > Slack && !Holds(a, b) && !Holds(b, a);
-    }
-
-    private static bool Holds(Rect outer, Rect inner) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
-
-    private static string Describe(Rect r) => $"({r.X:0},{r.Y:0})-({r.Right:0},{r.Bottom:0})";
 }
