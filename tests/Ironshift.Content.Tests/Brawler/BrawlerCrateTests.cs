@@ -196,18 +196,6 @@ public class BrawlerCrateTests
         return radius - (outside + inside);
     }
 
-    private static (GameWorld World, SceneObject Fighter, BrawlFight Fight) Load()
-    {
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
-        world.LoadSceneNow(SceneNames.BrawlerIndex);
-        world.RunFrame(Frame);
-
-        // No waves: only the fist fighters a test sets down.
-        var fight = (BrawlFight)ObjectAddress.FindComponent(world, nameof(BrawlFight), 0)!;
-        fight.Waves.Clear();
-        var controller = (PlayerController)ObjectAddress.FindComponent(world, nameof(PlayerController), 0)!;
-        return (world, controller.SceneObject, fight);
-    }
+    // No waves: only the fist fighters a test sets down.
+    private static (GameWorld World, SceneObject Fighter, BrawlFight Fight) Load() => BrawlerStage.Load(noWaves: true);
 }

@@ -13,15 +13,7 @@ namespace Ironshift.Content.Tests.Brawler;
 
 public class BrawlerSceneTests
 {
-    private static GameWorld Load()
-    {
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
-        world.LoadSceneNow(SceneNames.BrawlerIndex);
-        world.RunFrame(1f / 60f);
-        return world;
-    }
+    private static GameWorld Load() => BrawlerStage.Load(noWaves: false).World;
 
     [Fact]
     public void The_fight_is_scene_9_by_name_with_the_shipped_waves_and_a_jointed_fighter()

@@ -127,17 +127,8 @@ public class BrawlerSwordReachTests
 
     private static (GameWorld World, SceneObject Fighter, MutantHitting Mutant) Stage(Vector3 offset)
     {
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
-        world.LoadSceneNow(SceneNames.BrawlerIndex);
-        world.RunFrame(Frame);
-
         // No waves: only the mutant the test sets down.
-        var fight = (BrawlFight)ObjectAddress.FindComponent(world, nameof(BrawlFight), 0)!;
-        fight.Waves.Clear();
-        var controller = (PlayerController)ObjectAddress.FindComponent(world, nameof(PlayerController), 0)!;
-        SceneObject fighter = controller.SceneObject;
+        (GameWorld world, SceneObject fighter, BrawlFight fight) = BrawlerStage.Load(noWaves: true);
         fighter.Transform.Rotation = Quaternion.Identity;
         Vector3 at = fighter.Transform.Position + offset;
         SceneObject mutant = world.Spawn(fight.Mutant!, at, Angles.LookRotation(-offset, Vector3.UnitY));

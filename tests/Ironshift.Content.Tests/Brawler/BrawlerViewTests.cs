@@ -102,17 +102,6 @@ public class BrawlerViewTests
         Assert.Equal("J", ObjectAddress.Resolve(world, "HUD/SwordButton", out _)!.GetComponent<Button>()!.KeyLabel);
     }
 
-    private static (GameWorld World, SceneObject Fighter, BrawlFight Fight) Load()
-    {
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        GameActions.Declare(world.Settings.Keys);
-        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
-        world.LoadSceneNow(SceneNames.BrawlerIndex);
-        world.RunFrame(Frame);
-        var fight = (BrawlFight)ObjectAddress.FindComponent(world, nameof(BrawlFight), 0)!;
-        fight.Waves.Clear();
-        var controller = (PlayerController)ObjectAddress.FindComponent(world, nameof(PlayerController), 0)!;
-        return (world, controller.SceneObject, fight);
-    }
+    private static (GameWorld World, SceneObject Fighter, BrawlFight Fight) Load() =>
+        BrawlerStage.Load(noWaves: true, before: world => GameActions.Declare(world.Settings.Keys));
 }

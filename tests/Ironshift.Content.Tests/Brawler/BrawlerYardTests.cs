@@ -82,12 +82,7 @@ public class BrawlerYardTests
 
     private static (GameWorld World, SceneObject Fighter) Load()
     {
-        GameStatics.ResetAll();
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.Progress.SetInt(FirstFightCard.SeenKey, 1); // a player past the first fight's card
-        world.LoadSceneNow(SceneNames.BrawlerIndex);
-        world.RunFrame(Frame);
-        var controller = (PlayerController)ObjectAddress.FindComponent(world, nameof(PlayerController), 0)!;
-        return (world, controller.SceneObject);
+        (GameWorld world, SceneObject fighter, _) = BrawlerStage.Load(noWaves: false);
+        return (world, fighter);
     }
 }
