@@ -64,6 +64,7 @@ public sealed class LayoutCheckTests
             if (ReferenceEquals(ui.TopModal, panel))
             {
                 Check(ui, $"{view} {width}×{height} {panel.SceneObject.Name}", faults, from: ui.TopModalStart);
+                CheckOpaque(ui, $"{view} {width}×{height} {panel.SceneObject.Name}", faults);
             }
 
             panel.SceneObject.SetActive(was);
@@ -161,6 +162,18 @@ public sealed class LayoutCheckTests
         for (int i = 0; i < seconds * 60; i++)
         {
             world.RunFrame(1f / 60f);
+        }
+    }
+
+    /// <summary>The cards of the top panel hide what lies beneath them: even a faint see-through card shows white captions.</summary>
+    private static void CheckOpaque(InterfaceSystem ui, string where, List<string> faults)
+    {
+        for (int i = ui.TopModalStart; i < ui.DrawList.Count; i++)
+        {
+            if (ui.DrawList[i] is Panel { IsConcealed: false } card && card.GroupAlpha * card.Color.A is > 0.05f and < 0.999f)
+            {
+                faults.Add($"{where}: the card {card.SceneObject.Path} is {card.GroupAlpha * card.Color.A:0.00} opaque, so what lies beneath reads through");
+            }
         }
     }
 
