@@ -26,6 +26,8 @@ public sealed class LayoutCheckTests
         [
             "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "SubmarineMenu", "GameOver", "BikeChooser",
             "Mission robot", "Mission car", "Mission eagle", "Mission flight", "FreeMode robot", "FreeMode car", "Submarine", "Brawler", "Bike",
+            // Under keys the touch controls hide and the key legends show.
+            "Mission robot keys", "Mission car keys", "Submarine keys", "Brawler keys", "Bike keys",
         ];
         foreach (string view in views)
         {
@@ -151,6 +153,16 @@ public sealed class LayoutCheckTests
             }
 
             Run(world, 5);
+        }
+
+        if (parts[^1] == "keys")
+        {
+            // A key no game binds: keyboard play, which hides the touch controls and shows the legends.
+            world.Input.SetKey(Engine.Input.Key.Grave, true);
+            world.RunFrame(1f / 60f);
+            world.Input.SetKey(Engine.Input.Key.Grave, false);
+            world.RunFrame(1f / 60f);
+            Assert.False(world.GetSystem<InterfaceSystem>()!.TouchControlsShown);
         }
 
         world.GetSystem<InterfaceSystem>()!.Refresh();
