@@ -57,7 +57,12 @@ public static class TitleStreet
         camera.AddComponent(new Camera { FieldOfView = 44f, FarClip = 220f });
         camera.AddComponent(new Orbit
         {
-            Radius = 12.5f, Height = 3.4f, DegreesPerSecond = -4f, StartDegrees = 250f, Bob = 0.6f, BobSeconds = 24f,
+            Radius = 12.5f,
+            Height = 3.4f,
+            DegreesPerSecond = -4f,
+            StartDegrees = 250f,
+            Bob = 0.6f,
+            BobSeconds = 24f,
             LookAt = new Vector3(0f, 2.6f, 0f),
         });
 
