@@ -9,7 +9,13 @@ public sealed class EffectsSystem : WorldSystem
     private readonly SlotList<LightFlash> flashes = new();
     private readonly List<Behaviour> receivers = new();
 
+    /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
+    public const int DecalCapacity = 96;
+
     public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
+
+    /// <summary>Scorch marks on the scenery.</summary>
+    public DecalRing Decals { get; } = new(DecalCapacity);
 
     /// <summary>Particles alive in all live emitters.</summary>
     public int ParticleCount
@@ -40,7 +46,13 @@ public sealed class EffectsSystem : WorldSystem
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
-        if (delta <= 0f || (emitters.Count == 0 && flashes.Count == 0))
+        if (delta <= 0f)
+        {
+            return;
+        }
+
+        Decals.Advance(delta);
+        if (emitters.Count == 0 && flashes.Count == 0)
         {
             return;
         }
@@ -63,6 +75,9 @@ public sealed class EffectsSystem : WorldSystem
             flashes[i].Advance(delta);
         }
     }
+
+    /// <summary>Marks belong to the scene they were made in.</summary>
+    protected internal override void OnSceneUnloading(GameWorld world) => Decals.Clear();
 
     /// <summary>
     /// Tells both sides of a particle hit: the emitter's object hears which object its particles hit, and the

@@ -26,6 +26,7 @@ internal static class BlastEffects
             blast.AddComponent(new LightFlash { Peak = 5f, Duration = 0.7f });
             blast.AddComponent(new AudioSource { Clip = bang, PlayOnAwake = true, SpatialBlend = 1f });
             AddParts(blast, file.VehicleBlast);
+            file.VehicleScorch?.AddTo(blast);
         });
     }
 
@@ -33,7 +34,18 @@ internal static class BlastEffects
     public static Template WreckSmoke(BlastsFile file) => new("WreckSmoke", wreck => AddParts(wreck, file.WreckSmoke));
 
     /// <summary>Where a rocket, a shell or a ball of fire lands.</summary>
-    public static Template ShotBlast(BlastsFile file) => new("Explosion", blast => AddParts(blast, file.ShotBlast));
+    public static Template ShotBlast(BlastsFile file) => new("Explosion", blast =>
+    {
+        AddParts(blast, file.ShotBlast);
+        file.ShotScorch?.AddTo(blast);
+    });
+
+    /// <summary>Where a shot strikes: a flash, sparks and a small mark.</summary>
+    public static Template Impact(BlastsFile file) => new("Impact", impact =>
+    {
+        AddParts(impact, file.Impact);
+        file.ImpactScorch?.AddTo(impact);
+    });
 
     /// <summary>A quick puff of one of the file's effects (a muzzle flash, an impact).</summary>
     public static Template Puff(string name, IReadOnlyList<EffectPart> parts) => new(name, effect => AddParts(effect, parts));
