@@ -9,7 +9,8 @@ namespace Ironshift.Engine.Effects;
 /// Leaves a scorch on the surface under an effect whenever the effect goes live (a pooled impact or blast marks
 /// the spot each time it is reused). It looks for the surface along the effect's down axis (an effect laid on a
 /// hit stands with its up axis along the surface's normal), then straight down, within <see cref="Reach"/>; only
-/// fixed scenery is marked, since a mark does not follow a body that moves away from it.
+/// fixed scenery is marked (looked for through any body in the way, such as the wreck itself), since a mark does not
+/// follow a body that moves away from it.
 /// </summary>
 public sealed class ScorchMark : Component
 {
@@ -59,5 +60,5 @@ public sealed class ScorchMark : Component
     }
 
     private static bool FixedSurface(PhysicsWorld physics, Vector3 from, Vector3 to, out RaycastHit hit) =>
-        physics.Linecast(from, to, out hit) && hit.Collider.AttachedRigidBody is null && !hit.Collider.IsTrigger;
+        physics.LinecastStatic(from, to, out hit);
 }
