@@ -7,6 +7,7 @@ public sealed class EffectsSystem : WorldSystem
 {
     private readonly SlotList<ParticleEmitter> emitters = new();
     private readonly SlotList<LightFlash> flashes = new();
+    private readonly SlotList<DebrisPiece> debris = new();
     private readonly List<Behaviour> receivers = new();
 
     /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
@@ -40,6 +41,13 @@ public sealed class EffectsSystem : WorldSystem
 
     internal void Remove(LightFlash item) => flashes.Remove(item);
 
+    internal void Add(DebrisPiece item) => debris.Add(item);
+
+    internal void Remove(DebrisPiece item) => debris.Remove(item);
+
+    /// <summary>Pieces of wrecks thrown, lying or sinking.</summary>
+    public int DebrisCount => debris.Count;
+
     /// <summary>Flashes whose light is still dying away.</summary>
     public int FlashCount => flashes.Count;
 
@@ -52,6 +60,11 @@ public sealed class EffectsSystem : WorldSystem
         }
 
         Decals.Advance(delta);
+        for (int i = 0; i < debris.Count; i++)
+        {
+            debris[i].Advance(delta);
+        }
+
         if (emitters.Count == 0 && flashes.Count == 0)
         {
             return;

@@ -25,4 +25,7 @@ public sealed record BlastsFile
     public ScorchPreset? ShotScorch { get; init; }
 
     public ScorchPreset? ImpactScorch { get; init; }
+
+    /// <summary>The pieces a destroyed vehicle's blast throws; left out, none.</summary>
+    public DebrisPreset? VehicleDebris { get; init; }
 }
