@@ -57,7 +57,6 @@ internal sealed class CityDressing(float squareSize)
             square.AddComponent(new MeshRenderer(builder.Build($"Props {x},{z}", 1f), material) { CullDistance = CullDistance });
         }
 
-        b.World.Log.Write($"props {Count} triangles {squares.Values.Sum(q => q.TriangleCount)}");
         SceneObject solid = b.Create("Solid props", parent);
         for (int i = 0; i < solids.Count; i++)
         {

@@ -34,7 +34,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, (Environment.GetEnvironmentVariable("EXP") ?? "").Contains("bilinear") ? TextureFilter.Bilinear : (Environment.GetEnvironmentVariable("EXP") ?? "").Contains("point") ? TextureFilter.Point : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         uploaded[texture.Id] = gpu;
         return gpu;

@@ -23,7 +23,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     // The textured shaders are made when a textured surface is first drawn: scenes without (the menus) never pay.
     private LitShader[]? texturedShaders;
     private LitShader[]? texturedUnshadowedShaders;
-    private static readonly bool NoTex = (Environment.GetEnvironmentVariable("EXP") ?? "").Contains("notex");
     private int variant;
     private readonly LitShader?[] active = new LitShader?[4];
     private bool anyTextured;
@@ -199,6 +198,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         ImmediateDrawer.DrawLines(registry, view);
+        ImmediateDrawer.DrawRain(registry, camera.Transform.Position, world.Time.Now);
         Raylib.EndMode3D();
         if (blurring)
         {
@@ -431,7 +431,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         batch.LastUsedFrame = frame;
-        anyTextured |= material.Texture is not null && !NoTex;
+        anyTextured |= material.Texture is not null;
         return batch;
     }
 
@@ -467,7 +467,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            LitShader drawing = material.Texture is not null && !NoTex && texturedShaders is not null
+            LitShader drawing = material.Texture is not null && texturedShaders is not null
                 ? (batch.Shadowed ? texturedShaders[variant] : texturedUnshadowedShaders![variant])
                 : (batch.Shadowed ? shader : unshadowedShader);
             drawMaterial.Shader = drawing.Shader;

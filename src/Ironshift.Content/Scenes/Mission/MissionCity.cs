@@ -266,7 +266,9 @@ internal static class MissionCity
         MeshRenderer look = pavilion.GetComponent<MeshRenderer>()!;
         look.Mesh = BuildingModels.Block(size, district.Style);
         look.SharedMaterial = facade;
-        Footprint(lanes, centre, size.X / 2f, size.Z / 2f);
+        // The hunters keep to the streets round a park, as round any block: its lawn is kerbed and full of trees.
+        float inner = ((BlockPitch - RoadWidth) / 2f) - 4f;
+        Footprint(lanes, centre, inner, inner);
         for (int gx = -3; gx <= 3; gx++)
         {
             for (int gz = -3; gz <= 3; gz++)
@@ -410,7 +412,7 @@ internal static class MissionCity
         }
 
         // Street furniture stands outside the merged city: its squares are culled on their own, and not drawn far off.
-        if (!(Environment.GetEnvironmentVariable("EXP") ?? "").Contains("noprops")) dressing.Build(b, b.Create("Street furniture"), props);
+        dressing.Build(b, b.Create("Street furniture"), props);
 
         SceneObject landmarks = b.Create("Landmarks", city);
         Shapes.Solid(b, "Monument", landmarks, "cylinder", new Vector3(0f, 9f, 40f), new Vector3(4f, 18f, 4f), walls[2])
