@@ -20,6 +20,7 @@ public class ShippedDataFilesTests
         "layout/brawler.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerHudLayout),
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
+        "tuning/machine.json" => typeof(MachineTuning),
         "tuning/skies.json" => typeof(SkyPresets),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
