@@ -25,6 +25,7 @@ public class ShippedDataFilesTests
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/machine.json" => typeof(MachineTuning),
+        "tuning/enemies.json" => typeof(EnemyTuning),
         "tuning/skies.json" => typeof(SkyPresets),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
