@@ -19,6 +19,7 @@ public class ShippedDataFilesTests
         "brawler/yard.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerYard),
         "layout/brawler.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerHudLayout),
         "layout/garage.json" => typeof(Ironshift.Content.Scenes.GarageLayout),
+        "layout/submarine.json" => typeof(Ironshift.Content.Scenes.Submarine.SubmarineHudLayout),
         "layout/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeLayout),
         "layout/modes.json" => typeof(Ironshift.Content.Scenes.ModesLayout),
         "layout/levels.json" => typeof(Ironshift.Content.Scenes.LevelsLayout),
