@@ -29,6 +29,7 @@ public class ShippedDataFilesTests
         "tuning/machine.json" => typeof(MachineTuning),
         "tuning/enemies.json" => typeof(EnemyTuning),
         "tuning/skies.json" => typeof(SkyPresets),
+        "tuning/city.json" => typeof(Ironshift.Content.City.CityLayout),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
