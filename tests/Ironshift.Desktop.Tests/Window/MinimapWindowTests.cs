@@ -28,22 +28,23 @@ public sealed class MinimapWindowTests
             world.IsShown = true;
             world.Input.ScreenSize = new Vector2(1280, 720);
             Minimap map = world.AllObjects().Select(o => o.GetComponent<Minimap>()).First(m => m is not null)!;
-            Raylib_cs.Image shot = default;
             for (int frame = 0; frame < 30; frame++)
             {
                 world.RunFrame(1f / 60f);
                 Raylib.BeginDrawing();
                 renderer.Draw(world, 1280, 720);
                 InterfaceRenderer.Draw(world);
-                if (frame == 29)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    shot = Raylib.LoadImageFromScreen();
-                }
-
                 Raylib.EndDrawing();
             }
 
+            // The map alone on a clear frame, so nothing else of the HUD (or of another test's panels) lies over it.
+            var textures = new PictureTextures();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Magenta);
+            MinimapDrawer.Draw(map, map.SceneObject.GetComponent<Image>()!.ScreenRect, 1f, textures.Get);
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
             try
             {
                 Assert.Same(map, map.SceneObject.GetComponent<Image>()!.Map);
