@@ -95,7 +95,7 @@ public static class MenuTimedRun
     {
         renderer.Draw(session.World, 1280, 720);
         InterfaceRenderer.Draw(session.World);
-        OverlayRenderer.Draw(session);
+        OverlayRenderer.Draw(session, renderer);
     }
 
     private static double Median(List<double> values)

@@ -140,6 +140,7 @@ public static class WindowHost
 
             windowSettings.Detach();
             speakers?.Dispose();
+            OverlayRenderer.ReleasePictures();
             renderer.Dispose();
             if (report is not null)
             {
@@ -158,7 +159,7 @@ public static class WindowHost
         Raylib.BeginDrawing();
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         InterfaceRenderer.Draw(world);
-        OverlayRenderer.Draw(session);
+        OverlayRenderer.Draw(session, renderer);
         overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         devNotice.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshot is not null)
