@@ -309,7 +309,7 @@ internal static class MissionEnemies
         });
         fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = 0.5f, SpatialBlend = 1f });
         bool counts = c.Mode == LevelMode.Rescue;
-        fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
+        fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f), Steam = CombatTemplates.AddFirstPart(fire, c.Shots.Blasts.Steam) });
         fire.AddComponent<watermanager>();
         fire.AddComponent(new MinimapMarker { Color = Palette.Fire, Size = 12f, EdgeSize = counts ? 10f : 0f });
         if (counts)

@@ -52,13 +52,13 @@ internal static class MissionWeapons
         fireButton.AddComponent(new HeldFire { Shooter = shoot });
         MissionSights.Build(b, fireButton.Parent!, shoot);
 
-        BuildWater(b, shoot, machine);
+        BuildWater(b, shoot, machine, shots.Blasts.WaterSplash);
     }
 
-    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine)
+    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine, IReadOnlyList<EffectPart> splash)
     {
-        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], new Vector3(0f, 1.6f, 2.4f));
-        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, new Vector3(0.95f, 1.6f, 0.9f));
+        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], new Vector3(0f, 1.6f, 2.4f), splash);
+        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, new Vector3(0.95f, 1.6f, 0.9f), splash);
 
         if (shoot.CarsJoystick.Count > 0 && shoot.CarControls is { } carControls)
         {
@@ -87,7 +87,7 @@ internal static class MissionWeapons
         return point.Transform;
     }
 
-    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at)
+    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at, IReadOnlyList<EffectPart> splash)
     {
         // Its particles are water: what they strike hears of it, and a fire struck long enough goes out.
         SceneObject jet = b.Create(name, parent);
@@ -108,6 +108,9 @@ internal static class MissionWeapons
             SpreadAngle = 4f,
             SendCollisionMessages = true,
         });
+
+        // Where the water lands it splashes (the splash's drops fly free of the jet, in world terms).
+        jet.GetComponent<ParticleEmitter>()!.HitSplash = CombatTemplates.AddFirstPart(jet, splash);
         jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = 0.6f });
         jet.SetActive(false);
         return jet;
