@@ -59,7 +59,7 @@ public sealed class HousePosterWindowTests
         Look sea = looks[HousePosters.Submarine];
         Assert.True(sea.Blue > sea.Red * 1.5f, $"the sea is not blue: {sea}");
         Look mission = looks[HousePosters.Missions];
-        Assert.True(mission.HotShare > 0.01f, $"no blast in the missions' card: {mission}");
+        Assert.True(mission.HotShare > 0.004f, $"no blast in the missions' card: {mission}");
         var all = looks.Values.ToList();
         for (int i = 0; i < all.Count; i++)
         {

@@ -16,8 +16,13 @@ internal sealed class SeaTemplates
     public const float PlayerShotSpeed = 220f;
     public const float TorpedoSpeed = 80f;
 
-    public SeaTemplates()
+    public SeaTemplates(SeaEffectsFile effects)
     {
+        ArgumentNullException.ThrowIfNull(effects);
+        Muzzle = Launch("MuzzleFlash", effects.MuzzleFlash);
+        muzzleSeconds = FirstDuration(effects.MuzzleFlash);
+        TubeLaunch = Launch("TubeLaunch", effects.TubeLaunch);
+        tubeSeconds = FirstDuration(effects.TubeLaunch);
         Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
         Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 2.4f));
         Sparks = Burst("Sparks", 0.15f, 0.5f, 0.22f, 9f, SeaPalette.Flash, SeaPalette.Fire, 40, null);
@@ -31,6 +36,12 @@ internal sealed class SeaTemplates
     }
 
     public Template Impact { get; }
+
+    /// <summary>A gun's flash where a shot leaves the barrel.</summary>
+    public Template Muzzle { get; }
+
+    /// <summary>Bubbles rushing out of a tube as a torpedo or a missile leaves it.</summary>
+    public Template TubeLaunch { get; }
 
     public Template Explosion { get; }
 
@@ -53,11 +64,13 @@ internal sealed class SeaTemplates
 
     private static readonly AudioClip ShotSound = new("sub-shot", 0.3f);
 
-    private static Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit)
+    private Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit)
     {
         AudioClip sound = ShotSound;
+        (Template muzzle, float seconds) = (Muzzle, muzzleSeconds);
         return new(name, shot =>
         {
+            shot.AddComponent(new LaunchEffect { Effect = muzzle, Seconds = seconds });
             shot.AddComponent(new StraightRunner { speed = speed });
             var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
             shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
@@ -71,6 +84,7 @@ internal sealed class SeaTemplates
         Material tip = SeaParts.Lit("TorpedoTip", SeaPalette.PlayerAccent, SeaPalette.PlayerAccent.WithAlpha(0.6f));
         Template explosion = Explosion;
         var launch = new AudioClip("torpedo-fire", 0.3f);
+        Template tube = TubeLaunch;
         return new Template("Torpedo", torpedo =>
         {
             SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
@@ -78,6 +92,7 @@ internal sealed class SeaTemplates
             SeaParts.Part(torpedo, "Fin", "box", new Vector3(0f, 0f, -1.1f), new Vector3(1f, 0.06f, 0.4f), body);
             SceneObject trail = SeaParts.Empty(torpedo, "Bubbles", new Vector3(0f, 0f, -1.4f), new Vector3(0f, 180f, 0f));
             trail.AddComponent(BubbleTrail(45f, 48));
+            torpedo.AddComponent(new LaunchEffect { Effect = tube, Seconds = tubeSeconds });
             torpedo.AddComponent(new TorpedoBehaviour { speed = TorpedoSpeed, damage = 100f, hitEffect = explosion });
             torpedo.AddComponent(new AudioSource { Clip = launch, PlayOnAwake = true, Volume = 0.5f });
         });
@@ -88,8 +103,10 @@ internal sealed class SeaTemplates
         Material body = SeaParts.Lit("GuidedBody", SeaPalette.Guided);
         Material tip = SeaParts.Lit("GuidedTip", SeaPalette.Flash, SeaPalette.Flash.WithAlpha(0.8f));
         Template explosion = Explosion;
+        Template tube = TubeLaunch;
         return new Template("GuidedTorpedo", missile =>
         {
+            missile.AddComponent(new LaunchEffect { Effect = tube, Seconds = tubeSeconds });
             SceneObject shell = SeaParts.Empty(missile, "Shell", Vector3.Zero);
             SeaParts.Lying(shell, "Body", "capsule", Vector3.Zero, 0.55f, 2.8f, body);
             SeaParts.Part(shell, "Tip", "sphere", new Vector3(0f, 0f, 1.3f), new Vector3(0.45f, 0.45f, 0.45f), tip);
@@ -118,6 +135,21 @@ internal sealed class SeaTemplates
             });
         });
     }
+
+    // Seconds until a launch effect's copy goes back to the pool: its first part's duration, which covers the rest.
+    private readonly float muzzleSeconds;
+    private readonly float tubeSeconds;
+
+    /// <summary>A launch effect of the file: its parts on one object.</summary>
+    private static Template Launch(string name, IReadOnlyList<EffectPart> parts) => new(name, effect =>
+    {
+        foreach (EffectPart part in parts)
+        {
+            part.AddTo(effect);
+        }
+    });
+
+    private static float FirstDuration(IReadOnlyList<EffectPart> parts) => parts.Count > 0 ? parts[0].Emitter.Duration ?? 0.5f : 0.5f;
 
     private static Template BuildLeak() =>
         new("Leak", leak => leak.AddComponent(new ParticleEmitter

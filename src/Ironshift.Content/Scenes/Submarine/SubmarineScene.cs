@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Interface;
@@ -28,7 +29,7 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var templates = new SeaTemplates();
+        var templates = new SeaTemplates(ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
         SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;
