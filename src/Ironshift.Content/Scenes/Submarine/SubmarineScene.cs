@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Interface;
@@ -29,7 +28,9 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var templates = new SeaTemplates(ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
+        var templates = new SeaTemplates(
+            Kit.ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath),
+            Kit.ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
         SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;
