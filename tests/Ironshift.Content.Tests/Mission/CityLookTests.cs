@@ -2,14 +2,11 @@ using System.Numerics;
 using System.Text;
 using Ironshift.Content.City;
 using Ironshift.Content.Levels;
-using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
-using Ironshift.Game;
-using Ironshift.Game.Frontend;
 using Ironshift.Game.Level.Support;
 
 namespace Ironshift.Content.Tests.Mission;
@@ -17,15 +14,7 @@ namespace Ironshift.Content.Tests.Mission;
 [Collection(StaticsCollection.Name)]
 public class CityLookTests
 {
-    private static GameWorld Load(int level)
-    {
-        GameStatics.ResetAll();
-        LevelSelectionManager.levelnumber = level;
-        var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
-        world.LoadSceneNow(SceneNames.MissionIndex);
-        world.RunFrame(1f / 60f);
-        return world;
-    }
+    private static GameWorld Load(int level) => MissionCombatTests.Load(level);
 
     [Fact]
     public void Every_texture_paints_the_same_picture_each_time_and_its_noise_runs_on_across_the_edge()
