@@ -81,6 +81,12 @@ public sealed class GameWorld
 
     public SequenceRunner Sequences { get; }
 
+    /// <summary>Records the runs of this world as replays (null: none are); see <see cref="Replay.ReplayRecorder.Attach"/>.</summary>
+    public Replay.ReplayRecorder? Recorder { get; internal set; }
+
+    /// <summary>Plays a recorded run into this world (null: the devices play); see <see cref="Replay.ReplayPlayer"/>.</summary>
+    public Replay.ReplayPlayer? Playback { get; internal set; }
+
     /// <summary>Set by the application's quit operation; the host ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -164,6 +170,7 @@ public sealed class GameWorld
         float delta = adHolds ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
         time.Now += delta;
         time.DeltaTime = delta;
+        Recorder?.FrameStarting(real);
 
         // 1. Input, then interface events.
         Input.BeginFrame(real);
@@ -204,7 +211,10 @@ public sealed class GameWorld
         Systems.RunFrameEnd(this);
 
         // 7. Removals, the scene change, and saving what changed.
+        Recorder?.FrameEnding(this);
+        Playback?.FrameEnding(this);
         EndFrame();
+        Recorder?.FrameEnded();
     }
 
     /// <summary>Runs the interface-drawing hooks of live behaviours (the window calls this while drawing).</summary>

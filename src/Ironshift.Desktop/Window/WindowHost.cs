@@ -7,6 +7,7 @@ using Ironshift.Engine;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Effects;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenario;
 using Raylib_cs;
 
@@ -19,7 +20,7 @@ namespace Ironshift.Desktop.Window;
 /// </summary>
 public static class WindowHost
 {
-    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script)
+    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script, ReplayPlayer? replay = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
@@ -71,9 +72,21 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
                 long frameStart = Stopwatch.GetTimestamp();
-                world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                bool captured = OverlayRenderer.CapturesInput(session);
-                if (captured)
+                if (replay is null)
+                {
+                    // A replay keeps the screen its run had, so that the interface lays out (and is pointed at) the same.
+                    world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                bool captured = replay is null && OverlayRenderer.CapturesInput(session);
+                if (replay is not null)
+                {
+                    // The recording plays the devices; the window's own keys still work.
+                    if (!replay.BeforeFrame())
+                    {
+                        break;
+                    }
+                }
+                else if (captured)
                 {
                     world.Input.ReleaseAll();
                 }
@@ -88,7 +101,7 @@ public static class WindowHost
                     break;
                 }
 
-                world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
+                world.RunFrame(replay is not null ? replay.FrameSeconds : script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
 
                 // The window's own keys, read as the game reads keys so that a tap shorter than a frame counts too;
