@@ -159,6 +159,7 @@ public sealed class GameWorld
     public void RunFrame(float realDeltaSeconds)
     {
         float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, 1f) : 0f;
+        Recorder?.FrameStarting(real);
         GameTime time = Time;
         time.FrameCount++;
         time.UnscaledDeltaTime = real;
@@ -170,7 +171,6 @@ public sealed class GameWorld
         float delta = adHolds ? 0f : Math.Min(real, GameTime.MaxFrameDelta) * time.Scale;
         time.Now += delta;
         time.DeltaTime = delta;
-        Recorder?.FrameStarting(real);
 
         // 1. Input, then interface events.
         Input.BeginFrame(real);

@@ -30,10 +30,10 @@ public enum ReplayOp : byte
     /// <summary>A pad button: which (bit 7: down).</summary>
     PadButton = 10,
 
-    /// <summary>An axis held at a value: name (text), value (f32).</summary>
+    /// <summary>An axis held at a value: its number (u8, see <see cref="AxisName"/>), value (f32).</summary>
     HoldAxis = 11,
 
-    /// <summary>An axis let go of: name (text).</summary>
+    /// <summary>An axis let go of: its number (u8).</summary>
     FreeAxis = 12,
     ReleaseAll = 13,
     ScreenSize = 14,
@@ -49,4 +49,7 @@ public enum ReplayOp : byte
 
     /// <summary>The window lost the focus: every key and on-screen control let go.</summary>
     ControlsReleased = 18,
+
+    /// <summary>Names an axis number for the rest of the run: number (u8), name (text). Comes before its first use.</summary>
+    AxisName = 19,
 }

@@ -19,6 +19,7 @@ public sealed class ReplayPlayer
     private readonly string name;
     private readonly ReplayReader reader;
     private GameWorld? world;
+    private readonly string?[] axisNames = new string?[256];
     private ScriptedPointer? pointer;
     private float delta = DefaultFrameSeconds;
     private int nextCheckpoint;
@@ -299,13 +300,16 @@ public sealed class ReplayPlayer
 
                 input?.SetGamepadButton((GamepadButton)(button & 0x7F), (button & 0x80) != 0);
                 return false;
+            case ReplayOp.AxisName:
+                axisNames[from.Byte()] = from.Text();
+                return false;
             case ReplayOp.HoldAxis:
-                string held = from.Text();
+                string held = axisNames[from.Byte()] ?? throw new ReplayDataException("an axis is held before it is named");
                 float at = from.Single();
                 input?.HoldAxis(held, at);
                 return false;
             case ReplayOp.FreeAxis:
-                string freed = from.Text();
+                string freed = axisNames[from.Byte()] ?? throw new ReplayDataException("an axis is let go of before it is named");
                 input?.HoldAxis(freed, null);
                 return false;
             case ReplayOp.ReleaseAll:

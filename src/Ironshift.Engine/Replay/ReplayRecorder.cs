@@ -16,7 +16,7 @@ namespace Ironshift.Engine.Replay;
 public sealed class ReplayRecorder
 {
     public const int FramesPerCheckpoint = 120;
-    public const int DefaultCapacity = 4 * 1024 * 1024;
+    public const int DefaultCapacity = 8 * 1024 * 1024;
     public const int MaxRunCheckpoints = 32 * 1024;
 
     /// <summary>The most one frame's marker and a state hash can need, kept free so that a run always ends cleanly.</summary>
@@ -28,6 +28,7 @@ public sealed class ReplayRecorder
     private readonly int[] checkpointFrames = new int[MaxRunCheckpoints];
     private readonly ulong[] checkpointHashes = new ulong[MaxRunCheckpoints];
     private readonly List<string> steeredBy = new();
+    private readonly Dictionary<string, int> axisNumbers = new(StringComparer.Ordinal);
     private ReplayWriter? events;
     private GameWorld? world;
     private bool inFrame;
@@ -36,6 +37,7 @@ public sealed class ReplayRecorder
     private double seconds;
     private float lastDelta = ReplayPlayer.DefaultFrameSeconds;
     private bool cutShort;
+    private ulong cutHash;
     private RunInfo? run;
 
     public ReplayRecorder(ReplayLibrary? library, int capacity = DefaultCapacity)
@@ -180,13 +182,28 @@ public sealed class ReplayRecorder
 
     internal void HoldAxis(string name, float? value)
     {
-        if (!Recordable(7 + (2 * name.Length)))
+        if (!Recordable(9 + (2 * name.Length)))
         {
             return;
         }
 
+        if (!axisNumbers.TryGetValue(name, out int number))
+        {
+            if (axisNumbers.Count > byte.MaxValue)
+            {
+                return;
+            }
+
+            // An axis is named once in a run; after that a held value costs six bytes.
+            number = axisNumbers.Count;
+            axisNumbers[name] = number;
+            events!.Byte((byte)ReplayOp.AxisName);
+            events.Byte((byte)number);
+            events.Text(name);
+        }
+
         events!.Byte((byte)(value is null ? ReplayOp.FreeAxis : ReplayOp.HoldAxis));
-        events.Text(name);
+        events.Byte((byte)number);
         if (value is float held)
         {
             events.Single(held);
@@ -216,8 +233,7 @@ public sealed class ReplayRecorder
 
         if (!events!.Fits(FrameReserve) || frames >= int.MaxValue - 1)
         {
-            // The run outgrew its buffer: the replay keeps what fits and says it stops short.
-            cutShort = true;
+            CutShort();
             return;
         }
 
@@ -270,6 +286,7 @@ public sealed class ReplayRecorder
         lastDelta = ReplayPlayer.DefaultFrameSeconds;
         cutShort = false;
         steeredBy.Clear();
+        axisNumbers.Clear();
         Scenes.SceneCatalog catalog = target.Scenes.Catalog;
         run = new RunInfo(
             sceneIndex,
@@ -357,7 +374,7 @@ public sealed class ReplayRecorder
             marks[i] = new ReplayCheckpoint(checkpointFrames[i], checkpointHashes[i]);
         }
 
-        return new ReplayFile(header, start.Written.ToArray(), marks, events!.Written.ToArray(), frames, StateHash.Compute(target));
+        return new ReplayFile(header, start.Written.ToArray(), marks, events!.Written.ToArray(), frames, cutShort ? cutHash : StateHash.Compute(target));
     }
 
     private bool Recordable(int bytes)
@@ -369,11 +386,18 @@ public sealed class ReplayRecorder
 
         if (!events!.Fits(bytes + FrameReserve))
         {
-            cutShort = true;
+            CutShort();
             return false;
         }
 
         return true;
+    }
+
+    // The run outgrew its buffer: the replay keeps what fits, ends on the state it had there and says it stops short.
+    private void CutShort()
+    {
+        cutShort = true;
+        cutHash = StateHash.Compute(world!);
     }
 
     private void Write(ReplayOp op)
