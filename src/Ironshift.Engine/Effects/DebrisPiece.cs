@@ -13,20 +13,14 @@ namespace Ironshift.Engine.Effects;
 public sealed class DebrisPiece : Component, ISlotted
 {
     private const float Gravity = 9.81f;
-    private static int seedCounter;
 
     private EffectsSystem? system;
-    private uint random;
+    private uint random = 1u;
     private Vector3 velocity;
     private Vector3 spinAxis;
     private float spinSpeed;
     private float ground;
     private float age;
-
-    public DebrisPiece()
-    {
-        random = ((uint)Interlocked.Increment(ref seedCounter) * 2654435761u) | 1u;
-    }
 
     /// <summary>Metres per second it leaves at, at most.</summary>
     public float Speed { get; set; } = 10f;
@@ -70,6 +64,10 @@ public sealed class DebrisPiece : Component, ISlotted
             return;
         }
 
+        // Each throw takes its dice from the world's scene, so the same game throws its wreckage the same way every
+        // time, whatever else this process played before.
+        system = world.GetSystem<EffectsSystem>();
+        random = system?.NextDebrisSeed() ?? random;
         Vector3 from = Transform.Position;
         ground = world.GetSystem<PhysicsWorld>() is { } physics && physics.LinecastStatic(from + Vector3.UnitY, from - (Vector3.UnitY * Reach), out RaycastHit hit)
             ? hit.Point.Y
@@ -86,7 +84,6 @@ public sealed class DebrisPiece : Component, ISlotted
         spinSpeed = Spin * (0.4f + (0.6f * NextUnit())) * Angles.DegreesToRadians;
         age = 0f;
         IsFlying = true;
-        system = world.GetSystem<EffectsSystem>();
         system?.Add(this);
     }
 

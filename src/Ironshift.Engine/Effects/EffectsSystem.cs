@@ -9,6 +9,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly SlotList<LightFlash> flashes = new();
     private readonly SlotList<DebrisPiece> debris = new();
     private readonly List<Behaviour> receivers = new();
+    private uint debrisThrows;
 
     /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
     public const int DecalCapacity = 96;
@@ -44,6 +45,11 @@ public sealed class EffectsSystem : WorldSystem
     internal void Add(DebrisPiece item) => debris.Add(item);
 
     internal void Remove(DebrisPiece item) => debris.Remove(item);
+
+    /// <summary>The seed of the next wreck piece's throw: counted from each scene's start, so a game throws alike every time.</summary>
+    internal uint NextDebrisSeed() => (++debrisThrows * 2654435761u) | 1u;
+
+    protected internal override void OnSceneLoaded(GameWorld world, Scene scene) => debrisThrows = 0;
 
     /// <summary>Pieces of wrecks thrown, lying or sinking.</summary>
     public int DebrisCount => debris.Count;

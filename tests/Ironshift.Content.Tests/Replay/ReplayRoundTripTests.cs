@@ -155,7 +155,7 @@ public sealed class ReplayRoundTripTests(ITestOutputHelper output)
 
         (GameWorld played, ReplayPlayer player) = Play(file);
 
-        Assert.Null(player.Drift);
+        Assert.True(player.Drift is null, player.Drift);
         Assert.Equal(file.Frames, player.Frame);
         Assert.Equal(hash, file.FinalHash);
         Assert.Equal(file.FinalHash, StateHash.Compute(played));
