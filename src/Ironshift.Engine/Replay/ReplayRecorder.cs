@@ -47,6 +47,9 @@ public sealed class ReplayRecorder
         this.capacity = capacity;
     }
 
+    /// <summary>Where the finished runs are kept (null: in memory only).</summary>
+    public ReplayLibrary? Library => library;
+
     /// <summary>True while a run is being recorded.</summary>
     public bool IsRecording => run is not null;
 
@@ -320,6 +323,17 @@ public sealed class ReplayRecorder
         {
             target.Log.Warning($"the replay of this {ending.SceneName} run could not be kept: {exception.Message}");
         }
+    }
+
+    /// <summary>
+    /// The run being recorded as a replay of its frames so far, the run going on (to watch it from its won or lost
+    /// panel); between frames, so that its last state is a whole frame's. Null when no run is being recorded.
+    /// </summary>
+    public ReplayFile? SoFar()
+    {
+        GameWorld? target = world;
+        RunInfo? current = run;
+        return target is null || current is null ? null : Finish(target, current);
     }
 
     private ReplayFile Finish(GameWorld target, RunInfo ending)
