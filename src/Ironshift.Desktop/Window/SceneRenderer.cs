@@ -19,7 +19,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader[] unshadowedShaders;
     private LitShader shader;
     private LitShader unshadowedShader;
+
+    // The textured shaders are made when a textured surface is first drawn: scenes without (the menus) never pay.
+    private LitShader[]? texturedShaders;
+    private LitShader[]? texturedUnshadowedShaders;
+    private int variant;
+    private readonly LitShader?[] active = new LitShader?[4];
+    private bool anyTextured;
     private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private Texture2D plainTexture;
     private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material, bool Shadowed), MeshBatch> batchIndex = new();
     private readonly List<MeshBatch> batches = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
@@ -55,6 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         unshadowedShader = unshadowedShaders[^1];
         drawMaterial = Raylib.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
+        plainTexture = drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
     /// <summary>Instanced draws in the last frame.</summary>
@@ -98,7 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         Light? sun = FindSun(registry);
         pointLights.Choose(registry.Lights, camera.Transform.Position);
-        int variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
+        variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
         shader = shaders[variant];
         unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
@@ -146,6 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowRange = settings.ShadowRange;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        texturedShaders?[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
         bool blurring = target is null && motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
@@ -176,9 +187,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(sun, settings, far);
         frustum.Set(camera);
-        CollectBatches(registry);
+        CollectBatches(registry, camera.Transform.Position);
+        if (anyTextured && texturedShaders is null)
+        {
+            bool compare = shadows.HardwareCompare;
+            texturedShaders = [new LitShader(0, compare, true, true), new LitShader(2, compare, true, true), new LitShader(LitShader.MaxPointLights, compare, true, true)];
+            texturedUnshadowedShaders = [new LitShader(0, compare, false, true), new LitShader(2, compare, false, true), new LitShader(LitShader.MaxPointLights, compare, false, true)];
+            texturedShaders[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        }
+
+        SetLights(sun, settings, far);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
         // pixel without reading the one beneath first.
         Rlgl.DrawRenderBatchActive();
@@ -205,6 +224,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         ImmediateDrawer.DrawLines(registry, view);
+        ImmediateDrawer.DrawRain(registry, camera.Transform.Position, world.Time.Now);
         Raylib.EndMode3D();
         if (blurring)
         {
@@ -284,20 +304,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector2 fog = settings.FogEnabled
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
             : new Vector2(far * 10f, far * 11f);
-        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
-        unshadowedShader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        foreach (LitShader? each in ActiveShaders())
+        {
+            each?.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        }
+
         for (int i = points; i < LitShader.MaxPointLights; i++)
         {
             pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
             pointColors[i] = Vector4.Zero;
         }
 
-        shader.SetPointLights(pointPositions, pointColors);
-        unshadowedShader.SetPointLights(pointPositions, pointColors);
+        foreach (LitShader? each in ActiveShaders())
+        {
+            each?.SetPointLights(pointPositions, pointColors);
+        }
     }
 
-    private void CollectBatches(RenderRegistry registry)
+    /// <summary>The shaders this frame draws with (the textured ones once made; null where not).</summary>
+    private LitShader?[] ActiveShaders()
     {
+        active[0] = shader;
+        active[1] = unshadowedShader;
+        active[2] = texturedShaders?[variant];
+        active[3] = texturedUnshadowedShaders?[variant];
+        return active;
+    }
+
+    private void CollectBatches(RenderRegistry registry, Vector3 cameraAt)
+    {
+        anyTextured = false;
         for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Count = 0;
@@ -340,6 +376,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             Matrix4x4 world = renderer.DrawMatrix;
             if (!frustum.MayContain(renderer.Mesh.Bounds, world))
+            {
+                continue;
+            }
+
+            if (renderer.CullDistance > 0f
+                && Vector3.DistanceSquared(frustum.LastCentre, cameraAt) > (renderer.CullDistance + frustum.LastRadius) * (renderer.CullDistance + frustum.LastRadius))
             {
                 continue;
             }
@@ -421,6 +463,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         batch.LastUsedFrame = frame;
+        anyTextured |= material.Texture is not null;
         return batch;
     }
 
@@ -456,8 +499,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            LitShader drawing = batch.Shadowed ? shader : unshadowedShader;
+            LitShader drawing = material.Texture is not null && texturedShaders is not null
+                ? (batch.Shadowed ? texturedShaders[variant] : texturedUnshadowedShaders![variant])
+                : (batch.Shadowed ? shader : unshadowedShader);
             drawMaterial.Shader = drawing.Shader;
+            drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = material.Texture is not null ? textures.Get(material.Texture) : plainTexture;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
             drawing.SetEmission(Rgb(material.EmissionColor));
             fixed (Matrix4x4* transforms = batch.Transforms)
@@ -485,6 +531,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadows.Dispose();
         puffs.Dispose();
         meshes.Dispose();
+        textures.Dispose();
+        foreach (LitShader each in (texturedShaders ?? []).Concat(texturedUnshadowedShaders ?? []))
+        {
+            each.Dispose();
+        }
+
         foreach (LitShader each in shaders)
         {
             each.Dispose();

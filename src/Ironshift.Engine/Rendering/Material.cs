@@ -16,6 +16,7 @@ public sealed class Material
     private Rgba emissionColor;
     private Rgba accent;
     private float glossiness = 0.2f;
+    private SurfaceTexture? texture;
 
     public Material(string name, Rgba color)
     {
@@ -74,6 +75,19 @@ public sealed class Material
         }
     }
 
+    /// <summary>
+    /// A picture that multiplies the colour, placed by the mesh's texture coordinates; null for a plain colour.
+    /// </summary>
+    public SurfaceTexture? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            Version++;
+        }
+    }
+
     public bool IsTransparent => color.A < 0.999f;
 
     /// <summary>Counts changes, so a drawer may cache what it derives from the material.</summary>
@@ -125,6 +139,7 @@ public sealed class Material
         emissionColor = source.emissionColor;
         accent = source.accent;
         glossiness = source.glossiness;
+        texture = source.texture;
         extraColors = source.extraColors is null ? null : new Dictionary<string, Rgba>(source.extraColors, StringComparer.Ordinal);
         Version++;
     }
