@@ -119,7 +119,10 @@ public static class Program
             }
 
             session.AnnounceStart();
-            player.Begin(session.World);
+            if (options.Headless)
+            {
+                player.Begin(session.World);
+            }
         }
         catch (ReplayRefusedException refused)
         {
@@ -137,13 +140,25 @@ public static class Program
             session.Log.Warning($"{name}: its run outgrew the recording, so it stops at {ReplayPlayer.Clock(replay.Header.Seconds)}, before the run ended");
         }
 
-        ScenarioOutcome outcome = options.Headless
-            ? HeadlessHost.Run(session.World, player, options.Frames)
-            : WindowHost.Run(session, options, null, player);
+        ScenarioOutcome outcome;
+        Engine.GameWorld played = session.World;
+        if (options.Headless)
+        {
+            outcome = HeadlessHost.Run(session.World, player, options.Frames);
+        }
+        else
+        {
+            // In the window the replay has its controls (pause, speeds, jumps, a free camera); Esc closes it.
+            var viewer = new ReplayViewer(replay, name, session.Log, session.World.Data);
+            outcome = WindowHost.Run(session, options, null, viewer);
+            played = viewer.World;
+            player = viewer.Player;
+        }
+
         player.End();
         if (options.PrintState)
         {
-            output.WriteLine(StateReport.Build(session.World));
+            output.WriteLine(StateReport.Build(played));
         }
 
         output.Flush();

@@ -70,12 +70,19 @@ public sealed class GameSession : IDisposable
 
         // A replay plays with the progress and settings its run had, in memory: the player's own files are not touched.
         var progress = replay is null ? new ProgressStore(DataDirectory, Log, readOnly) : new ProgressStore(Log);
-        var settings = replay is null ? new SettingsStore(DataDirectory, Log, readOnly) : SettingsStore.FromSnapshot(replay.Header.Settings, Log);
-        GameActions.Declare(settings.Settings.Keys);
-        settings.ApplySavedKeys();
-        Ads = replay is null
-            ? new HouseAdProvider(Log, options.EffectiveAds, DataDirectory, readOnly)
-            : new HouseAdProvider(Log, Enum.TryParse(replay.Header.Ads, ignoreCase: true, out AdAnswerMode recorded) ? recorded : options.EffectiveAds, null, readOnly: true);
+        SettingsStore settings;
+        if (replay is null)
+        {
+            settings = new SettingsStore(DataDirectory, Log, readOnly);
+            GameActions.Declare(settings.Settings.Keys);
+            settings.ApplySavedKeys();
+            Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory, readOnly);
+        }
+        else
+        {
+            settings = ReplayWorld.Settings(replay, Log);
+            Ads = ReplayWorld.Ads(replay, Log, options.EffectiveAds);
+        }
         var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
         GameStatics.ResetAll();
         if (options.Level is int level)

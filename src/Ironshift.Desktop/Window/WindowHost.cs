@@ -7,7 +7,6 @@ using Ironshift.Engine;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Effects;
-using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenario;
 using Raylib_cs;
 
@@ -20,7 +19,8 @@ namespace Ironshift.Desktop.Window;
 /// </summary>
 public static class WindowHost
 {
-    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script, ReplayPlayer? replay = null)
+    /// <param name="viewer">A replay shown from the start (--replay in the window); the window closes with it.</param>
+    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script, ReplayViewer? viewer = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
@@ -68,26 +68,44 @@ public static class WindowHost
         var devNotice = new DevNoticeOverlay();
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
+        bool closesWithViewer = viewer is not null;
+        var watching = new ReplayWatching(session, speakers);
+        if (viewer is not null)
+        {
+            watching.Show(viewer);
+        }
+
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
                 long frameStart = Stopwatch.GetTimestamp();
-                if (replay is null)
+                if (watching.Viewer is { } shown)
                 {
-                    // A replay keeps the screen its run had, so that the interface lays out (and is pointed at) the same.
-                    world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-                bool captured = replay is null && OverlayRenderer.CapturesInput(session);
-                if (replay is not null)
-                {
-                    // The recording plays the devices; the window's own keys still work.
-                    if (!replay.BeforeFrame())
+                    // A replay plays over the game, which stands still until Esc brings it back.
+                    shown.Update(Raylib.GetFrameTime());
+                    if (shown.Closed)
                     {
-                        break;
+                        watching.Close();
+                        if (closesWithViewer)
+                        {
+                            break;
+                        }
+
+                        continue;
                     }
+
+                    watching.FollowSound();
+                    Raylib.BeginDrawing();
+                    shown.Draw(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    Raylib.EndDrawing();
+                    frames++;
+                    continue;
                 }
-                else if (captured)
+
+                world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                bool captured = OverlayRenderer.CapturesInput(session);
+                if (captured || watching.HoldsKeys())
                 {
                     world.Input.ReleaseAll();
                 }
@@ -102,8 +120,12 @@ public static class WindowHost
                     break;
                 }
 
-                world.RunFrame(replay is not null ? replay.FrameSeconds : script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
+                world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
+                if (world.TakeWatch() is { } watch)
+                {
+                    watching.Open(watch);
+                }
 
                 // The window's own keys, read as the game reads keys so that a tap shorter than a frame counts too;
                 // while an ad holds the input the game reads none, so the window asks the device itself.
