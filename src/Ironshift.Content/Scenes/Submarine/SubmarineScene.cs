@@ -28,7 +28,7 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var templates = new SeaTemplates();
+        var templates = new SeaTemplates(Kit.ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath));
         SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;
