@@ -8,6 +8,7 @@ using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Replay;
+using Ironshift.Game.Frontend.Support;
 using Raylib_cs;
 
 namespace Ironshift.Desktop.Window;
@@ -309,7 +310,7 @@ public sealed class ReplayViewer
         Raylib.DrawCircleV(new Vector2(left + ((right - left) * share), barY + (4 * scale)), 9 * scale, Color.RayWhite);
 
         string state = seekTo is not null ? "JUMPING" : ended ? "END" : paused ? "PAUSED" : "×" + Speeds[speed].ToString("0.#", CultureInfo.InvariantCulture);
-        string title = $"REPLAY  {Title(file.Header)}  {ReplayPlayer.Clock(Now)} / {ReplayPlayer.Clock(file.Header.Seconds)}  {state}" + (freeCamera ? "  FREE CAMERA" : string.Empty);
+        string title = $"REPLAY  {ReplayNames.Game(file.Header)}  {ReplayNames.Result(file.Header)}  {ReplayPlayer.Clock(Now)} / {ReplayPlayer.Clock(file.Header.Seconds)}  {state}" + (freeCamera ? "  FREE CAMERA" : string.Empty);
         float size = 20 * scale;
         font.Draw(title, new Vector2(left, barY + (16 * scale)), size, bold: true, Color.RayWhite);
         string keys = freeCamera
@@ -321,21 +322,5 @@ public sealed class ReplayViewer
         {
             font.Draw("This build plays the run differently: " + player.Drift, new Vector2(left, top - (30 * scale)), size * 0.8f, bold: false, new Color((byte)255, (byte)120, (byte)100, (byte)255));
         }
-    }
-
-    /// <summary>How a replay is named on the screen: the game and level, and how it ended.</summary>
-    public static string Title(ReplayHeader header)
-    {
-        ArgumentNullException.ThrowIfNull(header);
-        string game = header.SceneName switch
-        {
-            "Mission" => $"MISSION {header.Level}",
-            "FreeMode" => "FREE MODE",
-            "Submarine" => "DEEP STRIKE",
-            "Brawler" => "BRAWL",
-            "Bike" => "BIKE MISSION",
-            _ => header.SceneName.ToUpperInvariant(),
-        };
-        return $"{game}  {header.Result.ToUpperInvariant()}";
     }
 }

@@ -122,7 +122,8 @@ public static class WindowHost
 
                 world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
-                if (world.TakeWatch() is { } watch)
+                // A script drives the game's devices, not the window's: it watches no replays (it could not close one).
+                if (world.TakeWatch() is { } watch && script is null)
                 {
                     watching.Open(watch);
                 }

@@ -78,7 +78,13 @@ public sealed class ReplayLibrary
             }
         }
 
-        entries.Sort(static (a, b) => string.CompareOrdinal(Path.GetFileName(b.Path), Path.GetFileName(a.Path)));
+        // Newest first: by when the run began, then (two runs in one second) by when its file was written.
+        var written = entries.ToDictionary(e => e.Path, e => File.GetLastWriteTimeUtc(e.Path), StringComparer.Ordinal);
+        entries.Sort((a, b) =>
+        {
+            int byStart = string.CompareOrdinal(b.Header?.RecordedAt ?? string.Empty, a.Header?.RecordedAt ?? string.Empty);
+            return byStart != 0 ? byStart : written[b.Path].CompareTo(written[a.Path]);
+        });
         return entries;
     }
 
