@@ -20,7 +20,7 @@ public static class ReplaysPanel
     private const float RowHeight = 68f;
 
     // Column centres across the card: game, result, length, date, the row's watch button.
-    private static readonly float[] Columns = [-300f, -40f, 130f, 270f, 410f];
+    private static readonly float[] Columns = [-310f, -70f, 100f, 240f, 410f];
 
     public static ReplaysMenu Build(SceneBuilder b)
     {
@@ -49,7 +49,7 @@ public static class ReplaysPanel
                 Length = MenuKit.Label(b, holder, "Length", string.Empty, 20f, new Vector2(Columns[2], y), new Vector2(120f, 40f)),
                 Date = MenuKit.Label(b, holder, "Date", string.Empty, 20f, new Vector2(Columns[3], y), new Vector2(160f, 40f)),
             };
-            MenuKit.Button(b, holder, "Watch", "▶", menu, nameof(ReplaysMenu.WatchRow), Key.None, new Vector2(Columns[4], y), new Vector2(72f, 64f),
+            MenuKit.Button(b, holder, "Watch", "WATCH", menu, nameof(ReplaysMenu.WatchRow), Key.None, new Vector2(Columns[4], y), new Vector2(150f, 64f),
                 argument: i.ToString(CultureInfo.InvariantCulture));
             menu.Rows.Add(row);
         }
@@ -58,9 +58,9 @@ public static class ReplaysPanel
         menu.Message = MenuKit.Label(b, card, "Message", string.Empty, 20f, new Vector2(0f, 232f), new Vector2(940f, 30f), color: MenuPalette.Accent, wrap: true);
         MenuKit.Label(b, card, "Hint", "↑↓ choose   Enter watch   PgUp PgDn page   Esc back", 18f, new Vector2(-190f, 282f), new Vector2(560f, 26f),
             color: MenuPalette.TextMuted);
-        MenuKit.Button(b, card, "WatchChosen", "WATCH", menu, nameof(ReplaysMenu.Watch), Key.Return, new Vector2(190f, 276f), new Vector2(200f, 64f),
+        MenuKit.Button(b, card, "WatchChosen", "WATCH", menu, nameof(ReplaysMenu.WatchChosen), Key.Return, new Vector2(190f, 276f), new Vector2(200f, 64f),
             ButtonStyle.Success);
-        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(ReplaysMenu.Close), Key.Escape, new Vector2(400f, 276f), new Vector2(200f, 64f), ButtonStyle.Accent);
+        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(ReplaysMenu.CloseReplays), Key.Escape, new Vector2(400f, 276f), new Vector2(200f, 64f), ButtonStyle.Accent);
         return menu;
     }
 }

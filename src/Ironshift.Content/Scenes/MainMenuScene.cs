@@ -60,7 +60,7 @@ public static class MainMenuScene
         SettingsMenu settings = SettingsPanel.Build(builder);
         MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, l["Settings"].Place, size, anchor: MenuKit.Top);
         ReplaysMenu replays = ReplaysPanel.Build(builder);
-        MenuKit.Button(builder, column, "Replays", "REPLAYS", replays, nameof(ReplaysMenu.Open), ReplaysPanel.OpenKey, l["Replays"].Place, size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "Replays", "REPLAYS", replays, nameof(ReplaysMenu.OpenReplays), ReplaysPanel.OpenKey, l["Replays"].Place, size, anchor: MenuKit.Top);
 
         // Half-width, side by side: a smaller caption keeps each on one line beside its key badge.
         MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, l["MoreGames"].Place, l["MoreGames"].Sized, anchor: MenuKit.Top).LabelSize = 20f;

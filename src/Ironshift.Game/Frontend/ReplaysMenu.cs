@@ -34,7 +34,7 @@ public sealed class ReplaysMenu : Behaviour
 
     public int Selected => selected;
 
-    public void Open()
+    public void OpenReplays()
     {
         entries.Clear();
         unreadable = 0;
@@ -60,10 +60,10 @@ public sealed class ReplaysMenu : Behaviour
         Refresh();
     }
 
-    public void Close() => Panel?.SetActive(false);
+    public void CloseReplays() => Panel?.SetActive(false);
 
     /// <summary>Watches the chosen run.</summary>
-    public void Watch()
+    public void WatchChosen()
     {
         if (selected < entries.Count)
         {
@@ -78,7 +78,7 @@ public sealed class ReplaysMenu : Behaviour
         {
             selected = FirstShown + index;
             Refresh();
-            Watch();
+            WatchChosen();
         }
     }
 
