@@ -13,14 +13,21 @@ namespace Ironshift.Engine.Effects;
 public sealed class DebrisPiece : Component, ISlotted
 {
     private const float Gravity = 9.81f;
+    private static int seedCounter;
+    private bool seeded;
 
     private EffectsSystem? system;
-    private uint random = 1u;
+    private uint random;
     private Vector3 velocity;
     private Vector3 spinAxis;
     private float spinSpeed;
     private float ground;
     private float age;
+
+    public DebrisPiece()
+    {
+        random = ((uint)Interlocked.Increment(ref seedCounter) * 2654435761u) | 1u;
+    }
 
     /// <summary>Metres per second it leaves at, at most.</summary>
     public float Speed { get; set; } = 10f;
@@ -64,10 +71,14 @@ public sealed class DebrisPiece : Component, ISlotted
             return;
         }
 
-        // Each throw takes its dice from the world's scene, so the same game throws its wreckage the same way every
-        // time, whatever else this process played before.
         system = world.GetSystem<EffectsSystem>();
-        random = system?.NextDebrisSeed() ?? random;
+        if (!seeded && system is not null)
+        {
+            // Seeded once, in the order pieces are first thrown in the scene (see the emitters).
+            random = system.NextSeed();
+            seeded = true;
+        }
+
         Vector3 from = Transform.Position;
         ground = world.GetSystem<PhysicsWorld>() is { } physics && physics.LinecastStatic(from + Vector3.UnitY, from - (Vector3.UnitY * Reach), out RaycastHit hit)
             ? hit.Point.Y

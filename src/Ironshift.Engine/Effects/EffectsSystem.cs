@@ -9,7 +9,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly SlotList<LightFlash> flashes = new();
     private readonly SlotList<DebrisPiece> debris = new();
     private readonly List<Behaviour> receivers = new();
-    private uint debrisThrows;
+    private uint seeds;
 
     /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
     public const int DecalCapacity = 96;
@@ -34,6 +34,17 @@ public sealed class EffectsSystem : WorldSystem
         }
     }
 
+    /// <summary>
+    /// The seed of the next emitter or piece of debris to start in this scene. Counted from the scene's start, not
+    /// from the process's, a scene played again in the same process (a replay watched after the run) throws its
+    /// particles and debris the same ways, and a water jet puts a fire out at the same moment.
+    /// </summary>
+    internal uint NextSeed()
+    {
+        seeds++;
+        return (seeds * 2654435761u) | 1u;
+    }
+
     internal void Add(ParticleEmitter item) => emitters.Add(item);
 
     internal void Remove(ParticleEmitter item) => emitters.Remove(item);
@@ -45,11 +56,6 @@ public sealed class EffectsSystem : WorldSystem
     internal void Add(DebrisPiece item) => debris.Add(item);
 
     internal void Remove(DebrisPiece item) => debris.Remove(item);
-
-    /// <summary>The seed of the next wreck piece's throw: counted from each scene's start, so a game throws alike every time.</summary>
-    internal uint NextDebrisSeed() => (++debrisThrows * 2654435761u) | 1u;
-
-    protected internal override void OnSceneLoaded(GameWorld world, Scene scene) => debrisThrows = 0;
 
     /// <summary>Pieces of wrecks thrown, lying or sinking.</summary>
     public int DebrisCount => debris.Count;
@@ -96,7 +102,11 @@ public sealed class EffectsSystem : WorldSystem
     }
 
     /// <summary>Marks belong to the scene they were made in.</summary>
-    protected internal override void OnSceneUnloading(GameWorld world) => Decals.Clear();
+    protected internal override void OnSceneUnloading(GameWorld world)
+    {
+        Decals.Clear();
+        seeds = 0;
+    }
 
     /// <summary>
     /// Tells both sides of a particle hit: the emitter's object hears which object its particles hit, and the
