@@ -50,6 +50,7 @@ public static class GameScenes
         catalog.RecordKeys.Add(("FreeBest", true));
         catalog.RecordKeys.Add((Game.Motorbike.Support.BikeMissionFlow.BestTimeKey, true));
         catalog.RecordKeys.Add((Game.Melee.Support.BrawlFight.BestWavesKey, false));
+        catalog.ScoreKeys.Add((SceneNames.SubmarineIndex, Game.Progress.ProgressKeys.GamePoints, false));
         return catalog;
     }
 }

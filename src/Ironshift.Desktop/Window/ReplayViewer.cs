@@ -310,7 +310,7 @@ public sealed class ReplayViewer
         Raylib.DrawCircleV(new Vector2(left + ((right - left) * share), barY + (4 * scale)), 9 * scale, Color.RayWhite);
 
         string state = seekTo is not null ? "JUMPING" : ended ? "END" : paused ? "PAUSED" : "×" + Speeds[speed].ToString("0.#", CultureInfo.InvariantCulture);
-        string title = $"REPLAY  {ReplayNames.Game(file.Header)}  {ReplayNames.Result(file.Header)}  {ReplayPlayer.Clock(Now)} / {ReplayPlayer.Clock(file.Header.Seconds)}  {state}" + (freeCamera ? "  FREE CAMERA" : string.Empty);
+        string title = $"REPLAY  {ReplayNames.Game(file.Header)}  {ReplayNames.Result(file.Header, holdsRecord: false)}  {ReplayPlayer.Clock(Now)} / {ReplayPlayer.Clock(file.Header.Seconds)}  {state}" + (freeCamera ? "  FREE CAMERA" : string.Empty);
         float size = 20 * scale;
         font.Draw(title, new Vector2(left, barY + (16 * scale)), size, bold: true, Color.RayWhite);
         string keys = freeCamera

@@ -92,9 +92,8 @@ public sealed class ReplayLibrary
     public void Prune()
     {
         IReadOnlyList<ReplayEntry> entries = List();
-        var keep = new HashSet<string>(StringComparer.Ordinal);
-        var recordHolders = new HashSet<string>(StringComparer.Ordinal);
-        var recordsSeen = new HashSet<string>(StringComparer.Ordinal);
+        HashSet<string> recordHolders = RecordHolders(entries);
+        var keep = new HashSet<string>(recordHolders, StringComparer.Ordinal);
         int runs = 0;
         foreach (ReplayEntry entry in entries)
         {
@@ -106,16 +105,6 @@ public sealed class ReplayLibrary
             if (runs++ < KeptRuns)
             {
                 keep.Add(entry.Path);
-            }
-
-            // Newest first: the newest run that set a record holds it (a record is only ever improved).
-            foreach (ReplayBest best in entry.Header.Best)
-            {
-                if (recordsSeen.Add(best.Key))
-                {
-                    keep.Add(entry.Path);
-                    recordHolders.Add(entry.Path);
-                }
             }
         }
 
@@ -152,6 +141,30 @@ public sealed class ReplayLibrary
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The replays that hold a record still standing: for each record key, the run with the best value (the newest of
+    /// equals). A record kept in the saved progress is only ever improved, so its newest setter holds it.
+    /// </summary>
+    /// <param name="entries">Newest first, as <see cref="List"/> gives them.</param>
+    public static HashSet<string> RecordHolders(IReadOnlyList<ReplayEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var holders = new Dictionary<string, (string Path, long Value, bool Lower)>(StringComparer.Ordinal);
+        foreach (ReplayEntry entry in entries)
+        {
+            foreach (ReplayBest best in entry.Header?.Best ?? [])
+            {
+                if (!holders.TryGetValue(best.Key, out var held)
+                    || (best.LowerIsBetter ? best.Value < held.Value : best.Value > held.Value))
+                {
+                    holders[best.Key] = (entry.Path, best.Value, best.LowerIsBetter);
+                }
+            }
+        }
+
+        return new HashSet<string>(holders.Values.Select(h => h.Path), StringComparer.Ordinal);
     }
 
     /// <summary>Reads only a replay's start and header (listing many is quick); refused like a whole file.</summary>

@@ -271,7 +271,7 @@ public sealed class ReplayRecorder
 
     // ---- Runs --------------------------------------------------------------------------------------
 
-    private void BeginRun(int sceneIndex)
+    internal void BeginRun(int sceneIndex)
     {
         GameWorld? target = world;
         if (target is null || !target.Scenes.Catalog.Recorded.Contains(sceneIndex))
@@ -348,6 +348,14 @@ public sealed class ReplayRecorder
                 {
                     best.Add(new ReplayBest(entry.Key, entry.Value, lowerIsBetter));
                 }
+            }
+        }
+
+        foreach ((int scene, string key, bool lowerIsBetter) in target.Scenes.Catalog.ScoreKeys)
+        {
+            if (scene == ending.Scene && target.Progress.Values.TryGetValue(key, out int score) && score > 0)
+            {
+                best.Add(new ReplayBest(key, score, lowerIsBetter));
             }
         }
 

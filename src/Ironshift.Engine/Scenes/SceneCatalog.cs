@@ -40,6 +40,12 @@ public sealed class SceneCatalog
     /// </summary>
     public IList<(string Prefix, bool LowerIsBetter)> RecordKeys { get; } = new List<(string, bool)>();
 
+    /// <summary>
+    /// Saved-progress keys that hold a run's own score when it ends (the dive's points), by scene: every run of that
+    /// scene carries its score, and the replay of the best one is kept.
+    /// </summary>
+    public IList<(int Scene, string Key, bool LowerIsBetter)> ScoreKeys { get; } = new List<(int, string, bool)>();
+
     public IEnumerable<(int Index, string Name)> Scenes
     {
         get

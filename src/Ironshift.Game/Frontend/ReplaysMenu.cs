@@ -24,6 +24,7 @@ public sealed class ReplaysMenu : Behaviour
     public Text? PageText;
 
     private readonly List<ReplayEntry> entries = new();
+    private HashSet<string> recordHolders = new(StringComparer.Ordinal);
     private int selected;
     private int unreadable;
 
@@ -55,6 +56,7 @@ public sealed class ReplaysMenu : Behaviour
             }
         }
 
+        recordHolders = ReplayLibrary.RecordHolders(entries);
         selected = 0;
         Panel?.SetActive(true);
         Refresh();
@@ -140,7 +142,7 @@ public sealed class ReplaysMenu : Behaviour
 
             ReplayHeader header = entries[index].Header!;
             Set(row.Game, ReplayNames.Game(header));
-            Set(row.Result, ReplayNames.Result(header));
+            Set(row.Result, ReplayNames.Result(header, recordHolders.Contains(entries[index].Path)));
             Set(row.Length, ReplayNames.Length(header));
             Set(row.Date, ReplayNames.Date(header));
             row.Highlight?.SetActive(index == selected);

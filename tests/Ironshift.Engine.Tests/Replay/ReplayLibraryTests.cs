@@ -33,6 +33,24 @@ public sealed class ReplayLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Of_runs_that_carry_a_score_the_best_is_kept_however_old()
+    {
+        var library = new ReplayLibrary(folder, new GameLog());
+        library.Keep(At(0, new ReplayBest("GamePoints", 9, false)));
+        library.Keep(At(1, new ReplayBest("GamePoints", 3, false)));
+        for (int minute = 2; minute < 30; minute++)
+        {
+            library.Keep(At(minute, new ReplayBest("GamePoints", 2, false)));
+        }
+
+        IReadOnlyList<ReplayEntry> kept = library.List();
+        Assert.Equal(21, kept.Count);
+        Assert.Contains(kept, e => e.Header!.Best[0].Value == 9);
+        Assert.DoesNotContain(kept, e => e.Header!.Best[0].Value == 3);
+        Assert.Equal([kept.Single(e => e.Header!.Best[0].Value == 9).Path], ReplayLibrary.RecordHolders(kept));
+    }
+
+    [Fact]
     public void Over_the_size_cap_the_oldest_runs_go_first_and_records_last()
     {
         long size = run.Encode().Length + 400;

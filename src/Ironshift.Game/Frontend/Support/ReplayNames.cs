@@ -20,12 +20,12 @@ public static class ReplayNames
         };
     }
 
-    /// <summary>The result, with a record the run set ("WON · BEST").</summary>
-    public static string Result(ReplayHeader header)
+    /// <summary>The result, with BEST when the run holds a record still standing ("WON · BEST").</summary>
+    public static string Result(ReplayHeader header, bool holdsRecord)
     {
         ArgumentNullException.ThrowIfNull(header);
         string result = header.Result.ToUpperInvariant();
-        return header.Best.Count > 0 ? result + " · BEST" : result;
+        return holdsRecord ? result + " · BEST" : result;
     }
 
     public static string Length(ReplayHeader header)
