@@ -5,7 +5,7 @@ using Ironshift.Engine.Replay;
 namespace Ironshift.Engine.Tests.Replay;
 
 [Collection(ReplayFieldCollection.Name)]
-public sealed class ReplayPlaybackTests
+public sealed class ReplayPlaybackTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void A_recorded_run_plays_back_to_the_same_state_with_its_own_frame_lengths()
@@ -91,6 +91,7 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(TenMinutes, recorder.Frames);
         recorder.EndRun();
         byte[] bytes = recorder.LastFinished!.Encode();
+        output.WriteLine($"ten minutes: {bytes.Length} bytes, {recorder.LastFinished.Checkpoints.Count} checkpoints");
         Assert.True(bytes.Length < 1024 * 1024, $"ten minutes took {bytes.Length} bytes");
         Assert.False(recorder.LastFinished.Header.CutShort);
     }
