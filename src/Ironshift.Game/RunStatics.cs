@@ -67,7 +67,7 @@ public static class RunStatics
                 {
                     write(value);
                 }
-                catch (FormatException)
+                catch (Exception exception) when (exception is FormatException or OverflowException)
                 {
                     // A value another build wrote differently: the start value stands.
                 }

@@ -111,9 +111,20 @@ public sealed class ReplayPlayer
     public void Begin(GameWorld target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        ReplayHeader header = file.Header;
+        Scenes.SceneCatalog catalog = target.Scenes.Catalog;
+        if (!catalog.Contains(header.Scene))
+        {
+            throw new ReplayRefusedException(name, $"its scene {header.Scene} is not in this build's list");
+        }
+
+        if (header.Level < 0 || header.Level > Math.Max(catalog.LevelCount, 0))
+        {
+            throw new ReplayRefusedException(name, $"its level {header.Level} is not one of this build's");
+        }
+
         world = target;
         target.Playback = this;
-        ReplayHeader header = file.Header;
         target.Progress.Restore(header.Progress);
         target.Scenes.Catalog.RestoreStatics?.Invoke(header.Statics);
         try

@@ -39,6 +39,19 @@ public sealed class ReplayPlaybackTests(Xunit.Abstractions.ITestOutputHelper out
         }
     }
 
+    [Theory]
+    [InlineData(7, 0, "its scene 7 is not in this build's list")]
+    [InlineData(0, 12, "its level 12 is not one of this build's")]
+    [InlineData(0, -1, "its level -1 is not one of this build's")]
+    public void A_replay_of_a_scene_or_level_this_build_has_not_is_refused_before_it_plays(int scene, int level, string reason)
+    {
+        ReplayFile good = ReplayField.Record(60);
+        var other = new ReplayFile(good.Header with { Scene = scene, Level = level }, good.Start, good.Checkpoints, good.Events, good.Frames, good.FinalHash);
+
+        var refused = Assert.Throws<ReplayRefusedException>(() => new ReplayPlayer(other, "other.replay").Begin(ReplayField.Create()));
+        Assert.Equal(reason, refused.Reason);
+    }
+
     [Fact]
     public void A_run_begins_from_the_clocks_devices_and_progress_it_found()
     {
