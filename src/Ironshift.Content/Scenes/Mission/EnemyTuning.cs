@@ -37,6 +37,12 @@ public sealed record EnemyTuning : IDataChecked
 
     public required BeaconTuning Beacon { get; init; }
 
+    public required CoverTuning Cover { get; init; }
+
+    public required FireBarrelsTuning FireBarrels { get; init; }
+
+    public required SpawnerPostTuning SpawnerPost { get; init; }
+
     /// <summary>The tuning of an enemy vehicle of the given kind (the homing cannon is a gun post).</summary>
     public EnemyVehicleTuning Of(Levels.LevelThingKind kind) => kind switch
     {
@@ -106,4 +112,33 @@ public sealed record BeaconTuning
     public required float Height { get; init; }
 
     public required float Alpha { get; init; }
+}
+
+/// <summary>A cover wall: the wall that stops shots and the stripe along its top, each from the wall's foot.</summary>
+[DataRecord("cover wall")]
+public sealed record CoverTuning
+{
+    public required Kit.BoxPlace Wall { get; init; }
+
+    public required Kit.BoxPlace Stripe { get; init; }
+}
+
+/// <summary>The barrels of a fire to put out: their drum, the box the water strikes, and where the flames rise.</summary>
+[DataRecord("fire barrels")]
+public sealed record FireBarrelsTuning
+{
+    public required Kit.BoxPlace Barrels { get; init; }
+
+    public required Kit.BoxPlace Hit { get; init; }
+
+    public required Vector3 FlamesAt { get; init; }
+}
+
+/// <summary>A spawner's post (also the box that stops shots) and the light on its top.</summary>
+[DataRecord("spawner post")]
+public sealed record SpawnerPostTuning
+{
+    public required Kit.BoxPlace Post { get; init; }
+
+    public required Kit.BoxPlace Light { get; init; }
 }

@@ -78,8 +78,9 @@ internal static class MissionEnemies
                 switch (thing.Kind)
                 {
                     case Cover:
-                        CombatBodies.Solid(Shapes.Box(b, "Cover" + serial, child, place + new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 1.2f), c.Cover));
-                        Shapes.Box(b, "CoverStripe" + serial, child, place + new Vector3(0f, 2.25f, 0f), new Vector3(6.05f, 0.1f, 1.25f), c.CoverTop);
+                        CoverTuning cover = c.Tuning.Cover;
+                        CombatBodies.Solid(Shapes.Box(b, "Cover" + serial, child, place + cover.Wall.Centre, cover.Wall.Size, c.Cover));
+                        Shapes.Box(b, "CoverStripe" + serial, child, place + cover.Stripe.Centre, cover.Stripe.Size, c.CoverTop);
                         break;
                     case Character:
                         BuildCharacter(c, child, "EnemyCharacter" + ++characters, place, thing.Heading, fireThrower: false);
@@ -299,10 +300,11 @@ internal static class MissionEnemies
     {
         SceneObject fire = Shapes.Empty(c.Builder, name, level, place);
         fire.Tag = FireTag;
-        Shapes.Solid(c.Builder, "Barrels", fire, "cylinder", new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), c.Barrel);
-        fire.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.2f, 0f), Size = new Vector3(2.4f, 2.4f, 2.4f) });
+        FireBarrelsTuning barrels = c.Tuning.FireBarrels;
+        Shapes.Solid(c.Builder, "Barrels", fire, "cylinder", barrels.Barrels.Centre, barrels.Barrels.Size, c.Barrel);
+        fire.AddComponent(new BoxCollider { Center = barrels.Hit.Centre, Size = barrels.Hit.Size });
         SceneObject flames = c.Builder.Create("Flames", fire);
-        flames.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        flames.Transform.LocalPosition = barrels.FlamesAt;
         flames.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
         FlamesTuning f = c.Tuning.Flames;
         var emitter = flames.AddComponent(f.Emitter.Create());
@@ -320,9 +322,10 @@ internal static class MissionEnemies
     private static void BuildSpawner(Context c, SceneObject level, string name, Vector3 place, LevelThing thing)
     {
         SceneObject post = Shapes.Empty(c.Builder, name, level, place);
-        Shapes.Box(c.Builder, "Post", post, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f), c.Cover);
-        Shapes.Box(c.Builder, "Light", post, new Vector3(0f, 3.1f, 0f), new Vector3(1f, 0.2f, 1f), c.CoverTop);
-        post.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(3f, 3f, 3f) });
+        SpawnerPostTuning p = c.Tuning.SpawnerPost;
+        Shapes.Box(c.Builder, "Post", post, p.Post.Centre, p.Post.Size, c.Cover);
+        Shapes.Box(c.Builder, "Light", post, p.Light.Centre, p.Light.Size, c.CoverTop);
+        post.AddComponent(new BoxCollider { Center = p.Post.Centre, Size = p.Post.Size });
         int residents = 0;
         foreach (SceneObject child in level.Children)
         {

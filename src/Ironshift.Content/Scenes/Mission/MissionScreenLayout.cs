@@ -24,6 +24,8 @@ public sealed record MissionScreenLayout : ScreenLayout
         ["WonMenu"] = SpotParts.AtSize, ["LostRetry"] = SpotParts.AtSize, ["LostMenu"] = SpotParts.AtSize,
         ["WaterButton"] = SpotParts.At, ["WaterJoystick"] = SpotParts.AtSize, ["WaterOff"] = SpotParts.AtSize, ["RobotWaterButton"] = SpotParts.At,
         ["WonWatch"] = SpotParts.AtSize, ["LostWatch"] = SpotParts.AtSize,
+        ["Crosshair"] = SpotParts.Size, ["TargetLock"] = SpotParts.Size, ["HitMarker"] = SpotParts.Size,
+        ["TargetHealth"] = SpotParts.Size, ["TargetDown"] = SpotParts.All,
     };
 
     public required float BriefingPanelHeight { get; init; }

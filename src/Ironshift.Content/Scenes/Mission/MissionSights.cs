@@ -20,6 +20,7 @@ internal static class MissionSights
 
     public static void Build(SceneBuilder b, SceneObject hud, ShootScript shoot)
     {
+        var l = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
         var reticle = new AimReticle();
         AddSights(reticle.Sights, shoot.torpedoSpawns);
         AddSights(reticle.Sights, shoot.torpedoSpawns11);
@@ -28,16 +29,17 @@ internal static class MissionSights
         AddSights(reticle.Sights, shoot.torpedoSpawns1);
 
         SceneObject sights = Widgets.FullScreen(b, "Sights", hud);
-        reticle.Crosshair = Mark(b, sights, "Crosshair", CrosshairPicture(), 44f, Rgba.White);
-        reticle.Lock = Mark(b, sights, "TargetLock", LockPicture(), 72f, Palette.EnemyAccent);
-        reticle.HitMarker = Mark(b, sights, "HitMarker", HitPicture(), 40f, Rgba.White);
-        reticle.HealthBack = Bar(b, sights, "TargetHealthBack", Rim, 1f);
+        reticle.Crosshair = Mark(b, sights, "Crosshair", CrosshairPicture(), l["Crosshair"].Sized, Rgba.White);
+        reticle.Lock = Mark(b, sights, "TargetLock", LockPicture(), l["TargetLock"].Sized, Palette.EnemyAccent);
+        reticle.HitMarker = Mark(b, sights, "HitMarker", HitPicture(), l["HitMarker"].Sized, Rgba.White);
+        reticle.HealthBack = Bar(b, sights, "TargetHealthBack", Rim, l["TargetHealth"].Sized);
         // A pale rim, so that an almost empty bar still shows against dark walls.
         reticle.HealthBack.Outline = Rgba.White.WithAlpha(0.85f);
-        reticle.HealthFill = Bar(b, sights, "TargetHealth", Palette.EnemyAccent, 1f);
+        reticle.HealthFill = Bar(b, sights, "TargetHealth", Palette.EnemyAccent, l["TargetHealth"].Sized);
         // High in the open middle, above where the guide arrow usually hangs over the next enemy.
-        Text down = Widgets.Label(b, "TargetDown", sights, Centre, new Vector2(0f, -195f), "TARGET DOWN", 34f);
-        down.Size = new Vector2(420f, 48f);
+        Spot downSpot = l["TargetDown"];
+        Text down = Widgets.Label(b, "TargetDown", sights, Centre, downSpot.Place, "TARGET DOWN", downSpot.TextSize);
+        down.Size = downSpot.Sized;
         down.Bold = true;
         down.Shadow = true;
         down.Color = Palette.Accent;
@@ -57,23 +59,23 @@ internal static class MissionSights
         }
     }
 
-    private static Image Mark(SceneBuilder b, SceneObject parent, string name, Picture picture, float size, Rgba color)
+    private static Image Mark(SceneBuilder b, SceneObject parent, string name, Picture picture, Vector2 size, Rgba color)
     {
         SceneObject created = b.Create(name, parent);
-        var image = created.AddComponent(new Image { Size = new Vector2(size, size), Picture = picture, Color = color });
+        var image = created.AddComponent(new Image { Size = size, Picture = picture, Color = color });
         created.SetActive(false);
         return image;
     }
 
-    private static Image Bar(SceneBuilder b, SceneObject parent, string name, Rgba color, float fill)
+    private static Image Bar(SceneBuilder b, SceneObject parent, string name, Rgba color, Vector2 size)
     {
         SceneObject created = b.Create(name, parent);
         var image = created.AddComponent(new Image
         {
-            Size = new Vector2(76f, 9f),
+            Size = size,
             Color = color,
             Fill = FillMethod.Horizontal,
-            FillAmount = fill,
+            FillAmount = 1f,
             CornerRadius = 3f,
         });
         created.SetActive(false);
