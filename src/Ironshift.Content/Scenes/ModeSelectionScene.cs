@@ -43,7 +43,7 @@ public static class ModeSelectionScene
         button.Color = MenuPalette.PanelFill;
         SceneObject card = button.SceneObject;
         MenuKit.Block(builder, card, "Stripe", l["Stripe"].Place, l["Stripe"].Sized, stripe, 14f, MenuKit.Top);
-        Emblem(builder, card, name, stripe);
+        Emblem(builder, card, name, stripe, l);
         MenuKit.Label(builder, card, "Name", title, l["Name"].TextSize, l["Name"].Place, l["Name"].Sized, anchor: MenuKit.Top);
         MenuKit.Label(builder, card, "KeyHint", "PRESS " + Engine.Input.KeyNames.Label(key).ToUpperInvariant(), l["KeyHint"].TextSize, l["KeyHint"].Place, l["KeyHint"].Sized,
             color: stripe, anchor: MenuKit.Bottom);
@@ -52,25 +52,28 @@ public static class ModeSelectionScene
     }
 
     /// <summary>A simple emblem on the card's stripe: a cross for rescue, crossed bars for the fight, a road for free mode.</summary>
-    private static void Emblem(SceneBuilder builder, SceneObject card, string name, Rgba stripe)
+    private static void Emblem(SceneBuilder builder, SceneObject card, string name, Rgba stripe, ModesLayout l)
     {
         Rgba ink = MenuPalette.PanelSolid.WithAlpha(0.8f);
-        var centre = new Vector2(0f, 60f);
         switch (name)
         {
             case "Rescue":
-                MenuKit.Block(builder, card, "EmblemV", centre, new Vector2(22f, 72f), ink, 4f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
-                MenuKit.Block(builder, card, "EmblemH", centre, new Vector2(72f, 22f), ink, 4f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
+                Piece(builder, card, l, "EmblemV", ink, 4f);
+                Piece(builder, card, l, "EmblemH", ink, 4f);
                 break;
             case "Fight":
-                MenuKit.Block(builder, card, "EmblemL", centre + new Vector2(-22f, 0f), new Vector2(26f, 76f), ink, 6f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
-                MenuKit.Block(builder, card, "EmblemR", centre + new Vector2(22f, 0f), new Vector2(26f, 76f), ink, 6f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
-                MenuKit.Block(builder, card, "EmblemBar", centre, new Vector2(96f, 16f), stripe.Scaled(1.2f), 4f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
+                Piece(builder, card, l, "EmblemL", ink, 6f);
+                Piece(builder, card, l, "EmblemR", ink, 6f);
+                Piece(builder, card, l, "EmblemBar", stripe.Scaled(1.2f), 4f);
                 break;
             default:
-                MenuKit.Block(builder, card, "EmblemRoad", centre, new Vector2(120f, 44f), ink, 8f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
-                MenuKit.Block(builder, card, "EmblemLane", centre, new Vector2(80f, 6f), Rgba.FromHex("#F2E6B6"), 3f, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
+                Piece(builder, card, l, "EmblemRoad", ink, 8f);
+                Piece(builder, card, l, "EmblemLane", Rgba.FromHex("#F2E6B6"), 3f);
                 break;
         }
     }
+
+    /// <summary>One block of an emblem, placed by its middle.</summary>
+    private static void Piece(SceneBuilder builder, SceneObject card, ModesLayout l, string piece, Rgba colour, float corner) =>
+        MenuKit.Block(builder, card, piece, l[piece].Place, l[piece].Sized, colour, corner, MenuKit.Top).Pivot = new Vector2(0.5f, 0.5f);
 }

@@ -16,28 +16,27 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class CarRotors
 {
-    private const float BladeLength = 5.6f;
-
-    public static Helicopter Build(SceneBuilder b, SceneObject car, VehicleModel model, Material accent)
+    public static Helicopter Build(SceneBuilder b, SceneObject car, VehicleModel model, Material accent, RotorTuning t)
     {
-        var metal = new Material("Rotor", Rgba.FromHex("#2B2D33"));
+        var metal = new Material("Rotor", t.Colour);
+        float blade = t.BladeLength;
         BoundingBox shell = model.Body.Bounds;
         BoundingBox glass = model.Details.Bounds;
         float roof = MathF.Max(shell.Max.Y, glass.Max.Y);
         float cabinZ = (glass.Min.Z + glass.Max.Z) / 2f;
-        Shapes.Solid(b, "RotorMast", car, "cylinder", new Vector3(0f, roof + 0.15f, cabinZ), new Vector3(0.18f, 0.3f, 0.18f), metal);
-        SceneObject main = Shapes.Empty(b, "MainRotor", car, new Vector3(0f, roof + 0.33f, cabinZ));
-        Shapes.Box(b, "BladeA", main, Vector3.Zero, new Vector3(BladeLength, 0.05f, 0.28f), metal);
-        Shapes.Box(b, "BladeB", main, Vector3.Zero, new Vector3(0.28f, 0.05f, BladeLength), metal);
-        Shapes.Solid(b, "Hub", main, "cylinder", new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.12f, 0.4f), accent);
+        Shapes.Solid(b, "RotorMast", car, "cylinder", new Vector3(0f, roof, cabinZ) + t.Mast.Centre, t.Mast.Size, metal);
+        SceneObject main = Shapes.Empty(b, "MainRotor", car, new Vector3(0f, roof + t.RotorHeight, cabinZ));
+        Shapes.Box(b, "BladeA", main, Vector3.Zero, new Vector3(blade, t.Blade.X, t.Blade.Y), metal);
+        Shapes.Box(b, "BladeB", main, Vector3.Zero, new Vector3(t.Blade.Y, t.Blade.X, blade), metal);
+        Shapes.Solid(b, "Hub", main, "cylinder", t.Hub.Centre, t.Hub.Size, accent);
         var sound = main.AddComponent(new AudioSource { Clip = new AudioClip("engine-rotor", 2f), Loop = true });
 
-        float tailY = shell.Max.Y + 0.3f;
-        float tailZ = shell.Min.Z - 0.1f;
-        Shapes.Box(b, "TailFin", car, new Vector3(0f, tailY - 0.15f, tailZ + 0.3f), new Vector3(0.12f, 0.6f, 0.7f), accent);
+        float tailY = shell.Max.Y + t.TailAt.X;
+        float tailZ = shell.Min.Z - t.TailAt.Y;
+        Shapes.Box(b, "TailFin", car, new Vector3(0f, tailY, tailZ) + t.Fin.Centre, t.Fin.Size, accent);
         SceneObject tail = Shapes.Empty(b, "TailRotor", car, new Vector3(0f, tailY, tailZ));
-        Shapes.Box(b, "BladeA", tail, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.04f), metal);
-        Shapes.Box(b, "BladeB", tail, Vector3.Zero, new Vector3(0.1f, 0.8f, 0.04f), metal);
+        Shapes.Box(b, "BladeA", tail, Vector3.Zero, t.TailBlade, metal);
+        Shapes.Box(b, "BladeB", tail, Vector3.Zero, new Vector3(t.TailBlade.Y, t.TailBlade.X, t.TailBlade.Z), metal);
 
         var helicopter = car.AddComponent(new Helicopter
         {
@@ -56,8 +55,8 @@ internal static class CarRotors
         helicopter.Enabled = false;
 
         // A body striking the rotor disc cuts the engine.
-        SceneObject crash = Shapes.Empty(b, "CrashTrigger", car, new Vector3(0f, roof + 0.33f, cabinZ));
-        crash.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BladeLength, 0.4f, BladeLength) });
+        SceneObject crash = Shapes.Empty(b, "CrashTrigger", car, new Vector3(0f, roof + t.RotorHeight, cabinZ));
+        crash.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(blade, t.CrashHeight, blade) });
         var crashSound = crash.AddComponent(new AudioSource { Clip = new AudioClip("crash", 1.5f) });
         crash.AddComponent(new SendBreakeMenssage { helicopterScript = helicopter, audSource = crashSound });
         return helicopter;

@@ -28,10 +28,10 @@ internal sealed class CombatTemplates
         VehicleBlast = BlastEffects.VehicleBlast(blasts);
         WreckSmoke = BlastEffects.WreckSmoke(blasts);
         // Their speeds and ranges are tuned in the mission tuning file.
-        PlayerShot = Shot("PlayerShot", shots.PlayerShot, Palette.Accent, new Vector3(0.3f, 0.3f, 2.4f), Impact, "shot", "impact");
-        EnemyShot = Shot("EnemyShot", shots.EnemyShot, Hostile, new Vector3(0.22f, 0.22f, 0.8f), Impact, "enemy-shot", "impact");
-        Rocket = Shot("Rocket", shots.Rocket, Hostile, new Vector3(0.3f, 0.3f, 1.2f), Explosion, "rocket", "explosion");
-        FireBall = Shot("FireBall", shots.FireBall, Palette.Fire, new Vector3(0.5f, 0.5f, 0.7f), Explosion, "fire-throw", "fire-hit");
+        PlayerShot = Shot("PlayerShot", shots.PlayerShot, Palette.Accent, Impact, "shot", "impact");
+        EnemyShot = Shot("EnemyShot", shots.EnemyShot, Hostile, Impact, "enemy-shot", "impact");
+        Rocket = Shot("Rocket", shots.Rocket, Hostile, Explosion, "rocket", "explosion");
+        FireBall = Shot("FireBall", shots.FireBall, Palette.Fire, Explosion, "fire-throw", "fire-hit");
         Shell = RayShell(shots.Shell);
     }
 
@@ -80,7 +80,7 @@ internal sealed class CombatTemplates
             shell.Tag = BulletTag;
             shell.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
             SceneObject body = new("Body");
-            body.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            body.Transform.LocalScale = tuning.Size;
             body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
             body.SetParent(shell);
             shell.AddComponent(new LaunchEffect { Effect = muzzle, Seconds = MuzzleSeconds });
@@ -144,8 +144,9 @@ internal sealed class CombatTemplates
     /// <summary>The rocket truck's rocket: slow, with a smoke trail, and it explodes.</summary>
     public Template Rocket { get; }
 
-    private Template Shot(string name, ShotTuning tuning, Rgba glow, Vector3 size, Template hit, string shotSound, string hitSound)
+    private Template Shot(string name, ShotTuning tuning, Rgba glow, Template hit, string shotSound, string hitSound)
     {
+        Vector3 size = tuning.Size;
         var material = new Material(name, glow) { Glossiness = 0.8f };
         Template muzzle = Muzzle;
         var shotClip = new AudioClip(shotSound, 0.3f);

@@ -20,9 +20,10 @@ internal static class FlightControls
 
     public static void Build(SceneBuilder b, ShootScript shoot, SceneObject carControls, SceneObject driving, Image carHealth, Image powerBar, HudCorner corner)
     {
-        Widgets.Button(b, "TakeOff", driving, BottomRight, new Vector2(-80f, -320f), "FLY", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.togoflybtnclick)), color: Palette.Success);
+        var l = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
+        Widgets.Button(b, "TakeOff", driving, BottomRight, l["TakeOff"].Place, "FLY", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.togoflybtnclick)), color: Palette.Success);
 
-        SceneObject panel = Widgets.Group(b, "FlyControls", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        SceneObject panel = Widgets.Group(b, "FlyControls", carControls, Centre, Vector2.Zero, l["FlyControls"].Sized);
         panel.SetActive(false);
         shoot.flycontroll = panel;
         var buttons = panel.AddComponent<flycontroller>();
@@ -30,28 +31,28 @@ internal static class FlightControls
 
         // Right hand: climb over descend, beside the landing and water buttons; left hand: a diamond that leans
         // forward and back and turns left and right, as W/A/S/D do.
-        Hold(b, panel, buttons, "Climb", BottomRight, new Vector2(-300f, -200f), "CLIMB", Key.Space, nameof(flycontroller.upbtn));
-        Hold(b, panel, buttons, "Descend", BottomRight, new Vector2(-300f, -80f), "DOWN", Key.LeftControl, nameof(flycontroller.downbtn));
-        Hold(b, panel, buttons, "Forward", BottomLeft, new Vector2(160f, -210f), "FWD", Key.W, nameof(flycontroller.upbtn1));
-        Hold(b, panel, buttons, "Back", BottomLeft, new Vector2(160f, -80f), "BACK", Key.S, nameof(flycontroller.downbtn1));
-        Hold(b, panel, buttons, "TurnLeft", BottomLeft, new Vector2(50f, -145f), "LEFT", Key.A, nameof(flycontroller.leftbtn));
-        Hold(b, panel, buttons, "TurnRight", BottomLeft, new Vector2(270f, -145f), "RIGHT", Key.D, nameof(flycontroller.rightbtn));
-        Widgets.Button(b, "Land", panel, BottomRight, new Vector2(-420f, -80f), "LAND", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.gotonotfly)), color: Palette.Success);
-        Widgets.Button(b, "WaterFly", panel, BottomRight, new Vector2(-420f, -200f), "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)));
+        Hold(b, panel, buttons, "Climb", BottomRight, l["Climb"].Place, "CLIMB", Key.Space, nameof(flycontroller.upbtn));
+        Hold(b, panel, buttons, "Descend", BottomRight, l["Descend"].Place, "DOWN", Key.LeftControl, nameof(flycontroller.downbtn));
+        Hold(b, panel, buttons, "Forward", BottomLeft, l["Forward"].Place, "FWD", Key.W, nameof(flycontroller.upbtn1));
+        Hold(b, panel, buttons, "Back", BottomLeft, l["Back"].Place, "BACK", Key.S, nameof(flycontroller.downbtn1));
+        Hold(b, panel, buttons, "TurnLeft", BottomLeft, l["TurnLeft"].Place, "LEFT", Key.A, nameof(flycontroller.leftbtn));
+        Hold(b, panel, buttons, "TurnRight", BottomLeft, l["TurnRight"].Place, "RIGHT", Key.D, nameof(flycontroller.rightbtn));
+        Widgets.Button(b, "Land", panel, BottomRight, l["Land"].Place, "LAND", FlightKey, new InterfaceAction(shoot, nameof(ShootScript.gotonotfly)), color: Palette.Success);
+        Widgets.Button(b, "WaterFly", panel, BottomRight, l["WaterFly"].Place, "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)));
         if (shoot.waterjoystick1 is { } stick)
         {
-            Widgets.Button(b, "WaterOffFly", stick, new Vector2(0.5f, 0f), new Vector2(0f, -70f), "STOP", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)), new Vector2(120f, 72f));
+            Widgets.Button(b, "WaterOffFly", stick, new Vector2(0.5f, 0f), l["WaterOffFly"].Place, "STOP", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticleflymode)), l["WaterOffFly"].Sized);
         }
 
         // The top-left corner: the car's name and health as on the road, the power bar as the engine gauge.
-        Widgets.Corner(Widgets.Label(b, "FlyName", panel, TopLeft, Vector2.Zero, "FLYING  ·  L land", 22f), corner.NameInset, corner.NameSize);
+        Widgets.Corner(Widgets.Label(b, "FlyName", panel, TopLeft, Vector2.Zero, "FLYING  ·  L land", l["FlyName"].TextSize), corner.NameInset, corner.NameSize);
         Image health = Widgets.Corner(Widgets.Bar(b, "FlyHealth", panel, TopLeft, Vector2.Zero, Palette.Success), corner.HealthInset, corner.BarSize);
         // The engine's caption on a dark strip of its own: it sits over the city, and a cut must read at a glance.
         Widgets.Backing(b, "EngineTextBacking", panel, corner.CaptionInset - new Vector2(10f, 2f), new Vector2(450f, corner.NameSize.Y + 4f)).CornerRadius = 8f;
-        Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", 20f), corner.CaptionInset, corner.NameSize with { X = 440f });
+        Text caption = Widgets.Corner(Widgets.Label(b, "EngineText", panel, TopLeft, Vector2.Zero, "ENGINE STARTING 0%", l["EngineText"].TextSize), corner.CaptionInset, corner.NameSize with { X = 440f });
         caption.Bold = true;
         // Along the bottom edge, right of the flight buttons at the bottom left and clear of LAND.
-        Widgets.Hint(b, "FlyHint", panel, "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", 20f, 540f, new Vector2(240f, -2f));
+        Widgets.Hint(b, "FlyHint", panel, "Space climb · Ctrl down · W/S lean · A/D turn · arrows tilt", l["FlyHint"].TextSize, 540f, l["FlyHint"].Place);
         panel.AddComponent(new FlightPowerGauge { Shoot = shoot, PowerBar = powerBar, Caption = caption, HealthSource = carHealth, HealthMirror = health });
     }
 

@@ -4,6 +4,7 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -78,6 +79,8 @@ public sealed record CarBodyTuning : IDataChecked
     public required float SmokeHeight { get; init; }
 
     public required List<CarShape> Shapes { get; init; }
+
+    public required RotorTuning Rotors { get; init; }
 
     public CarShape ShapeOf(int vehicle) => Shapes[Math.Min(vehicle, Shapes.Count - 1)];
 
@@ -319,4 +322,43 @@ public sealed record WaterJetTuning
     public required float Volume { get; init; }
 
     public required EmitterPreset Emitter { get; init; }
+}
+
+/// <summary>
+/// What lets a car fly, placed from its model: the main rotor's mast and hub over the middle of the cabin (heights
+/// from the roof), and the tail rotor on its fin behind the body (from the body's top and back). Metres.
+/// </summary>
+[DataRecord("rotors")]
+public sealed record RotorTuning : IDataChecked
+{
+    public required Rgba Colour { get; init; }
+
+    public required float BladeLength { get; init; }
+
+    /// <summary>A main blade's [thickness, width].</summary>
+    public required Vector2 Blade { get; init; }
+
+    public required Kit.BoxPlace Mast { get; init; }
+
+    public required float RotorHeight { get; init; }
+
+    public required Kit.BoxPlace Hub { get; init; }
+
+    /// <summary>The tail rotor's place: [up from the body's top, back from its end].</summary>
+    public required Vector2 TailAt { get; init; }
+
+    /// <summary>The fin, from the tail rotor.</summary>
+    public required Kit.BoxPlace Fin { get; init; }
+
+    /// <summary>A tail blade's [length, width, thickness].</summary>
+    public required Vector3 TailBlade { get; init; }
+
+    /// <summary>How tall the zone round the rotor disc is in which a body striking it cuts the engine.</summary>
+    public required float CrashHeight { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        check.InRange("bladeLength", BladeLength, 0.5, 20, "m");
+        check.InRange("crashHeight", CrashHeight, 0.05, 5, "m");
+    }
 }

@@ -175,7 +175,7 @@ internal static class MissionMachine
         flame.SetActive(false);
         parts.BoostFlames.Add(flame);
         car.AddComponent(new CarScript { DamageScale = parts.Garage.For(vehicle).DamageScale });
-        CarRotors.Build(b, car, model, accent);
+        CarRotors.Build(b, car, model, accent, c.Rotors);
         return car;
     }
 

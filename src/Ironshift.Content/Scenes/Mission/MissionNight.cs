@@ -18,12 +18,12 @@ internal static class MissionNight
         Lamps(b, new Vector2(level.Start.X, level.Start.Y), level.District, t);
 
         // The player's machine carries a soft light of its own, so it reads against the dark street.
-        WorkLight(b, machine.Robot, new Vector3(0f, 3.6f, -2.5f), t);
-        WorkLight(b, machine.Eagle, new Vector3(0f, 2.5f, -3f), t);
+        WorkLight(b, machine.Robot, t.RobotWorkLightAt, t);
+        WorkLight(b, machine.Eagle, t.EagleWorkLightAt, t);
         foreach (SceneObject car in machine.Cars)
         {
-            Headlights(b, car, front: 2.3f, height: 0.8f, t);
-            WorkLight(b, car, new Vector3(0f, 3f, -3f), t);
+            Headlights(b, car, t.CarHeadlights, t);
+            WorkLight(b, car, t.CarWorkLightAt, t);
         }
     }
 
@@ -32,11 +32,11 @@ internal static class MissionNight
     {
         if (kind == LevelThingKind.GangsterCar)
         {
-            Headlights(b, vehicle, front: 2.5f, height: 0.8f, t);
+            Headlights(b, vehicle, t.GangsterCarHeadlights, t);
         }
         else if (kind == LevelThingKind.RocketTruck)
         {
-            Headlights(b, vehicle, front: 3.3f, height: 1.2f, t);
+            Headlights(b, vehicle, t.RocketTruckHeadlights, t);
         }
     }
 
@@ -44,11 +44,13 @@ internal static class MissionNight
     /// A beam on the road ahead and a light a few metres in front that lights what the car faces (walls,
     /// enemies). Added after the model's own children, whose order the behaviours rely on.
     /// </summary>
-    private static void Headlights(SceneBuilder b, SceneObject car, float front, float height, NightTuning t)
+    private static void Headlights(SceneBuilder b, SceneObject car, Vector2 at, NightTuning t)
     {
+        float front = at.X;
+        float height = at.Y;
         SceneObject beam = Shapes.Empty(b, "Headlights", car, new Vector3(0f, height, front));
         beam.AddComponent(new LightPool { Reach = t.HeadlightBeam.X, Spread = t.HeadlightBeam.Y, Color = t.HeadlightColour, Intensity = t.HeadlightIntensity });
-        SceneObject glow = Shapes.Empty(b, "HeadlightGlow", car, new Vector3(0f, height + 0.6f, front + 7f));
+        SceneObject glow = Shapes.Empty(b, "HeadlightGlow", car, new Vector3(0f, height + t.HeadlightGlowOffset.X, front + t.HeadlightGlowOffset.Y));
         glow.AddComponent(new Light { Kind = LightKind.Point, Color = t.HeadlightColour, Intensity = t.HeadlightGlow.X, Range = t.HeadlightGlow.Y });
     }
 
@@ -63,10 +65,10 @@ internal static class MissionNight
     private static void Lamps(SceneBuilder b, Vector2 start, Vector2 district, NightTuning t)
     {
         SceneObject lamps = b.Create("StreetLamps");
-        var post = new Material("LampPost", Rgba.FromHex("#2B2D33"));
+        var post = new Material("LampPost", t.LampPostColour);
         var head = new Material("LampHead", t.LampColour) { EmissionColor = t.LampColour };
         int lines = (int)(MissionCity.HalfSize * 2f / MissionCity.BlockPitch);
-        float corner = (MissionCity.RoadWidth / 2f) + 1.2f;
+        float corner = (MissionCity.RoadWidth / 2f) + t.LampKerb;
         int serial = 0;
         for (int i = 0; i <= lines; i++)
         {
@@ -82,8 +84,8 @@ internal static class MissionNight
                 float sx = (i + j) % 2 == 0 ? corner : -corner;
                 var at = new Vector3(crossing.X + sx, 0f, crossing.Y + corner);
                 SceneObject lamp = Shapes.Empty(b, "Lamp" + serial++, lamps, at);
-                Shapes.Solid(b, "Post", lamp, "cylinder", new Vector3(0f, 3.5f, 0f), new Vector3(0.22f, 7f, 0.22f), post);
-                Shapes.Box(b, "Head", lamp, new Vector3(0f, 7.1f, 0f), new Vector3(0.9f, 0.3f, 0.9f), head);
+                Shapes.Solid(b, "Post", lamp, "cylinder", t.LampPost.Centre, t.LampPost.Size, post);
+                Shapes.Box(b, "Head", lamp, t.LampHead.Centre, t.LampHead.Size, head);
                 SceneObject pool = Shapes.Empty(b, "Pool", lamp, Vector3.Zero);
                 pool.AddComponent(new LightPool { IsBeam = false, Reach = t.LampPoolReach, Color = t.LampColour, Intensity = t.LampPoolIntensity });
             }

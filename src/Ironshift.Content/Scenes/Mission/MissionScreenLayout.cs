@@ -26,6 +26,10 @@ public sealed record MissionScreenLayout : ScreenLayout
         ["WonWatch"] = SpotParts.AtSize, ["LostWatch"] = SpotParts.AtSize,
         ["Crosshair"] = SpotParts.Size, ["TargetLock"] = SpotParts.Size, ["HitMarker"] = SpotParts.Size,
         ["TargetHealth"] = SpotParts.Size, ["TargetDown"] = SpotParts.All,
+        ["TakeOff"] = SpotParts.At, ["FlyControls"] = SpotParts.Size, ["Climb"] = SpotParts.At, ["Descend"] = SpotParts.At,
+        ["Forward"] = SpotParts.At, ["Back"] = SpotParts.At, ["TurnLeft"] = SpotParts.At, ["TurnRight"] = SpotParts.At,
+        ["Land"] = SpotParts.At, ["WaterFly"] = SpotParts.At, ["WaterOffFly"] = SpotParts.AtSize, ["FlyName"] = SpotParts.Text,
+        ["EngineText"] = SpotParts.Text, ["FlyHint"] = SpotParts.AtText,
     };
 
     public required float BriefingPanelHeight { get; init; }

@@ -145,11 +145,24 @@ public sealed record ShotTuning : IDataChecked
 
     public required float FlightSeconds { get; init; }
 
+    /// <summary>The shot's body, [width, height, length] in metres; its trail is as wide as the body.</summary>
+    public required Vector3 Size { get; init; }
+
     public void Check(DataCheck check)
     {
         check.InRange("speed", Speed, 1, 500, "m/s");
         check.InRange("accuracy", Accuracy, 0, 100, "percent");
         check.InRange("flightSeconds", FlightSeconds, 0.1, 30, "seconds");
+        CheckBody(check, Size);
+    }
+
+    /// <summary>A shot's body is seen and strikes: each side from a centimetre to ten metres.</summary>
+    internal static void CheckBody(DataCheck check, Vector3 size)
+    {
+        if (!(size.X is >= 0.01f and <= 10f && size.Y is >= 0.01f and <= 10f && size.Z is >= 0.01f and <= 10f))
+        {
+            throw check.Refuse("size", "\"size\" must be three numbers from 0.01 to 10 m");
+        }
     }
 }
 
@@ -166,12 +179,16 @@ public sealed record ShellTuning : IDataChecked
 
     public required float Range { get; init; }
 
+    /// <summary>The shell's body, [width, height, length] in metres.</summary>
+    public required Vector3 Size { get; init; }
+
     public void Check(DataCheck check)
     {
         check.InRange("speed", Speed, 1, 500, "m/s");
         check.InRange("damage", Damage, 0, 100);
         check.InRange("lifetime", Lifetime, 0.1, 30, "seconds");
         check.InRange("range", Range, 1, 2000, "m");
+        ShotTuning.CheckBody(check, Size);
     }
 }
 

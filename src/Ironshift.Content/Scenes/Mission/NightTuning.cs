@@ -31,4 +31,30 @@ public sealed record NightTuning
     public required Vector2 WorkLight { get; init; }
 
     public required Rgba WorkLightColour { get; init; }
+
+    /// <summary>Where each form's work light hangs, [across, up, ahead] metres in the form's frame.</summary>
+    public required Vector3 RobotWorkLightAt { get; init; }
+
+    public required Vector3 EagleWorkLightAt { get; init; }
+
+    public required Vector3 CarWorkLightAt { get; init; }
+
+    /// <summary>Where a vehicle's headlights sit: [ahead, up] metres from its origin on the road.</summary>
+    public required Vector2 CarHeadlights { get; init; }
+
+    public required Vector2 GangsterCarHeadlights { get; init; }
+
+    public required Vector2 RocketTruckHeadlights { get; init; }
+
+    /// <summary>How far the headlights' glow sits above and ahead of the headlights: [up, ahead] metres.</summary>
+    public required Vector2 HeadlightGlowOffset { get; init; }
+
+    /// <summary>A street lamp: its post and head from its foot, the post's colour, and how far past the road's edge it stands.</summary>
+    public required Kit.BoxPlace LampPost { get; init; }
+
+    public required Kit.BoxPlace LampHead { get; init; }
+
+    public required Rgba LampPostColour { get; init; }
+
+    public required float LampKerb { get; init; }
 }
