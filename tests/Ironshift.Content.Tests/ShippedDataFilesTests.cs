@@ -42,6 +42,7 @@ public class ShippedDataFilesTests
         "tuning/skies.json" => typeof(SkyPresets),
         "tuning/city.json" => typeof(Ironshift.Content.City.CityLayout),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
+        "tuning/showroom.json" => typeof(Ironshift.Content.Showroom.ShowroomTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
         "sound/mix.json" => typeof(Ironshift.Engine.Audio.SoundTuning),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Frontend;
@@ -27,12 +28,13 @@ public static class ShowroomStand
     public static List<SceneObject> Build(SceneBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        BuildRoom(builder);
+        var t = ContentData.Read<ShowroomTuning>(builder.World.Data, builder.World.Log, ShowroomTuning.AssetPath);
+        BuildRoom(builder, t);
         SceneObject stand = builder.Create("Stand");
-        ShowroomVehicles.Part(builder, stand, "Plinth", "cylinder", Plinth, new Vector3(0f, 0.15f, 0f), new Vector3(7f, 0.3f, 7f));
-        ShowroomVehicles.Part(builder, stand, "Ring", "cylinder", Ring, new Vector3(0f, 0.05f, 0f), new Vector3(7.4f, 0.1f, 7.4f));
+        ShowroomVehicles.Part(builder, stand, "Plinth", "cylinder", Plinth, t.Plinth.Centre, t.Plinth.Size);
+        ShowroomVehicles.Part(builder, stand, "Ring", "cylinder", Ring, t.Ring.Centre, t.Ring.Size);
         SceneObject turntable = builder.Create("Turntable", stand);
-        turntable.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        turntable.Transform.LocalPosition = new Vector3(0f, t.TurntableHeight, 0f);
 
         // Tilt the turntable so its z axis points up: the per-frame turn about z then spins the models like a plate.
         turntable.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
@@ -51,33 +53,33 @@ public static class ShowroomStand
     }
 
     /// <summary>The garage around the stand: floor with bay lines, panelled walls, roof beams with light strips, a sun and the camera.</summary>
-    private static void BuildRoom(SceneBuilder builder)
+    private static void BuildRoom(SceneBuilder builder, ShowroomTuning t)
     {
         if (builder.World.GetSystem<RenderRegistry>() is { } registry)
         {
             RenderSettings settings = registry.Settings;
-            settings.SkyColor = Rgba.FromHex("#1C2A38");
-            settings.HorizonColor = Rgba.FromHex("#2B3A4A");
-            settings.FogColor = Rgba.FromHex("#2B3A4A");
-            settings.FogStart = 30f;
-            settings.FogEnd = 80f;
-            settings.AmbientSky = Rgba.FromHex("#8393A8");
-            settings.AmbientGround = Rgba.FromHex("#4A463F");
+            settings.SkyColor = t.SkyColour;
+            settings.HorizonColor = t.HorizonColour;
+            settings.FogColor = t.FogColour;
+            settings.FogStart = t.Fog.X;
+            settings.FogEnd = t.Fog.Y;
+            settings.AmbientSky = t.AmbientSky;
+            settings.AmbientGround = t.AmbientGround;
         }
 
         SceneObject sun = builder.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.95f });
+        sun.Transform.EulerAngles = new Vector3(t.SunAngles.X, t.SunAngles.Y, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = t.SunIntensity });
 
         SceneObject camera = builder.Create("Main Camera");
         camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 3.6f, -11.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
-        camera.AddComponent(new Camera { FieldOfView = 42f, FarClip = 200f });
+        camera.Transform.Position = t.CameraAt;
+        camera.Transform.LookAt(t.CameraTarget);
+        camera.AddComponent(new Camera { FieldOfView = t.FieldOfView, FarClip = t.FarClip });
 
         // The camera walks slowly round the stand as the turntable spins, so the vehicle shows from every side.
         SceneObject centre = builder.Create("CameraTarget");
-        centre.Transform.Position = new Vector3(0f, 0.45f, 0f);
+        centre.Transform.Position = t.CameraTarget;
         camera.AddComponent(new CameraRotate { target = centre });
 
         SceneObject room = builder.Create("Garage");
