@@ -31,6 +31,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 litColor;
         out float sunShare;
         out vec4 shadowPos;
+        CAUSTIC_VERTEX_DECLARE
         vec3 point(int i, vec3 world, vec3 n)
         {
             vec3 d = pointPosition[i].xyz - world;
@@ -59,6 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
             // view is square on, so no division is needed; the fourth value carries the depth for the fog.
             gl_Position = mvp * world;
             shadowPos = vec4((lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0)).xyz * 0.5 + 0.5, gl_Position.w);
+            CAUSTIC_VERTEX
         }
         """;
 
@@ -74,11 +76,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 shadowParams;
         out vec4 finalColor;
         SHADOW_LOOKUP
+        CAUSTIC_LOOKUP
         void main()
         {
             float sun = 1.0;
             SHADOW_BLOCK
             vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
+            CAUSTIC_BLOCK
             // The fog's range comes as its start and one over its length, so no pixel divides.
             float f = clamp((shadowPos.w - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
@@ -117,7 +121,40 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Caustics: the ground's place across the water (x and z) in cells of the net, passed from the vertices. Two
+    // wobbling nets of lines (where sin x + sin y is zero), drifting apart, are added where the sun reaches, fading
+    // with the distance. A handful of sines a pixel: far cheaper on a software renderer than a second pass.
+    private const string CausticVertexDeclare = """
+        uniform vec4 causticParams;
+        out vec2 seaPos;
+        """;
+
+    private const string CausticVertex = """
+            seaPos = world.xz * causticParams.x;
+        """;
+
+    private const string CausticLookup = """
+        in vec2 seaPos;
+        uniform vec3 causticColor;
+        uniform vec4 causticParams;
+        float causticNet(vec2 p, float t)
+        {
+            vec2 w = p + 0.6 * vec2(sin(p.y * 0.83 + t), sin(p.x * 0.71 - t * 1.3));
+            float line = 1.0 - min(abs(sin(w.x) + sin(w.y)), 1.0);
+            return line * line * line;
+        }
+        """;
+
+    private const string CausticBlock = """
+            float near = clamp(1.0 - shadowPos.w * causticParams.z, 0.0, 1.0);
+            float t = causticParams.y;
+            float net = causticNet(seaPos, t) + causticNet(seaPos * 1.31 + vec2(1.7, 4.1), -t * 0.8);
+            color += causticColor * (net * near * sun);
+        """;
+
     private readonly int emission;
+    private readonly int causticColor;
+    private readonly int causticParams;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int ambientSky;
@@ -138,9 +175,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// branch for a block of pixels, so a lookup skipped by a test in the shader still costs; only a shader
     /// without it is spared.
     /// </summary>
-    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true)
+    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true, bool caustics = false)
     {
         ReceivesShadows = receivesShadows;
+        Caustics = caustics;
         PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
         string sum = PointLights == 0
             ? "vec3(0.0)"
@@ -148,8 +186,14 @@ internal sealed unsafe class LitShader : IDisposable
         string fragment = FragmentCode
             .Replace("SHADOW_SAMPLER", comparingShadowMap ? "sampler2DShadow" : "sampler2D", StringComparison.Ordinal)
             .Replace("SHADOW_LOOKUP", !receivesShadows ? string.Empty : comparingShadowMap ? CompareLookup : PackedLookup, StringComparison.Ordinal)
-            .Replace("SHADOW_BLOCK", receivesShadows ? ShadowBlock : string.Empty, StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal), fragment);
+            .Replace("SHADOW_BLOCK", receivesShadows ? ShadowBlock : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_LOOKUP", caustics ? CausticLookup : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_BLOCK", caustics ? CausticBlock : string.Empty, StringComparison.Ordinal);
+        string vertex = VertexCode
+            .Replace("POINT_LIGHTS", sum, StringComparison.Ordinal)
+            .Replace("CAUSTIC_VERTEX_DECLARE", caustics ? CausticVertexDeclare : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_VERTEX", caustics ? CausticVertex : string.Empty, StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -165,6 +209,8 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        causticColor = Raylib.GetShaderLocation(Shader, "causticColor");
+        causticParams = Raylib.GetShaderLocation(Shader, "causticParams");
         Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "texture1");
     }
 
@@ -181,12 +227,26 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Whether this shader darkens what the shadow map says the sun cannot see.</summary>
     public bool ReceivesShadows { get; }
 
+    /// <summary>Whether this shader lays the caustic net on what it draws.</summary>
+    public bool Caustics { get; }
+
     /// <summary>How many point lights this shader adds up.</summary>
     public int PointLights { get; }
 
     public bool Valid { get; }
 
     public void SetEmission(Vector3 value) => Set(emission, value);
+
+    /// <summary>
+    /// The caustic net's colour (already times its strength and the sun's light) and its scale, phase and reach:
+    /// one over the cell size in metres, the drift phase, one over the reach in metres.
+    /// </summary>
+    public void SetCaustics(Vector3 color, float perMetre, float phase, float perReachMetre)
+    {
+        Set(causticColor, color);
+        var values = new Vector4(perMetre, phase, perReachMetre, 0f);
+        Raylib.SetShaderValue(Shader, causticParams, &values, ShaderUniformDataType.Vec4);
+    }
 
     public void SetFrame(Vector3 sunTowards, Vector3 sun, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogStartEnd)
     {

@@ -19,6 +19,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader[] unshadowedShaders;
     private LitShader shader;
     private LitShader unshadowedShader;
+
+    // The same six, laying the caustic net on what they draw: made when a scene first asks for caustics.
+    private readonly LitShader?[] causticShaders = new LitShader?[6];
+    private LitShader? causticShader;
+    private LitShader? causticUnshadowedShader;
     private readonly GpuMeshCache meshes = new();
     private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material, bool Shadowed), MeshBatch> batchIndex = new();
     private readonly List<MeshBatch> batches = new();
@@ -86,6 +91,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader = shaders[variant];
         unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
+        ChooseCausticShaders(settings.Caustics, variant);
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
 
         // A map drawn last frame is read from this frame on: read in the frame that drew it, it would hold that
@@ -130,6 +136,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowRange = settings.ShadowRange;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        causticShader?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
         bool blurring = motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
@@ -155,7 +162,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(sun, settings, far);
+        SetLights(sun, settings, far, world.Time.Now);
         frustum.Set(camera);
         CollectBatches(registry);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
@@ -237,7 +244,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 TowardsSun(Light? sun) =>
         sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
 
-    private void SetLights(Light? sun, RenderSettings settings, float far)
+    private void ChooseCausticShaders(CausticLight? caustics, int variant)
+    {
+        if (caustics is null)
+        {
+            causticShader = null;
+            causticUnshadowedShader = null;
+            return;
+        }
+
+        bool compare = shadows.HardwareCompare;
+        causticShader = causticShaders[variant * 2] ??= new LitShader(shaders[variant].PointLights, compare, true, caustics: true);
+        causticUnshadowedShader = causticShaders[(variant * 2) + 1] ??= new LitShader(shaders[variant].PointLights, compare, false, caustics: true);
+        if (!causticShader.Valid || !causticUnshadowedShader.Valid)
+        {
+            causticShader = null;
+            causticUnshadowedShader = null;
+        }
+    }
+
+    private void SetLights(Light? sun, RenderSettings settings, float far, double now)
     {
         int points = pointLights.Count;
         for (int i = 0; i < points; i++)
@@ -262,6 +288,21 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         shader.SetPointLights(pointPositions, pointColors);
         unshadowedShader.SetPointLights(pointPositions, pointColors);
+        if (causticShader is not null && causticUnshadowedShader is not null && settings.Caustics is { } caustics)
+        {
+            // The sun's own light, focused: it dims as the sun does with depth. The phase wraps after a long while
+            // (about an hour and a half), so it keeps its precision.
+            Vector3 color = Rgb(caustics.Color) * Math.Clamp(caustics.Strength, 0f, 2f) * sunColor;
+            float perMetre = MathF.Tau / Math.Max(caustics.CellSize, 0.1f);
+            float phase = (float)((now * caustics.Speed) % 6283.185307179586);
+            float perReach = 1f / Math.Max(caustics.Reach, 1f);
+            foreach (LitShader each in (ReadOnlySpan<LitShader>)[causticShader, causticUnshadowedShader])
+            {
+                each.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+                each.SetPointLights(pointPositions, pointColors);
+                each.SetCaustics(color, perMetre, phase, perReach);
+            }
+        }
     }
 
     private void CollectBatches(RenderRegistry registry)
@@ -424,7 +465,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            LitShader drawing = batch.Shadowed ? shader : unshadowedShader;
+            LitShader drawing = material.CatchesCaustics && causticShader is not null
+                ? (batch.Shadowed ? causticShader : causticUnshadowedShader!)
+                : (batch.Shadowed ? shader : unshadowedShader);
             drawMaterial.Shader = drawing.Shader;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
             drawing.SetEmission(Rgb(material.EmissionColor));
@@ -461,6 +504,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (LitShader each in unshadowedShaders)
         {
             each.Dispose();
+        }
+
+        foreach (LitShader? each in causticShaders)
+        {
+            each?.Dispose();
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class Material
     private Rgba emissionColor;
     private Rgba accent;
     private float glossiness = 0.2f;
+    private bool catchesCaustics;
 
     public Material(string name, Rgba color)
     {
@@ -74,6 +75,17 @@ public sealed class Material
         }
     }
 
+    /// <summary>Whether the scene's caustic light (<see cref="RenderSettings.Caustics"/>) plays on this surface.</summary>
+    public bool CatchesCaustics
+    {
+        get => catchesCaustics;
+        set
+        {
+            catchesCaustics = value;
+            Version++;
+        }
+    }
+
     public bool IsTransparent => color.A < 0.999f;
 
     /// <summary>Counts changes, so a drawer may cache what it derives from the material.</summary>
@@ -125,6 +137,7 @@ public sealed class Material
         emissionColor = source.emissionColor;
         accent = source.accent;
         glossiness = source.glossiness;
+        catchesCaustics = source.catchesCaustics;
         extraColors = source.extraColors is null ? null : new Dictionary<string, Rgba>(source.extraColors, StringComparer.Ordinal);
         Version++;
     }
