@@ -14,6 +14,8 @@ public class ShippedDataFilesTests
         _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
         "bike/missions.json" => typeof(BikeMissionsFile),
         "brawler/waves.json" => typeof(WaveFile),
+        "brawler/cast.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerCastTuning),
+        "brawler/motions.json" => typeof(Ironshift.Content.Scenes.Brawler.FigureMotionFile),
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/skies.json" => typeof(SkyPresets),

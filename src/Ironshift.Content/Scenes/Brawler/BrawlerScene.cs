@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Interface;
@@ -40,7 +41,9 @@ public static class BrawlerScene
 
         BrawlerStreet.Build(b);
         var fx = new BrawlerEffects();
-        SceneObject fighter = BrawlerCast.Fighter(b, FighterStart, fx);
+        var cast = ContentData.Read<BrawlerCastTuning>(b.World.Data, b.World.Log, BrawlerCastTuning.AssetPath);
+        var motions = ContentData.Read<FigureMotionFile>(b.World.Data, b.World.Log, FigureMotionFile.AssetPath);
+        SceneObject fighter = BrawlerCast.Fighter(b, FighterStart, fx, cast.Fighter, motions);
 
         // The walls hold the fighter in the yard; should anything still put it past them or through the ground, it
         // comes back to where it last stood inside rather than falling for ever.
@@ -59,8 +62,8 @@ public static class BrawlerScene
         SceneObject flow = b.Create("Fight");
         var fight = flow.AddComponent<BrawlFight>();
         fight.Waves.AddRange(BrawlerWaves.Load(b.World.Data, b.World.Log));
-        fight.FistFighter = BrawlerCast.FistFighter(fx);
-        fight.Mutant = BrawlerCast.Mutant(fx);
+        fight.FistFighter = BrawlerCast.FistFighter(fx, cast.FistFighter, motions);
+        fight.Mutant = BrawlerCast.Mutant(fx, cast.Mutant, motions);
         fight.Fighter = fighter.GetComponent<FighterVitals>();
         fight.FighterSpawns.AddRange(Spawns(b, flow, "FighterSpawn", FighterSpawns));
         fight.MutantSpawns.AddRange(Spawns(b, flow, "MutantSpawn", MutantSpawns));

@@ -14,21 +14,21 @@ internal static class FigureControllers
     private static TransitionCondition Below(string name, float value) => new(name, ConditionMode.Less, value);
 
     /// <summary>The player's fighter: the parameters its controller sets, and a fall, a flinch, a sword stroke.</summary>
-    public static AnimatorController Fighter()
+    public static AnimatorController Fighter(FigureMotionFile motions)
     {
         var c = new AnimatorController("Fighter")
             .Float("Vspeed").Float("Hspeed").Float("Speed")
             .Bool("Jump").Bool("Punch1").Bool("Punch2").Bool("Punch3").Bool("GetHit").Bool("Hurt").Bool("Dead").Bool("Slash");
-        c.State("Idle", FigureMotions.Guard());
-        c.State("Walk", FigureMotions.Walk());
-        c.State("Run", FigureMotions.Run());
-        c.State("Jump", FigureMotions.Jump());
-        c.State("Punch1", FigureMotions.Straight("Punch1", left: true));
-        c.State("Punch2", FigureMotions.Straight("Punch2", left: false));
-        c.State("Punch3", FigureMotions.Uppercut());
-        c.State("Slash", FigureMotions.Slash());
-        c.State("GetHit", FigureMotions.Flinch());
-        c.State("Death", FigureMotions.Fall());
+        c.State("Idle", motions.Clip("Guard"));
+        c.State("Walk", motions.Clip("Walk"));
+        c.State("Run", motions.Clip("Run"));
+        c.State("Jump", motions.Clip("Jump"));
+        c.State("Punch1", motions.Clip("Punch1"));
+        c.State("Punch2", motions.Clip("Punch2"));
+        c.State("Punch3", motions.Clip("Punch3"));
+        c.State("Slash", motions.Clip("Slash"));
+        c.State("GetHit", motions.Clip("GetHit"));
+        c.State("Death", motions.Clip("Death"));
 
         // Falling beats everything, a blow taken ("Hurt") beats a blow given, and a new punch cuts the last one short.
         // Only bumping into someone ("GetHit") is a flinch of the feet alone: it never cuts a stroke or a punch short,
@@ -57,14 +57,14 @@ internal static class FigureControllers
         return c;
     }
 
-    public static AnimatorController FistFighter(float swingSeconds)
+    public static AnimatorController FistFighter(FigureMotionFile motions)
     {
         var c = new AnimatorController("FistFighter").Bool("Punch").Bool("GetHit").Bool("Dead").Float("Speed");
-        c.State("Idle", FigureMotions.Guard(1.3f));
-        c.State("Walk", FigureMotions.Walk(0.9f, 24f));
-        c.State("Punch", FigureMotions.Haymaker(swingSeconds));
-        c.State("GetHit", FigureMotions.Flinch());
-        c.State("Death", FigureMotions.Fall());
+        c.State("Idle", motions.Clip("WorkerGuard"));
+        c.State("Walk", motions.Clip("WorkerWalk"));
+        c.State("Punch", motions.Clip("Punch"));
+        c.State("GetHit", motions.Clip("GetHit"));
+        c.State("Death", motions.Clip("Death"));
         c.Transition("*", "Death", 0.1f, null, On("Dead"));
         c.Transition("*", "GetHit", 0.04f, null, On("GetHit"), Off("Dead"));
         c.Transition("Idle", "Punch", 0.1f, null, On("Punch"), Below("Speed", 0.3f));
@@ -76,12 +76,12 @@ internal static class FigureControllers
         return c;
     }
 
-    public static AnimatorController Mutant()
+    public static AnimatorController Mutant(FigureMotionFile motions)
     {
         var c = new AnimatorController("Mutant").Trigger("Attack").Float("Speed");
-        c.State("Idle", FigureMotions.Lurk());
-        c.State("Throw", FigureMotions.Hurl());
-        c.State("Death", FigureMotions.Fall());
+        c.State("Idle", motions.Clip("Lurk"));
+        c.State("Throw", motions.Clip("Throw"));
+        c.State("Death", motions.Clip("Death"));
         c.Transition("Idle", "Throw", 0.1f, null, On("Attack"));
         c.Transition("Throw", "Idle", 0.2f, 1f);
         return c;
