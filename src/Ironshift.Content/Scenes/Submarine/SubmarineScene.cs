@@ -1,5 +1,5 @@
-using Ironshift.Content.Kit;
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Interface;
