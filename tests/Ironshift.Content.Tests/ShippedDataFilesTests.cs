@@ -22,6 +22,7 @@ public class ShippedDataFilesTests
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
+        "submarine/look.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaLook),
         "sound/mix.json" => typeof(Ironshift.Engine.Audio.SoundTuning),
         "links/web.json" => typeof(Ironshift.Game.Frontend.WebLinks),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),

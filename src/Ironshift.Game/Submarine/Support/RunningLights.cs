@@ -27,8 +27,9 @@ public sealed class RunningLights : Behaviour
     protected override void OnStart()
     {
         System.Numerics.Vector3 at = Transform.Position;
-        float spread = MathF.Abs((at.X * 0.37f) + (at.Z * 0.11f) + (at.Y * 0.05f));
-        offset = (spread - MathF.Floor(spread)) * blinkSeconds;
+        // A scrambled fraction of the place: neighbours in the water get unrelated phases.
+        double spread = Math.Sin((at.X * 12.9898) + (at.Y * 4.1414) + (at.Z * 78.233)) * 43758.5453;
+        offset = (spread - Math.Floor(spread)) * blinkSeconds;
         Apply();
     }
 
