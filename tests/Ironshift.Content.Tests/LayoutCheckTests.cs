@@ -26,6 +26,8 @@ public sealed class LayoutCheckTests
         [
             "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "SubmarineMenu", "GameOver", "BikeChooser",
             "Mission robot", "Mission car", "Mission eagle", "Mission flight", "FreeMode robot", "FreeMode car", "Submarine", "Brawler", "Bike",
+            // Under keys the touch controls hide and the key legends show.
+            "Mission robot keys", "Mission car keys", "Submarine keys", "Brawler keys", "Bike keys",
         ];
         foreach (string view in views)
         {
@@ -64,6 +66,7 @@ public sealed class LayoutCheckTests
             if (ReferenceEquals(ui.TopModal, panel))
             {
                 Check(ui, $"{view} {width}×{height} {panel.SceneObject.Name}", faults, from: ui.TopModalStart);
+                CheckOpaque(ui, $"{view} {width}×{height} {panel.SceneObject.Name}", faults);
             }
 
             panel.SceneObject.SetActive(was);
@@ -152,6 +155,16 @@ public sealed class LayoutCheckTests
             Run(world, 5);
         }
 
+        if (parts[^1] == "keys")
+        {
+            // A key no game binds: keyboard play, which hides the touch controls and shows the legends.
+            world.Input.SetKey(Engine.Input.Key.Grave, true);
+            world.RunFrame(1f / 60f);
+            world.Input.SetKey(Engine.Input.Key.Grave, false);
+            world.RunFrame(1f / 60f);
+            Assert.False(world.GetSystem<InterfaceSystem>()!.TouchControlsShown);
+        }
+
         world.GetSystem<InterfaceSystem>()!.Refresh();
         return world;
     }
@@ -161,6 +174,18 @@ public sealed class LayoutCheckTests
         for (int i = 0; i < seconds * 60; i++)
         {
             world.RunFrame(1f / 60f);
+        }
+    }
+
+    /// <summary>The cards of the top panel hide what lies beneath them: even a faint see-through card shows white captions.</summary>
+    private static void CheckOpaque(InterfaceSystem ui, string where, List<string> faults)
+    {
+        for (int i = ui.TopModalStart; i < ui.DrawList.Count; i++)
+        {
+            if (ui.DrawList[i] is Panel { IsConcealed: false } card && card.GroupAlpha * card.Color.A is > 0.05f and < 0.999f)
+            {
+                faults.Add($"{where}: the card {card.SceneObject.Path} is {card.GroupAlpha * card.Color.A:0.00} opaque, so what lies beneath reads through");
+            }
         }
     }
 

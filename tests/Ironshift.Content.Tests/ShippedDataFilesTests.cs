@@ -16,6 +16,8 @@ public class ShippedDataFilesTests
         "brawler/waves.json" => typeof(WaveFile),
         "brawler/cast.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerCastTuning),
         "brawler/motions.json" => typeof(Ironshift.Content.Scenes.Brawler.FigureMotionFile),
+        "brawler/yard.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerYard),
+        "layout/brawler.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerHudLayout),
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/skies.json" => typeof(SkyPresets),

@@ -161,7 +161,7 @@ public static class MenuKit
         root.AddComponent(new ModalPanel { DimColor = MenuPalette.Dim });
         Fill(builder, root, "Dim", Rgba.Clear, blocks: true);
         // Solid, so the screen beneath does not show through the card's text.
-        card = Card(builder, root, "Card", Vector2.Zero, cardSize, color: MenuPalette.PanelSolid.WithAlpha(0.97f)).SceneObject;
+        card = Card(builder, root, "Card", Vector2.Zero, cardSize, color: MenuPalette.PanelSolid).SceneObject;
         return root;
     }
 

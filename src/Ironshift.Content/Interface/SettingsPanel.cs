@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Settings;
 
@@ -55,6 +56,7 @@ public static class SettingsPanel
         card.GetComponent<Engine.Interface.Panel>()!.Position = new Vector2(0f, 28f);
         // The screen's logic sits beside the panel, so it starts with the scene and not when the panel first opens.
         var menu = b.Create("Settings").AddComponent(new SettingsMenu { Panel = root });
+        root.GetComponent<ModalPanel>()!.Owner = menu.SceneObject;
         MenuKit.Label(b, card, "Title", "SETTINGS", 40f, new Vector2(0f, -285f), new Vector2(600f, 56f), color: MenuPalette.Accent);
 
         string[] tabs = ["SOUND", "VIDEO", "CONTROLS", "KEYS"];

@@ -25,8 +25,8 @@ internal static class Palette
     public static readonly Rgba Success = Rgba.FromHex("#2A9D8F");
     public static readonly Rgba Dim = Rgba.FromHex("#000000", 0.55f);
 
-    /// <summary>The card of a modal panel: opaque enough that nothing beneath reads through its text.</summary>
-    public static readonly Rgba PanelSolid = Rgba.FromHex("#101820", 0.97f);
+    /// <summary>The card of a modal panel: solid, since even a faint see-through card lets white captions beneath show.</summary>
+    public static readonly Rgba PanelSolid = Rgba.FromHex("#101820");
 
     public static readonly Rgba[] Buildings =
     [

@@ -120,7 +120,7 @@ public static class OverlayRenderer
     {
         float s = layout.Scale;
         HouseCard card = Cards[Math.Max(0, ads.InterstitialsShown - 1) % Cards.Length];
-        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820", 0.97f));
+        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820"));
         Rounded(layout.Media, 0.06f, card.Background);
         DrawHorizonArt(layout.Media, card, s);
         Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (70f * s)), 56f * s, Rgba.FromHex("#F5F7FA"), centred: true);
@@ -134,7 +134,7 @@ public static class OverlayRenderer
     {
         float s = layout.Scale;
         HouseCard card = Cards[Math.Max(0, ads.RewardedVideosShown - 1) % Cards.Length];
-        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820", 0.97f));
+        Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820"));
         Rounded(layout.Media, 0.05f, card.Background);
         DrawHorizonArt(layout.Media, card, s);
 

@@ -24,6 +24,9 @@ public sealed class InterfaceSystem : WorldSystem
     private readonly InputModeTracker modes = new();
     private readonly List<KeyLegend> legends = new();
 
+    // What a behaviour beneath a shown modal panel reads: no keys, no pad, no touches, axes at rest.
+    private readonly InputState silent = new();
+
     public InterfaceSystem(GameWorld world)
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
@@ -91,6 +94,36 @@ public sealed class InterfaceSystem : WorldSystem
         }
 
         hover.ForgetHidden();
+    }
+
+    /// <summary>
+    /// The input a behaviour on this object reads. While a modal panel is shown, only the behaviours of that panel
+    /// (on its objects or on its <see cref="ModalPanel.Owner"/>) see the devices; every other behaviour reads a
+    /// silent input, so one key press acts on the top layer alone: a gear key under the pause panel changes nothing.
+    /// </summary>
+    public InputState InputFor(SceneObject reader)
+    {
+        ModalPanel? top = Layout.TopModal;
+        if (top is null || !top.IsLive || BelongsTo(reader, top))
+        {
+            return world.Input;
+        }
+
+        silent.ScreenSize = world.Input.ScreenSize;
+        return silent;
+    }
+
+    private static bool BelongsTo(SceneObject reader, ModalPanel panel)
+    {
+        for (SceneObject? at = reader; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, panel.SceneObject) || ReferenceEquals(at, panel.Owner))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The top widget that takes touches at a screen point, as of the last layout; null over empty screen.</summary>

@@ -15,7 +15,7 @@ public sealed class KeyLegend : Component
     private long signature = -1;
 
     /// <summary>Between entries of the legend.</summary>
-    public string Separator { get; set; } = "  ·  ";
+    public string Separator { get; set; } = " · ";
 
     protected internal override void OnActivated() => World!.Systems.Interface.AddLegend(this);
 

@@ -14,6 +14,12 @@ public sealed class ModalPanel : Component
     /// <summary>The veil drawn over everything beneath the panel while it is the top layer.</summary>
     public Rgba DimColor { get; set; } = Rgba.FromHex("#05090D", 0.62f);
 
+    /// <summary>
+    /// The object whose behaviours run this panel from beside it (logic kept outside the panel so that it starts with
+    /// the scene); they read the keys with the panel while it is on top. Behaviours on the panel's own objects always do.
+    /// </summary>
+    public SceneObject? Owner { get; set; }
+
     /// <summary>When the panel was last opened; the highest is the top of the stack.</summary>
     internal long OpenSerial { get; set; }
 

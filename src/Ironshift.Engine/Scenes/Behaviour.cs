@@ -55,7 +55,8 @@ public abstract class Behaviour : Component
 
     protected ProgressStore Progress => Game.Progress;
 
-    protected InputState Input => Game.Input;
+    /// <summary>The player's devices, as this behaviour's layer of the interface sees them: silent beneath a modal panel.</summary>
+    protected InputState Input => Game.Systems.Interface.InputFor(SceneObject);
 
     protected SceneManager Scenes => Game.Scenes;
 

@@ -145,4 +145,62 @@ public sealed class ModalStackTests
         scene.Fixture.Tap(Centre);
         Assert.Equal(["No", "Resume", "Fire"], scene.Calls);
     }
+    /// <summary>Counts presses of G as a gear lever would, and what its axis and touches read.</summary>
+    private sealed class GearKey : Behaviour
+    {
+        public int Presses { get; private set; }
+
+        public bool SawAxis { get; private set; }
+
+        public bool SawTouch { get; private set; }
+
+        protected override void OnFrame()
+        {
+            Presses += Input.GetKeyDown(Key.G) ? 1 : 0;
+            SawAxis |= Input.GetAxisRaw("Vertical") != 0f;
+            SawTouch |= Input.TouchCount > 0;
+        }
+    }
+
+    [Fact]
+    public void Behaviours_beneath_a_shown_panel_read_no_keys_axes_or_touches_while_the_panels_own_logic_does()
+    {
+        GearKey? beneath = null, inPanel = null, owner = null;
+        SceneObject? pause = null;
+        var fixture = new InterfaceFixture((b, canvas) =>
+        {
+            beneath = b.Create("Bike").AddComponent(new GearKey());
+            pause = Panel(b, canvas, "Pause");
+            inPanel = b.Create("PanelLogic", pause.Children[0]).AddComponent(new GearKey());
+            owner = b.Create("BesideThePanel").AddComponent(new GearKey());
+            pause.GetComponent<ModalPanel>()!.Owner = owner.SceneObject;
+        });
+
+        void Tap(Key key)
+        {
+            fixture.World.Input.SetKey(key, true);
+            fixture.Frame();
+            fixture.World.Input.SetKey(key, false);
+            fixture.Frame();
+        }
+
+        Tap(Key.G);
+        Assert.Equal((1, 0, 1), (beneath!.Presses, inPanel!.Presses, owner!.Presses));
+
+        pause!.SetActive(true);
+        fixture.Frame();
+        Tap(Key.G);
+        fixture.World.Input.SetKey(Key.W, true);
+        fixture.Tap(new Vector2(5f, 5f));
+        Assert.Equal((1, 1, 2), (beneath.Presses, inPanel.Presses, owner.Presses));
+        Assert.False(beneath.SawAxis || beneath.SawTouch, "the layer beneath read a held key's axis or a touch");
+        Assert.True(owner.SawAxis && owner.SawTouch);
+
+        // Closed, the layer beneath reads the devices again (the key still held drives its axis, no press replayed).
+        fixture.World.Input.SetKey(Key.W, false);
+        pause.SetActive(false);
+        fixture.Frame();
+        Tap(Key.G);
+        Assert.Equal((2, 1, 3), (beneath.Presses, inPanel.Presses, owner.Presses));
+    }
 }

@@ -181,6 +181,13 @@ public static class BikeScene
         Pedal(b, hud, "Reverse", BottomRight, new Vector2(-450f, -80f), "REV", Key.S, buttons, nameof(Controll_Manager.Reversebuttondown), nameof(Controll_Manager.ReversebuttonUp));
         var boost = hud.AddComponent(new BoostRelay { manager = manager });
         Pedal(b, hud, "Boost", BottomRight, new Vector2(-330f, -200f), "BOOST", Key.LeftShift, boost, nameof(BoostRelay.BoostDown), nameof(BoostRelay.BoostUp));
+
+        // Under keys or a pad the pedals give way; this line lists their keys instead, clear of the dials on the right.
+        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomLeft, Vector2.Zero, string.Empty, 18f);
+        legend.Anchor(BottomLeft, new Vector2(330f, 30f), new Vector2(16f, -12f));
+        legend.Alignment = TextAlignment.Left;
+        legend.Shadow = true;
+        legend.SceneObject.AddComponent<KeyLegend>();
         Widgets.Button(b, "Camera", hud, TopRight, new Vector2(-160f, 60f + BannerClearance), "CAM", Key.V, new InterfaceAction(buttons, nameof(Controll_Manager.camerabuttn)), new Vector2(84f, 72f));
         Widgets.Button(b, "Pause", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Pause)), new Vector2(72f, 72f));
 
@@ -190,6 +197,7 @@ public static class BikeScene
     private static void Pedal(SceneBuilder b, SceneObject hud, string name, Vector2 anchor, Vector2 at, string label, Key key, Behaviour buttons, string down, string up)
     {
         Button button = Widgets.Button(b, name, hud, anchor, at, label, key, null);
+        button.SceneObject.AddComponent<TouchControl>();
         button.OnPointerDown.Add(new InterfaceAction(buttons, down));
         button.OnPointerUp.Add(new InterfaceAction(buttons, up));
     }

@@ -4,6 +4,7 @@ using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Melee;
 using Ironshift.Game.Melee.Support;
@@ -23,35 +24,39 @@ internal static class BrawlerHud
 
     public static void Build(SceneBuilder b, BrawlFight fight, SceneObject fighter)
     {
+        var l = ContentData.Read<BrawlerHudLayout>(b.World.Data, b.World.Log, BrawlerHudLayout.AssetPath);
         var controller = fighter.GetComponent<PlayerController>()!;
         var sword = fighter.GetComponent<SwordStroke>()!;
         SceneObject hud = Widgets.Canvas(b, "HUD", 1);
 
-        Widgets.Backing(b, "HealthPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(330f, 84f));
-        Widgets.Corner(Widgets.Label(b, "FighterName", hud, TopLeft, Vector2.Zero, "FIGHTER", 22f), new Vector2(32f, 24f + BannerClearance), new Vector2(200f, 28f));
-        fight.HealthText = Widgets.Label(b, "HealthNumber", hud, TopLeft, Vector2.Zero, "100", 26f);
-        fight.HealthText.Anchor(Vector2.Zero, new Vector2(80f, 30f), new Vector2(250f, 22f + BannerClearance));
+        Widgets.Backing(b, "HealthPanel", hud, Below(l["HealthPanel"].Place), l["HealthPanel"].Sized);
+        Spot name = l["FighterName"];
+        Widgets.Corner(Widgets.Label(b, "FighterName", hud, TopLeft, Vector2.Zero, "FIGHTER", name.TextSize), Below(name.Place), name.Sized);
+        Spot health = l["HealthNumber"];
+        fight.HealthText = Widgets.Label(b, "HealthNumber", hud, TopLeft, Vector2.Zero, "100", health.TextSize);
+        fight.HealthText.Anchor(Vector2.Zero, health.Sized, Below(health.Place));
         fight.HealthText.Alignment = TextAlignment.Right;
-        Widgets.Corner(Widgets.Bar(b, "HealthBack", hud, TopLeft, Vector2.Zero, Palette.Dim), new Vector2(32f, 58f + BannerClearance), new Vector2(298f, 20f));
-        fight.HealthBar = Widgets.Corner(Widgets.Bar(b, "HealthBar", hud, TopLeft, Vector2.Zero, Palette.Success), new Vector2(32f, 58f + BannerClearance), new Vector2(298f, 20f));
+        Spot bar = l["HealthBar"];
+        Widgets.Corner(Widgets.Bar(b, "HealthBack", hud, TopLeft, Vector2.Zero, Palette.Dim), Below(bar.Place), bar.Sized);
+        fight.HealthBar = Widgets.Corner(Widgets.Bar(b, "HealthBar", hud, TopLeft, Vector2.Zero, Palette.Success), Below(bar.Place), bar.Sized);
 
-        Widgets.Backing(b, "WavePanel", hud, new Vector2(490f, 16f + BannerClearance), new Vector2(300f, 84f));
-        fight.WaveText = Widgets.Label(b, "WaveText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "WAVE 1/3", 28f);
-        fight.EnemiesText = Widgets.Label(b, "EnemiesText", hud, TopCentre, new Vector2(0f, 76f + BannerClearance), "ENEMIES 0", 22f);
-        fight.BannerText = Widgets.Label(b, "Banner", hud, Centre, new Vector2(0f, -150f), string.Empty, 56f);
+        Widgets.Backing(b, "WavePanel", hud, Below(l["WavePanel"].Place), l["WavePanel"].Sized);
+        fight.WaveText = Widgets.Label(b, "WaveText", hud, TopCentre, Below(l["WaveText"].Place), "WAVE 1/3", l["WaveText"].TextSize);
+        fight.EnemiesText = Widgets.Label(b, "EnemiesText", hud, TopCentre, Below(l["EnemiesText"].Place), "ENEMIES 0", l["EnemiesText"].TextSize);
+        fight.BannerText = Widgets.Label(b, "Banner", hud, Centre, l["Banner"].Place, string.Empty, l["Banner"].TextSize);
         fight.BannerText.Shadow = true;
         fight.BannerText.Color = Palette.Accent;
 
-        Widgets.Button(b, "Pause", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Pause)), new Vector2(72f, 72f));
+        Widgets.Button(b, "Pause", hud, TopRight, Below(l["Pause"].Place), "II", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Pause)), l["Pause"].Sized);
 
         SceneObject stick = b.Create("Stick", hud);
-        stick.AddComponent(new Joystick { AnchorMin = BottomLeft, AnchorMax = BottomLeft, Position = new Vector2(170f, -170f), Size = new Vector2(220f, 220f) });
+        stick.AddComponent(new Joystick { AnchorMin = BottomLeft, AnchorMax = BottomLeft, Position = l["Stick"].Place, Size = l["Stick"].Sized });
 
-        Button punch = Widgets.Button(b, "PunchButton", hud, BottomRight, new Vector2(-110f, -110f), "PUNCH", Key.H, null, new Vector2(140f, 140f), Palette.Danger);
+        Button punch = Widgets.Button(b, "PunchButton", hud, BottomRight, l["PunchButton"].Place, "PUNCH", Key.H, null, l["PunchButton"].Sized, Palette.Danger);
         punch.OnPointerDown.Add(new InterfaceAction(controller, nameof(PlayerController.PunchButton)));
-        Button slash = Widgets.Button(b, "SwordButton", hud, BottomRight, new Vector2(-270f, -90f), "SWORD", Key.K, null, new Vector2(120f, 100f));
+        Button slash = Widgets.Button(b, "SwordButton", hud, BottomRight, l["SwordButton"].Place, "SWORD", Key.K, null, l["SwordButton"].Sized);
         slash.OnPointerDown.Add(new InterfaceAction(sword, nameof(SwordStroke.SwordButton)));
-        Button jump = Widgets.Button(b, "JumpButton", hud, BottomRight, new Vector2(-110f, -270f), "JUMP", Key.Space, null, new Vector2(120f, 100f));
+        Button jump = Widgets.Button(b, "JumpButton", hud, BottomRight, l["JumpButton"].Place, "JUMP", Key.Space, null, l["JumpButton"].Sized);
         jump.InputButton = "Jump";
 
         // The touch controls give way under keys or a pad; the hint below names the keys.
@@ -61,42 +66,35 @@ internal static class BrawlerHud
         }
 
         // The hint names the keys the player has bound, and follows a rebinding.
-        Text hint = Widgets.Label(b, "Hint", hud, BottomCentre, new Vector2(0f, -30f), string.Empty, 20f);
+        Text hint = Widgets.Label(b, "Hint", hud, BottomCentre, l["Hint"].Place, string.Empty, l["Hint"].TextSize);
         hint.Shadow = true;
         hud.AddComponent(new KeyHint { target = hint, template = HintTemplate });
 
-        BuildPanels(b, fight);
+        BuildPanels(b, fight, l);
     }
 
-    private static void BuildPanels(SceneBuilder b, BrawlFight fight)
+    private static Vector2 Below(Vector2 at) => at + new Vector2(0f, BannerClearance);
+
+    private static void BuildPanels(SceneBuilder b, BrawlFight fight, BrawlerHudLayout l)
     {
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
         var restart = new InterfaceAction(fight, nameof(BrawlFight.Restart));
         var menu = new InterfaceAction(fight, nameof(BrawlFight.Menu));
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", l["PausePanel"].Sized);
         SceneObject box = Widgets.BoxOf(pause);
-        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(300f, 72f));
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -20f), "RESTART", Key.R, restart, new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "MENU", Key.M, menu, new Vector2(300f, 72f));
+        SettingsPanel.AddButton(b, box, l["Settings"].Place, l["Settings"].Sized);
+        Widgets.Button(b, "Resume", box, Centre, l["Resume"].Place, "RESUME", Key.Escape, new InterfaceAction(fight, nameof(BrawlFight.Resume)), l["Resume"].Sized);
+        Widgets.Button(b, "Restart", box, Centre, l["Restart"].Place, "RESTART", Key.R, restart, l["Restart"].Sized);
+        Widgets.Button(b, "Menu", box, Centre, l["Menu"].Place, "MENU", Key.M, menu, l["Menu"].Sized);
         fight.PausePanel = pause;
 
-        SceneObject won = Widgets.Panel(b, "WonPanel", panels, "Street cleared", new Vector2(640f, 340f));
-        fight.WonText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), string.Empty, 26f);
-        Widgets.Button(b, "Restart", Widgets.BoxOf(won), Centre, new Vector2(-130f, 90f), "FIGHT AGAIN", Key.R, restart, new Vector2(230f, 72f), Palette.Success);
         // Esc on a finished fight goes back to the menu, as it goes back everywhere else.
-        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(130f, 90f), "MENU", Key.Escape, menu, new Vector2(230f, 72f));
-        fight.WonPanel = won;
-
-        SceneObject lost = Widgets.Panel(b, "LostPanel", panels, "Knocked out", new Vector2(640f, 340f));
-        fight.LostText = Widgets.Label(b, "Result", Widgets.BoxOf(lost), Centre, new Vector2(0f, -20f), string.Empty, 26f);
-        Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-130f, 90f), "RETRY", Key.R, restart, new Vector2(230f, 72f), Palette.Danger);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(130f, 90f), "MENU", Key.Escape, menu, new Vector2(230f, 72f));
-        fight.LostPanel = lost;
+        (fight.WonPanel, fight.WonText) = ResultPanel(b, panels, l, "WonPanel", "Street cleared", "FIGHT AGAIN", Palette.Success, restart, menu);
+        (fight.LostPanel, fight.LostText) = ResultPanel(b, panels, l, "LostPanel", "Knocked out", "RETRY", Palette.Danger, restart, menu);
 
         // A first fight opens on a card that says what fells whom, with the keys as the player has bound them.
-        SceneObject card = Widgets.Panel(b, "FirstFightCard", panels, "How to fight", new Vector2(820f, 440f));
+        SceneObject card = Widgets.Panel(b, "FirstFightCard", panels, "How to fight", l["FirstFightCard"].Sized);
         SceneObject cardBox = Widgets.BoxOf(card);
         var tips = panels.AddComponent(new FirstFightCard());
         tips.Card = card;
@@ -108,12 +106,23 @@ internal static class BrawlerHud
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            Text line = Widgets.Label(b, "Tip" + (i + 1), cardBox, Centre, new Vector2(0f, -80f + (i * 50f)), string.Empty, 24f);
-            line.Size = new Vector2(780f, 40f);
+            string name = "Tip" + (i + 1);
+            Text line = Widgets.Label(b, name, cardBox, Centre, l[name].Place, string.Empty, l[name].TextSize);
+            line.Size = l[name].Sized;
             cardBox.AddComponent(new KeyHint { target = line, template = lines[i] });
         }
 
-        Widgets.Button(b, "Fight", cardBox, Centre, new Vector2(0f, 140f), "FIGHT!", Key.Return, new InterfaceAction(tips, nameof(FirstFightCard.Fight)), new Vector2(260f, 72f), Palette.Success);
+        Widgets.Button(b, "Fight", cardBox, Centre, l["Fight"].Place, "FIGHT!", Key.Return, new InterfaceAction(tips, nameof(FirstFightCard.Fight)), l["Fight"].Sized, Palette.Success);
         card.SetActive(false);
+    }
+
+    private static (SceneObject Panel, Text Result) ResultPanel(SceneBuilder b, SceneObject panels, BrawlerHudLayout l, string name, string title, string again, Rgba colour, InterfaceAction restart, InterfaceAction menu)
+    {
+        SceneObject panel = Widgets.Panel(b, name, panels, title, l["ResultPanel"].Sized);
+        SceneObject box = Widgets.BoxOf(panel);
+        Text result = Widgets.Label(b, "Result", box, Centre, l["Result"].Place, string.Empty, l["Result"].TextSize);
+        Widgets.Button(b, "Restart", box, Centre, l["Again"].Place, again, Key.R, restart, l["Again"].Sized, colour);
+        Widgets.Button(b, "Menu", box, Centre, l["ResultMenu"].Place, "MENU", Key.Escape, menu, l["ResultMenu"].Sized);
+        return (panel, result);
     }
 }

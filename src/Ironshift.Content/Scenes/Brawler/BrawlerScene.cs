@@ -16,20 +16,6 @@ namespace Ironshift.Content.Scenes.Brawler;
 /// </summary>
 public static class BrawlerScene
 {
-    public static readonly Vector3 FighterStart = new(0f, 0f, -6f);
-
-    // Fist fighters come in from the back and the sides; mutants hold the far corners.
-    private static readonly (Vector3 At, float Heading)[] FighterSpawns =
-    [
-        (new Vector3(0f, 0f, 10f), 180f), (new Vector3(-9f, 0f, 8f), 150f), (new Vector3(9f, 0f, 8f), 210f),
-        (new Vector3(-13f, 0f, 1f), 100f), (new Vector3(13f, 0f, 1f), 260f),
-    ];
-
-    private static readonly (Vector3 At, float Heading)[] MutantSpawns =
-    [
-        (new Vector3(-6f, 0f, 9.5f), 160f), (new Vector3(6f, 0f, 9.5f), 200f), (new Vector3(-12f, 0f, -4f), 90f), (new Vector3(12f, 0f, 3f), 270f),
-    ];
-
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
@@ -39,25 +25,27 @@ public static class BrawlerScene
         events.AddComponent<PointerInputModule>();
         b.Create("EventSystemChecker").AddComponent<EventSystemChecker>();
 
-        BrawlerStreet.Build(b);
+        var yard = ContentData.Read<BrawlerYard>(b.World.Data, b.World.Log, BrawlerYard.AssetPath);
+        BrawlerStreet.Build(b, yard);
         var fx = new BrawlerEffects();
         var cast = ContentData.Read<BrawlerCastTuning>(b.World.Data, b.World.Log, BrawlerCastTuning.AssetPath);
         var motions = ContentData.Read<FigureMotionFile>(b.World.Data, b.World.Log, FigureMotionFile.AssetPath);
-        SceneObject fighter = BrawlerCast.Fighter(b, FighterStart, fx, cast.Fighter, motions);
+        SceneObject fighter = BrawlerCast.Fighter(b, yard.FighterStart, fx, cast.Fighter, motions);
 
         // The walls hold the fighter in the yard; should anything still put it past them or through the ground, it
         // comes back to where it last stood inside rather than falling for ever.
         fighter.AddComponent(new WorldBoundsKeeper
         {
-            Min = new Vector3(-BrawlerStreet.HalfWidth - 2f, -10f, -BrawlerStreet.HalfDepth - 2f),
-            Max = new Vector3(BrawlerStreet.HalfWidth + 2f, 30f, BrawlerStreet.HalfDepth + 2f),
+            Min = new Vector3(-yard.HalfWidth - 2f, -10f, -yard.HalfDepth - 2f),
+            Max = new Vector3(yard.HalfWidth + 2f, 30f, yard.HalfDepth + 2f),
             SafeMargin = 2f,
         });
 
         SceneObject camera = b.Create("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 250f });
-        camera.AddComponent(new BrawlCamera { Target = fighter, Distance = 6.5f, Height = 4f, LookHeight = 1.2f });
+        BrawlerCameraTuning view = yard.Camera;
+        camera.AddComponent(new Camera { FieldOfView = view.FieldOfView, FarClip = view.FarClip });
+        camera.AddComponent(new BrawlCamera { Target = fighter, Distance = view.Distance, Height = view.Height, LookHeight = view.LookHeight });
 
         SceneObject flow = b.Create("Fight");
         var fight = flow.AddComponent<BrawlFight>();
@@ -65,8 +53,8 @@ public static class BrawlerScene
         fight.FistFighter = BrawlerCast.FistFighter(fx, cast.FistFighter, motions);
         fight.Mutant = BrawlerCast.Mutant(fx, cast.Mutant, motions);
         fight.Fighter = fighter.GetComponent<FighterVitals>();
-        fight.FighterSpawns.AddRange(Spawns(b, flow, "FighterSpawn", FighterSpawns));
-        fight.MutantSpawns.AddRange(Spawns(b, flow, "MutantSpawn", MutantSpawns));
+        fight.FighterSpawns.AddRange(Spawns(b, flow, "FighterSpawn", yard.FighterSpawns));
+        fight.MutantSpawns.AddRange(Spawns(b, flow, "MutantSpawn", yard.MutantSpawns));
         fight.Music = flow.AddComponent(new AudioSource { Clip = new AudioClip("music-brawler", 16f), Loop = true, PlayOnAwake = true });
         fight.WonClip = new AudioClip("music-won", 8f);
         fight.LostClip = new AudioClip("music-lost", 8f);
@@ -75,10 +63,10 @@ public static class BrawlerScene
         BrawlerHud.Build(b, fight, fighter);
     }
 
-    private static List<SceneObject> Spawns(SceneBuilder b, SceneObject parent, string name, (Vector3 At, float Heading)[] places)
+    private static List<SceneObject> Spawns(SceneBuilder b, SceneObject parent, string name, List<YardSpot> places)
     {
-        var list = new List<SceneObject>(places.Length);
-        for (int i = 0; i < places.Length; i++)
+        var list = new List<SceneObject>(places.Count);
+        for (int i = 0; i < places.Count; i++)
         {
             SceneObject spot = b.Create(name + i, parent);
             spot.Transform.LocalPosition = places[i].At;

@@ -10,43 +10,39 @@ namespace Ironshift.Content.Scenes.Brawler;
 
 /// <summary>
 /// A back yard between brick buildings at dusk: asphalt with a worn pavement, walls with lit windows, crates,
-/// barrels and a dumpster to bump into (all tagged "City"), and warm lamps on poles.
+/// barrels and a dumpster to bump into (all tagged "City"), and warm lamps on poles; laid out by yard.json.
 /// </summary>
 internal static class BrawlerStreet
 {
-    public const float HalfWidth = 16f;
-    public const float HalfDepth = 13f;
-
-    /// <summary>How far the unseen fence reaches above the low wall.</summary>
-    public const float FenceHeight = 4f;
-
-    public static void Build(SceneBuilder b)
+    public static void Build(SceneBuilder b, BrawlerYard y)
     {
+        YardLight light = y.Dusk;
         if (b.World.GetSystem<RenderRegistry>() is { } registry)
         {
             RenderSettings dusk = registry.Settings;
-            dusk.SkyColor = Rgba.FromHex("#2E3B5E");
-            dusk.HorizonColor = Rgba.FromHex("#D98A62");
-            dusk.FogColor = Rgba.FromHex("#8E6A6E");
-            dusk.FogStart = 30f;
-            dusk.FogEnd = 110f;
-            dusk.AmbientSky = Rgba.FromHex("#6A7496");
-            dusk.AmbientGround = Rgba.FromHex("#4A3A34");
+            dusk.SkyColor = light.Sky;
+            dusk.HorizonColor = light.Horizon;
+            dusk.FogColor = light.Fog;
+            dusk.FogStart = light.FogStart;
+            dusk.FogEnd = light.FogEnd;
+            dusk.AmbientSky = light.AmbientSky;
+            dusk.AmbientGround = light.AmbientGround;
         }
 
         SceneObject sun = b.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(28f, -50f, 0f);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.7f, Color = Rgba.FromHex("#FFB27A") });
+        sun.Transform.EulerAngles = new Vector3(light.SunAngles.X, light.SunAngles.Y, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = light.SunIntensity, Color = light.SunColour });
 
         SceneObject yard = b.Create("Yard");
         var asphalt = new Material("Asphalt", Palette.Asphalt);
         var pavement = new Material("Pavement", Palette.Pavement);
         var lane = new Material("Paint", Palette.LaneMark);
         Shapes.SolidBox(b, "Ground", yard, new Vector3(0f, -0.5f, 0f), new Vector3(90f, 1f, 90f), asphalt);
-        Shapes.Box(b, "Kerb", yard, new Vector3(0f, 0.02f, -HalfDepth + 2.5f), new Vector3(HalfWidth * 2f, 0.04f, 2.5f), pavement);
-        for (int i = -3; i <= 3; i++)
+        Shapes.Box(b, "Kerb", yard, y.Kerb.Centre, y.Kerb.Size, pavement);
+        YardLines bays = y.BayLines;
+        for (int i = 0; i < bays.Count; i++)
         {
-            Shapes.Box(b, "Bay" + (i + 3), yard, new Vector3(i * 4f, 0.015f, 4f), new Vector3(0.12f, 0.03f, 4.5f), lane);
+            Shapes.Box(b, "Bay" + i, yard, new Vector3(bays.First + (i * bays.Step), 0.015f, bays.Z), new Vector3(bays.Width, 0.03f, bays.Length), lane);
         }
 
         Material[] bricks = [new("BrickWarm", "#A0634A"), new("BrickPale", Palette.Buildings[0]), new("BrickGrey", Palette.Buildings[3])];
@@ -54,54 +50,53 @@ internal static class BrawlerStreet
         var windowLit = new Material("WindowLit", "#FFD27A") { EmissionColor = Rgba.FromHex("#FFB347") };
 
         // Buildings on three sides; the south side is open to the camera, with a low wall.
-        Building(b, yard, "NorthBlock", new Vector3(0f, 4f, HalfDepth + 1.5f), new Vector3(HalfWidth * 2f + 6f, 8f, 3f), bricks[0], windowDark, windowLit, facing: -1f, alongX: true);
-        Building(b, yard, "WestBlock", new Vector3(-HalfWidth - 1.5f, 3.5f, 0f), new Vector3(3f, 7f, HalfDepth * 2f), bricks[1], windowDark, windowLit, facing: 1f, alongX: false);
-        Building(b, yard, "EastBlock", new Vector3(HalfWidth + 1.5f, 5f, 0f), new Vector3(3f, 10f, HalfDepth * 2f), bricks[2], windowDark, windowLit, facing: -1f, alongX: false);
-        City(Shapes.SolidBox(b, "LowWall", yard, new Vector3(0f, 0.5f, -HalfDepth - 0.3f), new Vector3(HalfWidth * 2f, 1f, 0.6f), bricks[1]));
+        foreach (YardBuilding building in y.Buildings)
+        {
+            Building(b, yard, building.Name, building.Centre, building.Size, bricks[building.Brick], windowDark, windowLit, building.Facing, building.AlongX);
+        }
+
+        City(Shapes.SolidBox(b, "LowWall", yard, y.LowWall.Centre, y.LowWall.Size, bricks[1]));
 
         // The low wall keeps the yard open to the camera, but a jump lands on its top and the open ground behind it
         // ends in a drop. An unseen fence on top of it closes the yard, higher than any jump, even one off a crate.
         SceneObject fence = City(b.Create("Fence", yard));
-        fence.Transform.LocalPosition = new Vector3(0f, 1f + (FenceHeight / 2f), -HalfDepth - 0.3f);
-        fence.Transform.LocalScale = new Vector3(HalfWidth * 2f, FenceHeight, 0.6f);
+        Vector3 wallTop = y.LowWall.Centre + new Vector3(0f, y.LowWall.Size.Y / 2f, 0f);
+        fence.Transform.LocalPosition = wallTop + new Vector3(0f, y.FenceHeight / 2f, 0f);
+        fence.Transform.LocalScale = new Vector3(y.LowWall.Size.X, y.FenceHeight, y.LowWall.Size.Z);
         fence.AddComponent<BoxCollider>();
 
         var wood = new Material("Crate", "#8B5A2B");
         var woodDark = new Material("CrateBand", "#5E3B1C");
-        (Vector3 At, float Size)[] crates =
-        [
-            (new Vector3(-12.5f, 0f, 9.5f), 1.2f), (new Vector3(-11.2f, 0f, 10f), 1f), (new Vector3(-12f, 1.2f, 9.7f), 0.9f),
-            (new Vector3(12f, 0f, -6f), 1.1f), (new Vector3(6f, 0f, -9f), 1f), (new Vector3(-7f, 0f, -8.5f), 0.9f),
-        ];
-        for (int i = 0; i < crates.Length; i++)
+        for (int i = 0; i < y.Crates.Count; i++)
         {
-            (Vector3 at, float size) = crates[i];
-            SceneObject crate = City(Shapes.SolidBox(b, "Crate" + i, yard, at + new Vector3(0f, size / 2f, 0f), new Vector3(size), wood));
-            crate.Transform.LocalRotation = Angles.FromEuler(0f, i * 17f, 0f);
+            YardCrate c = y.Crates[i];
+            SceneObject crate = City(Shapes.SolidBox(b, "Crate" + i, yard, c.At + new Vector3(0f, c.Size / 2f, 0f), new Vector3(c.Size), wood));
+            crate.Transform.LocalRotation = Angles.FromEuler(0f, c.Heading, 0f);
             Shapes.Box(b, "Band", crate, Vector3.Zero, new Vector3(1.02f, 0.15f, 1.02f), woodDark);
         }
 
         var barrel = new Material("Barrel", "#3D5A80");
-        Vector3[] barrels = [new(13f, 0f, 8f), new(13.8f, 0f, 6.9f), new(-13.5f, 0f, -3f)];
-        for (int i = 0; i < barrels.Length; i++)
+        for (int i = 0; i < y.Barrels.Count; i++)
         {
-            SceneObject drum = City(Shapes.Solid(b, "Barrel" + i, yard, "cylinder", barrels[i] + new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 0.7f), barrel));
+            var at = new Vector3(y.Barrels[i].X, 0.55f, y.Barrels[i].Y);
+            SceneObject drum = City(Shapes.Solid(b, "Barrel" + i, yard, "cylinder", at, new Vector3(0.7f, 1.1f, 0.7f), barrel));
             drum.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1f });
         }
 
-        SceneObject dumpster = City(Shapes.SolidBox(b, "Dumpster", yard, new Vector3(7.5f, 0.75f, 11f), new Vector3(3f, 1.5f, 1.6f), new Material("Dumpster", "#2A9D8F")));
+        var dumpsterAt = new Vector3(y.Dumpster.X, 0.75f, y.Dumpster.Y);
+        SceneObject dumpster = City(Shapes.SolidBox(b, "Dumpster", yard, dumpsterAt, new Vector3(3f, 1.5f, 1.6f), new Material("Dumpster", "#2A9D8F")));
         Shapes.Box(b, "Lid", dumpster, new Vector3(0f, 0.52f, -0.05f), new Vector3(1.02f, 0.06f, 1.05f), new Material("Lid", "#1E6F66"));
 
         var pole = new Material("Pole", "#2B2D33");
         var lamp = new Material("Lamp", "#FFE3A3") { EmissionColor = Rgba.FromHex("#FFC46B") };
-        Vector3[] lamps = [new(-9f, 0f, 11.6f), new(9f, 0f, 11.6f), new(-14.6f, 0f, -6f), new(14.6f, 0f, -2f)];
-        for (int i = 0; i < lamps.Length; i++)
+        for (int i = 0; i < y.Lamps.Count; i++)
         {
-            SceneObject post = City(Shapes.SolidBox(b, "LampPost" + i, yard, lamps[i] + new Vector3(0f, 2.5f, 0f), new Vector3(0.16f, 5f, 0.16f), pole));
+            var foot = new Vector3(y.Lamps[i].X, 0f, y.Lamps[i].Y);
+            SceneObject post = City(Shapes.SolidBox(b, "LampPost" + i, yard, foot + new Vector3(0f, 2.5f, 0f), new Vector3(0.16f, 5f, 0.16f), pole));
             Shapes.Solid(b, "Bulb", post, "sphere", new Vector3(0f, 0.52f, 0f), new Vector3(3f, 0.08f, 3f), lamp);
             SceneObject glow = b.Create("Glow", yard);
-            glow.Transform.Position = lamps[i] + new Vector3(0f, 4.6f, 0f);
-            glow.AddComponent(new Light { Kind = LightKind.Point, Color = Rgba.FromHex("#FFC27A"), Intensity = 1.4f, Range = 14f });
+            glow.Transform.Position = foot + new Vector3(0f, 4.6f, 0f);
+            glow.AddComponent(new Light { Kind = LightKind.Point, Color = y.LampLight.Colour, Intensity = y.LampLight.Intensity, Range = y.LampLight.Range });
         }
     }
 

@@ -334,6 +334,8 @@ internal static class SubmarineHudBuilder
         }
 
         var first = manager.AddComponent(new FirstDiveHint { card = hint, manager = run });
+        // The card's logic reads Esc from beside it.
+        hint.GetComponent<ModalPanel>()!.Owner = manager;
         Widgets.Button(b, "GotIt", card, new Vector2(0.5f, 1f), new Vector2(0f, -56f), "GOT IT", Key.Return,
             new InterfaceAction(first, nameof(FirstDiveHint.Close)), new Vector2(280f, 72f), Palette.Success);
     }
