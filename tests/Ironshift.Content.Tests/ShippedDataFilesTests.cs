@@ -13,6 +13,7 @@ public class ShippedDataFilesTests
     {
         _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
         "bike/missions.json" => typeof(BikeMissionsFile),
+        "bike/look.json" => typeof(HarbourLook),
         "brawler/waves.json" => typeof(WaveFile),
         "brawler/cast.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerCastTuning),
         "brawler/motions.json" => typeof(Ironshift.Content.Scenes.Brawler.FigureMotionFile),
