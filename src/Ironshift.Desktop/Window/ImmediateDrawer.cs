@@ -203,13 +203,13 @@ internal static class ImmediateDrawer
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(puffTexture);
-        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha, right, up);
+        bool anyGlow = DrawPuffs(emitters, ParticleBlend.Alpha, right, up, forward);
         if (anyGlow)
         {
             // Changing the blend mode draws the batch so far, which also lets go of its texture: bind it again.
             Rlgl.SetBlendMode(BlendMode.Additive);
             Rlgl.SetTexture(puffTexture);
-            DrawPuffs(emitters, ParticleBlend.Additive, right, up);
+            DrawPuffs(emitters, ParticleBlend.Additive, right, up, forward);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
 
@@ -220,7 +220,7 @@ internal static class ImmediateDrawer
     }
 
     /// <summary>Draws the particles of the emitters that blend this way; true when some other emitter glows.</summary>
-    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend, Vector3 right, Vector3 up)
+    private static bool DrawPuffs(IReadOnlyList<ParticleEmitter> emitters, ParticleBlend blend, Vector3 right, Vector3 up, Vector3 forward)
     {
         bool glowing = false;
         for (int e = 0; e < emitters.Count; e++)
@@ -243,11 +243,100 @@ internal static class ImmediateDrawer
                 }
 
                 float reach = p.Size * 0.5f * PuffReach;
-                Puff(RenderSpace.Point(emitter.WorldPosition(p)), right * reach, up * reach, color);
+                Vector3 centre = RenderSpace.Point(emitter.WorldPosition(p));
+                if (emitter.Stretch > 0f && Streak(emitter, p, forward, reach, out Vector3 along, out Vector3 side))
+                {
+                    Puff(centre, side, along, color);
+                    continue;
+                }
+
+                Puff(centre, right * reach, up * reach, color);
             }
         }
 
         return glowing;
+    }
+
+    /// <summary>
+    /// The scorch marks: soft dark blots laid flat on the scenery, read over it but never hiding what stands in
+    /// front (depth tested, not written); then the heat of the fresh ones added on top.
+    /// </summary>
+    public static void DrawDecals(DecalRing decals, uint puffTexture)
+    {
+        if (decals.LiveCount == 0)
+        {
+            return;
+        }
+
+        ReadOnlySpan<Decal> slots = decals.Slots;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(puffTexture);
+        bool anyGlow = false;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            ref readonly Decal d = ref slots[i];
+            if (!d.IsLive)
+            {
+                continue;
+            }
+
+            anyGlow |= d.GlowSeconds > d.Age && d.Glow.A > 0f;
+            Mark(d, d.ColorNow(), 1f);
+        }
+
+        if (anyGlow)
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(puffTexture);
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ref readonly Decal d = ref slots[i];
+                if (d.IsLive && d.GlowSeconds > d.Age)
+                {
+                    Mark(d, d.GlowNow(), 0.6f);
+                }
+            }
+
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Mark(in Decal d, Rgba colour, float scale)
+    {
+        Color color = RenderSpace.ToColor(colour);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        float half = d.Size * 0.5f * scale;
+        Puff(RenderSpace.Point(d.Position), RenderSpace.Point(d.Across) * half, RenderSpace.Point(d.Along) * half, color);
+    }
+
+    /// <summary>
+    /// A fast particle's streak: the soft picture drawn long along its flight (as far as it goes in the emitter's
+    /// stretch time) and as wide as the puff across it. False when it moves too slowly, or straight at the eye,
+    /// to look longer than round.
+    /// </summary>
+    private static bool Streak(ParticleEmitter emitter, in Particle p, Vector3 forward, float reach, out Vector3 along, out Vector3 side)
+    {
+        along = RenderSpace.Point(emitter.WorldVelocity(p)) * (emitter.Stretch * 0.5f);
+        side = Vector3.Cross(along, forward);
+        float across = side.Length();
+        if (along.LengthSquared() <= reach * reach || across < 1e-5f)
+        {
+            return false;
+        }
+
+        side *= reach / across;
+        return true;
     }
 
     /// <summary>One puff: a quad facing the camera with the soft round picture on it.</summary>

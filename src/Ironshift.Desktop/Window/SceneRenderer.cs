@@ -178,8 +178,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         ImmediateDrawer.DrawLightPools(registry, settings, camera.Transform.Position, camera.Transform.Forward);
 
-        DrawBatches(transparent: true);
         EffectsSystem? effects = world.GetSystem<EffectsSystem>();
+        if (effects is not null)
+        {
+            ImmediateDrawer.DrawDecals(effects.Decals, puffs.TextureId);
+        }
+
+        DrawBatches(transparent: true);
         if (effects is not null)
         {
             ImmediateDrawer.DrawParticles(effects, view, puffs.TextureId);

@@ -7,9 +7,16 @@ public sealed class EffectsSystem : WorldSystem
 {
     private readonly SlotList<ParticleEmitter> emitters = new();
     private readonly SlotList<LightFlash> flashes = new();
+    private readonly SlotList<DebrisPiece> debris = new();
     private readonly List<Behaviour> receivers = new();
 
+    /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
+    public const int DecalCapacity = 96;
+
     public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
+
+    /// <summary>Scorch marks on the scenery.</summary>
+    public DecalRing Decals { get; } = new(DecalCapacity);
 
     /// <summary>Particles alive in all live emitters.</summary>
     public int ParticleCount
@@ -34,13 +41,31 @@ public sealed class EffectsSystem : WorldSystem
 
     internal void Remove(LightFlash item) => flashes.Remove(item);
 
+    internal void Add(DebrisPiece item) => debris.Add(item);
+
+    internal void Remove(DebrisPiece item) => debris.Remove(item);
+
+    /// <summary>Pieces of wrecks thrown, lying or sinking.</summary>
+    public int DebrisCount => debris.Count;
+
     /// <summary>Flashes whose light is still dying away.</summary>
     public int FlashCount => flashes.Count;
 
     protected internal override void OnFrameEnd(GameWorld world)
     {
         float delta = world.Time.DeltaTime;
-        if (delta <= 0f || (emitters.Count == 0 && flashes.Count == 0))
+        if (delta <= 0f)
+        {
+            return;
+        }
+
+        Decals.Advance(delta);
+        for (int i = 0; i < debris.Count; i++)
+        {
+            debris[i].Advance(delta);
+        }
+
+        if (emitters.Count == 0 && flashes.Count == 0)
         {
             return;
         }
@@ -63,6 +88,9 @@ public sealed class EffectsSystem : WorldSystem
             flashes[i].Advance(delta);
         }
     }
+
+    /// <summary>Marks belong to the scene they were made in.</summary>
+    protected internal override void OnSceneUnloading(GameWorld world) => Decals.Clear();
 
     /// <summary>
     /// Tells both sides of a particle hit: the emitter's object hears which object its particles hit, and the

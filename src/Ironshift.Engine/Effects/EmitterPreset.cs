@@ -46,6 +46,9 @@ public sealed record EmitterPreset
     /// <summary>Emit along the cone's rim only (a flat ring at a spread of 90).</summary>
     public bool? EmitOnRim { get; init; }
 
+    /// <summary>Seconds of flight drawn as a streak along the velocity (sparks); 0 or left out, round.</summary>
+    public float? Stretch { get; init; }
+
     public float? GravityModifier { get; init; }
 
     public float? Drag { get; init; }
@@ -75,6 +78,7 @@ public sealed record EmitterPreset
         emitter.SpreadAngle = SpreadAngle ?? emitter.SpreadAngle;
         emitter.ShapeRadius = ShapeRadius ?? emitter.ShapeRadius;
         emitter.EmitOnRim = EmitOnRim ?? emitter.EmitOnRim;
+        emitter.Stretch = Stretch ?? emitter.Stretch;
         emitter.GravityModifier = GravityModifier ?? emitter.GravityModifier;
         emitter.Drag = Drag ?? emitter.Drag;
         emitter.Blend = Blend ?? emitter.Blend;

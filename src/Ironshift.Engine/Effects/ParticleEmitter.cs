@@ -78,6 +78,12 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// </summary>
     public bool EmitOnRim { get; set; }
 
+    /// <summary>
+    /// Seconds of flight a particle is drawn as: above 0 it is a streak along its velocity, as long as the way it
+    /// covers in that time (sparks, spray), and a round puff again as it slows; 0 draws every particle round.
+    /// </summary>
+    public float Stretch { get; set; }
+
     /// <summary>Radius of the ball particles are born in.</summary>
     public float ShapeRadius { get; set; }
 
@@ -401,6 +407,10 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>A particle's position in world terms.</summary>
     public Vector3 WorldPosition(in Particle particle) =>
         SimulationSpace == SimulationSpace.World ? particle.Position : Transform.TransformPoint(particle.Position);
+
+    /// <summary>A particle's velocity in world terms.</summary>
+    public Vector3 WorldVelocity(in Particle particle) =>
+        SimulationSpace == SimulationSpace.World ? particle.Velocity : Transform.TransformDirection(particle.Velocity);
 
     private float NextUnit()
     {

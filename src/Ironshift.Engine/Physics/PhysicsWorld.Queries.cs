@@ -38,6 +38,23 @@ public sealed partial class PhysicsWorld
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>
+    /// The first fixed collider (one without a body of its own: the scenery) on the line between two points; bodies,
+    /// moving or not, are passed through. Marks laid on the scenery use it to find the surface under a wreck.
+    /// </summary>
+    public bool LinecastStatic(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = PhysicsLayers.DefaultRaycastLayers)
+    {
+        hit = default;
+        Vector3 span = end - start;
+        float length = span.Length();
+        if (length <= 1e-6f || !float.IsFinite(length) || !CheckQuery(start, span, length, "line cast", out Vector3 unit, out length))
+        {
+            return false;
+        }
+
+        return CastRay(start, unit, length, layerMask, QueryTriggers.Ignore, null, out hit, staticOnly: true);
+    }
+
     /// <summary>The first collider on the line between two points.</summary>
     public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = PhysicsLayers.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.Ignore)
@@ -200,12 +217,14 @@ public sealed partial class PhysicsWorld
         return results.Count - before;
     }
 
-    internal bool CastRay(Vector3 origin, Vector3 unit, float length, int layerMask, QueryTriggers triggers, BodyBinding? ignored, out RaycastHit hit)
+    internal bool CastRay(Vector3 origin, Vector3 unit, float length, int layerMask, QueryTriggers triggers, BodyBinding? ignored, out RaycastHit hit,
+        bool staticOnly = false)
     {
-        BeginQuery(layerMask, triggers, ignored);
+        BeginQuery(layerMask, triggers, ignored, staticOnly);
         bool found = world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(unit), length, rayPre, null,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         queryIgnored = null;
+        queryStaticOnly = false;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {
             hit = default;

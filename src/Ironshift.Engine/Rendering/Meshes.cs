@@ -59,6 +59,9 @@ public static class Meshes
         _ => Box,
     };
 
+    /// <summary>Whether <see cref="Named"/> knows the name (rather than falling back to a box).</summary>
+    public static bool Exists(string name) => name is "box" or "bevel" or "wheel" or "sphere" or "cylinder" or "cone" or "capsule" or "plane" or "wedge" or "ramp";
+
     public static Mesh CreateBevelledBox(float bevel)
     {
         var b = new MeshBuilder();

@@ -3,7 +3,7 @@ using Ironshift.Engine.Effects;
 
 namespace Ironshift.Content.Scenes.Mission;
 
-/// <summary>assets/effects/blasts.json: the parts of the missions' explosions, muzzle flashes and impacts.</summary>
+/// <summary>assets/effects/blasts.json: the parts of the missions' explosions, muzzle flashes and impacts, and the scorches they leave.</summary>
 [DataRecord("blasts file")]
 public sealed record BlastsFile
 {
@@ -18,4 +18,14 @@ public sealed record BlastsFile
     public required IReadOnlyList<EffectPart> MuzzleFlash { get; init; }
 
     public required IReadOnlyList<EffectPart> Impact { get; init; }
+
+    /// <summary>The marks each leaves on the scenery it lands on; left out, none.</summary>
+    public ScorchPreset? VehicleScorch { get; init; }
+
+    public ScorchPreset? ShotScorch { get; init; }
+
+    public ScorchPreset? ImpactScorch { get; init; }
+
+    /// <summary>The pieces a destroyed vehicle's blast throws; left out, none.</summary>
+    public DebrisPreset? VehicleDebris { get; init; }
 }

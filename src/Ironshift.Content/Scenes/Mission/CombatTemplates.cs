@@ -19,8 +19,9 @@ internal sealed class CombatTemplates
 
     public CombatTemplates(BlastsFile blasts, ShotsTuning shots)
     {
+        MuzzleSeconds = blasts.MuzzleFlash.Count > 0 ? blasts.MuzzleFlash[0].Emitter.Duration ?? 0.3f : 0.3f;
         Muzzle = BlastEffects.Puff("MuzzleFlash", blasts.MuzzleFlash);
-        Impact = BlastEffects.Puff("Impact", blasts.Impact);
+        Impact = BlastEffects.Impact(blasts);
         // A short hot burst that spreads and fades fast, so an explosion at close range does not fill the screen.
         Explosion = BlastEffects.ShotBlast(blasts);
         VehicleBlast = BlastEffects.VehicleBlast(blasts);
@@ -51,9 +52,11 @@ internal sealed class CombatTemplates
         var material = new Material("CannonShot", Palette.Accent) { Glossiness = 1f };
         var hitClip = new AudioClip("cannon-hit", 0.5f);
         Template impact = Impact;
+        Template muzzle = Muzzle;
         cannonShot = new Template("CannonShot", shot =>
         {
             shot.Tag = BulletTag;
+            shot.AddComponent(new LaunchEffect { Effect = muzzle, Seconds = MuzzleSeconds });
             shot.AddComponent(new AudioSource { SpatialBlend = 1f });
             SceneObject body = new("Body");
             body.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.45f);
@@ -70,6 +73,7 @@ internal sealed class CombatTemplates
     {
         var material = new Material("Shell", Hostile) { Glossiness = 0.8f };
         Template explosion = Explosion;
+        Template muzzle = Muzzle;
         return new Template("Shell", shell =>
         {
             shell.Tag = BulletTag;
@@ -78,12 +82,16 @@ internal sealed class CombatTemplates
             body.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             body.AddComponent(new MeshRenderer(Meshes.Named("box"), material));
             body.SetParent(shell);
+            shell.AddComponent(new LaunchEffect { Effect = muzzle, Seconds = MuzzleSeconds });
             shell.AddComponent(new Mover { speed = tuning.Speed });
             shell.AddComponent(new TorpedoController { damageValue = tuning.Damage, explosionPrefab = explosion, MaxLifetime = tuning.Lifetime, MaxRange = tuning.Range });
         });
     }
 
     public Template Muzzle { get; }
+
+    /// <summary>How long a muzzle flash's copy is out of the pool: its first part's duration.</summary>
+    private float MuzzleSeconds { get; }
 
     public Template Impact { get; }
 
