@@ -11,7 +11,7 @@ namespace Ironshift.Content.Tests;
 /// <summary>
 /// The same script played twice in one process gives the same game: the same state and every object in the same
 /// place, to the last bit, in every level and scene, so nothing a run leaves behind (a static, a pool, a counter)
-/// changes the next.
+/// changes the next. Runs in separate processes are compared by the program's own tests.
 /// </summary>
 [Collection(StaticsCollection.Name)]
 public sealed class DeterminismTests

@@ -30,7 +30,7 @@ public static class MainMenuScene
         var consent = builder.Create("ConsentManager").AddComponent<MainscreenManager>();
         var menu = builder.Create("MainMenuManager").AddComponent<MainMenuManager>();
 
-        MenuBackdrop.Build(builder);
+        TitleStreet.Build(builder);
         BuildMenu(builder, menu);
         menu.HowToGUI = BuildHowTo(builder, menu, out objectivemanager objective);
         menu.exit = BuildExit(builder, menu);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ironshift.Engine;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
@@ -21,11 +22,66 @@ public static unsafe class InterfaceRenderer
     private static readonly Rgba BadgeText = Rgba.FromHex("#F5F7FA");
     private static InterfaceFont? font;
     private static PictureTextures? pictures;
+    private static bool signing;
+    private static HashCode signature;
 
     /// <summary>The interface font, loaded on first use (the window must be open).</summary>
     public static InterfaceFont Font => font ??= InterfaceFont.Load(static message => Console.Error.WriteLine(message));
 
     public static void Draw(GameWorld world)
+    {
+        if (Prepare(world))
+        {
+            DrawPrepared(world);
+        }
+    }
+
+    /// <summary>
+    /// Lays the interface out and gathers the behaviours' immediate-mode drawing for this frame; false when the
+    /// world has no interface. <see cref="Signature"/> and <see cref="DrawPrepared"/> then read what it gathered.
+    /// </summary>
+    public static bool Prepare(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        InterfaceSystem? system = world.GetSystem<InterfaceSystem>();
+        if (system is null)
+        {
+            return false;
+        }
+
+        pictures ??= new PictureTextures();
+        system.Refresh();
+        Gui gui = system.Gui;
+        gui.Begin(world.Input.ScreenSize);
+        world.DrawInterface(gui);
+        return true;
+    }
+
+    /// <summary>
+    /// A number that changes whenever the prepared interface would draw anything differently: the same walk as the
+    /// drawing, with every shape, text and picture folded into a hash instead of drawn. Equal numbers on two frames
+    /// mean a picture held from the first still shows the second.
+    /// </summary>
+    public static int Signature(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        signature = default;
+        signature.Add(world.Input.ScreenSize);
+        signing = true;
+        try
+        {
+            DrawPrepared(world);
+        }
+        finally
+        {
+            signing = false;
+        }
+
+        return signature.ToHashCode();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered.</summary>
+    public static void DrawPrepared(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
         InterfaceSystem? system = world.GetSystem<InterfaceSystem>();
@@ -34,8 +90,6 @@ public static unsafe class InterfaceRenderer
             return;
         }
 
-        pictures ??= new PictureTextures();
-        system.Refresh();
         IReadOnlyList<Widget> widgets = system.DrawList;
 
         // The scene's own layers, then the behaviours' immediate-mode drawing (a HUD's dials), then the modal stack:
@@ -48,8 +102,6 @@ public static unsafe class InterfaceRenderer
         }
 
         Gui gui = system.Gui;
-        gui.Begin(world.Input.ScreenSize);
-        world.DrawInterface(gui);
         for (int i = 0; i < gui.CommandCount; i++)
         {
             DrawCommand(in gui.GetCommand(i));
@@ -64,7 +116,7 @@ public static unsafe class InterfaceRenderer
 
             if (top.DimColor.A > 0f)
             {
-                Raylib.DrawRectangle(0, 0, (int)world.Input.ScreenSize.X + 1, (int)world.Input.ScreenSize.Y + 1, ToColor(top.DimColor, 1f));
+                DrawRounded(new Rect(0f, 0f, (int)world.Input.ScreenSize.X + 1, (int)world.Input.ScreenSize.Y + 1), 0f, top.DimColor);
             }
 
             for (int i = topStart; i < widgets.Count; i++)
@@ -78,7 +130,7 @@ public static unsafe class InterfaceRenderer
             // The pad's focus: an accent ring a little outside the button.
             float scale = focus.Canvas?.Scale ?? 1f;
             Rect ring = focus.ScreenRect.Inset(-5f * scale);
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), Roundness(ring, 12f * scale), 0, Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
+            Outline(ring, Roundness(ring, 12f * scale), Math.Max(2f, 4f * scale), ToColor(FocusColor, 1f));
         }
     }
 
@@ -154,12 +206,12 @@ public static unsafe class InterfaceRenderer
 
         if (clipped)
         {
-            Raylib.EndScissorMode();
+            EndClip();
         }
 
         if (image.Outline.A > 0f)
         {
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(rect, radius), 0, Math.Max(1f, 2f * image.Scale), ToColor(image.Outline, alpha));
+            Outline(rect, Roundness(rect, radius), Math.Max(1f, 2f * image.Scale), ToColor(image.Outline, alpha));
         }
     }
 
@@ -180,7 +232,7 @@ public static unsafe class InterfaceRenderer
         DrawImage(button, face, button.CurrentColor, alpha);
         if (button.IsHovered && button.IsInteractable && !button.IsPressed)
         {
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(face), Roundness(face, radius), 0, Math.Max(1f, 3f * scale), ToColor(Rgba.White.WithAlpha(0.85f), alpha));
+            Outline(face, Roundness(face, radius), Math.Max(1f, 3f * scale), ToColor(Rgba.White.WithAlpha(0.85f), alpha));
         }
 
         float labelAlpha = button.IsInteractable ? alpha : alpha * 0.6f;
@@ -211,7 +263,17 @@ public static unsafe class InterfaceRenderer
     private static void DrawKeyBadge(string label, Rect badge, Vector2 measured, float scale, float alpha)
     {
         DrawRounded(badge, 6f * scale, BadgeColor.WithAlpha(BadgeColor.A * alpha));
-        Font.Draw(label, new Vector2(badge.X + ((badge.Width - measured.X) * 0.5f), badge.Y + ((badge.Height - measured.Y) * 0.5f)), ButtonLayout.BadgeFontSize * scale, true, ToColor(BadgeText, alpha));
+        var at = new Vector2(badge.X + ((badge.Width - measured.X) * 0.5f), badge.Y + ((badge.Height - measured.Y) * 0.5f));
+        if (signing)
+        {
+            signature.Add(label);
+            signature.Add(at);
+            signature.Add(scale);
+            signature.Add(alpha);
+            return;
+        }
+
+        Font.Draw(label, at, ButtonLayout.BadgeFontSize * scale, true, ToColor(BadgeText, alpha));
     }
 
     private static void DrawJoystick(Joystick joystick, float alpha)
@@ -219,10 +281,19 @@ public static unsafe class InterfaceRenderer
         Rect rect = joystick.ScreenRect;
         float radius = Math.Min(rect.Width, rect.Height) * 0.5f;
         Vector2 centre = rect.Center;
-        Raylib.DrawCircleV(centre, radius, ToColor(joystick.BaseColor, alpha));
-        Raylib.DrawRing(centre, radius - (3f * joystick.Scale), radius, 0f, 360f, 0, ToColor(joystick.KnobColor.WithAlpha(0.5f), alpha));
+        Circle(centre, radius, ToColor(joystick.BaseColor, alpha));
+        Color rim = ToColor(joystick.KnobColor.WithAlpha(0.5f), alpha);
+        if (signing)
+        {
+            signature.Add(Packed(rim));
+        }
+        else
+        {
+            Raylib.DrawRing(centre, radius - (3f * joystick.Scale), radius, 0f, 360f, 0, rim);
+        }
+
         Vector2 knob = centre + (joystick.KnobOffset * radius * 0.6f);
-        Raylib.DrawCircleV(knob, radius * 0.4f, ToColor(joystick.KnobColor.Scaled(joystick.IsHeld ? 0.85f : 1f), alpha));
+        Circle(knob, radius * 0.4f, ToColor(joystick.KnobColor.Scaled(joystick.IsHeld ? 0.85f : 1f), alpha));
     }
 
     private static void DrawSlider(Slider slider, float alpha)
@@ -235,7 +306,7 @@ public static unsafe class InterfaceRenderer
         float handleX = track.X + (track.Width * slider.NormalizedValue);
         DrawRounded(track with { Width = handleX - track.X }, trackHeight * 0.5f, slider.FillColor.WithAlpha(slider.FillColor.A * alpha));
         float handleRadius = rect.Height * (slider.IsHeld ? 0.36f : 0.32f);
-        Raylib.DrawCircleV(new Vector2(handleX, rect.Center.Y), handleRadius, ToColor(slider.HandleColor, alpha));
+        Circle(new Vector2(handleX, rect.Center.Y), handleRadius, ToColor(slider.HandleColor, alpha));
     }
 
     private static void DrawToggle(Toggle toggle, float alpha)
@@ -245,7 +316,7 @@ public static unsafe class InterfaceRenderer
         var track = new Rect(rect.Center.X - height, rect.Center.Y - (height * 0.5f), height * 2f, height);
         DrawRounded(track, height * 0.5f, (toggle.IsOn ? toggle.OnColor : toggle.OffColor).WithAlpha(alpha));
         float x = toggle.IsOn ? track.Right - (height * 0.5f) : track.X + (height * 0.5f);
-        Raylib.DrawCircleV(new Vector2(x, track.Center.Y), height * 0.4f, ToColor(Rgba.FromHex("#F5F7FA"), alpha));
+        Circle(new Vector2(x, track.Center.Y), height * 0.4f, ToColor(Rgba.FromHex("#F5F7FA"), alpha));
     }
 
     // ---- Immediate mode ------------------------------------------------------------------------------
@@ -263,7 +334,11 @@ public static unsafe class InterfaceRenderer
         }
 
         bool transformed = !command.Transform.IsIdentity;
-        if (transformed)
+        if (transformed && signing)
+        {
+            signature.Add(command.Transform);
+        }
+        else if (transformed)
         {
             Matrix3x2 m = command.Transform;
             Rlgl.DrawRenderBatchActive();
@@ -288,7 +363,7 @@ public static unsafe class InterfaceRenderer
                 break;
         }
 
-        if (transformed)
+        if (transformed && !signing)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
@@ -296,7 +371,7 @@ public static unsafe class InterfaceRenderer
 
         if (command.IsClipped)
         {
-            Raylib.EndScissorMode();
+            EndClip();
         }
     }
 
@@ -306,6 +381,14 @@ public static unsafe class InterfaceRenderer
     {
         if (text.Length == 0 || size < 1f || colour.A <= 0f)
         {
+            return;
+        }
+
+        if (signing)
+        {
+            signature.Add(text);
+            signature.Add(rect);
+            signature.Add(HashCode.Combine(size, bold, (int)alignment, wrap, colour, shadow));
             return;
         }
 
@@ -344,6 +427,15 @@ public static unsafe class InterfaceRenderer
 
     private static void DrawPicture(Picture picture, Rect rect, float rotationDegrees, Rgba tint)
     {
+        if (signing)
+        {
+            signature.Add(RuntimeHelpers.GetHashCode(picture));
+            signature.Add(picture.Version);
+            signature.Add(rect);
+            signature.Add(HashCode.Combine(rotationDegrees, tint));
+            return;
+        }
+
         Texture2D texture = pictures!.Get(picture);
         var source = new Rectangle(0f, 0f, picture.Width, picture.Height);
         Vector2 half = rect.Size * 0.5f;
@@ -355,6 +447,18 @@ public static unsafe class InterfaceRenderer
     {
         if (count < 3)
         {
+            return;
+        }
+
+        if (signing)
+        {
+            signature.Add(picture is null ? 0 : HashCode.Combine(RuntimeHelpers.GetHashCode(picture), picture.Version));
+            signature.Add(HashCode.Combine(rect, tint, count));
+            for (int i = 0; i < count; i++)
+            {
+                signature.Add(Fan[i]);
+            }
+
             return;
         }
 
@@ -389,6 +493,13 @@ public static unsafe class InterfaceRenderer
             return;
         }
 
+        if (signing)
+        {
+            signature.Add(rect);
+            signature.Add(HashCode.Combine(radius, colour));
+            return;
+        }
+
         Rectangle r = ToRectangle(rect);
         Color c = ToColor(colour, 1f);
         if (radius < 0.5f)
@@ -409,10 +520,54 @@ public static unsafe class InterfaceRenderer
         return new Rect(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
     }
 
-    private static void BeginClip(Rect rect) =>
+    private static void BeginClip(Rect rect)
+    {
+        if (signing)
+        {
+            signature.Add(rect);
+            return;
+        }
+
         Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    }
+
+    private static void EndClip()
+    {
+        if (signing)
+        {
+            signature.Add(-1);
+            return;
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private static void Outline(Rect rect, float roundness, float thickness, Color colour)
+    {
+        if (signing)
+        {
+            signature.Add(rect);
+            signature.Add(HashCode.Combine(roundness, thickness, Packed(colour)));
+            return;
+        }
+
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), roundness, 0, thickness, colour);
+    }
+
+    private static void Circle(Vector2 centre, float radius, Color colour)
+    {
+        if (signing)
+        {
+            signature.Add(HashCode.Combine(centre, radius, Packed(colour)));
+            return;
+        }
+
+        Raylib.DrawCircleV(centre, radius, colour);
+    }
 
     private static float Roundness(Rect rect, float radius) => Math.Clamp(radius * 2f / Math.Max(1f, Math.Min(rect.Width, rect.Height)), 0f, 1f);
+
+    private static int Packed(Color c) => c.R | (c.G << 8) | (c.B << 16) | (c.A << 24);
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 

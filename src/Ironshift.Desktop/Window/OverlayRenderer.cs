@@ -47,14 +47,16 @@ public static class OverlayRenderer
         return showing || holding;
     }
 
-    public static void Draw(GameSession session)
+    /// <param name="session">The game.</param>
+    /// <param name="bannerHeld">The banner is already in a held picture of the frame (see <see cref="DrawBanner(GameSession)"/>).</param>
+    public static void Draw(GameSession session, bool bannerHeld = false)
     {
         ArgumentNullException.ThrowIfNull(session);
         HouseAdProvider ads = session.Ads;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         AdOverlayLayout layout = AdOverlayLayout.For(screen, ads.Overlay);
         double now = Raylib.GetTime();
-        if (ads.BannerVisible)
+        if (ads.BannerVisible && !bannerHeld)
         {
             DrawBanner(layout, ads.BannerPosition, screen, now);
         }
@@ -80,6 +82,30 @@ public static class OverlayRenderer
         ReadQueuedTaps(ref escape, ref confirm);
         AdOverlayInput.Answer(ads, layout, pointer, DeviceReader.LeftPressedForOverlay(), escape, confirm);
     }
+
+    /// <summary>The banner strip alone, when it shows (the cards over it are drawn by <see cref="Draw"/>).</summary>
+    public static void DrawBanner(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        HouseAdProvider ads = session.Ads;
+        if (ads.BannerVisible)
+        {
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DrawBanner(AdOverlayLayout.For(screen, ads.Overlay), ads.BannerPosition, screen, Raylib.GetTime());
+        }
+    }
+
+    /// <summary>A number that changes whenever the banner would draw differently: shown or not, where, which line.</summary>
+    public static int BannerSignature(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        HouseAdProvider ads = session.Ads;
+        return ads.BannerVisible
+            ? HashCode.Combine((int)ads.BannerPosition, BannerLine(Raylib.GetTime()), (int)ads.Overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            : 0;
+    }
+
+    private static int BannerLine(double now) => (int)(now / 8.0) % BannerLines.Length;
 
     /// <summary>
     /// A key pressed and let go between two frames shows neither as pressed nor as down, only in the queue of pressed
@@ -110,7 +136,7 @@ public static class OverlayRenderer
         var badge = new ScreenRect(16f * s, strip.Y + (14f * s), 44f * s, strip.Height - (28f * s) - (3f * s));
         Rounded(badge, 0.4f, Rgba.FromHex("#FFB703"));
         Label("AD", badge.Center, 18f * s, Rgba.FromHex("#101820"), centred: true);
-        string line = BannerLines[(int)(now / 8.0) % BannerLines.Length];
+        string line = BannerLines[BannerLine(now)];
         Label(line, new Vector2(badge.Right + (16f * s), strip.Y + (strip.Height / 2f) - (1.5f * s)), 22f * s, Rgba.FromHex("#F5F7FA"), centred: false);
         Label("IRONSHIFT HOUSE ADS", new Vector2(strip.Right - (16f * s), strip.Y + (strip.Height / 2f) - (1.5f * s)), 16f * s, Rgba.FromHex("#AEB8C4"),
             centred: false, rightAligned: true);

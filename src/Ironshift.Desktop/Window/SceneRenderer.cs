@@ -67,7 +67,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int PartsDrawn { get; private set; }
 
-    public void Draw(GameWorld world, int width, int height)
+    public void Draw(GameWorld world, int width, int height) => Draw(world, width, height, null);
+
+    /// <summary>
+    /// Draws the picture into <paramref name="target"/> (of that size) when one is given, else onto the screen.
+    /// The shadow map is drawn first either way: its own drawing target cannot be entered from inside another.
+    /// </summary>
+    public void Draw(GameWorld world, int width, int height, RenderTexture2D? target)
     {
         frame++;
         RenderRegistry? registry = world.GetSystem<RenderRegistry>();
@@ -75,6 +81,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Engine.Rendering.Camera? camera = registry?.MainCamera;
         if (registry is null || camera is null)
         {
+            if (target is { } empty)
+            {
+                Raylib.BeginTextureMode(empty);
+                Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
+                Raylib.EndTextureMode();
+                DrawCalls = 0;
+                PartsDrawn = 0;
+                return;
+            }
+
             Raylib.ClearBackground(RenderSpace.ToColor(settings.HorizonColor));
             DrawCalls = 0;
             PartsDrawn = 0;
@@ -139,7 +155,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         causticShader?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
-        bool blurring = motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
+        bool blurring = target is null && motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
+        if (target is { } into)
+        {
+            Raylib.BeginTextureMode(into);
+        }
+
         if (blurring)
         {
             blur.Begin(width, height);
@@ -197,6 +218,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             blur.End(Math.Clamp(motionBlur!.Amount, 0f, 0.92f), width, height);
         }
 
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+
         // The main camera's clip planes again, for anything drawn after (the bench's own loops).
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
     }
@@ -217,8 +243,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Vector3 far = camera.Transform.Position + (Vector3.Normalize(level) * camera.FarClip);
+            // The camera answers in window pixels; the picture may be drawn smaller than the window.
             Vector3 screen = camera.WorldToScreenPoint(far);
-            horizon = screen.Z > 0f ? screen.Y : (forward.Y > 0f ? height : 0f);
+            horizon = screen.Z > 0f ? screen.Y * (height / camera.ScreenSize.Y) : (forward.Y > 0f ? height : 0f);
         }
 
         int bottom = (int)Math.Clamp(horizon + 2f, 0f, height);

@@ -60,6 +60,7 @@ public static class WindowHost
         }
 
         var renderer = new SceneRenderer();
+        var held = new HeldPicture();
         var overlay = new FrameTimeOverlay();
         WindowSettings windowSettings = WindowSettings.Follow(session.World.Settings, options, overlay);
         FrameReport? report = options.FrameReport ? new FrameReport() : null;
@@ -113,7 +114,7 @@ public static class WindowHost
 
                 double updateMs = FrameTimeOverlay.Milliseconds(frameStart);
                 long drawStart = Stopwatch.GetTimestamp();
-                DrawFrame(session, renderer, overlay, null, devNotice);
+                DrawFrame(session, renderer, held, overlay, null, devNotice);
                 double drawMs = FrameTimeOverlay.Milliseconds(drawStart);
                 overlay.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs);
                 report?.Record(FrameTimeOverlay.Milliseconds(frameStart), updateMs, drawMs, renderer.DrawCalls);
@@ -128,7 +129,7 @@ public static class WindowHost
             if (options.Screenshot is not null)
             {
                 // One more picture of the final state, read back before it is shown.
-                DrawFrame(session, renderer, overlay, Path.GetFullPath(options.Screenshot), devNotice);
+                DrawFrame(session, renderer, held, overlay, Path.GetFullPath(options.Screenshot), devNotice);
             }
         }
         finally
@@ -140,6 +141,7 @@ public static class WindowHost
 
             windowSettings.Detach();
             speakers?.Dispose();
+            held.Dispose();
             renderer.Dispose();
             if (report is not null)
             {
@@ -152,13 +154,12 @@ public static class WindowHost
         return outcome;
     }
 
-    private static void DrawFrame(GameSession session, SceneRenderer renderer, FrameTimeOverlay overlay, string? screenshot, DevNoticeOverlay devNotice)
+    private static void DrawFrame(GameSession session, SceneRenderer renderer, HeldPicture held, FrameTimeOverlay overlay, string? screenshot, DevNoticeOverlay devNotice)
     {
         GameWorld world = session.World;
         Raylib.BeginDrawing();
-        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        InterfaceRenderer.Draw(world);
-        OverlayRenderer.Draw(session);
+        bool bannerHeld = DrawWorld(session, renderer, held, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        OverlayRenderer.Draw(session, bannerHeld);
         overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         devNotice.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshot is not null)
@@ -167,6 +168,25 @@ public static class WindowHost
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The main camera's picture and the interface over it: held between pictures, with the ads' banner, when the
+    /// scene asks for it. True when the banner was drawn with them.
+    /// </summary>
+    public static bool DrawWorld(GameSession session, SceneRenderer renderer, HeldPicture held, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(held);
+        if (HeldPicture.Wanted(session.World))
+        {
+            held.Draw(session, renderer, width, height);
+            return true;
+        }
+
+        renderer.Draw(session.World, width, height);
+        InterfaceRenderer.Draw(session.World);
+        return false;
     }
 
     private static void SaveScreenshot(GameSession session, string path)

@@ -25,6 +25,14 @@ public sealed partial class PhysicsWorld
     private readonly Contact firstSide = new();
     private readonly Contact secondSide = new();
 
+    private static readonly Comparison<BegunContact> ByColliderIds = static (a, b) =>
+    {
+        var left = new ColliderPair(a.First, a.Second);
+        var right = new ColliderPair(b.First, b.Second);
+        int first = left.First.Id.CompareTo(right.First.Id);
+        return first != 0 ? first : left.Second.Id.CompareTo(right.Second.Id);
+    };
+
     /// <summary>Pairs of colliders touching now (solid contacts, not triggers).</summary>
     public int TouchingPairCount => touchingPairs.Count;
 
@@ -56,13 +64,46 @@ public sealed partial class PhysicsWorld
         touchingPairs[pair] = (touch.Count + 1, 0);
         if (!known)
         {
-            // Velocities are read now, before the solver has resolved the impact.
-            Vector3 relative = PhysicsMath.ToV(arbiter.Body2.Velocity) - PhysicsMath.ToV(arbiter.Body1.Velocity);
-            var begun = new BegunContact(arbiter, first, second, relative);
-            CopyPoints(arbiter, false, ref begun);
-            begunContacts.Add(begun);
+            begunContacts.Add(Begin(arbiter, first, second));
+            return;
+        }
+
+        // The simulation finds the new touches of a step in an order that changes from run to run. A pair that
+        // begins on several arbiters at once (a body landing across two triangles of a mesh) takes its points from
+        // the arbiter with the lowest key, whichever came first.
+        int same = BegunThisStep(pair);
+        if (same >= 0 && IsLower(key, begunContacts[same].Arbiter.Handle.Data.Key))
+        {
+            begunContacts[same] = Begin(arbiter, first, second);
         }
     }
+
+    private static BegunContact Begin(Arbiter arbiter, Collider first, Collider second)
+    {
+        // Velocities are read now, before the solver has resolved the impact.
+        Vector3 relative = PhysicsMath.ToV(arbiter.Body2.Velocity) - PhysicsMath.ToV(arbiter.Body1.Velocity);
+        var begun = new BegunContact(arbiter, first, second, relative);
+        CopyPoints(arbiter, false, ref begun);
+        return begun;
+    }
+
+    /// <summary>Where the touch of that pair begun in this step waits to be handed out, or -1.</summary>
+    private int BegunThisStep(ColliderPair pair)
+    {
+        for (int i = begunContacts.Count - 1; i >= 0; i--)
+        {
+            BegunContact begun = begunContacts[i];
+            if (begun.Waited == 0 && new ColliderPair(begun.First, begun.Second).Equals(pair))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool IsLower(ArbiterKey key, ArbiterKey than) =>
+        key.Key1 < than.Key1 || (key.Key1 == than.Key1 && key.Key2 < than.Key2);
 
     private void OnEndCollide(Arbiter arbiter)
     {
@@ -199,6 +240,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Handed out by collider ids rather than in the order the simulation found them (which follows a hash
+        // seeded anew in every process), the behaviours hear the touches of a step in the same order every run.
+        if (begunContacts.Count > 1)
+        {
+            begunContacts.Sort(ByColliderIds);
+        }
+
         int kept = 0;
         for (int i = 0; i < begunContacts.Count; i++)
         {
@@ -287,7 +335,7 @@ public sealed partial class PhysicsWorld
             }
 
             ArbiterKey key = entry.Key.Handle.Data.Key;
-            if (best is null || key.Key1 < bestKey.Key1 || (key.Key1 == bestKey.Key1 && key.Key2 < bestKey.Key2))
+            if (best is null || IsLower(key, bestKey))
             {
                 best = entry.Key;
                 bestKey = key;

@@ -41,6 +41,16 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             ThreadModel = World.ThreadModelType.Regular,
+
+            // The broad phase keeps its pairs in a set hashed with a seed that changes from process to process, and
+            // the regular solver takes contacts in the order that set found them: two runs of the same inputs
+            // parted as soon as a body touched two things at once. The deterministic mode solves island by island
+            // in the order of the contacts' keys, the same in every process.
+            SolveMode = SolveMode.Deterministic,
+
+            // Taken island by island in key order, a stack of ten loose boxes settles reliably with twelve passes and
+            // six relaxation passes (fewer let some stacks topple, depending on how far apart they were dropped).
+            SolverIterations = (12, 6),
         };
         world.BroadPhaseFilter = this;
         Array.Fill(collisionMasks, -1);

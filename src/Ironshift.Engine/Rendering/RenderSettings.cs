@@ -36,6 +36,15 @@ public sealed class RenderSettings
     /// <summary>The height blob shadows are laid at.</summary>
     public float GroundHeight { get; set; }
 
+    /// <summary>
+    /// How many times a second of game time the camera's picture is drawn again; 0 draws it every frame. A slow scene
+    /// behind a menu is held between its pictures together with the interface over it, so a still frame costs one copy.
+    /// </summary>
+    public float PictureRate { get; set; }
+
+    /// <summary>The share of the window's width and height a held picture (see <see cref="PictureRate"/>) is drawn at.</summary>
+    public float PictureScale { get; set; } = 1f;
+
     /// <summary>Night or underwater: the darker palette of the art guide.</summary>
     public void UseDeepPalette()
     {

@@ -57,10 +57,55 @@ public static class StateReport
             }
 
             writer.WriteBoolean("quitRequested", world.QuitRequested);
+            writer.WriteString("poseHash", PoseHash(world).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
             writer.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// A digest of where every active object is, to the last bit of its position and rotation, with its name, in
+    /// scene order: two runs that part by a rounding step anywhere (a body pushed a hair further) differ here
+    /// long before anything the rest of the report rounds shows it.
+    /// </summary>
+    public static ulong PoseHash(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ulong hash = FnvOffset;
+        foreach (SceneObject candidate in world.AllObjects())
+        {
+            if (!candidate.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (char c in candidate.Name)
+            {
+                hash = Mix(hash, c);
+            }
+
+            Vector3 p = candidate.Transform.Position;
+            Quaternion r = candidate.Transform.Rotation;
+            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W])
+            {
+                hash = Mix(hash, BitConverter.SingleToUInt32Bits(value));
+            }
+        }
+
+        return hash;
+    }
+
+    private const ulong FnvOffset = 14695981039346656037UL;
+
+    private static ulong Mix(ulong hash, uint value)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            hash = (hash ^ ((value >> (8 * i)) & 0xFF)) * 1099511628211UL;
+        }
+
+        return hash;
     }
 
     /// <summary>

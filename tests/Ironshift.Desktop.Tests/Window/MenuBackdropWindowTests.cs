@@ -17,10 +17,10 @@ public sealed class MenuBackdropWindowTests : IDisposable
 
     private unsafe void ShowsSkyAndRoad(int width, int height)
     {
-        string png = Path.Combine(folder, $"menu-{width}.png");
+        string png = Path.Combine(folder, $"modes-{width}.png");
         var errors = new StringWriter();
 
-        int exit = Program.Run(["--scene", "MainMenu", "--frames", "30", "--size", $"{width}x{height}", "--screenshot", png,
+        int exit = Program.Run(["--scene", "ModeSelection", "--frames", "30", "--size", $"{width}x{height}", "--screenshot", png,
             "--data-dir", Path.Combine(folder, "data")], new StringWriter(), errors);
 
         Assert.True(exit == 0, errors.ToString());
@@ -31,8 +31,8 @@ public sealed class MenuBackdropWindowTests : IDisposable
             Color* pixels = Raylib.LoadImageColors(image);
             try
             {
-                // The far right edge at mid-sky height lies beside every panel; the bottom row is the road. Both sit under
-                // the first run's consent dim, so they are told apart by shade rather than by exact colour.
+                // The far right edge at mid-sky height lies beside every panel; the bottom row is the road. They are told
+                // apart by shade rather than by exact colour.
                 Color sky = pixels[(image.Width - 3) + (image.Height / 5 * image.Width)];
                 Color road = pixels[(image.Width - 3) + ((image.Height - 2) * image.Width)];
                 Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"no sky at the top right: {sky}");
