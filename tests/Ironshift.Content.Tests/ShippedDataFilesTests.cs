@@ -22,6 +22,7 @@ public class ShippedDataFilesTests
         "effects/blasts.json" => typeof(BlastsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/skies.json" => typeof(SkyPresets),
+        "tuning/city.json" => typeof(Ironshift.Content.City.CityLayout),
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),

@@ -31,6 +31,9 @@ public sealed record LevelData : IDataChecked
 
     public const int MaxRepairs = 20;
 
+    /// <summary>The most town cars and walkers a level may fill its streets with.</summary>
+    public const int MaxTraffic = 40, MaxWalkers = 80;
+
     /// <summary>The file's name, for messages.</summary>
     [JsonIgnore]
     public string File { get; init; } = string.Empty;
@@ -72,6 +75,15 @@ public sealed record LevelData : IDataChecked
 
     public required IReadOnlyList<LevelThing> Things { get; init; }
 
+    /// <summary>Town cars driving the streets round the level, away from the fight.</summary>
+    public int Traffic { get; init; }
+
+    /// <summary>People walking round the pavements near the start, away from the fight.</summary>
+    public int Walkers { get; init; }
+
+    /// <summary>Clear, or rain falling round the camera.</summary>
+    public LevelWeather Weather { get; init; }
+
     /// <summary>Seconds the enemies sleep while the player stays at the start.</summary>
     public float Grace { get; init; } = DefaultGrace;
 
@@ -104,6 +116,8 @@ public sealed record LevelData : IDataChecked
         check.AtMost("coins", Coins.Count, MaxCoins);
         check.InRange("grace", Grace, 0, MaxGrace, "seconds");
         check.AtMost("repairs", Repairs.Count, MaxRepairs);
+        check.InRange("traffic", Traffic, 0, MaxTraffic, "cars");
+        check.InRange("walkers", Walkers, 0, MaxWalkers, "people");
         for (int i = 0; i < Repairs.Count; i++)
         {
             OnMap(check, District + Repairs[i], check.LineOf("repairs", i), "this repair kit");

@@ -31,11 +31,13 @@ public sealed unsafe class GpuMeshCache : IDisposable
     {
         // Corners shared by triangles of the same face (same position and normal) become one indexed vertex,
         // so a flat box runs 24 vertices through the shader instead of 36.
-        var unique = new Dictionary<(Vector3, Vector3, Rgba), ushort>();
+        var unique = new Dictionary<(Vector3, Vector3, Rgba, Vector2), ushort>();
         var positions = new List<Vector3>(range.VertexCount);
         var normals = new List<Vector3>(range.VertexCount);
         var colors = new List<Rgba>(range.VertexCount);
+        var uvs = new List<Vector2>(range.VertexCount);
         IReadOnlyList<Rgba>? tints = mesh.Colors;
+        IReadOnlyList<Vector2>? places = mesh.TexCoords;
         var indices = new ushort[range.VertexCount];
         bool indexed = true;
         for (int i = 0; i < range.VertexCount; i++)
@@ -45,7 +47,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
             int source = range.FirstVertex + (corner == 1 ? i + 1 : corner == 2 ? i - 1 : i);
             Vector3 p = mesh.Positions[source];
             Vector3 n = mesh.Normals[source];
-            var key = (new Vector3(p.X, p.Y, -p.Z), new Vector3(n.X, n.Y, -n.Z), tints is null ? Rgba.White : tints[source]);
+            var key = (new Vector3(p.X, p.Y, -p.Z), new Vector3(n.X, n.Y, -n.Z), tints is null ? Rgba.White : tints[source], places is null ? default : places[source]);
             if (!unique.TryGetValue(key, out ushort index))
             {
                 if (positions.Count == ushort.MaxValue)
@@ -59,6 +61,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
                 positions.Add(key.Item1);
                 normals.Add(key.Item2);
                 colors.Add(key.Item3);
+                uvs.Add(key.Item4);
             }
 
             indices[i] = index;
@@ -70,6 +73,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
             positions.Clear();
             normals.Clear();
             colors.Clear();
+            uvs.Clear();
             for (int i = 0; i < range.VertexCount; i++)
             {
                 int corner = i % 3;
@@ -79,6 +83,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
                 positions.Add(new Vector3(p.X, p.Y, -p.Z));
                 normals.Add(new Vector3(n.X, n.Y, -n.Z));
                 colors.Add(tints is null ? Rgba.White : tints[source]);
+                uvs.Add(places is null ? default : places[source]);
             }
         }
 
@@ -91,6 +96,17 @@ public sealed unsafe class GpuMeshCache : IDisposable
         gpu.Vertices = (float*)Raylib_cs.Raylib.MemAlloc(bytes);
         gpu.Normals = (float*)Raylib_cs.Raylib.MemAlloc(bytes);
         gpu.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(1, positions.Count) * 4));
+        // Zeros for a mesh without (raylib's allocation is cleared): a texture on it shows one even colour.
+        gpu.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(1, positions.Count) * 2 * sizeof(float)));
+        if (places is not null)
+        {
+            for (int i = 0; i < uvs.Count; i++)
+            {
+                gpu.TexCoords[(i * 2) + 0] = uvs[i].X;
+                gpu.TexCoords[(i * 2) + 1] = uvs[i].Y;
+            }
+        }
+
         for (int i = 0; i < positions.Count; i++)
         {
             gpu.Vertices[(i * 3) + 0] = positions[i].X;

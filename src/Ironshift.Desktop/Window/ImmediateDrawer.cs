@@ -356,6 +356,76 @@ internal static class ImmediateDrawer
         Rlgl.End();
     }
 
+    /// <summary>
+    /// Rain round the camera: each streak's place comes from its number (a fixed scatter in a box that wraps round the
+    /// camera, so streaks never jump as it moves) and the game time (how far it has fallen); one batch of lines.
+    /// </summary>
+    public static void DrawRain(RenderRegistry registry, Vector3 eye, double now)
+    {
+        IReadOnlyList<RainField> fields = registry.Rain;
+        if (fields.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        for (int f = 0; f < fields.Count; f++)
+        {
+            RainField rain = fields[f];
+            if (!rain.SceneObject.ActiveInHierarchy || rain.Streaks <= 0)
+            {
+                continue;
+            }
+
+            float box = rain.Reach * 2f;
+            float height = Math.Max(1f, rain.Height);
+            float fall = Math.Max(0.1f, rain.FallSpeed);
+            float time = (float)(now % 3600.0);
+            Color colour = RenderSpace.ToColor(rain.Color);
+            Color top = RenderSpace.ToColor(rain.Color.WithAlpha(0f));
+            var slant = new Vector3(rain.WindX, -fall, rain.WindZ) * (rain.StreakLength / fall);
+            Rlgl.Begin((int)DrawMode.Lines);
+            for (int i = 0; i < rain.Streaks; i++)
+            {
+                Rlgl.CheckRenderBatchLimit(2);
+                float hx = Scatter(i, 1), hz = Scatter(i, 2), hy = Scatter(i, 3), pace = 0.8f + (0.4f * Scatter(i, 4));
+
+                // How far this streak has fallen through its column, wrapping at the bottom.
+                float fallen = ((time * fall * pace) + (hy * height)) % height;
+                float y = eye.Y + (height * 0.5f) - fallen;
+                float x = hx * box + (time * rain.WindX);
+                float z = hz * box + (time * rain.WindZ);
+                x = eye.X + Wrap(x - eye.X, box);
+                z = eye.Z + Wrap(z - eye.Z, box);
+                Vector3 head = RenderSpace.Point(new Vector3(x, y, z));
+                Vector3 tail = RenderSpace.Point(new Vector3(x, y, z) - slant);
+                Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+                Rlgl.Vertex3f(tail.X, tail.Y, tail.Z);
+                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                Rlgl.Vertex3f(head.X, head.Y, head.Z);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static float Scatter(int i, int salt)
+    {
+        unchecked
+        {
+            uint h = ((uint)i * 2654435761u) ^ ((uint)salt * 2246822519u);
+            h ^= h >> 15;
+            h *= 2246822519u;
+            h ^= h >> 13;
+            return (h & 0xFFFF) / 65536f;
+        }
+    }
+
+    /// <summary>A value brought into -span/2 .. span/2.</summary>
+    private static float Wrap(float value, float span) => value - (span * MathF.Floor((value / span) + 0.5f));
+
     public static void DrawLines(RenderRegistry registry, Camera3D view)
     {
         IReadOnlyList<LineRenderer> lines = registry.Lines;

@@ -32,6 +32,7 @@ internal sealed unsafe class LitShader : IDisposable
         out float sunShare;
         out vec4 shadowPos;
         CAUSTIC_VERTEX_DECLARE
+        UV_OUT
         vec3 point(int i, vec3 world, vec3 n)
         {
             vec3 d = pointPosition[i].xyz - world;
@@ -59,6 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
             // Looked up a little off the surface, towards the sun, so faces do not shadow themselves. The sun's
             // view is square on, so no division is needed; the fourth value carries the depth for the fog.
             gl_Position = mvp * world;
+            UV_SET
             shadowPos = vec4((lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0)).xyz * 0.5 + 0.5, gl_Position.w);
             CAUSTIC_VERTEX
         }
@@ -74,6 +76,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform SHADOW_SAMPLER texture1;
         uniform vec3 shadowParams;
+        UV_IN
         out vec4 finalColor;
         SHADOW_LOOKUP
         CAUSTIC_LOOKUP
@@ -81,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             float sun = 1.0;
             SHADOW_BLOCK
-            vec3 color = litColor * (1.0 - sunShare * (1.0 - sun));
+            vec3 color = litColor * (1.0 - sunShare * (1.0 - sun)) TEXEL;
             CAUSTIC_BLOCK
             // The fog's range comes as its start and one over its length, so no pixel divides.
             float f = clamp((shadowPos.w - fogRange.x) * fogRange.y, 0.0, 1.0);
@@ -175,9 +178,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// branch for a block of pixels, so a lookup skipped by a test in the shader still costs; only a shader
     /// without it is spared.
     /// </summary>
-    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true, bool caustics = false)
+    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true, bool textured = false, bool caustics = false)
     {
         ReceivesShadows = receivesShadows;
+        Textured = textured;
         Caustics = caustics;
         PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
         string sum = PointLights == 0
@@ -187,10 +191,15 @@ internal sealed unsafe class LitShader : IDisposable
             .Replace("SHADOW_SAMPLER", comparingShadowMap ? "sampler2DShadow" : "sampler2D", StringComparison.Ordinal)
             .Replace("SHADOW_LOOKUP", !receivesShadows ? string.Empty : comparingShadowMap ? CompareLookup : PackedLookup, StringComparison.Ordinal)
             .Replace("SHADOW_BLOCK", receivesShadows ? ShadowBlock : string.Empty, StringComparison.Ordinal)
+            .Replace("UV_IN", textured ? "in vec2 surfaceUv;\n        uniform sampler2D texture0;" : string.Empty, StringComparison.Ordinal)
+            .Replace("TEXEL", textured ? "* texture(texture0, surfaceUv).rgb" : string.Empty, StringComparison.Ordinal)
             .Replace("CAUSTIC_LOOKUP", caustics ? CausticLookup : string.Empty, StringComparison.Ordinal)
             .Replace("CAUSTIC_BLOCK", caustics ? CausticBlock : string.Empty, StringComparison.Ordinal);
-        string vertex = VertexCode
-            .Replace("POINT_LIGHTS", sum, StringComparison.Ordinal)
+
+        // A textured surface carries one more value from its corners to its pixels, and one lookup per pixel.
+        string vertex = VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal)
+            .Replace("UV_OUT", textured ? "in vec2 vertexTexCoord;\n        out vec2 surfaceUv;" : string.Empty, StringComparison.Ordinal)
+            .Replace("UV_SET", textured ? "surfaceUv = vertexTexCoord;" : string.Empty, StringComparison.Ordinal)
             .Replace("CAUSTIC_VERTEX_DECLARE", caustics ? CausticVertexDeclare : string.Empty, StringComparison.Ordinal)
             .Replace("CAUSTIC_VERTEX", caustics ? CausticVertex : string.Empty, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -212,6 +221,8 @@ internal sealed unsafe class LitShader : IDisposable
         causticColor = Raylib.GetShaderLocation(Shader, "causticColor");
         causticParams = Raylib.GetShaderLocation(Shader, "causticParams");
         Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "texture1");
+        Shader.Locs[(int)ShaderLocationIndex.MapDiffuse] = textured ? Raylib.GetShaderLocation(Shader, "texture0") : -1;
+        Shader.Locs[(int)ShaderLocationIndex.VertexTexcoord01] = textured ? Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord") : -1;
     }
 
     /// <summary>The shadow map's matrix and whether to use it; its strength (0 to 1).</summary>
@@ -229,6 +240,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Whether this shader lays the caustic net on what it draws.</summary>
     public bool Caustics { get; }
+
+    /// <summary>Whether this shader multiplies the colour by the material's texture.</summary>
+    public bool Textured { get; }
 
     /// <summary>How many point lights this shader adds up.</summary>
     public int PointLights { get; }

@@ -20,11 +20,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     private LitShader shader;
     private LitShader unshadowedShader;
 
-    // The same six, laying the caustic net on what they draw: made when a scene first asks for caustics.
-    private readonly LitShader?[] causticShaders = new LitShader?[6];
-    private LitShader? causticShader;
-    private LitShader? causticUnshadowedShader;
+    // The textured shaders are made when a textured surface is first drawn: scenes without (the menus) never pay.
+    private LitShader[]? texturedShaders;
+    private LitShader[]? texturedUnshadowedShaders;
+    private int variant;
+    private readonly LitShader?[] active = new LitShader?[8];
+
+    // The same, laying the caustic net on what they draw, by point-light variant, shadowed or not and textured or
+    // not: made when a scene first draws a surface that catches caustics.
+    private readonly LitShader?[] causticShaders = new LitShader?[12];
+    private bool causticsOn;
+    private bool anyTextured;
+    private bool anyCaustic;
     private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private Texture2D plainTexture;
     private readonly Dictionary<(uint Vao, int Vertices, Engine.Rendering.Material Material, bool Shadowed), MeshBatch> batchIndex = new();
     private readonly List<MeshBatch> batches = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
@@ -60,6 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         unshadowedShader = unshadowedShaders[^1];
         drawMaterial = Raylib.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
+        plainTexture = drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
     /// <summary>Instanced draws in the last frame.</summary>
@@ -103,11 +114,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A scene may cast no shadows, and the player may turn them off in the settings (a slow machine).
         Light? sun = FindSun(registry);
         pointLights.Choose(registry.Lights, camera.Transform.Position);
-        int variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
+        variant = pointLights.Count == 0 ? 0 : pointLights.Count <= 2 ? 1 : 2;
         shader = shaders[variant];
         unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
-        ChooseCausticShaders(settings.Caustics, variant);
+        causticsOn = settings.Caustics is not null;
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
 
         // A map drawn last frame is read from this frame on: read in the frame that drew it, it would hold that
@@ -152,7 +163,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowRange = settings.ShadowRange;
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
-        causticShader?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        texturedShaders?[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        CausticShader(true, false, create: false)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        CausticShader(true, true, create: false)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
         bool blurring = target is null && motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
@@ -183,9 +196,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, far));
         Camera3D view = RenderSpace.ToCamera(camera);
         Raylib.BeginMode3D(view);
-        SetLights(sun, settings, far, world.Time.Now);
         frustum.Set(camera);
-        CollectBatches(registry);
+        CollectBatches(registry, camera.Transform.Position);
+        if (anyTextured && texturedShaders is null)
+        {
+            bool compare = shadows.HardwareCompare;
+            texturedShaders = [new LitShader(0, compare, true, true), new LitShader(2, compare, true, true), new LitShader(LitShader.MaxPointLights, compare, true, true)];
+            texturedUnshadowedShaders = [new LitShader(0, compare, false, true), new LitShader(2, compare, false, true), new LitShader(LitShader.MaxPointLights, compare, false, true)];
+            texturedShaders[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        }
+
+        if (anyCaustic && causticsOn)
+        {
+            foreach (bool textured in (ReadOnlySpan<bool>)[false, texturedShaders is not null])
+            {
+                CausticShader(true, textured, create: true)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+                CausticShader(false, textured, create: true);
+            }
+        }
+
+        SetLights(sun, settings, far, world.Time.Now);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
         // pixel without reading the one beneath first.
         Rlgl.DrawRenderBatchActive();
@@ -212,6 +242,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         ImmediateDrawer.DrawLines(registry, view);
+        ImmediateDrawer.DrawRain(registry, camera.Transform.Position, world.Time.Now);
         Raylib.EndMode3D();
         if (blurring)
         {
@@ -276,25 +307,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 TowardsSun(Light? sun) =>
         sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
 
-    private void ChooseCausticShaders(CausticLight? caustics, int variant)
-    {
-        if (caustics is null)
-        {
-            causticShader = null;
-            causticUnshadowedShader = null;
-            return;
-        }
-
-        bool compare = shadows.HardwareCompare;
-        causticShader = causticShaders[variant * 2] ??= new LitShader(shaders[variant].PointLights, compare, true, caustics: true);
-        causticUnshadowedShader = causticShaders[(variant * 2) + 1] ??= new LitShader(shaders[variant].PointLights, compare, false, caustics: true);
-        if (!causticShader.Valid || !causticUnshadowedShader.Valid)
-        {
-            causticShader = null;
-            causticUnshadowedShader = null;
-        }
-    }
-
     private void SetLights(Light? sun, RenderSettings settings, float far, double now)
     {
         int points = pointLights.Count;
@@ -310,17 +322,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector2 fog = settings.FogEnabled
             ? new Vector2(settings.FogStart, Math.Max(settings.FogStart + 1f, settings.FogEnd))
             : new Vector2(far * 10f, far * 11f);
-        shader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
-        unshadowedShader.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        foreach (LitShader? each in ActiveShaders())
+        {
+            each?.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
+        }
+
         for (int i = points; i < LitShader.MaxPointLights; i++)
         {
             pointPositions[i] = new Vector4(0f, -10000f, 0f, 1f);
             pointColors[i] = Vector4.Zero;
         }
 
-        shader.SetPointLights(pointPositions, pointColors);
-        unshadowedShader.SetPointLights(pointPositions, pointColors);
-        if (causticShader is not null && causticUnshadowedShader is not null && settings.Caustics is { } caustics)
+        foreach (LitShader? each in ActiveShaders())
+        {
+            each?.SetPointLights(pointPositions, pointColors);
+        }
+
+        if (settings.Caustics is { } caustics)
         {
             // The sun's own light, focused: it dims as the sun does with depth. The phase wraps after a long while
             // (about an hour and a half), so it keeps its precision.
@@ -328,17 +346,49 @@ public sealed unsafe class SceneRenderer : IDisposable
             float perMetre = MathF.Tau / Math.Max(caustics.CellSize, 0.1f);
             float phase = (float)((now * caustics.Speed) % 6283.185307179586);
             float perReach = 1f / Math.Max(caustics.Reach, 1f);
-            foreach (LitShader each in (ReadOnlySpan<LitShader>)[causticShader, causticUnshadowedShader])
+            for (int i = 4; i < active.Length; i++)
             {
-                each.SetFrame(towardsSun, sunColor, Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(settings.FogColor), fog);
-                each.SetPointLights(pointPositions, pointColors);
-                each.SetCaustics(color, perMetre, phase, perReach);
+                active[i]?.SetCaustics(color, perMetre, phase, perReach);
             }
         }
     }
 
-    private void CollectBatches(RenderRegistry registry)
+    /// <summary>
+    /// The caustic shader of this frame's point-light variant, shadowed or not and textured or not; made on first
+    /// use when <paramref name="create"/> (null where it could not be built: those surfaces are drawn plain).
+    /// </summary>
+    private LitShader? CausticShader(bool shadowed, bool textured, bool create)
     {
+        int slot = (variant * 4) + (shadowed ? 0 : 2) + (textured ? 1 : 0);
+        LitShader? made = causticShaders[slot];
+        if (made is null && create)
+        {
+            made = new LitShader(shaders[variant].PointLights, shadows.HardwareCompare, shadowed, textured, caustics: true);
+            causticShaders[slot] = made;
+        }
+
+        return made is { Valid: true } ? made : null;
+    }
+
+    /// <summary>The shaders this frame draws with (the textured ones once made; null where not).</summary>
+    private LitShader?[] ActiveShaders()
+    {
+        active[0] = shader;
+        active[1] = unshadowedShader;
+        active[2] = texturedShaders?[variant];
+        active[3] = texturedUnshadowedShaders?[variant];
+        for (int i = 0; i < 4; i++)
+        {
+            active[4 + i] = causticsOn ? causticShaders[(variant * 4) + i] is { Valid: true } made ? made : null : null;
+        }
+
+        return active;
+    }
+
+    private void CollectBatches(RenderRegistry registry, Vector3 cameraAt)
+    {
+        anyTextured = false;
+        anyCaustic = false;
         for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Count = 0;
@@ -381,6 +431,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             Matrix4x4 world = renderer.DrawMatrix;
             if (!frustum.MayContain(renderer.Mesh.Bounds, world))
+            {
+                continue;
+            }
+
+            if (renderer.CullDistance > 0f
+                && Vector3.DistanceSquared(frustum.LastCentre, cameraAt) > (renderer.CullDistance + frustum.LastRadius) * (renderer.CullDistance + frustum.LastRadius))
             {
                 continue;
             }
@@ -462,6 +518,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         batch.LastUsedFrame = frame;
+        anyTextured |= material.Texture is not null;
+        anyCaustic |= material.CatchesCaustics;
         return batch;
     }
 
@@ -497,10 +555,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            LitShader drawing = material.CatchesCaustics && causticShader is not null
-                ? (batch.Shadowed ? causticShader : causticUnshadowedShader!)
+            LitShader drawing = material.Texture is not null && texturedShaders is not null
+                ? (batch.Shadowed ? texturedShaders[variant] : texturedUnshadowedShaders![variant])
                 : (batch.Shadowed ? shader : unshadowedShader);
+            if (material.CatchesCaustics && causticsOn && CausticShader(batch.Shadowed, drawing.Textured, create: false) is { } caustic)
+            {
+                drawing = caustic;
+            }
             drawMaterial.Shader = drawing.Shader;
+            drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = material.Texture is not null ? textures.Get(material.Texture) : plainTexture;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
             drawing.SetEmission(Rgb(material.EmissionColor));
             fixed (Matrix4x4* transforms = batch.Transforms)
@@ -528,12 +591,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadows.Dispose();
         puffs.Dispose();
         meshes.Dispose();
-        foreach (LitShader each in shaders)
+        textures.Dispose();
+        foreach (LitShader each in (texturedShaders ?? []).Concat(texturedUnshadowedShaders ?? []))
         {
             each.Dispose();
         }
 
-        foreach (LitShader each in unshadowedShaders)
+        foreach (LitShader each in shaders)
         {
             each.Dispose();
         }
@@ -541,6 +605,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (LitShader? each in causticShaders)
         {
             each?.Dispose();
+        }
+
+        foreach (LitShader each in unshadowedShaders)
+        {
+            each.Dispose();
         }
     }
 }

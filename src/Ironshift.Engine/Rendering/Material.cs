@@ -17,6 +17,7 @@ public sealed class Material
     private Rgba accent;
     private float glossiness = 0.2f;
     private bool catchesCaustics;
+    private SurfaceTexture? texture;
 
     public Material(string name, Rgba color)
     {
@@ -86,6 +87,19 @@ public sealed class Material
         }
     }
 
+    /// <summary>
+    /// A picture that multiplies the colour, placed by the mesh's texture coordinates; null for a plain colour.
+    /// </summary>
+    public SurfaceTexture? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            Version++;
+        }
+    }
+
     public bool IsTransparent => color.A < 0.999f;
 
     /// <summary>Counts changes, so a drawer may cache what it derives from the material.</summary>
@@ -138,6 +152,7 @@ public sealed class Material
         accent = source.accent;
         glossiness = source.glossiness;
         catchesCaustics = source.catchesCaustics;
+        texture = source.texture;
         extraColors = source.extraColors is null ? null : new Dictionary<string, Rgba>(source.extraColors, StringComparer.Ordinal);
         Version++;
     }

@@ -13,8 +13,14 @@ public sealed class Mesh
 {
     private static int nextId;
 
-    private Mesh(string name, Vector3[] positions, Vector3[] normals, SubMesh[] subMeshes, Rgba[]? colors = null)
+    private Mesh(string name, Vector3[] positions, Vector3[] normals, SubMesh[] subMeshes, Rgba[]? colors = null, Vector2[]? texCoords = null)
     {
+        if (texCoords is not null && texCoords.Length != positions.Length)
+        {
+            throw new ArgumentException($"mesh \"{name}\": {texCoords.Length} texture coordinates for {positions.Length} vertices", nameof(texCoords));
+        }
+
+        TexCoords = texCoords;
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -37,6 +43,9 @@ public sealed class Mesh
 
     /// <summary>One colour per vertex, or null when the mesh takes its material's colour alone.</summary>
     public IReadOnlyList<Rgba>? Colors { get; }
+
+    /// <summary>Where each vertex lies on its material's texture (1 is once across), or null for a mesh without.</summary>
+    public IReadOnlyList<Vector2>? TexCoords { get; }
 
     public int VertexCount => Positions.Count;
 
@@ -97,8 +106,8 @@ public sealed class Mesh
     }
 
     /// <summary>A mesh from flat vertex arrays already laid out by sub-mesh (three vertices per triangle).</summary>
-    internal static Mesh FromFlat(string name, Vector3[] positions, Vector3[] normals, Rgba[]? colors, SubMesh[] subMeshes) =>
-        new(name, positions, normals, subMeshes, colors);
+    internal static Mesh FromFlat(string name, Vector3[] positions, Vector3[] normals, Rgba[]? colors, SubMesh[] subMeshes, Vector2[]? texCoords = null) =>
+        new(name, positions, normals, subMeshes, colors, texCoords);
 
     private static Vector3 Corner(string name, IReadOnlyList<Vector3> corners, int index)
     {

@@ -14,6 +14,8 @@ public sealed class MeshBuilder
 {
     private readonly List<List<Vector3>> slots = new();
     private readonly List<List<Rgba>> slotColors = new();
+    private readonly List<List<Vector2>> slotUvs = new();
+    private bool textured;
     private Matrix4x4 frame = Matrix4x4.Identity;
 
     /// <summary>The sub-mesh (material slot) the next shapes go into.</summary>
@@ -21,6 +23,12 @@ public sealed class MeshBuilder
 
     /// <summary>The vertex colour of the next shapes; it multiplies the slot's material colour.</summary>
     public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>
+    /// The place on the material's texture that shapes without their own texture coordinates (boxes, cylinders)
+    /// take at every corner: a texture's plain patch paints them one even colour.
+    /// </summary>
+    public Vector2 TexturePoint { get; set; }
 
     /// <summary>Shapes from here on are placed by this frame (position and turn of the model's own space).</summary>
     public MeshBuilder Place(Vector3 position, Vector3 euler = default)
@@ -58,7 +66,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle facing away from <paramref name="inside"/> (all in the current frame).</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside) =>
+        TexturedTriangle(a, b, c, TexturePoint, TexturePoint, TexturePoint, inside);
+
+    /// <summary>
+    /// A triangle facing away from <paramref name="inside"/> whose corners lie at <paramref name="ta"/>,
+    /// <paramref name="tb"/> and <paramref name="tc"/> on the material's texture (1 is once across it).
+    /// </summary>
+    public void TexturedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ta, Vector2 tb, Vector2 tc, Vector3 inside)
     {
         a = Vector3.Transform(a, frame);
         b = Vector3.Transform(b, frame);
@@ -74,16 +89,29 @@ public sealed class MeshBuilder
         if (Vector3.Dot(normal, ((a + b + c) / 3f) - inside) < 0f)
         {
             (b, c) = (c, b);
+            (tb, tc) = (tc, tb);
         }
 
         List<Vector3> target = SlotList(Slot);
         List<Rgba> colors = slotColors[Slot];
+        List<Vector2> uvs = slotUvs[Slot];
         target.Add(a);
         target.Add(b);
         target.Add(c);
         colors.Add(Color);
         colors.Add(Color);
         colors.Add(Color);
+        uvs.Add(ta);
+        uvs.Add(tb);
+        uvs.Add(tc);
+        textured |= ta != default || tb != default || tc != default;
+    }
+
+    /// <summary>A four-cornered face with a place on the texture for each corner (see <see cref="TexturedTriangle"/>).</summary>
+    public void TexturedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, Vector3 inside)
+    {
+        TexturedTriangle(a, b, c, ta, tb, tc, inside);
+        TexturedTriangle(a, c, d, ta, tc, td, inside);
     }
 
     /// <summary>A four-cornered face (corners in order round its edge) facing away from <paramref name="inside"/>.</summary>
@@ -277,16 +305,29 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>Adds every triangle of another finished mesh, placed by the current frame, into the current slot.</summary>
-    public void Add(Mesh mesh)
+    /// <summary>
+    /// Adds every triangle of another finished mesh, placed by the current frame, into the current slot: in the
+    /// current colour, or with <paramref name="keepColours"/> in the mesh's own vertex colours (its baked shade too).
+    /// </summary>
+    public void Add(Mesh mesh, bool keepColours = false)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        Rgba colour = Color;
+        IReadOnlyList<Rgba>? own = keepColours ? mesh.Colors : null;
         for (int i = 0; i + 2 < mesh.VertexCount; i += 3)
         {
             // Winding kept by using a point just behind the face as the inside hint.
             Vector3 a = mesh.Positions[i], b = mesh.Positions[i + 1], c = mesh.Positions[i + 2];
-            Triangle(a, b, c, ((a + b + c) / 3f) - mesh.Normals[i]);
+            IReadOnlyList<Vector2>? uv = mesh.TexCoords;
+            if (own is not null)
+            {
+                Color = own[i];
+            }
+
+            TexturedTriangle(a, b, c, uv?[i] ?? TexturePoint, uv?[i + 1] ?? TexturePoint, uv?[i + 2] ?? TexturePoint, ((a + b + c) / 3f) - mesh.Normals[i]);
         }
+
+        Color = colour;
     }
 
     /// <summary>A mesh made in one go: a fresh builder, the shapes the caller adds, then <see cref="Build"/>.</summary>
@@ -320,6 +361,7 @@ public sealed class MeshBuilder
         var positions = new Vector3[total];
         var normals = new Vector3[total];
         var colors = new Rgba[total];
+        Vector2[]? texCoords = textured ? new Vector2[total] : null;
         var ranges = new SubMesh[Math.Max(1, slots.Count)];
         int at = 0;
         float span = Math.Max(1e-3f, maxY - minY);
@@ -328,6 +370,11 @@ public sealed class MeshBuilder
             int start = at;
             List<Vector3> list = slots[s];
             List<Rgba> tints = slotColors[s];
+            if (texCoords is not null)
+            {
+                slotUvs[s].CopyTo(texCoords, at);
+            }
+
             for (int i = 0; i < list.Count; i += 3)
             {
                 Vector3 normal = Vector3.Normalize(Vector3.Cross(list[i + 1] - list[i], list[i + 2] - list[i]));
@@ -353,7 +400,7 @@ public sealed class MeshBuilder
             ranges[0] = new SubMesh(0, 0);
         }
 
-        return Mesh.FromFlat(name, positions, normals, colors, ranges);
+        return Mesh.FromFlat(name, positions, normals, colors, ranges, texCoords);
     }
 
     private List<Vector3> SlotList(int slot)
@@ -367,6 +414,7 @@ public sealed class MeshBuilder
         {
             slots.Add(new List<Vector3>());
             slotColors.Add(new List<Rgba>());
+            slotUvs.Add(new List<Vector2>());
         }
 
         return slots[slot];

@@ -63,6 +63,12 @@ public sealed class MeshRenderer : Component
 
     private bool castShadows = true;
 
+    /// <summary>
+    /// Metres from the camera beyond which this part is not drawn (0: as far as the camera sees): small scenery such
+    /// as street furniture, too small to read far away, costs nothing there.
+    /// </summary>
+    public float CullDistance { get; set; }
+
     public Material SharedMaterial
     {
         get => materials[0];

@@ -15,6 +15,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly LiveList<LineRenderer> lines = new();
     private readonly LiveList<BlobShadow> shadows = new();
     private readonly LiveList<LightPool> pools = new();
+    private readonly LiveList<RainField> rains = new();
     private readonly List<StaticBatch> staticBatches = new();
     private readonly List<StaticChunk> staticChunks = new();
     private bool staticDirty;
@@ -31,6 +32,8 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<BlobShadow> Shadows => shadows.Items;
 
     public IReadOnlyList<LightPool> LightPools => pools.Items;
+
+    public IReadOnlyList<RainField> Rain => rains.Items;
 
     /// <summary>
     /// The merged chunks of every live <see cref="StaticBatch"/>, made again first when one is out of date. Their
@@ -137,6 +140,10 @@ public sealed class RenderRegistry : WorldSystem
     internal void Remove(BlobShadow shadow) => shadows.Remove(shadow);
 
     internal void Add(LightPool pool) => pools.Add(pool);
+
+    internal void Add(RainField rain) => rains.Add(rain);
+
+    internal void Remove(RainField rain) => rains.Remove(rain);
 
     internal void Remove(LightPool pool) => pools.Remove(pool);
 

@@ -22,8 +22,8 @@ internal static class StaticMerger
     {
         float size = Math.Max(1f, chunkSize);
         var keys = new long[candidates.Count];
-        var meshesOf = new Dictionary<(Material?, Rgba, bool), HashSet<(int, Material)>>();
-        var squaresOf = new Dictionary<(Material?, Rgba, bool), HashSet<long>>();
+        var meshesOf = new Dictionary<(Material?, Rgba, bool, SurfaceTexture?), HashSet<(int, Material)>>();
+        var squaresOf = new Dictionary<(Material?, Rgba, bool, SurfaceTexture?), HashSet<long>>();
         for (int r = 0; r < candidates.Count; r++)
         {
             MeshRenderer renderer = candidates[r];
@@ -95,10 +95,10 @@ internal static class StaticMerger
 
     /// <summary>
     /// Opaque materials differ only in colour, which is baked into the vertices, so all opaque parts of a square
-    /// with the same glow and shadow casting become one draw; see-through ones keep their material (drawn later).
+    /// with the same glow, texture and shadow casting become one draw; see-through ones keep their material (drawn later).
     /// </summary>
-    private static (Material?, Rgba, bool) KindOf(Material material, bool casts) =>
-        material.IsTransparent ? (material, Rgba.Black, casts) : (null, material.EmissionColor, casts);
+    private static (Material?, Rgba, bool, SurfaceTexture?) KindOf(Material material, bool casts) =>
+        material.IsTransparent ? (material, Rgba.Black, casts, material.Texture) : (null, material.EmissionColor, casts, material.Texture);
 
     private static long Pack(int x, int z) => ((long)x << 32) | (uint)z;
 
@@ -119,9 +119,10 @@ internal static class StaticMerger
 
     private sealed class ChunkBuilder
     {
-        private readonly Dictionary<(Material?, Rgba, bool), Group> index = new();
+        private readonly Dictionary<(Material?, Rgba, bool, SurfaceTexture?), Group> index = new();
         private readonly List<Group> groups = new();
         private int parts;
+        private bool textured;
 
         public void Add(MeshRenderer renderer, in Matrix4x4 world)
         {
@@ -134,6 +135,7 @@ internal static class StaticMerger
                 + (world.M13 * ((world.M21 * world.M32) - (world.M22 * world.M31)));
             bool mirrored = determinant < 0f;
             IReadOnlyList<Rgba>? tints = mesh.Colors;
+            IReadOnlyList<Vector2>? uvs = mesh.TexCoords;
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 SubMesh range = mesh.SubMeshes[s];
@@ -146,7 +148,7 @@ internal static class StaticMerger
                 var key = KindOf(material, renderer.CastShadows);
                 if (!index.TryGetValue(key, out Group? group))
                 {
-                    Material drawn = key.Item1 ?? new Material("Static baked", Rgba.White) { EmissionColor = key.Item2 };
+                    Material drawn = key.Item1 ?? new Material("Static baked", Rgba.White) { EmissionColor = key.Item2, Texture = key.Item4 };
                     group = new Group(drawn, key.Item3);
                     index[key] = group;
                     groups.Add(group);
@@ -163,6 +165,8 @@ internal static class StaticMerger
                     group.Normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
                     Rgba tint = tints is null ? Rgba.White : tints[source];
                     group.Colors.Add(new Rgba(tint.R * bake.R, tint.G * bake.G, tint.B * bake.B, tint.A));
+                    group.TexCoords.Add(uvs is null ? default : uvs[source]);
+                    textured |= uvs is not null;
                 }
 
                 parts++;
@@ -180,6 +184,7 @@ internal static class StaticMerger
             var positions = new Vector3[total];
             var normals = new Vector3[total];
             var colors = new Rgba[total];
+            Vector2[]? texCoords = textured ? new Vector2[total] : null;
             var ranges = new SubMesh[groups.Count];
             var materials = new Material[groups.Count];
             var casts = new bool[groups.Count];
@@ -190,13 +195,18 @@ internal static class StaticMerger
                 group.Positions.CopyTo(positions, at);
                 group.Normals.CopyTo(normals, at);
                 group.Colors.CopyTo(colors, at);
+                if (texCoords is not null)
+                {
+                    group.TexCoords.CopyTo(texCoords, at);
+                }
+
                 ranges[g] = new SubMesh(at, group.Positions.Count);
                 materials[g] = group.Material;
                 casts[g] = group.CastsShadows;
                 at += group.Positions.Count;
             }
 
-            return new StaticChunk(Mesh.FromFlat(name, positions, normals, colors, ranges), materials, casts, parts);
+            return new StaticChunk(Mesh.FromFlat(name, positions, normals, colors, ranges, texCoords), materials, casts, parts);
         }
     }
 
@@ -211,5 +221,7 @@ internal static class StaticMerger
         public List<Vector3> Normals { get; } = new();
 
         public List<Rgba> Colors { get; } = new();
+
+        public List<Vector2> TexCoords { get; } = new();
     }
 }

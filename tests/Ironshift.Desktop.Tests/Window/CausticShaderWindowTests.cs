@@ -18,15 +18,15 @@ public sealed class CausticShaderWindowTests
             {
                 foreach (bool compare in new[] { false, true })
                 {
-                    foreach (bool shadows in new[] { true, false })
+                    foreach ((bool shadows, bool textured) in new[] { (true, false), (false, false), (true, true), (false, true) })
                     {
-                        using var plain = new LitShader(lights, compare, shadows);
-                        using var caustic = new LitShader(lights, compare, shadows, caustics: true);
+                        using var plain = new LitShader(lights, compare, shadows, textured);
+                        using var caustic = new LitShader(lights, compare, shadows, textured, caustics: true);
                         Assert.True(caustic.Caustics);
-                        Assert.True(plain.Valid == caustic.Valid, $"{lights} lights, compare {compare}, shadows {shadows}: plain {plain.Valid}, caustic {caustic.Valid}");
+                        Assert.True(plain.Valid == caustic.Valid, $"{lights} lights, compare {compare}, shadows {shadows}, textured {textured}: plain {plain.Valid}, caustic {caustic.Valid}");
                         if (!compare)
                         {
-                            Assert.True(caustic.Valid, $"the caustic shader with {lights} lights did not build");
+                            Assert.True(caustic.Valid, $"the caustic shader with {lights} lights (textured {textured}) did not build");
                         }
                     }
                 }

@@ -44,6 +44,15 @@ public static class MissionScene
             MissionNight.Apply(b, chosen, machine, plan.Tuning.Night);
         }
 
+        if (chosen is not null)
+        {
+            City.TownLife.Build(b, chosen, machine);
+            if (chosen.Weather == LevelWeather.Rain)
+            {
+                b.Create("Rain").AddComponent<Engine.Rendering.RainField>();
+            }
+        }
+
         var shots = new CombatTemplates(ContentData.Read<BlastsFile>(b.World.Data, b.World.Log, BlastsFile.AssetPath), plan.Tuning.Shots);
         foreach (SceneObject car in machine.Cars)
         {
