@@ -51,35 +51,36 @@ public static class SettingsPanel
     public static SettingsMenu Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        SceneObject root = MenuKit.Modal(b, "SettingsPanel", SortOrder, new Vector2(1000f, 648f), out SceneObject card);
+        var l = Kit.ContentData.Read<SettingsLayout>(b.World.Data, b.World.Log, SettingsLayout.AssetPath);
+        SceneObject root = MenuKit.Modal(b, "SettingsPanel", SortOrder, l["Card"].Sized, out SceneObject card);
         // Below the house ads' banner strip across the top of the menus.
-        card.GetComponent<Engine.Interface.Panel>()!.Position = new Vector2(0f, 28f);
+        card.GetComponent<Engine.Interface.Panel>()!.Position = l["Card"].Place;
         // The screen's logic sits beside the panel, so it starts with the scene and not when the panel first opens.
         var menu = b.Create("Settings").AddComponent(new SettingsMenu { Panel = root });
         root.GetComponent<ModalPanel>()!.Owner = menu.SceneObject;
-        MenuKit.Label(b, card, "Title", "SETTINGS", 40f, new Vector2(0f, -285f), new Vector2(600f, 56f), color: MenuPalette.Accent);
+        MenuKit.Label(b, card, "Title", "SETTINGS", l["Title"].TextSize, l["Title"].Place, l["Title"].Sized, color: MenuPalette.Accent);
 
         string[] tabs = ["SOUND", "VIDEO", "CONTROLS", "KEYS"];
         for (int i = 0; i < tabs.Length; i++)
         {
             MenuKit.Button(b, card, "Tab" + tabs[i], tabs[i], menu, nameof(SettingsMenu.ShowPage), Key.Digit1 + i,
-                new Vector2(-345f + (i * 230f), -222f), new Vector2(210f, 64f), argument: ((SettingsPage)i).ToString());
+                l["FirstTab"].Place + new Vector2(i * l.TabSpacing, 0f), l["FirstTab"].Sized, argument: ((SettingsPage)i).ToString());
         }
 
-        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Sound, Sound));
-        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Video, Video));
-        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Controls, Controls));
-        menu.Pages.Add(KeysPage(b, card, menu));
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Sound, Sound, l));
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Video, Video, l));
+        menu.Pages.Add(RowsPage(b, card, menu, SettingsPage.Controls, Controls, l));
+        menu.Pages.Add(KeysPage(b, card, menu, l));
 
-        menu.Message = MenuKit.Label(b, card, "Message", string.Empty, 22f, new Vector2(0f, 236f), new Vector2(900f, 30f), color: MenuPalette.Accent);
-        MenuKit.Label(b, card, "Hint", "↑↓ choose   ←→ change   Enter rebind   Esc back", 18f, new Vector2(-130f, 288f), new Vector2(640f, 26f),
+        menu.Message = MenuKit.Label(b, card, "Message", string.Empty, l["Message"].TextSize, l["Message"].Place, l["Message"].Sized, color: MenuPalette.Accent);
+        MenuKit.Label(b, card, "Hint", "↑↓ choose   ←→ change   Enter rebind   Esc back", l["Hint"].TextSize, l["Hint"].Place, l["Hint"].Sized,
             color: MenuPalette.TextMuted);
-        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(SettingsMenu.Close), Key.Escape, new Vector2(350f, 284f), new Vector2(220f, 64f),
+        MenuKit.Button(b, card, "Back", "BACK", menu, nameof(SettingsMenu.Close), Key.Escape, l["Back"].Place, l["Back"].Sized,
             ButtonStyle.Accent);
         return menu;
     }
 
-    private static SceneObject RowsPage(SceneBuilder b, SceneObject card, SettingsMenu menu, SettingsPage page, (string Id, string Label)[] rows)
+    private static SceneObject RowsPage(SceneBuilder b, SceneObject card, SettingsMenu menu, SettingsPage page, (string Id, string Label)[] rows, SettingsLayout l)
     {
         SceneObject holder = b.Create(page + "Page", card);
         bool twoColumns = rows.Length > RowsPerColumn;
@@ -89,10 +90,10 @@ public static class SettingsPanel
             float y = -140f + ((i % RowsPerColumn) * RowHeight);
             SceneObject row = b.Create("Row" + rows[i].Id, holder);
             SceneObject highlight = MenuKit.Block(b, row, "Highlight", new Vector2(cx, y), new Vector2(twoColumns ? 480f : 560f, RowHeight - 4f), MenuPalette.Accent.WithAlpha(0.18f), 8f).SceneObject;
-            MenuKit.Label(b, row, "Name", rows[i].Label, 22f, new Vector2(cx - 135f, y), new Vector2(200f, 40f), Engine.Interface.TextAlignment.Left);
+            MenuKit.Label(b, row, "Name", rows[i].Label, l["RowName"].TextSize, new Vector2(cx, y) + l["RowName"].Place, l["RowName"].Sized, Engine.Interface.TextAlignment.Left);
             MenuKit.Button(b, row, "Less", "<", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 5f, y), Arrow, argument: rows[i].Id + ":-1");
             // Between the arrows: 20 px keeps the longest values (FULLSCREEN, AUTOMATIC) clear of them.
-            Engine.Interface.Text value = MenuKit.Label(b, row, "Value", string.Empty, 20f, new Vector2(cx + 110f, y), new Vector2(130f, 40f));
+            Engine.Interface.Text value = MenuKit.Label(b, row, "Value", string.Empty, l["Value"].TextSize, new Vector2(cx + 110f, y), l["Value"].Sized);
             MenuKit.Button(b, row, "More", ">", menu, nameof(SettingsMenu.Adjust), Key.None, new Vector2(cx + 205f, y), Arrow, argument: rows[i].Id + ":+1");
             menu.Rows.Add(new SettingsRow { Page = page, Id = rows[i].Id, Holder = row, Value = value, Highlight = highlight });
         }
@@ -100,13 +101,13 @@ public static class SettingsPanel
         return holder;
     }
 
-    private static SceneObject KeysPage(SceneBuilder b, SceneObject card, SettingsMenu menu)
+    private static SceneObject KeysPage(SceneBuilder b, SceneObject card, SettingsMenu menu, SettingsLayout l)
     {
         SceneObject holder = b.Create("KeysPage", card);
-        MenuKit.Button(b, holder, "PreviousGame", "<", menu, nameof(SettingsMenu.ChangeGame), Key.None, new Vector2(-180f, -148f), Arrow, argument: "-1");
-        menu.GameName = MenuKit.Label(b, holder, "Game", string.Empty, 26f, new Vector2(0f, -148f), new Vector2(260f, 40f), color: MenuPalette.Accent);
-        MenuKit.Button(b, holder, "NextGame", ">", menu, nameof(SettingsMenu.ChangeGame), Key.None, new Vector2(180f, -148f), Arrow, argument: "1");
-        MenuKit.Button(b, holder, "ResetKeys", "RESET KEYS", menu, nameof(SettingsMenu.ResetKeys), Key.Delete, new Vector2(360f, -148f), new Vector2(220f, 64f),
+        MenuKit.Button(b, holder, "PreviousGame", "<", menu, nameof(SettingsMenu.ChangeGame), Key.None, l["PreviousGame"].Place, Arrow, argument: "-1");
+        menu.GameName = MenuKit.Label(b, holder, "Game", string.Empty, l["Game"].TextSize, l["Game"].Place, l["Game"].Sized, color: MenuPalette.Accent);
+        MenuKit.Button(b, holder, "NextGame", ">", menu, nameof(SettingsMenu.ChangeGame), Key.None, l["NextGame"].Place, Arrow, argument: "1");
+        MenuKit.Button(b, holder, "ResetKeys", "RESET KEYS", menu, nameof(SettingsMenu.ResetKeys), Key.Delete, l["ResetKeys"].Place, l["ResetKeys"].Sized,
             ButtonStyle.Danger);
         for (int i = 0; i < KeyRowsPerColumn * KeyColumns; i++)
         {
@@ -114,11 +115,11 @@ public static class SettingsPanel
             float y = -76f + ((i % KeyRowsPerColumn) * 66f);
             SceneObject row = b.Create("KeyRow" + i, holder);
             SceneObject highlight = MenuKit.Block(b, row, "Highlight", new Vector2(cx, y), new Vector2(320f, 62f), MenuPalette.Accent.WithAlpha(0.18f), 6f).SceneObject;
-            Engine.Interface.Text name = MenuKit.Label(b, row, "Name", string.Empty, 18f, new Vector2(cx - 50f, y), new Vector2(210f, 56f), Engine.Interface.TextAlignment.Left,
+            Engine.Interface.Text name = MenuKit.Label(b, row, "Name", string.Empty, l["KeyName"].TextSize, new Vector2(cx, y) + l["KeyName"].Place, l["KeyName"].Sized, Engine.Interface.TextAlignment.Left,
                 wrap: true);
-            Engine.Interface.Button key = MenuKit.Button(b, row, "Key", string.Empty, menu, nameof(SettingsMenu.Rebind), Key.None, new Vector2(cx + 110f, y), new Vector2(88f, 64f),
+            Engine.Interface.Button key = MenuKit.Button(b, row, "Key", string.Empty, menu, nameof(SettingsMenu.Rebind), Key.None, new Vector2(cx + 110f, y), l["Key"].Sized,
                 argument: i.ToString(CultureInfo.InvariantCulture));
-            Engine.Interface.Text value = MenuKit.Label(b, key.SceneObject, "Bound", string.Empty, 20f, Vector2.Zero, new Vector2(88f, 40f));
+            Engine.Interface.Text value = MenuKit.Label(b, key.SceneObject, "Bound", string.Empty, l["Bound"].TextSize, Vector2.Zero, l["Bound"].Sized);
             menu.KeyRows.Add(new SettingsRow { Page = SettingsPage.Keys, Holder = row, Name = name, Value = value, Highlight = highlight });
         }
 

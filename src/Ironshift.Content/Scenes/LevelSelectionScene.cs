@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Content.Levels;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
@@ -31,51 +32,51 @@ public static class LevelSelectionScene
         var levels = builder.Create("LevelSelection").AddComponent<LevelSelectionManager>();
         MenuBackdrop.Build(builder, night: true);
 
+        var l = ContentData.Read<LevelsLayout>(builder.World.Data, builder.World.Log, LevelsLayout.AssetPath);
         SceneObject canvas = MenuKit.Canvas(builder, "LevelCanvas", 0);
-        MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(0f, 70f), new Vector2(620f, 84f), MenuKit.Top);
+        MenuKit.Card(builder, canvas, "TitlePlate", l["TitlePlate"].Place, l["TitlePlate"].Sized, MenuKit.Top);
         var board = canvas.AddComponent(new LevelBoard());
-        board.Title = MenuKit.Label(builder, canvas, "Title", "SELECT A LEVEL", 44f, new Vector2(0f, 82f), new Vector2(600f, 60f), anchor: MenuKit.Top);
-        MenuKit.Card(builder, canvas, "Grid", new Vector2(0f, 45f), new Vector2(1000f, 420f));
-        board.Hint = MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, new Vector2(0f, 218f), new Vector2(800f, 30f),
+        board.Title = MenuKit.Label(builder, canvas, "Title", "SELECT A LEVEL", l["Title"].TextSize, l["Title"].Place, l["Title"].Sized, anchor: MenuKit.Top);
+        MenuKit.Card(builder, canvas, "Grid", l["Grid"].Place, l["Grid"].Sized);
+        board.Hint = MenuKit.Label(builder, canvas, "Hint", "Clear a level to unlock the next one", MenuKit.BodySize, l["Hint"].Place, l["Hint"].Sized,
             color: MenuPalette.TextMuted).SceneObject;
         IReadOnlyList<LevelSlot> files = LevelLibrary.LoadEach(builder.World.Data);
 
         var buttons = new List<Button>(LevelSelectionManager.LevelCount);
         for (int i = 0; i < LevelSelectionManager.LevelCount; i++)
         {
-            float x = -380f + ((i % 5) * 190f);
-            float y = i < 5 ? -50f : 120f;
+            Vector2 at = l["FirstLevel"].Place + (new Vector2(i % l.LevelsPerRow, i / l.LevelsPerRow) * l.LevelSpacing);
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var button = MenuKit.Button(builder, canvas, "Level" + number, number, levels, nameof(LevelSelectionManager.LoadLevel), LevelKeys[i],
-                new Vector2(x, y), new Vector2(150f, 150f), ButtonStyle.Accent, argument: number);
+                at, l["FirstLevel"].Sized, ButtonStyle.Accent, argument: number);
             button.LabelSize = MenuKit.TitleSize;
             buttons.Add(button);
-            MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", 18f, new Vector2(0f, 10f), new Vector2(140f, 24f), color: MenuPalette.DarkText, anchor: MenuKit.Top);
+            MenuKit.Label(builder, button.SceneObject, "Caption", "LEVEL", l["LevelCaption"].TextSize, l["LevelCaption"].Place, l["LevelCaption"].Sized, color: MenuPalette.DarkText, anchor: MenuKit.Top);
             string title = files.FirstOrDefault(f => f.Number == i + 1)?.Level?.Title ?? string.Empty;
-            MenuKit.Label(builder, button.SceneObject, "LevelName", title, 15f, new Vector2(0f, -30f), new Vector2(144f, 36f), TextAlignment.Bottom, MenuPalette.DarkText, MenuKit.Bottom, wrap: true);
-            board.Bests.Add(MenuKit.Label(builder, button.SceneObject, "Best", string.Empty, 15f, new Vector2(0f, -10f), new Vector2(144f, 20f), color: MenuPalette.DarkText, anchor: MenuKit.Bottom));
-            levels.LevelLocked.Add(Lock(builder, canvas, "Lock" + number, new Vector2(x, y), locked: i > 0));
+            MenuKit.Label(builder, button.SceneObject, "LevelName", title, l["LevelName"].TextSize, l["LevelName"].Place, l["LevelName"].Sized, TextAlignment.Bottom, MenuPalette.DarkText, MenuKit.Bottom, wrap: true);
+            board.Bests.Add(MenuKit.Label(builder, button.SceneObject, "Best", string.Empty, l["Best"].TextSize, l["Best"].Place, l["Best"].Sized, color: MenuPalette.DarkText, anchor: MenuKit.Bottom));
+            levels.LevelLocked.Add(Lock(builder, canvas, "Lock" + number, at, l, locked: i > 0));
         }
 
         LevelFileNotice.Build(builder, canvas, buttons);
-        MenuKit.Button(builder, canvas, "Back", "BACK", levels, nameof(LevelSelectionManager.Back), Key.Escape, new Vector2(40f, -36f), new Vector2(200f, 72f),
+        MenuKit.Button(builder, canvas, "Back", "BACK", levels, nameof(LevelSelectionManager.Back), Key.Escape, l["Back"].Place, l["Back"].Sized,
             anchor: MenuKit.BottomLeft);
         (levels.LoadingImage, levels.LoadingText) = LoadingPanel.Build(builder, "Tip: the eagle flies over traffic; the car is fastest on the road.");
     }
 
     /// <summary>A dark plate with a padlock over a level button; while active it takes the touch meant for the button.</summary>
-    private static SceneObject Lock(SceneBuilder builder, SceneObject canvas, string name, Vector2 position, bool locked)
+    private static SceneObject Lock(SceneBuilder builder, SceneObject canvas, string name, Vector2 position, LevelsLayout l, bool locked)
     {
         // A little larger than the button, so the button's edge does not show around it.
-        var plate = MenuKit.Block(builder, canvas, name, position + new Vector2(0f, 3f), new Vector2(158f, 160f), Rgba.FromHex("#141C24"), 16f);
+        var plate = MenuKit.Block(builder, canvas, name, position + l["LockPlate"].Place, l["LockPlate"].Sized, Rgba.FromHex("#141C24"), 16f);
         plate.TakesTouches = true;
         SceneObject lockObject = plate.SceneObject;
         Rgba metal = MenuPalette.TextMuted;
-        MenuKit.Block(builder, lockObject, "Shackle", new Vector2(0f, -20f), new Vector2(44f, 48f), metal, 20f);
-        MenuKit.Block(builder, lockObject, "ShackleHole", new Vector2(0f, -14f), new Vector2(24f, 36f), Rgba.FromHex("#0B1117"), 12f);
-        MenuKit.Block(builder, lockObject, "Body", new Vector2(0f, 10f), new Vector2(64f, 46f), metal, 8f);
-        MenuKit.Block(builder, lockObject, "Keyhole", new Vector2(0f, 10f), new Vector2(10f, 18f), Rgba.FromHex("#0B1117"), 5f);
-        MenuKit.Label(builder, lockObject, "Caption", "LOCKED", 18f, new Vector2(0f, -14f), new Vector2(140f, 24f), color: metal, anchor: MenuKit.Bottom);
+        MenuKit.Block(builder, lockObject, "Shackle", l["Shackle"].Place, l["Shackle"].Sized, metal, 20f);
+        MenuKit.Block(builder, lockObject, "ShackleHole", l["ShackleHole"].Place, l["ShackleHole"].Sized, Rgba.FromHex("#0B1117"), 12f);
+        MenuKit.Block(builder, lockObject, "Body", l["Body"].Place, l["Body"].Sized, metal, 8f);
+        MenuKit.Block(builder, lockObject, "Keyhole", l["Keyhole"].Place, l["Keyhole"].Sized, Rgba.FromHex("#0B1117"), 5f);
+        MenuKit.Label(builder, lockObject, "Caption", "LOCKED", l["LockCaption"].TextSize, l["LockCaption"].Place, l["LockCaption"].Sized, color: metal, anchor: MenuKit.Bottom);
         lockObject.SetActive(locked);
         return lockObject;
     }

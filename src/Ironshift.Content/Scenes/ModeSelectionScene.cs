@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
@@ -18,33 +19,35 @@ public static class ModeSelectionScene
         var modes = builder.Create("ModeSelection").AddComponent<Modelselection>();
         MenuBackdrop.Build(builder);
 
+        var l = ContentData.Read<ModesLayout>(builder.World.Data, builder.World.Log, ModesLayout.AssetPath);
         SceneObject canvas = MenuKit.Canvas(builder, "ModeCanvas", 0);
-        MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(0f, 70f), new Vector2(620f, 84f), MenuKit.Top);
-        MenuKit.Label(builder, canvas, "Title", "CHOOSE A MODE", 48f, new Vector2(0f, 82f), new Vector2(600f, 60f), anchor: MenuKit.Top);
+        MenuKit.Card(builder, canvas, "TitlePlate", l["TitlePlate"].Place, l["TitlePlate"].Sized, MenuKit.Top);
+        MenuKit.Label(builder, canvas, "Title", "CHOOSE A MODE", l["Title"].TextSize, l["Title"].Place, l["Title"].Sized, anchor: MenuKit.Top);
 
-        ModeCard(builder, canvas, modes, "Rescue", "RESCUE", nameof(Modelselection.Rescue), Key.Digit1, -390f, MenuPalette.Success,
+        ModeCard(builder, canvas, modes, "Rescue", "RESCUE", nameof(Modelselection.Rescue), Key.Digit1, l, MenuPalette.Success,
             "Clear the districts of enemy vehicles, level by level.");
-        ModeCard(builder, canvas, modes, "Fight", "FIGHT", nameof(Modelselection.Fight), Key.Digit2, 0f, MenuPalette.Danger,
+        ModeCard(builder, canvas, modes, "Fight", "FIGHT", nameof(Modelselection.Fight), Key.Digit2, l, MenuPalette.Danger,
             "The same ten levels, played for the fight.");
-        ModeCard(builder, canvas, modes, "Freemode", "FREE MODE", nameof(Modelselection.Freemode), Key.Digit3, 390f, MenuPalette.Accent,
+        ModeCard(builder, canvas, modes, "Freemode", "FREE MODE", nameof(Modelselection.Freemode), Key.Digit3, l, MenuPalette.Accent,
             "Roam the city as robot, car or eagle. No enemies, no clock.");
 
-        MenuKit.Button(builder, canvas, "Back", "BACK", modes, nameof(Modelselection.back), Key.Escape, new Vector2(40f, -36f), new Vector2(200f, 72f),
+        MenuKit.Button(builder, canvas, "Back", "BACK", modes, nameof(Modelselection.back), Key.Escape, l["Back"].Place, l["Back"].Sized,
             anchor: MenuKit.BottomLeft);
     }
 
     private static void ModeCard(SceneBuilder builder, SceneObject canvas, Modelselection modes, string name, string title, string operation, Key key,
-        float x, Rgba stripe, string description)
+        ModesLayout l, Rgba stripe, string description)
     {
-        var button = MenuKit.Button(builder, canvas, name, string.Empty, modes, operation, key, new Vector2(x, 30f), new Vector2(350f, 360f));
+        Spot place = l[name + "Card"];
+        var button = MenuKit.Button(builder, canvas, name, string.Empty, modes, operation, key, place.Place, place.Sized);
         button.Color = MenuPalette.PanelFill;
         SceneObject card = button.SceneObject;
-        MenuKit.Block(builder, card, "Stripe", new Vector2(0f, 0f), new Vector2(350f, 120f), stripe, 14f, MenuKit.Top);
+        MenuKit.Block(builder, card, "Stripe", l["Stripe"].Place, l["Stripe"].Sized, stripe, 14f, MenuKit.Top);
         Emblem(builder, card, name, stripe);
-        MenuKit.Label(builder, card, "Name", title, 40f, new Vector2(0f, 144f), new Vector2(320f, 52f), anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, "KeyHint", "PRESS " + Engine.Input.KeyNames.Label(key).ToUpperInvariant(), 18f, new Vector2(0f, -24f), new Vector2(300f, 26f),
+        MenuKit.Label(builder, card, "Name", title, l["Name"].TextSize, l["Name"].Place, l["Name"].Sized, anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "KeyHint", "PRESS " + Engine.Input.KeyNames.Label(key).ToUpperInvariant(), l["KeyHint"].TextSize, l["KeyHint"].Place, l["KeyHint"].Sized,
             color: stripe, anchor: MenuKit.Bottom);
-        MenuKit.Label(builder, card, "Description", description, MenuKit.BodySize, new Vector2(0f, 206f), new Vector2(300f, 90f),
+        MenuKit.Label(builder, card, "Description", description, MenuKit.BodySize, l["Description"].Place, l["Description"].Sized,
             Engine.Interface.TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
     }
 

@@ -27,51 +27,52 @@ public static class VehicleShopScene
         var shop = builder.Create("Garage").AddComponent<PlayerSelectionTranformation>();
         shop.Transformer.AddRange(ShowroomStand.Build(builder));
 
+        var l = ContentData.Read<GarageLayout>(builder.World.Data, builder.World.Log, GarageLayout.AssetPath);
         SceneObject canvas = MenuKit.Canvas(builder, "ShopCanvas", 0);
-        MenuKit.Card(builder, canvas, "TitlePlate", new Vector2(40f, 76f), new Vector2(440f, 84f), MenuKit.TopLeft);
-        MenuKit.Label(builder, canvas, "Title", "GARAGE", 44f, new Vector2(64f, 84f), new Vector2(400f, 44f), TextAlignment.Left, anchor: MenuKit.TopLeft);
-        MenuKit.Label(builder, canvas, "Subtitle", "Choose your vehicle", 20f, new Vector2(64f, 128f), new Vector2(400f, 26f), TextAlignment.Left,
+        MenuKit.Card(builder, canvas, "TitlePlate", l["TitlePlate"].Place, l["TitlePlate"].Sized, MenuKit.TopLeft);
+        MenuKit.Label(builder, canvas, "Title", "GARAGE", l["Title"].TextSize, l["Title"].Place, l["Title"].Sized, TextAlignment.Left, anchor: MenuKit.TopLeft);
+        MenuKit.Label(builder, canvas, "Subtitle", "Choose your vehicle", l["Subtitle"].TextSize, l["Subtitle"].Place, l["Subtitle"].Sized, TextAlignment.Left,
             MenuPalette.TextMuted, MenuKit.TopLeft);
 
-        MenuKit.Card(builder, canvas, "CashPlate", new Vector2(-40f, 76f), new Vector2(300f, 84f), MenuKit.TopRight);
-        MenuKit.Label(builder, canvas, "CashCaption", "CASH", 18f, new Vector2(-64f, 86f), new Vector2(250f, 24f), TextAlignment.Right,
+        MenuKit.Card(builder, canvas, "CashPlate", l["CashPlate"].Place, l["CashPlate"].Sized, MenuKit.TopRight);
+        MenuKit.Label(builder, canvas, "CashCaption", "CASH", l["CashCaption"].TextSize, l["CashCaption"].Place, l["CashCaption"].Sized, TextAlignment.Right,
             MenuPalette.TextMuted, MenuKit.TopRight);
-        shop.PlayerCashText = MenuKit.Label(builder, canvas, "Cash", "0$", 36f, new Vector2(-64f, 110f), new Vector2(250f, 42f), TextAlignment.Right,
+        shop.PlayerCashText = MenuKit.Label(builder, canvas, "Cash", "0$", l["Cash"].TextSize, l["Cash"].Place, l["Cash"].Sized, TextAlignment.Right,
             MenuPalette.Accent, MenuKit.TopRight);
 
-        MenuKit.Button(builder, canvas, "Previous", "<", shop, nameof(PlayerSelectionTranformation.PreviousPlayer), Key.Left, new Vector2(60f, -20f),
-            new Vector2(96f, 96f), anchor: MenuKit.Left);
-        MenuKit.Button(builder, canvas, "Next", ">", shop, nameof(PlayerSelectionTranformation.NextPlayer), Key.Right, new Vector2(-60f, -20f),
-            new Vector2(96f, 96f), anchor: MenuKit.Right);
+        MenuKit.Button(builder, canvas, "Previous", "<", shop, nameof(PlayerSelectionTranformation.PreviousPlayer), Key.Left, l["Previous"].Place,
+            l["Previous"].Sized, anchor: MenuKit.Left);
+        MenuKit.Button(builder, canvas, "Next", ">", shop, nameof(PlayerSelectionTranformation.NextPlayer), Key.Right, l["Next"].Place,
+            l["Next"].Sized, anchor: MenuKit.Right);
 
-        SceneObject plate = MenuKit.Card(builder, canvas, "InfoPlate", new Vector2(0f, -28f), new Vector2(560f, 196f), MenuKit.Bottom).SceneObject;
+        SceneObject plate = MenuKit.Card(builder, canvas, "InfoPlate", l["InfoPlate"].Place, l["InfoPlate"].Sized, MenuKit.Bottom).SceneObject;
         var nameplate = plate.AddComponent<ShopNameplate>();
         nameplate.Models.AddRange(shop.Transformer);
         nameplate.Names.AddRange(VehicleNames);
-        nameplate.Label = MenuKit.Label(builder, plate, "Name", VehicleNames[0], 40f, new Vector2(32f, 20f), new Vector2(300f, 50f), TextAlignment.Left,
+        nameplate.Label = MenuKit.Label(builder, plate, "Name", VehicleNames[0], l["Name"].TextSize, l["Name"].Place, l["Name"].Sized, TextAlignment.Left,
             anchor: MenuKit.TopLeft);
-        MenuKit.Label(builder, plate, "PriceCaption", "PRICE", 18f, new Vector2(-32f, 22f), new Vector2(200f, 24f), TextAlignment.Right,
+        MenuKit.Label(builder, plate, "PriceCaption", "PRICE", l["PriceCaption"].TextSize, l["PriceCaption"].Place, l["PriceCaption"].Sized, TextAlignment.Right,
             MenuPalette.TextMuted, MenuKit.TopRight);
         // What tells the four apart, beside the vehicle: its top speed, armour and firepower, as the mission plays them.
-        MenuKit.Card(builder, canvas, "StatsPlate", new Vector2(-40f, 176f), new Vector2(300f, 112f), MenuKit.TopRight);
-        nameplate.StatsLabel = MenuKit.Label(builder, canvas, "Stats", string.Empty, 21f, new Vector2(-64f, 190f), new Vector2(260f, 104f), TextAlignment.TopLeft,
+        MenuKit.Card(builder, canvas, "StatsPlate", l["StatsPlate"].Place, l["StatsPlate"].Sized, MenuKit.TopRight);
+        nameplate.StatsLabel = MenuKit.Label(builder, canvas, "Stats", string.Empty, l["Stats"].TextSize, l["Stats"].Place, l["Stats"].Sized, TextAlignment.TopLeft,
             MenuPalette.Text, MenuKit.TopRight);
         nameplate.Stats.AddRange(StatLines(builder));
-        shop.PlayerCostText = MenuKit.Label(builder, plate, "Price", "0$", 32f, new Vector2(-32f, 44f), new Vector2(200f, 40f), TextAlignment.Right,
+        shop.PlayerCostText = MenuKit.Label(builder, plate, "Price", "0$", l["Price"].TextSize, l["Price"].Place, l["Price"].Sized, TextAlignment.Right,
             MenuPalette.Accent, MenuKit.TopRight);
         shop.SelectButton = MenuKit.Button(builder, plate, "Select", "SELECT", shop, nameof(PlayerSelectionTranformation.SelectPlayer), Key.Return,
-            new Vector2(0f, -24f), new Vector2(496f, 76f), ButtonStyle.Success, anchor: MenuKit.Bottom).SceneObject;
+            l["SelectOrBuy"].Place, l["SelectOrBuy"].Sized, ButtonStyle.Success, anchor: MenuKit.Bottom).SceneObject;
         shop.BuyButton = MenuKit.Button(builder, plate, "Buy", "BUY", shop, nameof(PlayerSelectionTranformation.Buy), Key.Return,
-            new Vector2(0f, -24f), new Vector2(496f, 76f), ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
+            l["SelectOrBuy"].Place, l["SelectOrBuy"].Sized, ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
         shop.BuyButton.SetActive(false);
 
         MenuKit.Button(builder, canvas, "WatchVideo", "WATCH VIDEO +500$", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V,
-            new Vector2(-40f, -36f), new Vector2(340f, 72f), anchor: MenuKit.BottomRight);
+            l["WatchVideo"].Place, l["WatchVideo"].Sized, anchor: MenuKit.BottomRight);
         MenuKit.Button(builder, canvas, "Back", "BACK", shop, nameof(PlayerSelectionTranformation.BacktoMenu), Key.Escape,
-            new Vector2(40f, -36f), new Vector2(200f, 72f), anchor: MenuKit.BottomLeft);
+            l["Back"].Place, l["Back"].Sized, anchor: MenuKit.BottomLeft);
 
-        shop.PurchaseGUI = BuildPurchase(builder, shop);
-        shop.InsufficientCashGUI = BuildInsufficient(builder, shop);
+        shop.PurchaseGUI = BuildPurchase(builder, shop, l);
+        shop.InsufficientCashGUI = BuildInsufficient(builder, shop, l);
         (shop.LoadingImage, shop.LoadimgText) = LoadingPanel.Build(builder, "Tip: bought vehicles are yours for good, in every level.");
     }
 
@@ -88,30 +89,32 @@ public static class VehicleShopScene
         }
     }
 
-    private static SceneObject BuildPurchase(SceneBuilder builder, PlayerSelectionTranformation shop)
+    private static SceneObject BuildPurchase(SceneBuilder builder, PlayerSelectionTranformation shop, GarageLayout l)
     {
-        SceneObject root = MenuKit.Modal(builder, "PurchasePanel", 30, new Vector2(560f, 300f), out SceneObject card);
-        MenuKit.Label(builder, card, "Title", "BUY THIS VEHICLE?", 40f, new Vector2(0f, 36f), new Vector2(500f, 52f), anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, "Body", "It is yours for good once bought.", MenuKit.BodySize, new Vector2(0f, 104f), new Vector2(500f, 30f),
+        SceneObject root = MenuKit.Modal(builder, "PurchasePanel", 30, l["PurchaseCard"].Sized, out SceneObject card);
+        Spot title = l["PurchaseTitle"];
+        MenuKit.Label(builder, card, "Title", "BUY THIS VEHICLE?", title.TextSize, title.Place, title.Sized, anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "Body", "It is yours for good once bought.", MenuKit.BodySize, l["PurchaseText"].Place, l["PurchaseText"].Sized,
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        MenuKit.Button(builder, card, "No", "NO", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-132f, -36f), new Vector2(240f, 72f),
+        MenuKit.Button(builder, card, "No", "NO", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, l["No"].Place, l["No"].Sized,
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Yes", "YES, BUY", shop, nameof(PlayerSelectionTranformation.Yes), Key.Return, new Vector2(132f, -36f),
-            new Vector2(240f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "Yes", "YES, BUY", shop, nameof(PlayerSelectionTranformation.Yes), Key.Return, l["Yes"].Place,
+            l["Yes"].Sized, ButtonStyle.Accent, anchor: MenuKit.Bottom);
         root.SetActive(false);
         return root;
     }
 
-    private static SceneObject BuildInsufficient(SceneBuilder builder, PlayerSelectionTranformation shop)
+    private static SceneObject BuildInsufficient(SceneBuilder builder, PlayerSelectionTranformation shop, GarageLayout l)
     {
-        SceneObject root = MenuKit.Modal(builder, "InsufficientCashPanel", 31, new Vector2(600f, 320f), out SceneObject card);
-        MenuKit.Label(builder, card, "Title", "NOT ENOUGH CASH", 40f, new Vector2(0f, 36f), new Vector2(540f, 52f), color: MenuPalette.Danger, anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, "Body", "Complete missions or watch a video to earn more.", MenuKit.BodySize, new Vector2(0f, 104f),
-            new Vector2(520f, 60f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
-        MenuKit.Button(builder, card, "Close", "OK", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, new Vector2(-140f, -36f), new Vector2(240f, 72f),
+        SceneObject root = MenuKit.Modal(builder, "InsufficientCashPanel", 31, l["ShortCard"].Sized, out SceneObject card);
+        Spot title = l["ShortTitle"];
+        MenuKit.Label(builder, card, "Title", "NOT ENOUGH CASH", title.TextSize, title.Place, title.Sized, color: MenuPalette.Danger, anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "Body", "Complete missions or watch a video to earn more.", MenuKit.BodySize, l["ShortText"].Place,
+            l["ShortText"].Sized, TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
+        MenuKit.Button(builder, card, "Close", "OK", shop, nameof(PlayerSelectionTranformation.No), Key.Escape, l["ShortClose"].Place, l["ShortClose"].Sized,
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, new Vector2(130f, -36f),
-            new Vector2(270f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom);
+        MenuKit.Button(builder, card, "WatchVideo", "WATCH VIDEO", shop, nameof(PlayerSelectionTranformation.ShowRewardedAd), Key.V, l["ShortVideo"].Place,
+            l["ShortVideo"].Sized, ButtonStyle.Accent, anchor: MenuKit.Bottom);
         root.SetActive(false);
         return root;
     }

@@ -43,6 +43,7 @@ public static class BikeChooserScene
         camera.Transform.LookAt(new Vector3(0.2f, 0.6f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 45f });
 
+        var l = ContentData.Read<BikeChooserLayout>(b.World.Data, b.World.Log, BikeChooserLayout.AssetPath);
         SceneObject canvas = MenuKit.Canvas(b, "ChooserCanvas", 0);
         var chooser = canvas.AddComponent(new BikeChooser
         {
@@ -56,23 +57,23 @@ public static class BikeChooserScene
         chooser.missionBriefs.AddRange(missions.Select(m => m.Brief));
         chooser.missionMedals.AddRange(missions.Select(m => m.Medals));
 
-        MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, new Vector2(0f, 64f), new Vector2(800f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
-        SceneObject card = MenuKit.Card(b, canvas, "Choice", new Vector2(-60f, 20f), new Vector2(520f, 470f), MenuKit.Right).SceneObject;
-        MenuKit.Label(b, card, "BikeCaption", "BIKE", 20f, new Vector2(0f, 24f), new Vector2(460f, 28f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        chooser.bikeText = MenuKit.Label(b, card, "BikeName", string.Empty, 28f, new Vector2(0f, 62f), new Vector2(300f, 40f), anchor: MenuKit.Top);
-        MenuKit.Button(b, card, "PreviousBike", "←", chooser, nameof(BikeChooser.PreviousBike), Key.Left, new Vector2(-190f, 50f), new Vector2(80f, 72f), anchor: MenuKit.Top);
-        MenuKit.Button(b, card, "NextBike", "→", chooser, nameof(BikeChooser.NextBike), Key.Right, new Vector2(190f, 50f), new Vector2(80f, 72f), anchor: MenuKit.Top);
+        MenuKit.Label(b, canvas, "Title", "BIKE MISSIONS", MenuKit.TitleSize, l["Title"].Place, l["Title"].Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
+        SceneObject card = MenuKit.Card(b, canvas, "Choice", l["Choice"].Place, l["Choice"].Sized, MenuKit.Right).SceneObject;
+        MenuKit.Label(b, card, "BikeCaption", "BIKE", l["BikeCaption"].TextSize, l["BikeCaption"].Place, l["BikeCaption"].Sized, color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        chooser.bikeText = MenuKit.Label(b, card, "BikeName", string.Empty, l["BikeName"].TextSize, l["BikeName"].Place, l["BikeName"].Sized, anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "PreviousBike", "←", chooser, nameof(BikeChooser.PreviousBike), Key.Left, l["PreviousBike"].Place, l["PreviousBike"].Sized, anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "NextBike", "→", chooser, nameof(BikeChooser.NextBike), Key.Right, l["NextBike"].Place, l["NextBike"].Sized, anchor: MenuKit.Top);
 
-        MenuKit.Label(b, card, "MissionCaption", "MISSION", 20f, new Vector2(0f, 150f), new Vector2(460f, 28f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        chooser.missionText = MenuKit.Label(b, card, "MissionName", string.Empty, 26f, new Vector2(0f, 188f), new Vector2(300f, 40f), anchor: MenuKit.Top);
-        MenuKit.Button(b, card, "PreviousMission", "←", chooser, nameof(BikeChooser.PreviousMission), Key.Up, new Vector2(-190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
-        MenuKit.Button(b, card, "NextMission", "→", chooser, nameof(BikeChooser.NextMission), Key.Down, new Vector2(190f, 176f), new Vector2(80f, 72f), anchor: MenuKit.Top);
-        chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, new Vector2(0f, 252f), new Vector2(460f, 70f), TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
-        chooser.timesText = MenuKit.Label(b, card, "Times", string.Empty, 16f, new Vector2(0f, 326f), new Vector2(480f, 28f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        MenuKit.Label(b, card, "MissionCaption", "MISSION", l["MissionCaption"].TextSize, l["MissionCaption"].Place, l["MissionCaption"].Sized, color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        chooser.missionText = MenuKit.Label(b, card, "MissionName", string.Empty, l["MissionName"].TextSize, l["MissionName"].Place, l["MissionName"].Sized, anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "PreviousMission", "←", chooser, nameof(BikeChooser.PreviousMission), Key.Up, l["PreviousMission"].Place, l["PreviousMission"].Sized, anchor: MenuKit.Top);
+        MenuKit.Button(b, card, "NextMission", "→", chooser, nameof(BikeChooser.NextMission), Key.Down, l["NextMission"].Place, l["NextMission"].Sized, anchor: MenuKit.Top);
+        chooser.briefText = MenuKit.Label(b, card, "Brief", string.Empty, MenuKit.BodySize, l["Brief"].Place, l["Brief"].Sized, TextAlignment.Top, MenuPalette.TextMuted, MenuKit.Top, wrap: true);
+        chooser.timesText = MenuKit.Label(b, card, "Times", string.Empty, l["Times"].TextSize, l["Times"].Place, l["Times"].Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
 
-        MenuKit.Button(b, card, "Back", "BACK", chooser, nameof(BikeChooser.Back), Key.Escape, new Vector2(-120f, -36f), new Vector2(200f, 72f), anchor: MenuKit.Bottom);
-        chooser.rideButton = MenuKit.Button(b, card, "Ride", "RIDE", chooser, nameof(BikeChooser.Ride), Key.Return, new Vector2(120f, -36f), new Vector2(200f, 72f), ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
-        MenuKit.Label(b, canvas, "Keys", "W/S throttle · A/D steer · Space brake · Shift boost · PgUp/PgDn gears · C views · V orbit camera", 18f, new Vector2(0f, -20f), new Vector2(1000f, 28f),
+        MenuKit.Button(b, card, "Back", "BACK", chooser, nameof(BikeChooser.Back), Key.Escape, l["Back"].Place, l["Back"].Sized, anchor: MenuKit.Bottom);
+        chooser.rideButton = MenuKit.Button(b, card, "Ride", "RIDE", chooser, nameof(BikeChooser.Ride), Key.Return, l["Ride"].Place, l["Ride"].Sized, ButtonStyle.Accent, anchor: MenuKit.Bottom).SceneObject;
+        MenuKit.Label(b, canvas, "Keys", "W/S throttle · A/D steer · Space brake · Shift boost · PgUp/PgDn gears · C views · V orbit camera", l["Keys"].TextSize, l["Keys"].Place, l["Keys"].Sized,
             color: MenuPalette.TextMuted, anchor: MenuKit.Bottom);
     }
 }

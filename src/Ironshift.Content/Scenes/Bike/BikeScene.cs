@@ -30,14 +30,15 @@ public static class BikeScene
 
         IReadOnlyList<BikeMission> missions = BikeMissions.Load(b.World.Data, out string? problem);
         BikeWorld.Build(b);
+        var ride = ContentData.Read<BikeRideTuning>(b.World.Data, b.World.Log, BikeRideTuning.AssetPath);
 
         // The harbour's water from its surface down holds a bike back so that it sinks; the mission manager's own
         // trigger zone, which fails the ride, is the deep water a few metres under the surface.
         SceneObject harbour = b.Create("HarbourWater");
-        harbour.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 18.5f, 0f), Size = new Vector3(3000f, 37f, 3000f) });
+        harbour.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - (ride.HoldDepth / 2f), 0f), Size = new Vector3(ride.WaterWidth, ride.HoldDepth, ride.WaterWidth) });
         harbour.AddComponent<HarbourWater>();
         SceneObject managerObject = b.Create("GameManager");
-        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - 11.5f, 0f), Size = new Vector3(3000f, 16f, 3000f) });
+        managerObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BikeWorld.WaterLevel - ((ride.FailTop + ride.FailDepth) / 2f), 0f), Size = new Vector3(ride.WaterWidth, ride.FailDepth - ride.FailTop, ride.WaterWidth) });
         var manager = managerObject.AddComponent(new Game_Manager { AdsGameId = "ironshift-bike" });
         var flow = managerObject.AddComponent(new BikeMissionFlow
         {
@@ -59,12 +60,12 @@ public static class BikeScene
             manager.Bike.Add(BikeModels.Build(b, bikes, i, BikeDesign.All[i]).Root);
         }
 
-        BuildMissions(b, manager, flow, missions);
-        BuildCameras(b, manager);
-        BuildHud(b, manager, flow, missions);
+        BuildMissions(b, manager, flow, missions, ride);
+        BuildCameras(b, manager, ride);
+        BuildHud(b, manager, flow, missions, ContentData.Read<BikeHudLayout>(b.World.Data, b.World.Log, BikeHudLayout.AssetPath));
     }
 
-    private static void BuildMissions(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow, IReadOnlyList<BikeMission> missions)
+    private static void BuildMissions(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow, IReadOnlyList<BikeMission> missions, BikeRideTuning ride)
     {
         manager.bikeposition = b.Create("BikePositions");
         manager.parkingposition = b.Create("ParkingPositions");
@@ -77,7 +78,7 @@ public static class BikeScene
         for (int m = 0; m < missions.Count; m++)
         {
             BikeMission mission = missions[m];
-            SceneObject start = Shapes.Empty(b, "Start" + (m + 1), manager.bikeposition, mission.Start + new Vector3(0f, 0.05f, 0f), mission.Heading);
+            SceneObject start = Shapes.Empty(b, "Start" + (m + 1), manager.bikeposition, mission.Start + new Vector3(0f, ride.StartLift, 0f), mission.Heading);
             start.Name = "Start" + (m + 1);
 
             SceneObject marker = Shapes.Empty(b, "Parking" + (m + 1), manager.parkingposition, mission.Parking);
@@ -93,8 +94,8 @@ public static class BikeScene
             SceneObject set = b.Create("CoinSet" + (m + 1), manager.coins);
             for (int c = 0; c < mission.Coins.Count; c++)
             {
-                SceneObject coin = Shapes.Empty(b, "Coin" + (c + 1), set, mission.Coins[c] + new Vector3(0f, 1.1f, 0f));
-                coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.4f });
+                SceneObject coin = Shapes.Empty(b, "Coin" + (c + 1), set, mission.Coins[c] + new Vector3(0f, ride.CoinLift, 0f));
+                coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = ride.CoinRadius });
                 coin.AddComponent(new BikeCoin { flow = flow });
                 Shapes.Solid(b, "Face", coin, "cylinder", Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), gold).Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
             }
@@ -103,65 +104,67 @@ public static class BikeScene
         }
     }
 
-    private static void BuildCameras(SceneBuilder b, Game_Manager manager)
+    private static void BuildCameras(SceneBuilder b, Game_Manager manager, BikeRideTuning ride)
     {
         SceneObject rig = b.Create("Cameras");
         SceneObject chaseObject = b.Create("ChaseCamera", rig);
-        chaseObject.Transform.Position = new Vector3(0f, 5f, -10f);
-        chaseObject.AddComponent(new Camera { FarClip = 900f });
+        ChaseCameraTuning c = ride.ChaseCamera;
+        chaseObject.Transform.Position = c.StartAt;
+        chaseObject.AddComponent(new Camera { FarClip = ride.FarClip });
         var chase = chaseObject.AddComponent(new MotorCamera
         {
-            distance = 5.6f,
-            haight = 1.5f,
-            Angle = 10f,
-            smooth = 0.25f,
+            distance = c.Distance,
+            haight = c.Height,
+            Angle = c.Angle,
+            smooth = c.Smooth,
             lineOfSightMask = 1 << PhysicsLayers.Default,
         });
 
         SceneObject orbitObject = b.Create("OrbitCamera", rig);
-        orbitObject.Transform.Rotation = Angles.FromEuler(15f, 0f, 0f);
-        orbitObject.AddComponent(new Camera { FarClip = 900f });
-        manager.orbitCamera = orbitObject.AddComponent(new OrbitCamera { distance = 9f, yMinLimit = 5, yMaxLimit = 45 });
+        OrbitCameraTuning o = ride.OrbitCamera;
+        orbitObject.Transform.Rotation = Angles.FromEuler(o.Pitch, 0f, 0f);
+        orbitObject.AddComponent(new Camera { FarClip = ride.FarClip });
+        manager.orbitCamera = orbitObject.AddComponent(new OrbitCamera { distance = o.Distance, yMinLimit = o.YMin, yMaxLimit = o.YMax });
 
         var switcher = rig.AddComponent(new BikeCameraSwitcher { manager = manager, chase = chase });
         switcher.cameras.Add(chaseObject);
         switcher.cameras.Add(orbitObject);
     }
 
-    private static void BuildHud(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow, IReadOnlyList<BikeMission> missions)
+    private static void BuildHud(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow, IReadOnlyList<BikeMission> missions, BikeHudLayout l)
     {
         SceneObject hud = Widgets.Canvas(b, "HUD", 1);
         var buttons = hud.AddComponent<Controll_Manager>();
 
         // Top left: the mission and the coins.
-        Widgets.Backing(b, "HudPanel", hud, new Vector2(16f, 16f + BannerClearance), new Vector2(360f, 118f));
-        Text title = Widgets.Corner(Widgets.Label(b, "MissionName", hud, TopLeft, Vector2.Zero, "BIKE MISSION", 22f), new Vector2(32f, 24f + BannerClearance), new Vector2(330f, 28f));
-        flow.coinText = Widgets.Corner(Widgets.Label(b, "CoinText", hud, TopLeft, Vector2.Zero, "COINS 0/0", 22f), new Vector2(32f, 58f + BannerClearance), new Vector2(330f, 28f));
+        Widgets.Backing(b, "HudPanel", hud, Below(l["HudPanel"].Place), l["HudPanel"].Sized);
+        Text title = Widgets.Corner(Widgets.Label(b, "MissionName", hud, TopLeft, Vector2.Zero, "BIKE MISSION", l["MissionName"].TextSize), Below(l["MissionName"].Place), l["MissionName"].Sized);
+        flow.coinText = Widgets.Corner(Widgets.Label(b, "CoinText", hud, TopLeft, Vector2.Zero, "COINS 0/0", l["CoinText"].TextSize), Below(l["CoinText"].Place), l["CoinText"].Sized);
         flow.coinText.Color = Palette.Accent;
-        flow.timeText = Widgets.Corner(Widgets.Label(b, "TimeText", hud, TopLeft, Vector2.Zero, "TIME 0:00", 22f), new Vector2(32f, 92f + BannerClearance), new Vector2(330f, 28f));
+        flow.timeText = Widgets.Corner(Widgets.Label(b, "TimeText", hud, TopLeft, Vector2.Zero, "TIME 0:00", l["TimeText"].TextSize), Below(l["TimeText"].Place), l["TimeText"].Sized);
         hud.AddComponent(new MissionTitle { title = title, manager = manager, names = missions.Select(m => m.Name).ToList() });
         // The goal and the keys read over the sky, and the speed over the road's white line: both on a panel.
         SceneObject goalPanel = b.Create("GoalPanel", hud);
-        goalPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = new Vector2(0f, 53f + BannerClearance), Size = new Vector2(520f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
-        Text goal = Widgets.Label(b, "Goal", hud, TopCentre, new Vector2(0f, 36f + BannerClearance), ParkingMarker.RideText, 26f);
+        goalPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = Below(l["GoalPanel"].Place), Size = l["GoalPanel"].Sized, Color = Palette.PanelBackground, CornerRadius = 14f });
+        Text goal = Widgets.Label(b, "Goal", hud, TopCentre, Below(l["Goal"].Place), ParkingMarker.RideText, l["Goal"].TextSize);
         foreach (SceneObject marker in manager.parkingposition!.Children)
         {
             marker.GetComponent<ParkingMarker>()!.goal = goal;
         }
 
-        Text keys = Widgets.Label(b, "KeyHint", hud, TopCentre, new Vector2(0f, 70f + BannerClearance), string.Empty, 18f);
+        Text keys = Widgets.Label(b, "KeyHint", hud, TopCentre, Below(l["KeyHint"].Place), string.Empty, l["KeyHint"].TextSize);
         hud.AddComponent(new BikeKeyHint { manager = manager, hint = hud.AddComponent(new KeyHint { target = keys }) });
 
         // Bottom centre: the speed and the pedal bar of 29 segments.
         SceneObject speedPanel = b.Create("SpeedPanel", hud);
-        speedPanel.AddComponent(new Image { AnchorMin = BottomCentre, AnchorMax = BottomCentre, Position = new Vector2(2f, -117f), Size = new Vector2(250f, 72f), Color = Palette.PanelBackground, CornerRadius = 14f });
-        manager.speedtext = Widgets.Label(b, "SpeedText", hud, BottomCentre, new Vector2(-40f, -120f), "0", 56f);
-        manager.speedtext.Size = new Vector2(160f, 70f);
+        speedPanel.AddComponent(new Image { AnchorMin = BottomCentre, AnchorMax = BottomCentre, Position = l["SpeedPanel"].Place, Size = l["SpeedPanel"].Sized, Color = Palette.PanelBackground, CornerRadius = 14f });
+        manager.speedtext = Widgets.Label(b, "SpeedText", hud, BottomCentre, l["SpeedText"].Place, "0", l["SpeedText"].TextSize);
+        manager.speedtext.Size = l["SpeedText"].Sized;
         manager.speedtext.Alignment = TextAlignment.Right;
-        Text unit = Widgets.Label(b, "SpeedUnit", hud, BottomCentre, new Vector2(84f, -110f), "KM/H", 22f);
-        unit.Size = new Vector2(80f, 36f);
+        Text unit = Widgets.Label(b, "SpeedUnit", hud, BottomCentre, l["SpeedUnit"].Place, "KM/H", l["SpeedUnit"].TextSize);
+        unit.Size = l["SpeedUnit"].Sized;
         unit.Alignment = TextAlignment.Left;
-        Widgets.Group(b, "SpeedBarBack", hud, BottomCentre, new Vector2(0f, -52f), new Vector2(330f, 44f))
+        Widgets.Group(b, "SpeedBarBack", hud, BottomCentre, l["SpeedBarBack"].Place, l["SpeedBarBack"].Sized)
             .GetComponent<Image>()!.Color = Palette.PanelBackground;
         for (int i = 0; i < Game_Manager.SpeedBarCount; i++)
         {
@@ -175,24 +178,27 @@ public static class BikeScene
         }
 
         // The bike's buttons: steering bottom left, throttle, reverse and boost left of the dashboard.
-        Pedal(b, hud, "Left", BottomLeft, new Vector2(80f, -80f), "←", Key.A, buttons, nameof(Controll_Manager.Leftbuttondown), nameof(Controll_Manager.leftbuttonUp));
-        Pedal(b, hud, "Right", BottomLeft, new Vector2(200f, -80f), "→", Key.D, buttons, nameof(Controll_Manager.Rightbuttondown), nameof(Controll_Manager.RightbuttonUp));
-        Pedal(b, hud, "Race", BottomRight, new Vector2(-330f, -80f), "GAS", Key.W, buttons, nameof(Controll_Manager.racebuttondown), nameof(Controll_Manager.racebuttonUp));
-        Pedal(b, hud, "Reverse", BottomRight, new Vector2(-450f, -80f), "REV", Key.S, buttons, nameof(Controll_Manager.Reversebuttondown), nameof(Controll_Manager.ReversebuttonUp));
+        Pedal(b, hud, "Left", BottomLeft, l["Left"].Place, "←", Key.A, buttons, nameof(Controll_Manager.Leftbuttondown), nameof(Controll_Manager.leftbuttonUp));
+        Pedal(b, hud, "Right", BottomLeft, l["Right"].Place, "→", Key.D, buttons, nameof(Controll_Manager.Rightbuttondown), nameof(Controll_Manager.RightbuttonUp));
+        Pedal(b, hud, "Race", BottomRight, l["Race"].Place, "GAS", Key.W, buttons, nameof(Controll_Manager.racebuttondown), nameof(Controll_Manager.racebuttonUp));
+        Pedal(b, hud, "Reverse", BottomRight, l["Reverse"].Place, "REV", Key.S, buttons, nameof(Controll_Manager.Reversebuttondown), nameof(Controll_Manager.ReversebuttonUp));
         var boost = hud.AddComponent(new BoostRelay { manager = manager });
-        Pedal(b, hud, "Boost", BottomRight, new Vector2(-330f, -200f), "BOOST", Key.LeftShift, boost, nameof(BoostRelay.BoostDown), nameof(BoostRelay.BoostUp));
+        Pedal(b, hud, "Boost", BottomRight, l["Boost"].Place, "BOOST", Key.LeftShift, boost, nameof(BoostRelay.BoostDown), nameof(BoostRelay.BoostUp));
 
         // Under keys or a pad the pedals give way; this line lists their keys instead, clear of the dials on the right.
-        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomLeft, Vector2.Zero, string.Empty, 18f);
-        legend.Anchor(BottomLeft, new Vector2(330f, 30f), new Vector2(16f, -12f));
+        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomLeft, Vector2.Zero, string.Empty, l["KeyLegend"].TextSize);
+        legend.Anchor(BottomLeft, l["KeyLegend"].Sized, l["KeyLegend"].Place);
         legend.Alignment = TextAlignment.Left;
         legend.Shadow = true;
         legend.SceneObject.AddComponent<KeyLegend>();
-        Widgets.Button(b, "Camera", hud, TopRight, new Vector2(-160f, 60f + BannerClearance), "CAM", Key.V, new InterfaceAction(buttons, nameof(Controll_Manager.camerabuttn)), new Vector2(84f, 72f));
-        Widgets.Button(b, "Pause", hud, TopRight, new Vector2(-60f, 60f + BannerClearance), "II", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Pause)), new Vector2(72f, 72f));
+        Widgets.Button(b, "Camera", hud, TopRight, Below(l["Camera"].Place), "CAM", Key.V, new InterfaceAction(buttons, nameof(Controll_Manager.camerabuttn)), l["Camera"].Sized);
+        Widgets.Button(b, "Pause", hud, TopRight, Below(l["Pause"].Place), "II", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Pause)), l["Pause"].Sized);
 
-        BuildPanels(b, manager, flow);
+        BuildPanels(b, manager, flow, l);
     }
+
+    /// <summary>A top place of the layout, moved down below the ad banner.</summary>
+    private static Vector2 Below(Vector2 at) => at + new Vector2(0f, BannerClearance);
 
     private static void Pedal(SceneBuilder b, SceneObject hud, string name, Vector2 anchor, Vector2 at, string label, Key key, Behaviour buttons, string down, string up)
     {
@@ -202,31 +208,31 @@ public static class BikeScene
         button.OnPointerUp.Add(new InterfaceAction(buttons, up));
     }
 
-    private static void BuildPanels(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow)
+    private static void BuildPanels(SceneBuilder b, Game_Manager manager, BikeMissionFlow flow, BikeHudLayout l)
     {
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
         var retry = new InterfaceAction(flow, nameof(BikeMissionFlow.Retry));
         var menu = new InterfaceAction(flow, nameof(BikeMissionFlow.Menu));
 
-        SceneObject failed = Widgets.Panel(b, "TaskFailed", panels, "Mission failed", new Vector2(620f, 340f));
-        flow.failedText = Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, new Vector2(0f, -10f), "The bike went into the harbour.", 24f);
-        Widgets.Button(b, "Retry", Widgets.BoxOf(failed), Centre, new Vector2(-120f, 90f), "RETRY", Key.R, retry, new Vector2(200f, 72f), Palette.Danger);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(failed), Centre, new Vector2(120f, 90f), "MENU", Key.M, menu, new Vector2(200f, 72f));
+        SceneObject failed = Widgets.Panel(b, "TaskFailed", panels, "Mission failed", l["TaskFailed"].Sized);
+        flow.failedText = Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, l["Reason"].Place, "The bike went into the harbour.", l["Reason"].TextSize);
+        Widgets.Button(b, "Retry", Widgets.BoxOf(failed), Centre, l["FailedRetry"].Place, "RETRY", Key.R, retry, l["FailedRetry"].Sized, Palette.Danger);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(failed), Centre, l["FailedMenu"].Place, "MENU", Key.M, menu, l["FailedMenu"].Sized);
         manager.taskfailedscreen = failed;
 
-        SceneObject won = Widgets.Panel(b, "MissionComplete", panels, "Mission complete", new Vector2(700f, 360f));
-        flow.wonText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "Parked!", 26f);
-        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-210f, 90f), "NEXT", Key.Return, new InterfaceAction(flow, nameof(BikeMissionFlow.NextMission)), new Vector2(190f, 72f), Palette.Success);
-        Widgets.Button(b, "Retry", Widgets.BoxOf(won), Centre, new Vector2(0f, 90f), "RETRY", Key.R, retry, new Vector2(190f, 72f));
-        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(210f, 90f), "MENU", Key.M, menu, new Vector2(190f, 72f));
+        SceneObject won = Widgets.Panel(b, "MissionComplete", panels, "Mission complete", l["MissionComplete"].Sized);
+        flow.wonText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, l["Result"].Place, "Parked!", l["Result"].TextSize);
+        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, l["Next"].Place, "NEXT", Key.Return, new InterfaceAction(flow, nameof(BikeMissionFlow.NextMission)), l["Next"].Sized, Palette.Success);
+        Widgets.Button(b, "Retry", Widgets.BoxOf(won), Centre, l["WonRetry"].Place, "RETRY", Key.R, retry, l["WonRetry"].Sized);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, l["WonMenu"].Place, "MENU", Key.M, menu, l["WonMenu"].Sized);
         flow.wonPanel = won;
 
-        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", new Vector2(560f, 500f));
+        SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", l["PausePanel"].Sized);
         SceneObject box = Widgets.BoxOf(pause);
-        SettingsPanel.AddButton(b, box, new Vector2(0f, 65f), new Vector2(300f, 72f));
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -105f), "RESUME", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Resume)), new Vector2(300f, 72f));
-        Widgets.Button(b, "Retry", box, Centre, new Vector2(0f, -20f), "RETRY", Key.R, retry, new Vector2(300f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 150f), "MENU", Key.M, menu, new Vector2(300f, 72f));
+        SettingsPanel.AddButton(b, box, l["Settings"].Place, l["Settings"].Sized);
+        Widgets.Button(b, "Resume", box, Centre, l["Resume"].Place, "RESUME", Key.Escape, new InterfaceAction(flow, nameof(BikeMissionFlow.Resume)), l["Resume"].Sized);
+        Widgets.Button(b, "Retry", box, Centre, l["PauseRetry"].Place, "RETRY", Key.R, retry, l["PauseRetry"].Sized);
+        Widgets.Button(b, "Menu", box, Centre, l["PauseMenu"].Place, "MENU", Key.M, menu, l["PauseMenu"].Sized);
         flow.pausePanel = pause;
     }
 }

@@ -48,14 +48,15 @@ internal static class FreeModeChallengeContent
 
         List<SceneObject> forms = MissionPickups.Forms(stage.Machine);
         MissionPickups.Hud pickups = MissionPickups.BuildHud(b, stage, timeOverPanel: false);
-        BuildHud(b, stage, board, pickups);
-        SceneObject arrow = BuildArrow(b, forms);
+        var layout = ContentData.Read<FreeModeLayout>(b.World.Data, b.World.Log, FreeModeLayout.AssetPath);
+        BuildHud(b, stage, board, pickups, layout);
+        SceneObject arrow = BuildArrow(b, forms, routes.ArrowHeight);
         board.Arrow = arrow;
-        SceneObject timeOver = BuildPanels(b, stage, board);
+        SceneObject timeOver = BuildPanels(b, stage, board, layout);
 
         var gate = new Material("Gate", Palette.Accent) { EmissionColor = Rgba.FromHex("#5A4000") };
         var gateDark = new Material("GateBanner", Rgba.FromHex("#101820"));
-        var look = new GateLook(gate, gateDark, routes.StreetGateSize, routes.SkyRingSize);
+        var look = new GateLook(gate, gateDark, routes.StreetGateSize, routes.SkyRingSize, routes.GateMark);
         board.Challenges.Add(Course(b, "DragStrip", routes.Drag, sky: false, arrow, board, look));
         board.Challenges.Add(Course(b, "StreetCourse", routes.Street, sky: false, arrow, board, look));
         board.Challenges.Add(Course(b, "SkyCourse", routes.Sky, sky: true, arrow, board, look));
@@ -70,7 +71,7 @@ internal static class FreeModeChallengeContent
     }
 
     /// <summary>What every gate of the courses is made of and how big it is.</summary>
-    private sealed record GateLook(Material Frame, Material Banner, Vector2 StreetSize, Vector2 RingSize);
+    private sealed record GateLook(Material Frame, Material Banner, Vector2 StreetSize, Vector2 RingSize, MapMarkTuning Mark);
 
     private static SceneObject Course(SceneBuilder b, string name, IReadOnlyList<GatePlace> places, bool sky, SceneObject arrow, FreeModeChallenges board, GateLook look)
     {
@@ -99,7 +100,7 @@ internal static class FreeModeChallengeContent
         Material banner = look.Banner;
         SceneObject gate = Shapes.Empty(b, "Gate" + index, root, place.At, place.Heading);
         gate.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, height / 2f, 0f), Size = new Vector3(width, height, 3f) });
-        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
+        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = look.Mark.Size, EdgeSize = look.Mark.EdgeSize });
         Shapes.Box(b, "PostLeft", gate, new Vector3(-width / 2f, height / 2f, 0f), new Vector3(0.8f, height, 0.8f), frame);
         Shapes.Box(b, "PostRight", gate, new Vector3(width / 2f, height / 2f, 0f), new Vector3(0.8f, height, 0.8f), frame);
         Shapes.Box(b, "Banner", gate, new Vector3(0f, height - 0.6f, 0f), new Vector3(width + 0.8f, 1.4f, 0.5f), banner);
@@ -116,7 +117,7 @@ internal static class FreeModeChallengeContent
         Material frame = look.Frame;
         SceneObject gate = Shapes.Empty(b, "Ring" + index, root, place.At, place.Heading);
         gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side - bar, side - bar, 4f) });
-        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = 16f, EdgeSize = 12f });
+        gate.AddComponent(new MinimapMarker { Color = Palette.Accent, Size = look.Mark.Size, EdgeSize = look.Mark.EdgeSize });
         float half = side / 2f;
         Shapes.Box(b, "Top", gate, new Vector3(0f, half, 0f), new Vector3(side + bar, bar, bar), frame);
         Shapes.Box(b, "Bottom", gate, new Vector3(0f, -half, 0f), new Vector3(side + bar, bar, bar), frame);
@@ -139,7 +140,7 @@ internal static class FreeModeChallengeContent
     }
 
     /// <summary>The guide arrow: a bright shaft and head floating over the machine, pointing at the gate to make.</summary>
-    private static SceneObject BuildArrow(SceneBuilder b, List<SceneObject> forms)
+    private static SceneObject BuildArrow(SceneBuilder b, List<SceneObject> forms, float height)
     {
         SceneObject arrow = Shapes.Empty(b, "GuideArrow", null, MissionMachine.StartPosition + new Vector3(0f, 5f, 0f));
         // A glow of its own, so the arrow reads as bright yellow whichever way it faces the sun.
@@ -148,15 +149,15 @@ internal static class FreeModeChallengeContent
         SceneObject head = Shapes.Solid(b, "Head", arrow, "cone", new Vector3(0f, 0f, 1.2f), new Vector3(1.8f, 1.5f, 0.6f), paint);
         head.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
         arrow.AddComponent(new LookAtTargetController());
-        arrow.AddComponent(new ArrowCarrier { Height = 3.2f }).Forms.AddRange(forms);
+        arrow.AddComponent(new ArrowCarrier { Height = height }).Forms.AddRange(forms);
         arrow.SetActive(false);
         return arrow;
     }
 
-    private static void BuildHud(SceneBuilder b, MissionStage stage, FreeModeChallenges board, MissionPickups.Hud pickups)
+    private static void BuildHud(SceneBuilder b, MissionStage stage, FreeModeChallenges board, MissionPickups.Hud pickups, FreeModeLayout l)
     {
-        Widgets.Button(b, "ChallengesButton", stage.Hud, TopLeft, new Vector2(126f, 290f), "CHALLENGES", Key.C,
-            new InterfaceAction(board, nameof(FreeModeChallenges.OpenChallenges)), new Vector2(220f, 72f));
+        Widgets.Button(b, "ChallengesButton", stage.Hud, TopLeft, l["ChallengesButton"].Place, "CHALLENGES", Key.C,
+            new InterfaceAction(board, nameof(FreeModeChallenges.OpenChallenges)), l["ChallengesButton"].Sized);
 
         // The running challenge shows its name and its clock on the clock card.
         board.Title = pickups.ClockTitle;
@@ -165,40 +166,43 @@ internal static class FreeModeChallengeContent
     }
 
     /// <summary>The challenge list and the result panels; returns the time-over panel for the timed run.</summary>
-    private static SceneObject BuildPanels(SceneBuilder b, MissionStage stage, FreeModeChallenges board)
+    private static SceneObject BuildPanels(SceneBuilder b, MissionStage stage, FreeModeChallenges board, FreeModeLayout l)
     {
         SceneObject panels = stage.Panels;
-        SceneObject list = Widgets.Panel(b, "ChallengesGUI", panels, "Challenges", new Vector2(720f, 640f));
+        SceneObject list = Widgets.Panel(b, "ChallengesGUI", panels, "Challenges", l["ChallengesPanel"].Sized);
         SceneObject box = Widgets.BoxOf(list);
+        Spot first = l["FirstChallenge"];
+        Spot firstHint = l["FirstHint"];
+        Spot firstBest = l["FirstBest"];
         for (int i = 0; i < Listing.Length; i++)
         {
-            float y = -170f + (i * 84f);
-            Widgets.Button(b, "Challenge" + (i + 1), box, Centre, new Vector2(-150f, y), Listing[i].Title, Key.Digit1 + i,
+            var down = new Vector2(0f, i * l.ChallengeSpacing);
+            Widgets.Button(b, "Challenge" + (i + 1), box, Centre, first.Place + down, Listing[i].Title, Key.Digit1 + i,
                 new InterfaceAction(board, nameof(FreeModeChallenges.StartChallenge), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                new Vector2(320f, 72f));
-            Text hint = Widgets.Label(b, "Hint" + (i + 1), box, Centre, new Vector2(170f, y - 14f), Listing[i].Hint, 20f);
-            hint.Size = new Vector2(300f, 30f);
-            Text best = Widgets.Label(b, "Best" + (i + 1), box, Centre, new Vector2(170f, y + 16f), string.Empty, 20f);
-            best.Size = new Vector2(300f, 30f);
+                first.Sized);
+            Text hint = Widgets.Label(b, "Hint" + (i + 1), box, Centre, firstHint.Place + down, Listing[i].Hint, firstHint.TextSize);
+            hint.Size = firstHint.Sized;
+            Text best = Widgets.Label(b, "Best" + (i + 1), box, Centre, firstBest.Place + down, string.Empty, firstBest.TextSize);
+            best.Size = firstBest.Sized;
             best.Color = Palette.Accent;
             board.MenuBests.Add(best);
         }
 
-        Widgets.Button(b, "CloseChallenges", box, Centre, new Vector2(0f, 262f), "CLOSE", Key.Escape,
-            new InterfaceAction(board, nameof(FreeModeChallenges.CloseChallenges)), new Vector2(220f, 64f));
+        Widgets.Button(b, "CloseChallenges", box, Centre, l["CloseChallenges"].Place, "CLOSE", Key.Escape,
+            new InterfaceAction(board, nameof(FreeModeChallenges.CloseChallenges)), l["CloseChallenges"].Sized);
         board.Menu = list;
 
-        SceneObject done = Widgets.Panel(b, "ChallengeDoneGUI", panels, "Challenge complete", new Vector2(680f, 380f));
+        SceneObject done = Widgets.Panel(b, "ChallengeDoneGUI", panels, "Challenge complete", l["DonePanel"].Sized);
         SceneObject doneBox = Widgets.BoxOf(done);
-        board.Result = Widgets.Label(b, "Result", doneBox, Centre, new Vector2(0f, -40f), string.Empty, 26f);
-        Widgets.Label(b, "Reward", doneBox, Centre, new Vector2(0f, 0f), "+" + LevelCompletion.Reward + " cash", 22f).Color = Palette.Accent;
-        ResultButtons(b, stage, board, doneBox, "AGAIN", 100f);
+        board.Result = Widgets.Label(b, "Result", doneBox, Centre, l["Result"].Place, string.Empty, l["Result"].TextSize);
+        Widgets.Label(b, "Reward", doneBox, Centre, l["Reward"].Place, "+" + LevelCompletion.Reward + " cash", l["Reward"].TextSize).Color = Palette.Accent;
+        ResultButtons(b, stage, board, doneBox, "AGAIN", l["DoneAgain"], l["DoneRoam"], l["DoneMenu"]);
         board.Done = done;
 
-        SceneObject over = Widgets.Panel(b, "TimeOverGUI", panels, "Time over", new Vector2(680f, 340f));
+        SceneObject over = Widgets.Panel(b, "TimeOverGUI", panels, "Time over", l["TimeOverPanel"].Sized);
         SceneObject overBox = Widgets.BoxOf(over);
-        Widgets.Label(b, "Reason", overBox, Centre, new Vector2(0f, -20f), "The clock ran out before the last gate", 22f);
-        ResultButtons(b, stage, board, overBox, "RETRY", 80f);
+        Widgets.Label(b, "Reason", overBox, Centre, l["Reason"].Place, "The clock ran out before the last gate", l["Reason"].TextSize);
+        ResultButtons(b, stage, board, overBox, "RETRY", l["OverAgain"], l["OverRoam"], l["OverMenu"]);
 
         // The pause panel's restart brings back the challenge under way.
         if (stage.Level.PauseGUI is { } pause && Widgets.BoxOf(pause).FindChild("Restart")?.GetComponent<Button>() is { } restart)
@@ -210,13 +214,13 @@ internal static class FreeModeChallengeContent
         return over;
     }
 
-    private static void ResultButtons(SceneBuilder b, MissionStage stage, FreeModeChallenges board, SceneObject box, string again, float y)
+    private static void ResultButtons(SceneBuilder b, MissionStage stage, FreeModeChallenges board, SceneObject box, string again, Spot againAt, Spot roamAt, Spot menuAt)
     {
-        Widgets.Button(b, "Again", box, Centre, new Vector2(-200f, y), again, Key.R,
-            new InterfaceAction(board, nameof(FreeModeChallenges.RestartChallenge)), new Vector2(180f, 72f), Palette.Success);
-        Widgets.Button(b, "FreeRoam", box, Centre, new Vector2(0f, y), "FREE ROAM", Key.Return,
-            new InterfaceAction(board, nameof(FreeModeChallenges.FreeRoam)), new Vector2(200f, 72f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(200f, y), "MENU", Key.M,
-            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), new Vector2(180f, 72f));
+        Widgets.Button(b, "Again", box, Centre, againAt.Place, again, Key.R,
+            new InterfaceAction(board, nameof(FreeModeChallenges.RestartChallenge)), againAt.Sized, Palette.Success);
+        Widgets.Button(b, "FreeRoam", box, Centre, roamAt.Place, "FREE ROAM", Key.Return,
+            new InterfaceAction(board, nameof(FreeModeChallenges.FreeRoam)), roamAt.Sized);
+        Widgets.Button(b, "Menu", box, Centre, menuAt.Place, "MENU", Key.M,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), menuAt.Sized);
     }
 }

@@ -34,6 +34,12 @@ public sealed record FreeModeRoutes : IDataChecked
     /// <summary>A sky ring's side and its bar's thickness, metres.</summary>
     public required Vector2 SkyRingSize { get; init; }
 
+    /// <summary>Each gate's mark on the minimap.</summary>
+    public required Mission.MapMarkTuning GateMark { get; init; }
+
+    /// <summary>How high the guide arrow floats over the machine, metres.</summary>
+    public required float ArrowHeight { get; init; }
+
     public required IReadOnlyList<Vector3> StreetCoins { get; init; }
 
     public required float StreetCoinSize { get; init; }

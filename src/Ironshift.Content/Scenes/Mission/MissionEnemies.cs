@@ -37,13 +37,15 @@ internal static class MissionEnemies
     public static void Populate(SceneBuilder b, MissionPlan plan, SceneObject levels, MachineParts machine, CombatTemplates shots, StreetMap streets)
     {
         var models = new EnemyModels();
+        var tuning = ContentData.Read<EnemyTuning>(b.World.Data, b.World.Log, EnemyTuning.AssetPath);
         var c = new Context(b, machine, shots, models, new AudioClip("enemy-shot", 0.3f), streets, plan.Mode)
         {
             Cover = new Material("Cover", Palette.Pavement),
             CoverTop = new Material("CoverTop", Palette.EnemyAccent),
             Barrel = new Material("FireBarrel", Rgba.FromHex("#7A3B1D")),
-            Beacon = Glow(Palette.EnemyAccent.WithAlpha(0.7f)),
+            Beacon = Glow(Palette.EnemyAccent.WithAlpha(tuning.Beacon.Alpha)),
             FootEnemy = plan.Tuning.FootEnemy,
+            Tuning = tuning,
         };
         c.Walker = WalkerTemplate(c);
         CombatBodies.FitPlayerForms(machine);
@@ -59,7 +61,8 @@ internal static class MissionEnemies
             c.Wake = child.AddComponent(new FightWake { GraceSeconds = data.Grace });
 
             // A column of light over the district, seen above the rooftops from the level's start: where to go.
-            Shapes.Box(b, "Beacon", child, new Vector3(0f, 70f, 0f), new Vector3(5f, 140f, 5f), c.Beacon).AddComponent(new BeaconFade { Paint = c.Beacon });
+            BeaconTuning beacon = tuning.Beacon;
+            Shapes.Box(b, "Beacon", child, new Vector3(0f, beacon.Height / 2f, 0f), new Vector3(beacon.Width, beacon.Height, beacon.Width), c.Beacon).AddComponent(new BeaconFade { Paint = c.Beacon });
             var serials = new Dictionary<LevelThingKind, int>();
             int vehicles = 0;
             int characters = 0;
@@ -109,8 +112,9 @@ internal static class MissionEnemies
         SceneObject enemy = Shapes.Empty(b, name, level, place, heading);
         enemy.AddComponent<LevelEnemy>();
         enemy.AddComponent(new Attacker { Title = TitleOf(kind) });
-        enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = 16f, EdgeSize = 12f });
-        enemy.AddComponent(new AudioSource { Volume = 0.8f, SpatialBlend = 1f });
+        EnemyTuning t = c.Tuning;
+        enemy.AddComponent(new MinimapMarker { Color = Palette.EnemyAccent, Size = t.VehicleMark.Size, EdgeSize = t.VehicleMark.EdgeSize });
+        enemy.AddComponent(new AudioSource { Volume = t.VehicleVolume, SpatialBlend = 1f });
         MachineParts m = c.Machine;
         switch (kind)
         {
@@ -119,11 +123,11 @@ internal static class MissionEnemies
                 {
                     enemy.Tag = VehicleTag;
                     SceneObject point = c.Models.Emplacement(b, enemy);
-                    enemy.AddComponent(new RigidBody { Mass = 20000f, IsKinematic = true });
+                    enemy.AddComponent(new RigidBody { Mass = t.GunPost.Mass, Drag = t.GunPost.Drag, IsKinematic = true });
 
                     // The cannon's homing shot reaches 25 m; it fires once the player is within the post's 15 m.
                     Template shot = kind == Cannon ? c.Shots.CannonShot(m) : c.Shots.EnemyShot;
-                    var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
+                    var ai = enemy.AddComponent(new carAi { robot = m.Robot, Eagle = m.Eagle, RotationDamping = t.GunPost.TurnDamping, torpedoPrefab = shot, torpedoSpawns = point.Transform, HitClip = kind == Cannon ? new AudioClip("cannon", 0.4f) : c.ShotClip });
                     ai.Player.AddRange(m.Cars);
                     Asleep(c, enemy, ai, new EnemyActive2(), kind);
                     CombatBodies.Aim(point, m);
@@ -134,10 +138,11 @@ internal static class MissionEnemies
                 {
                     enemy.Tag = GangsterTag;
                     SceneObject point = c.Models.GangsterCar(b, enemy);
-                    enemy.AddComponent(new RigidBody { Mass = 1500f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                    EnemyVehicleTuning g = t.GangsterCar;
+                    enemy.AddComponent(new RigidBody { Mass = g.Mass, UseGravity = false, Drag = g.Drag, Constraints = RigidBodyConstraints.FreezeRotation });
                     enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
-                    Hunter(c, enemy, 160f);
-                    var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = 3f, sppeed = 11f, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
+                    Hunter(c, enemy, g.StreetTurnRate);
+                    var ai = enemy.AddComponent(new carAi1 { robot = m.Robot, Eagle = m.Eagle, RotationDamping = g.TurnDamping, sppeed = g.Speed, particless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                     ai.Player.AddRange(m.Cars);
                     Asleep(c, enemy, ai, new EnemyActive5(), kind);
                     CombatBodies.Aim(point, m);
@@ -148,9 +153,10 @@ internal static class MissionEnemies
                 {
                     enemy.Tag = VehicleTag;
                     (SceneObject left, SceneObject right) = c.Models.RocketTruck(b, enemy);
-                    enemy.AddComponent(new RigidBody { Mass = 9000f, UseGravity = false, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
-                    Hunter(c, enemy, 110f);
-                    var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = 2f, Speed = 8f, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
+                    EnemyVehicleTuning r = t.RocketTruck;
+                    enemy.AddComponent(new RigidBody { Mass = r.Mass, UseGravity = false, Drag = r.Drag, Constraints = RigidBodyConstraints.FreezeRotation });
+                    Hunter(c, enemy, r.StreetTurnRate);
+                    var ai = enemy.AddComponent(new carAi2 { Player = m.Cars[0], robot = m.Robot, Eagle = m.Eagle, RotationDamping = r.TurnDamping, Speed = r.Speed, torpedoPrefab = c.Shots.Rocket, HitClip = new AudioClip("rocket", 0.6f) });
                     ai.torpedoSpawns.Add(left.Transform);
                     ai.torpedoSpawns.Add(right.Transform);
                     Held(c, ai);
@@ -164,10 +170,11 @@ internal static class MissionEnemies
                     enemy.Tag = WalkerTag;
                     SceneObject point = c.Models.Walker(b, enemy);
                     enemy.AddComponent(new Animator());
-                    enemy.AddComponent(new RigidBody { Mass = 6000f, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
+                    EnemyVehicleTuning w = t.Walker;
+                    enemy.AddComponent(new RigidBody { Mass = w.Mass, Drag = w.Drag, IsKinematic = true, Constraints = RigidBodyConstraints.FreezeRotation });
                     enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.EnemyShot, FirePoint = point });
-                    Hunter(c, enemy, 90f);
-                    var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = 3f, Speed = 4f, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
+                    Hunter(c, enemy, w.StreetTurnRate);
+                    var ai = enemy.AddComponent(new carAi3 { robot = m.Robot, jet = m.Eagle, RotationDamping = w.TurnDamping, Speed = w.Speed, Paricless = c.Models.Flash(b, enemy, point.Transform.LocalPosition), HitClip = c.ShotClip });
                     ai.Player.AddRange(m.Cars);
                     Asleep(c, enemy, ai, new EnemyActive1(), kind);
                     CombatBodies.Aim(point, m);
@@ -180,10 +187,11 @@ internal static class MissionEnemies
                     enemy.Tag = VehicleTag;
                     SceneObject point = c.Models.HoverTank(b, enemy);
                     enemy.AddComponent(new Animator());
-                    enemy.AddComponent(new RigidBody { Mass = 5000f, UseGravity = false, IsKinematic = true, Drag = 1f, Constraints = RigidBodyConstraints.FreezeRotation });
+                    EnemyVehicleTuning h = t.HoverTank;
+                    enemy.AddComponent(new RigidBody { Mass = h.Mass, UseGravity = false, IsKinematic = true, Drag = h.Drag, Constraints = RigidBodyConstraints.FreezeRotation });
                     enemy.AddComponent(new ProjectileSpawner { Projectile = c.Shots.Shell, FirePoint = point });
-                    Hunter(c, enemy, 100f);
-                    Held(c, enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = 2f, Speed = 7f, HitClip = c.ShotClip }));
+                    Hunter(c, enemy, h.StreetTurnRate);
+                    Held(c, enemy.AddComponent(new carAiii { Player = m.Cars[0], robot = m.Robot, jet = m.Eagle, RotationDamping = h.TurnDamping, Speed = h.Speed, HitClip = c.ShotClip }));
                     CombatBodies.Aim(point, m);
                     break;
                 }
@@ -250,7 +258,7 @@ internal static class MissionEnemies
         character.AddComponent(new Attacker { Title = TitleOf(fireThrower ? FireAttacker : Character), Shoots = fireThrower });
         character.AddComponent(new Animator());
         character.AddComponent(new AiCharacterController { Aggressive = true, SightRange = c.FootEnemy.SightRange, RunSpeed = c.FootEnemy.RunSpeed, AttackDamage = c.FootEnemy.AttackDamage });
-        character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = 9f, EdgeSize = 0f });
+        character.AddComponent(new MinimapMarker { Color = fireThrower ? Palette.Fire : Palette.EnemyCharacter, Size = c.Tuning.FootMark.Size, EdgeSize = c.Tuning.FootMark.EdgeSize });
         character.AddComponent(new StreetWalker { Streets = c.Streets });
         if (fireThrower)
         {
@@ -274,13 +282,14 @@ internal static class MissionEnemies
         for (int side = -1; side <= 1; side += 2)
         {
             SceneObject hand = new("Hand" + (side < 0 ? "Left" : "Right"));
-            hand.Transform.LocalPosition = new Vector3(side * 0.4f, 1.0f, 0.6f);
+            Vector3 reach = c.Tuning.ThrowerHand;
+            hand.Transform.LocalPosition = new Vector3(side * reach.X, reach.Y, reach.Z);
             hand.SetParent(character);
             hand.AddComponent(new GunAim { Robot = c.Machine.Robot, Eagle = c.Machine.Eagle }).Cars.AddRange(c.Machine.Cars);
             fire.torpedoSpawns2.Add(hand.Transform);
         }
 
-        character.AddComponent(new SphereCollider { Radius = 12f, IsTrigger = true });
+        character.AddComponent(new SphereCollider { Radius = c.Tuning.FistZone, IsTrigger = true });
     }
 
     private static void BuildFire(Context c, SceneObject level, string name, Vector3 place)
@@ -292,26 +301,27 @@ internal static class MissionEnemies
         SceneObject flames = c.Builder.Create("Flames", fire);
         flames.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         flames.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
+        FlamesTuning f = c.Tuning.Flames;
         var emitter = flames.AddComponent(new ParticleEmitter
         {
             Duration = 1f,
             Looping = true,
-            EmissionRate = 60f,
-            StartSpeed = 3f,
-            StartLifetime = 0.9f,
-            StartSize = 1f,
-            EndSize = 2.2f,
+            EmissionRate = f.Rate,
+            StartSpeed = f.Speed,
+            StartLifetime = f.Lifetime,
+            StartSize = f.StartSize,
+            EndSize = f.EndSize,
             StartColor = Palette.Fire,
             EndColor = Palette.Smoke.WithAlpha(0f),
-            SpreadAngle = 18f,
-            ShapeRadius = 0.7f,
-            MaxParticles = 64,
+            SpreadAngle = f.Spread,
+            ShapeRadius = f.Radius,
+            MaxParticles = f.Most,
         });
-        fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = 0.5f, SpatialBlend = 1f });
+        fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = f.Volume, SpatialBlend = 1f });
         bool counts = c.Mode == LevelMode.Rescue;
         fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
         fire.AddComponent<watermanager>();
-        fire.AddComponent(new MinimapMarker { Color = Palette.Fire, Size = 12f, EdgeSize = counts ? 10f : 0f });
+        fire.AddComponent(new MinimapMarker { Color = Palette.Fire, Size = c.Tuning.FireMark.Size, EdgeSize = counts ? c.Tuning.FireMark.EdgeSize : 0f });
         if (counts)
         {
             fire.AddComponent<LevelEnemy>();
@@ -333,7 +343,7 @@ internal static class MissionEnemies
             }
         }
 
-        var spawner = post.AddComponent(new EnemySpawner { timeSpawn = thing.Period, enemyCount = residents + thing.Count, radius = 4 });
+        var spawner = post.AddComponent(new EnemySpawner { timeSpawn = thing.Period, enemyCount = residents + thing.Count, radius = c.Tuning.SpawnRadius });
         spawner.Objectman.Add(c.Walker!);
         Held(c, spawner);
     }
@@ -357,5 +367,7 @@ internal static class MissionEnemies
         public FightWake? Wake { get; set; }
 
         public FootEnemyTuning FootEnemy { get; init; } = null!;
+
+        public EnemyTuning Tuning { get; init; } = null!;
     }
 }

@@ -42,6 +42,7 @@ internal static class MissionHud
     {
         MissionPlan plan = stage.Plan;
         MissionHudLayout l = plan.Tuning.Hud;
+        var l2 = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
         LevelData? chosen = plan.Chosen;
         SceneObject hud = stage.Hud;
         string mode = plan.Mode == LevelMode.Rescue ? "RESCUE" : "FIGHT";
@@ -50,11 +51,11 @@ internal static class MissionHud
         // in every form, and text there ran under EAGLE and FLY.
         // A panel behind the three lines: white text over the sky or a pale wall could not be read.
         Widgets.Backing(b, "LevelInfoPanel", hud, l.LevelPanelAt, l.LevelPanelSize);
-        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", 24f), l.LevelTitleAt, l.LevelLineSize);
+        Text title = Widgets.Corner(Widgets.Label(b, "LevelTitle", hud, TopLeft, Vector2.Zero, $"LEVEL {number} · {mode}", l2["LevelTitle"].TextSize), l.LevelTitleAt, l.LevelLineSize);
         title.Bold = true;
         title.Shadow = true;
-        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, 20f), l.LevelNameAt, l.LevelLineSize).Shadow = true;
-        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, 24f), l.EnemiesLeftAt, l.LevelLineSize);
+        Widgets.Corner(Widgets.Label(b, "LevelName", hud, TopLeft, Vector2.Zero, chosen?.Title ?? string.Empty, l2["LevelName"].TextSize), l.LevelNameAt, l.LevelLineSize).Shadow = true;
+        Text counter = Widgets.Corner(Widgets.Label(b, "EnemiesLeft", hud, TopLeft, Vector2.Zero, string.Empty, l2["EnemiesLeft"].TextSize), l.EnemiesLeftAt, l.LevelLineSize);
         counter.Color = Palette.Accent;
         counter.Bold = true;
         counter.Shadow = true;
@@ -69,7 +70,7 @@ internal static class MissionHud
             target.Value = plan.Refusal is { } refusal ? "Level file refused: " + refusal : chosen?.Briefing ?? target.Value;
             target.Wrap = true;
             // Between the form's card on the left and the minimap on the right; three lines hold the longest briefing.
-            target.FontSize = 22f;
+            target.FontSize = l2["Briefing"].TextSize;
             target.Size = l.BriefingSize;
             target.Position = Below(l.BriefingAt);
             target.Shadow = true;
@@ -78,7 +79,7 @@ internal static class MissionHud
 
         SceneObject arrowObject = b.Create("EnemyArrow", hud);
         var arrow = arrowObject.AddComponent(new Image { Size = new Vector2(56f, 56f), Picture = ArrowPicture(), Color = Rgba.White });
-        Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, 22f);
+        Text distance = Widgets.Label(b, "EnemyDistance", hud, Centre, Vector2.Zero, string.Empty, l2["EnemyDistance"].TextSize);
         distance.Bold = true;
         distance.Shadow = true;
         var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter, Streets = stage.Streets, Map = stage.Minimap });
@@ -102,6 +103,7 @@ internal static class MissionHud
         GameControllerMain level = stage.Level;
         MachineParts machine = stage.Machine;
         MissionHudLayout l = stage.Plan.Tuning.Hud;
+        var l2 = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
         Vector2 nameAt = Below(l.NameAt);
         Vector2 healthAt = Below(l.HealthAt);
         Vector2 powerAt = Below(l.PowerAt);
@@ -119,7 +121,7 @@ internal static class MissionHud
         handler.smflw = machine.CarFollow;
         handler.particles.AddRange(machine.BoostFlames);
         shoot.CarControls = carControls;
-        SceneObject driving = Widgets.Group(b, "CarDriving", carControls, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        SceneObject driving = Widgets.Group(b, "CarDriving", carControls, Centre, Vector2.Zero, l2["CarDriving"].Sized);
         driving.SetActive(false);
         shoot.CarsJoystick.Add(driving);
         Button race = Widgets.Button(b, "Race", driving, BottomRight, l.GoAt, "GO", Key.W, null);
@@ -131,15 +133,15 @@ internal static class MissionHud
         Button boost = Widgets.Button(b, "Boost", driving, BottomRight, l.BoostAt, "BOOST", Key.LeftShift, null);
         boost.OnPointerDown.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonDown)));
         boost.OnPointerUp.Add(new InterfaceAction(handler, nameof(carcontrollerhandler.NoseonUp)));
-        SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, new Vector2(160f, -90f), new Vector2(240f, 100f));
+        SceneObject leftRight = Widgets.Group(b, "LeftRight", driving, BottomLeft, l2["LeftRight"].Place, l2["LeftRight"].Sized);
         var steering = leftRight.AddComponent<SteeringButtons>();
         handler.Buttons = steering;
         Steering_Script wheel = WheelControl.Build(b, driving);
         handler.sc = wheel;
-        Button left = Widgets.Button(b, "Left", leftRight, Centre, new Vector2(-60f, 0f), "LEFT", Key.A, null);
+        Button left = Widgets.Button(b, "Left", leftRight, Centre, l2["Left"].Place, "LEFT", Key.A, null);
         left.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftDown)));
         left.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.LeftUp)));
-        Button right = Widgets.Button(b, "Right", leftRight, Centre, new Vector2(60f, 0f), "RIGHT", Key.D, null);
+        Button right = Widgets.Button(b, "Right", leftRight, Centre, l2["Right"].Place, "RIGHT", Key.D, null);
         right.OnPointerDown.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightDown)));
         right.OnPointerUp.Add(new InterfaceAction(steering, nameof(SteeringButtons.RightUp)));
         // The car's name and health sit beside the driving controls, not on them: the water joystick takes the
@@ -147,7 +149,7 @@ internal static class MissionHud
         SceneObject carStatus = Widgets.FullScreen(b, "CarStatus", carControls);
         carStatus.SetActive(false);
         carControls.AddComponent(new CarStatusPanel { Shoot = shoot, Panel = carStatus });
-        Widgets.Corner(Widgets.Label(b, "CarName", carStatus, TopLeft, Vector2.Zero, "CAR  ·  T robot", 22f), nameAt, l.NameSize);
+        Widgets.Corner(Widgets.Label(b, "CarName", carStatus, TopLeft, Vector2.Zero, "CAR  ·  T robot", l2["CarName"].TextSize), nameAt, l.NameSize);
         Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", carStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
 
         // The eagle's controls, its panel and its wind sound, shown in eagle form only.
@@ -155,7 +157,7 @@ internal static class MissionHud
         SceneObject eagleCanvas = Widgets.Canvas(b, "EagleCanvas", 0, eagleControls);
         eagleCanvas.AddComponent<TouchControl>();
         Widgets.Backing(b, "HudPanel", eagleCanvas, Below(l.StatusPanelAt), l.StatusPanelSize);
-        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", 22f), nameAt, l.NameSize);
+        Widgets.Corner(Widgets.Label(b, "EagleName", eagleCanvas, TopLeft, Vector2.Zero, "EAGLE  ·  E robot", l2["EagleName"].TextSize), nameAt, l.NameSize);
         Image eagleHealth = Widgets.Corner(Widgets.Bar(b, "EagleHealth", eagleCanvas, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
         Widgets.Hint(b, "FlyHint", eagleCanvas, "W fly · S brake · A/D turn · Space climb · Ctrl dive", width: 640f);
         eagleControls.SetActive(false);
@@ -177,9 +179,9 @@ internal static class MissionHud
         // the robot's display, its own name and health, gives way to the car's in car form.
         SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
         Widgets.Backing(b, "HudPanel", playerHud, Below(l.StatusPanelAt), l.StatusPanelSize);
-        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", 20f), Below(l.HintAt), l.NameSize);
+        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", l2["FormHint"].TextSize), Below(l.HintAt), l.NameSize);
         SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
-        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", 22f), nameAt, l.NameSize);
+        Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", l2["RobotName"].TextSize), nameAt, l.NameSize);
         Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
         robotHealth.SceneObject.AddComponent(new RobotHealthBar { Character = machine.Robot.GetComponent<ThirdPersonCharacter>(), Bar = robotHealth });
         shoot.PlayerHUD = playerHud;
@@ -188,8 +190,8 @@ internal static class MissionHud
         shoot.carpowerbar = powerBar;
 
         var pause = new InterfaceAction(level, nameof(GameControllerMain.PauseMenu));
-        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
-        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, new Vector2(72f, 72f)).SceneObject;
+        shoot.Pausebtn = Widgets.Button(b, "Pausebtn", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, l2["Pausebtn"].Sized).SceneObject;
+        shoot.Pausebtn1 = Widgets.Button(b, "Pausebtn1", hud, TopRight, Below(l.PauseAt), "II", Key.Escape, pause, l2["Pausebtn1"].Sized).SceneObject;
         shoot.Pausebtn1.SetActive(false);
         shoot.TransformertoCarButton = Widgets.Button(b, "TransformertoCarButton", hud, BottomRight, l.CarButtonAt, "CAR", Key.T, new InterfaceAction(shoot, nameof(ShootScript.TransformerToCar))).SceneObject;
         shoot.TransformertoEagleButton = Widgets.Button(b, "TransformertoEagleButton", hud, BottomRight, l.EagleButtonAt, "EAGLE", Key.E, new InterfaceAction(shoot, nameof(ShootScript.TransformerToEagle))).SceneObject;
@@ -207,8 +209,8 @@ internal static class MissionHud
         fire.AddComponent<TouchControl>();
 
         // Under keys or a pad the touch controls hide; this line lists their keys instead.
-        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomRight, Vector2.Zero, string.Empty, 18f);
-        legend.Anchor(BottomRight, new Vector2(740f, 30f), new Vector2(-16f, -12f));
+        Text legend = Widgets.Label(b, "KeyLegend", hud, BottomRight, Vector2.Zero, string.Empty, l2["KeyLegend"].TextSize);
+        legend.Anchor(BottomRight, l2["KeyLegend"].Sized, l2["KeyLegend"].Place);
         legend.Alignment = TextAlignment.Right;
         legend.Shadow = true;
         legend.SceneObject.AddComponent<KeyLegend>();
@@ -235,26 +237,26 @@ internal static class MissionHud
         level.Map = map;
         // Under the briefing, which a mission's level shows over the sky; made before it so that it is drawn first.
         SceneObject briefingPanel = b.Create(BriefingPanel, hud);
-        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = Below(l.BriefingAt), Size = new Vector2(l.BriefingSize.X, 66f), Color = Palette.PanelBackground, CornerRadius = 14f });
+        briefingPanel.AddComponent(new Image { AnchorMin = TopCentre, AnchorMax = TopCentre, Position = Below(l.BriefingAt), Size = new Vector2(l.BriefingSize.X, l2.BriefingPanelHeight), Color = Palette.PanelBackground, CornerRadius = 14f });
         briefingPanel.SetActive(false);
-        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, new Vector2(0f, 40f + BannerClearance), "Destroy the enemy vehicles", 26f);
+        level.TargetText = Widgets.Label(b, "TargetText", hud, TopCentre, Below(l2["TargetText"].Place), "Destroy the enemy vehicles", l2["TargetText"].TextSize);
 
         // Under the sight while the machine changes form: what it becomes and how long is left.
-        SceneObject changing = Widgets.Group(b, "FormChange", hud, Centre, new Vector2(0f, 150f), new Vector2(300f, 64f));
+        SceneObject changing = Widgets.Group(b, "FormChange", hud, Centre, l2["FormChange"].Place, l2["FormChange"].Sized);
         changing.GetComponent<Image>()!.Color = Palette.PanelBackground;
         changing.GetComponent<Image>()!.CornerRadius = 12f;
-        Text changeText = Widgets.Label(b, "FormChangeText", changing, Centre, new Vector2(0f, -10f), "CAR IN 4.0 s", 26f);
-        Image changeBar = Widgets.Bar(b, "FormChangeBar", changing, Centre, new Vector2(0f, 18f), Palette.Accent, new Vector2(260f, 8f));
+        Text changeText = Widgets.Label(b, "FormChangeText", changing, Centre, l2["FormChangeText"].Place, "CAR IN 4.0 s", l2["FormChangeText"].TextSize);
+        Image changeBar = Widgets.Bar(b, "FormChangeBar", changing, Centre, l2["FormChangeBar"].Place, Palette.Accent, l2["FormChangeBar"].Sized);
         changing.SetActive(false);
         hud.AddComponent(new FormChangeCountdown { Shoot = shoot, Panel = changing, Caption = changeText, Bar = changeBar });
 
         BuildHitMarker(b, hud, machine);
 
-        BuildPanels(b, stage, leftRight, wheel.SceneObject);
+        BuildPanels(b, stage, leftRight, wheel.SceneObject, l2);
         BuildFade(b, shoot);
     }
 
-    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight, SceneObject wheel)
+    private static void BuildPanels(SceneBuilder b, MissionStage stage, SceneObject leftRight, SceneObject wheel, MissionScreenLayout l2)
     {
         GameControllerMain level = stage.Level;
         SceneObject panels = Widgets.Canvas(b, "Panels", 10);
@@ -263,41 +265,41 @@ internal static class MissionHud
         controlsChoice.leftrightcontrollbtn = leftRight;
         controlsChoice.SteeringWheel = wheel;
 
-        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", new Vector2(560f, 540f));
+        SceneObject pause = Widgets.Panel(b, "PauseGUI", panels, "Paused", l2["PauseGUI"].Sized);
         SceneObject box = Widgets.BoxOf(pause);
-        Widgets.Button(b, "Resume", box, Centre, new Vector2(0f, -110f), "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), new Vector2(300f, 68f));
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(0f, -30f), "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Resume", box, Centre, l2["Resume"].Place, "RESUME", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.Resume)), l2["Resume"].Sized);
+        Widgets.Button(b, "Restart", box, Centre, l2["PauseRestart"].Place, "RESTART", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), l2["PauseRestart"].Sized);
         SettingsMenu settings = SettingsPanel.Build(b);
-        Widgets.Button(b, "Settings", box, Centre, new Vector2(0f, 50f), "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), new Vector2(300f, 68f));
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(0f, 130f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), new Vector2(300f, 68f));
+        Widgets.Button(b, "Settings", box, Centre, l2["Settings"].Place, "SETTINGS", SettingsPanel.OpenKey, new InterfaceAction(settings, nameof(SettingsMenu.Open)), l2["Settings"].Sized);
+        Widgets.Button(b, "Menu", box, Centre, l2["PauseMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Menu)), l2["PauseMenu"].Sized);
 
         // The control choice stores the mode and closes the panel; the level controller then resumes the rest. It
         // resumes after the click, not on the release before it: a release that closed the panel first would leave
         // the click nothing to land on, and the choice would never be made.
-        Button tilt = Widgets.Button(b, "Tilt", box, Centre, new Vector2(-80f, 210f), "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), new Vector2(140f, 72f));
+        Button tilt = Widgets.Button(b, "Tilt", box, Centre, l2["Tilt"].Place, "WHEEL", Key.Digit1, new InterfaceAction(controlsChoice, nameof(canvas_manager.tiltbuttonpress)), l2["Tilt"].Sized);
         tilt.Clicked += _ => level.Resume();
-        Button buttons = Widgets.Button(b, "Buttons", box, Centre, new Vector2(80f, 210f), "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), new Vector2(140f, 72f));
+        Button buttons = Widgets.Button(b, "Buttons", box, Centre, l2["Buttons"].Place, "BUTTONS", Key.Digit2, new InterfaceAction(controlsChoice, nameof(canvas_manager.Clushbuttonpress)), l2["Buttons"].Sized);
         buttons.Clicked += _ => level.Resume();
         controlsChoice.pausescreen = pause;
         level.PauseGUI = pause;
 
-        SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", new Vector2(560f, 300f));
-        Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, new Vector2(-90f, 40f), "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(150f, 72f), Palette.Danger);
+        SceneObject exit = Widgets.Panel(b, "ExitGUI", panels, "Leave the mission?", l2["ExitGUI"].Sized);
+        Widgets.Button(b, "Yes", Widgets.BoxOf(exit), Centre, l2["Yes"].Place, "YES", Key.Y, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["Yes"].Sized, Palette.Danger);
         // Esc, like everywhere else, backs out of the question to the pause panel beneath.
-        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, new Vector2(90f, 40f), "NO", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.No)), new Vector2(150f, 72f));
+        Widgets.Button(b, "No", Widgets.BoxOf(exit), Centre, l2["No"].Place, "NO", Key.Escape, new InterfaceAction(level, nameof(GameControllerMain.No)), l2["No"].Sized);
         level.ExitGUI = exit;
 
-        SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", new Vector2(620f, 360f));
-        Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, new Vector2(0f, -20f), "+200 cash", 26f);
-        level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, new Vector2(0f, 20f), string.Empty, 22f);
-        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, new Vector2(-120f, 90f), "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), new Vector2(200f, 72f), Palette.Success);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, new Vector2(120f, 90f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        SceneObject won = Widgets.Panel(b, "LevelCompleteGUI", panels, "Mission complete", l2["LevelCompleteGUI"].Sized);
+        Widgets.Label(b, "Reward", Widgets.BoxOf(won), Centre, l2["Reward"].Place, "+200 cash", l2["Reward"].TextSize);
+        level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, l2["Result"].Place, string.Empty, l2["Result"].TextSize);
+        Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, l2["Next"].Place, "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), l2["Next"].Sized, Palette.Success);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, l2["WonMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["WonMenu"].Sized);
         level.LevelCompleteGUI = won;
 
-        SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", new Vector2(620f, 320f));
-        level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, new Vector2(0f, -30f), string.Empty, 26f);
-        Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, new Vector2(-120f, 60f), "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
-        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, new Vector2(120f, 60f), "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", l2["LevelLoseGUI"].Sized);
+        level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, l2["Reason"].Place, string.Empty, l2["Reason"].TextSize);
+        Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, l2["LostRetry"].Place, "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), l2["LostRetry"].Sized, Palette.Danger);
+        Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, l2["LostMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["LostMenu"].Sized);
         level.LevelLoseGUI = lost;
 
         // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.

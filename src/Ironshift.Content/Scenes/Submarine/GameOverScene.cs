@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
@@ -21,18 +22,19 @@ public static class GameOverScene
         var scenes = builder.Create("SceneLoader").AddComponent<LoadExamples>();
         SeaBackdrop.Build(builder);
 
+        var l = ContentData.Read<GameOverLayout>(builder.World.Data, builder.World.Log, GameOverLayout.AssetPath);
         SceneObject canvas = MenuKit.Canvas(builder, "GameOverCanvas", 0);
-        SceneObject card = MenuKit.Card(builder, canvas, "Card", Vector2.Zero, new Vector2(640f, 420f)).SceneObject;
-        MenuKit.Label(builder, card, "Title", "HULL LOST", MenuKit.TitleSize, new Vector2(0f, 40f), new Vector2(600f, 70f), color: MenuPalette.Danger, anchor: MenuKit.Top);
-        Text dive = MenuKit.Label(builder, card, "DivePoints", string.Empty, 44f, new Vector2(0f, 118f), new Vector2(600f, 60f), anchor: MenuKit.Top);
+        SceneObject card = MenuKit.Card(builder, canvas, "Card", Vector2.Zero, l["Card"].Sized).SceneObject;
+        MenuKit.Label(builder, card, "Title", "HULL LOST", MenuKit.TitleSize, l["Title"].Place, l["Title"].Sized, color: MenuPalette.Danger, anchor: MenuKit.Top);
+        Text dive = MenuKit.Label(builder, card, "DivePoints", string.Empty, l["DivePoints"].TextSize, l["DivePoints"].Place, l["DivePoints"].Sized, anchor: MenuKit.Top);
         dive.SceneObject.AddComponent<DivePoints>();
-        MenuKit.Label(builder, card, "Caption", "Banked total", MenuKit.BodySize, new Vector2(0f, 186f), new Vector2(600f, 30f),
+        MenuKit.Label(builder, card, "Caption", "Banked total", MenuKit.BodySize, l["Caption"].Place, l["Caption"].Sized,
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        Text points = MenuKit.Label(builder, card, "Points", string.Empty, 36f, new Vector2(0f, 218f), new Vector2(600f, 50f), anchor: MenuKit.Top);
+        Text points = MenuKit.Label(builder, card, "Points", string.Empty, l["Points"].TextSize, l["Points"].Place, l["Points"].Sized, anchor: MenuKit.Top);
         points.SceneObject.AddComponent<PointsManager>();
-        MenuKit.Button(builder, card, "PlayAgain", "PLAY AGAIN", menu, nameof(MainMenu.PlayGame), Key.Return, new Vector2(158f, -40f), new Vector2(296f, 72f),
+        MenuKit.Button(builder, card, "PlayAgain", "PLAY AGAIN", menu, nameof(MainMenu.PlayGame), Key.Return, l["PlayAgain"].Place, l["PlayAgain"].Sized,
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Menu", "MENU", scenes, nameof(LoadExamples.LoadExample), Key.Escape, new Vector2(-158f, -40f), new Vector2(296f, 72f),
+        MenuKit.Button(builder, card, "Menu", "MENU", scenes, nameof(LoadExamples.LoadExample), Key.Escape, l["Menu"].Place, l["Menu"].Sized,
             argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
     }
 }
