@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Content.Interface;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Platform;
@@ -30,79 +31,83 @@ public static class MainMenuScene
         var consent = builder.Create("ConsentManager").AddComponent<MainscreenManager>();
         var menu = builder.Create("MainMenuManager").AddComponent<MainMenuManager>();
 
+        var l = ContentData.Read<MainMenuLayout>(builder.World.Data, builder.World.Log, MainMenuLayout.AssetPath);
         TitleStreet.Build(builder);
-        BuildMenu(builder, menu);
-        menu.HowToGUI = BuildHowTo(builder, menu, out objectivemanager objective);
-        menu.exit = BuildExit(builder, menu);
+        BuildMenu(builder, menu, l);
+        menu.HowToGUI = BuildHowTo(builder, menu, l, out objectivemanager objective);
+        menu.exit = BuildExit(builder, menu, l);
         (menu.LoadingImage, menu.LoadingText) = LoadingPanel.Build(builder, "Tip: transform into the eagle to reach enemies across the rooftops.");
         objective.Loading = menu.LoadingImage;
-        consent.Panel = BuildConsent(builder, consent);
+        consent.Panel = BuildConsent(builder, consent, l);
         WebLinks links = WebLinksFile.Load(builder);
         menu.MoreAppsURL = links.MoreGames;
         menu.RateUsURL = links.RateUs;
         menu.Note = WebLinksFile.BuildNote(builder);
     }
 
-    private static void BuildMenu(SceneBuilder builder, MainMenuManager menu)
+    private static void BuildMenu(SceneBuilder builder, MainMenuManager menu, MainMenuLayout l)
     {
         SceneObject canvas = MenuKit.Canvas(builder, "MenuCanvas", 0);
-        SceneObject column = MenuKit.Card(builder, canvas, "Column", new Vector2(72f, 10f), new Vector2(440f, 612f), MenuKit.Left).SceneObject;
-        MenuKit.Label(builder, column, "Title", "IRONSHIFT", MenuKit.TitleSize, new Vector2(0f, 36f), new Vector2(400f, 70f), color: MenuPalette.Accent, anchor: MenuKit.Top);
-        MenuKit.Label(builder, column, "Tagline", "Robot. Car. Eagle. One machine.", MenuKit.BodySize, new Vector2(0f, 108f), new Vector2(400f, 30f),
+        SceneObject column = MenuKit.Card(builder, canvas, "Column", l["Column"].Place, l["Column"].Sized, MenuKit.Left).SceneObject;
+        MenuKit.Label(builder, column, "Title", "IRONSHIFT", MenuKit.TitleSize, l["Title"].Place, l["Title"].Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
+        MenuKit.Label(builder, column, "Tagline", "Robot. Car. Eagle. One machine.", MenuKit.BodySize, l["Tagline"].Place, l["Tagline"].Sized,
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
 
-        var size = new Vector2(360f, 64f);
-        MenuKit.Button(builder, column, "Play", "PLAY", menu, nameof(MainMenuManager.PlayGame), Key.Return, new Vector2(0f, 160f), new Vector2(360f, 80f),
+        Vector2 size = l["HowTo"].Sized;
+        MenuKit.Button(builder, column, "Play", "PLAY", menu, nameof(MainMenuManager.PlayGame), Key.Return, l["Play"].Place, l["Play"].Sized,
             ButtonStyle.Accent, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, new Vector2(0f, 248f), size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, l["HowTo"].Place, size, anchor: MenuKit.Top);
         SettingsMenu settings = SettingsPanel.Build(builder);
-        MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, new Vector2(0f, 320f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, new Vector2(0f, 392f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, new Vector2(0f, 464f), size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, new Vector2(0f, 536f), size, ButtonStyle.Danger, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, l["Settings"].Place, size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, l["MoreGames"].Place, size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, l["RateUs"].Place, size, anchor: MenuKit.Top);
+        MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, l["Exit"].Place, size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
-        SceneObject summary = MenuKit.Card(builder, canvas, "Progress", new Vector2(-72f, -30f), new Vector2(380f, 250f), MenuKit.Right).SceneObject;
-        MenuKit.Label(builder, summary, "Title", "YOUR PROGRESS", 24f, new Vector2(0f, 24f), new Vector2(340f, 32f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        SceneObject summary = MenuKit.Card(builder, canvas, "Progress", l["Progress"].Place, l["Progress"].Sized, MenuKit.Right).SceneObject;
+        Spot progressTitle = l["ProgressTitle"];
+        MenuKit.Label(builder, summary, "Title", "YOUR PROGRESS", progressTitle.TextSize, progressTitle.Place, progressTitle.Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
         var progress = summary.AddComponent<ProgressSummary>();
-        progress.LevelsText = SummaryRow(builder, summary, "Levels", "LEVELS OPEN", 0);
-        progress.CashText = SummaryRow(builder, summary, "Cash", "CASH", 1);
-        progress.VehiclesText = SummaryRow(builder, summary, "Vehicles", "VEHICLES", 2);
+        progress.LevelsText = SummaryRow(builder, summary, "Levels", "LEVELS OPEN", 0, l);
+        progress.CashText = SummaryRow(builder, summary, "Cash", "CASH", 1, l);
+        progress.VehiclesText = SummaryRow(builder, summary, "Vehicles", "VEHICLES", 2, l);
 
         // The side games ship with this one; the menu is the way in.
-        SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", new Vector2(-72f, 202f), new Vector2(380f, 192f), MenuKit.Right).SceneObject;
+        SceneObject extra = MenuKit.Card(builder, canvas, "MoreFromUs", l["MoreFromUs"].Place, l["MoreFromUs"].Sized, MenuKit.Right).SceneObject;
         var examples = extra.AddComponent<LoadExamples>();
-        MenuKit.Button(builder, extra, "BikeMissions", "BIKE MISSIONS", examples, nameof(LoadExamples.LoadExample), Key.K, new Vector2(0f, 40f),
-            new Vector2(330f, 64f), argument: SceneNames.BikeChooser, anchor: MenuKit.Top);
-        MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", 18f, new Vector2(0f, 12f), new Vector2(340f, 24f), color: MenuPalette.TextMuted, anchor: MenuKit.Top);
+        MenuKit.Button(builder, extra, "BikeMissions", "BIKE MISSIONS", examples, nameof(LoadExamples.LoadExample), Key.K, l["BikeMissions"].Place, l["BikeMissions"].Sized, argument: SceneNames.BikeChooser, anchor: MenuKit.Top);
+        Spot extraTitle = l["MoreFromUsTitle"];
+        MenuKit.Label(builder, extra, "Title", "ALSO IN IRONSHIFT", extraTitle.TextSize, extraTitle.Place, extraTitle.Sized, color: MenuPalette.TextMuted, anchor: MenuKit.Top);
         // Half-width buttons: a smaller caption keeps "DEEP STRIKE" on one line beside its key badge.
-        MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, new Vector2(-84f, -16f),
-            new Vector2(162f, 64f), argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom).LabelSize = 22f;
-        MenuKit.Button(builder, extra, "StreetBrawl", "BRAWL", examples, nameof(LoadExamples.LoadExample), Key.B, new Vector2(84f, -16f),
-            new Vector2(162f, 64f), argument: SceneNames.Brawler, anchor: MenuKit.Bottom).LabelSize = 22f;
+        MenuKit.Button(builder, extra, "DeepStrike", "DEEP STRIKE", examples, nameof(LoadExamples.LoadExample), Key.D, l["DeepStrike"].Place, l["DeepStrike"].Sized, argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom).LabelSize = l["DeepStrike"].TextSize;
+        MenuKit.Button(builder, extra, "StreetBrawl", "BRAWL", examples, nameof(LoadExamples.LoadExample), Key.B, l["StreetBrawl"].Place, l["StreetBrawl"].Sized, argument: SceneNames.Brawler, anchor: MenuKit.Bottom).LabelSize = l["StreetBrawl"].TextSize;
 
-        MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", 18f, new Vector2(-24f, -16f), new Vector2(420f, 28f),
+        MenuKit.Label(builder, canvas, "Saved", "Progress is saved automatically", l["Saved"].TextSize, l["Saved"].Place, l["Saved"].Sized,
             TextAlignment.Right, MenuPalette.Text, MenuKit.BottomRight);
-        MenuKit.Label(builder, canvas, "Version", "v" + BuildVersion.Text, 16f, new Vector2(24f, -16f), new Vector2(260f, 24f),
+        MenuKit.Label(builder, canvas, "Version", "v" + BuildVersion.Text, l["Version"].TextSize, l["Version"].Place, l["Version"].Sized,
             TextAlignment.Left, MenuPalette.TextMuted, MenuKit.BottomLeft);
     }
 
-    private static Text SummaryRow(SceneBuilder builder, SceneObject card, string name, string caption, int row)
+    private static Text SummaryRow(SceneBuilder builder, SceneObject card, string name, string caption, int row, MainMenuLayout l)
     {
-        float y = 80f + (row * 52f);
-        MenuKit.Block(builder, card, name + "Rule", new Vector2(0f, y - 8f), new Vector2(330f, 1f), MenuPalette.TextMuted.WithAlpha(0.25f), anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, name + "Caption", caption, 20f, new Vector2(24f, y), new Vector2(200f, 40f), TextAlignment.Left, MenuPalette.TextMuted,
+        var down = new Vector2(0f, row * l.SummaryRowSpacing);
+        Spot rule = l["SummaryRule"];
+        Spot captionAt = l["SummaryCaption"];
+        Spot value = l["SummaryValue"];
+        MenuKit.Block(builder, card, name + "Rule", rule.Place + down, rule.Sized, MenuPalette.TextMuted.WithAlpha(0.25f), anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, name + "Caption", caption, captionAt.TextSize, captionAt.Place + down, captionAt.Sized, TextAlignment.Left, MenuPalette.TextMuted,
             MenuKit.TopLeft);
-        return MenuKit.Label(builder, card, name, string.Empty, 28f, new Vector2(-24f, y), new Vector2(150f, 40f), TextAlignment.Right, MenuPalette.Text,
+        return MenuKit.Label(builder, card, name, string.Empty, value.TextSize, value.Place + down, value.Sized, TextAlignment.Right, MenuPalette.Text,
             MenuKit.TopRight);
     }
 
-    private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, out objectivemanager objective)
+    private static SceneObject BuildHowTo(SceneBuilder builder, MainMenuManager menu, MainMenuLayout l, out objectivemanager objective)
     {
-        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, new Vector2(900f, 660f), out SceneObject card);
+        SceneObject root = MenuKit.Modal(builder, "HowToPanel", 20, l["HowToCard"].Sized, out SceneObject card);
         objective = card.AddComponent<objectivemanager>();
         objective.objectives.Add(Objective);
-        MenuKit.Label(builder, card, "Title", "HOW TO PLAY", 44f, new Vector2(0f, 28f), new Vector2(700f, 56f), color: MenuPalette.Accent, anchor: MenuKit.Top);
-        objective.objecttext = MenuKit.Label(builder, card, "Objective", string.Empty, 24f, new Vector2(0f, 96f), new Vector2(760f, 72f),
+        Spot howToTitle = l["HowToTitle"];
+        MenuKit.Label(builder, card, "Title", "HOW TO PLAY", howToTitle.TextSize, howToTitle.Place, howToTitle.Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
+        objective.objecttext = MenuKit.Label(builder, card, "Objective", string.Empty, l["Objective"].TextSize, l["Objective"].Place, l["Objective"].Sized,
             TextAlignment.Top, anchor: MenuKit.Top, wrap: true);
         string[] lines =
         [
@@ -113,50 +118,55 @@ public static class MainMenuScene
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            MenuKit.Block(builder, card, "Bullet" + i, new Vector2(84f, 186f + (i * 38f)), new Vector2(10f, 10f), MenuPalette.Accent, 5f, MenuKit.TopLeft);
-            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, new Vector2(108f, 176f + (i * 38f)), new Vector2(764f, 30f),
+            var down = new Vector2(0f, i * l.HowToLineSpacing);
+            Vector2 bullet = l["Bullet"].Sized;
+            MenuKit.Block(builder, card, "Bullet" + i, l["Bullet"].Place + down, bullet, MenuPalette.Accent, bullet.X / 2f, MenuKit.TopLeft);
+            MenuKit.Label(builder, card, "Line" + i, lines[i], MenuKit.BodySize, l["HowToLine"].Place + down, l["HowToLine"].Sized,
                 TextAlignment.Left, MenuPalette.TextMuted, MenuKit.TopLeft);
         }
 
         // The mission's keys as the player has them bound, in two columns.
-        MenuKit.Label(builder, card, "KeysTitle", "KEYS IN A MISSION", 22f, new Vector2(84f, 336f), new Vector2(500f, 28f), TextAlignment.Left, MenuPalette.Accent, MenuKit.TopLeft);
+        MenuKit.Label(builder, card, "KeysTitle", "KEYS IN A MISSION", l["KeysTitle"].TextSize, l["KeysTitle"].Place, l["KeysTitle"].Sized, TextAlignment.Left, MenuPalette.Accent, MenuKit.TopLeft);
         var guide = card.AddComponent(new KeyGuide { Context = GameActions.Mission });
         for (int c = 0; c < 2; c++)
         {
-            guide.Columns.Add(MenuKit.Label(builder, card, "Keys" + c, string.Empty, 19f, new Vector2(84f + (c * 380f), 368f), new Vector2(370f, 200f),
+            Spot keys = l["KeyColumn"];
+            guide.Columns.Add(MenuKit.Label(builder, card, "Keys" + c, string.Empty, keys.TextSize, keys.Place + new Vector2(c * l.KeyColumnSpacing, 0f), keys.Sized,
                 TextAlignment.TopLeft, MenuPalette.Text, MenuKit.TopLeft));
         }
 
-        MenuKit.Button(builder, card, "Back", "BACK", menu, nameof(MainMenuManager.HowToBack), Key.Escape, new Vector2(-160f, -36f), new Vector2(280f, 72f),
+        MenuKit.Button(builder, card, "Back", "BACK", menu, nameof(MainMenuManager.HowToBack), Key.Escape, l["Back"].Place, l["Back"].Sized,
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "PlayNow", "PLAY NOW", objective, nameof(objectivemanager.oktbn), Key.Return, new Vector2(160f, -36f), new Vector2(280f, 72f),
+        MenuKit.Button(builder, card, "PlayNow", "PLAY NOW", objective, nameof(objectivemanager.oktbn), Key.Return, l["PlayNow"].Place, l["PlayNow"].Sized,
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
         return root;
     }
 
-    private static SceneObject BuildExit(SceneBuilder builder, MainMenuManager menu)
+    private static SceneObject BuildExit(SceneBuilder builder, MainMenuManager menu, MainMenuLayout l)
     {
-        SceneObject root = MenuKit.Modal(builder, "ExitPanel", 30, new Vector2(560f, 300f), out SceneObject card);
-        MenuKit.Label(builder, card, "Title", "LEAVE IRONSHIFT?", 40f, new Vector2(0f, 36f), new Vector2(500f, 52f), anchor: MenuKit.Top);
-        MenuKit.Label(builder, card, "Body", "Your progress is saved.", MenuKit.BodySize, new Vector2(0f, 104f), new Vector2(500f, 30f),
+        SceneObject root = MenuKit.Modal(builder, "ExitPanel", 30, l["ExitCard"].Sized, out SceneObject card);
+        Spot question = l["ExitTitle"];
+        MenuKit.Label(builder, card, "Title", "LEAVE IRONSHIFT?", question.TextSize, question.Place, question.Sized, anchor: MenuKit.Top);
+        MenuKit.Label(builder, card, "Body", "Your progress is saved.", MenuKit.BodySize, l["ExitText"].Place, l["ExitText"].Sized,
             color: MenuPalette.TextMuted, anchor: MenuKit.Top);
-        MenuKit.Button(builder, card, "No", "NO", menu, nameof(MainMenuManager.exitaction), Key.Escape, new Vector2(-132f, -36f), new Vector2(240f, 72f),
+        MenuKit.Button(builder, card, "No", "NO", menu, nameof(MainMenuManager.exitaction), Key.Escape, l["No"].Place, l["No"].Sized,
             argument: "0", anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Yes", "YES, QUIT", menu, nameof(MainMenuManager.exitaction), Key.Return, new Vector2(132f, -36f), new Vector2(240f, 72f),
+        MenuKit.Button(builder, card, "Yes", "YES, QUIT", menu, nameof(MainMenuManager.exitaction), Key.Return, l["Yes"].Place, l["Yes"].Sized,
             ButtonStyle.Danger, argument: "1", anchor: MenuKit.Bottom);
         return root;
     }
 
-    private static SceneObject BuildConsent(SceneBuilder builder, MainscreenManager consent)
+    private static SceneObject BuildConsent(SceneBuilder builder, MainscreenManager consent, MainMenuLayout l)
     {
-        SceneObject root = MenuKit.Modal(builder, "ConsentPanel", 40, new Vector2(680f, 380f), out SceneObject card, active: true);
-        MenuKit.Label(builder, card, "Title", "BEFORE YOU PLAY", 40f, new Vector2(0f, 32f), new Vector2(620f, 52f), color: MenuPalette.Accent, anchor: MenuKit.Top);
+        SceneObject root = MenuKit.Modal(builder, "ConsentPanel", 40, l["ConsentCard"].Sized, out SceneObject card, active: true);
+        Spot consentTitle = l["ConsentTitle"];
+        MenuKit.Label(builder, card, "Title", "BEFORE YOU PLAY", consentTitle.TextSize, consentTitle.Place, consentTitle.Sized, color: MenuPalette.Accent, anchor: MenuKit.Top);
         MenuKit.Label(builder, card, "Body",
             "Ironshift is free and shows its own ads between menus. Nothing is sent over the network. May we show you ads for our games?",
-            MenuKit.BodySize, new Vector2(0f, 100f), new Vector2(600f, 120f), TextAlignment.Top, MenuPalette.Text, MenuKit.Top, wrap: true);
-        MenuKit.Button(builder, card, "NotNow", "NOT NOW", consent, nameof(MainscreenManager.NotNowbtn), Key.Escape, new Vector2(-160f, -36f), new Vector2(280f, 72f),
+            MenuKit.BodySize, l["ConsentText"].Place, l["ConsentText"].Sized, TextAlignment.Top, MenuPalette.Text, MenuKit.Top, wrap: true);
+        MenuKit.Button(builder, card, "NotNow", "NOT NOW", consent, nameof(MainscreenManager.NotNowbtn), Key.Escape, l["NotNow"].Place, l["NotNow"].Sized,
             anchor: MenuKit.Bottom);
-        MenuKit.Button(builder, card, "Accept", "ACCEPT", consent, nameof(MainscreenManager.Iaccept), Key.Return, new Vector2(160f, -36f), new Vector2(280f, 72f),
+        MenuKit.Button(builder, card, "Accept", "ACCEPT", consent, nameof(MainscreenManager.Iaccept), Key.Return, l["Accept"].Place, l["Accept"].Sized,
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
         return root;
     }

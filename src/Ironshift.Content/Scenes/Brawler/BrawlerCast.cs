@@ -26,7 +26,7 @@ internal static class BrawlerCast
         // The first child is the jump dust, shown when the fighter lands: it faces up.
         var dust = new SceneObject("JumpDust");
         dust.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
-        dust.AddComponent(BrawlerEffects.Dust());
+        dust.AddComponent(fx.Dust());
         dust.SetParent(root);
 
         SceneObject forearm = FigureModel.Build(root, BrawlerCastModels.FighterLook);

@@ -27,7 +27,7 @@ public static class BrawlerScene
 
         var yard = ContentData.Read<BrawlerYard>(b.World.Data, b.World.Log, BrawlerYard.AssetPath);
         BrawlerStreet.Build(b, yard);
-        var fx = new BrawlerEffects();
+        var fx = new BrawlerEffects(ContentData.Read<BrawlerEffectsFile>(b.World.Data, b.World.Log, BrawlerEffectsFile.AssetPath));
         var cast = ContentData.Read<BrawlerCastTuning>(b.World.Data, b.World.Log, BrawlerCastTuning.AssetPath);
         var motions = ContentData.Read<FigureMotionFile>(b.World.Data, b.World.Log, FigureMotionFile.AssetPath);
         SceneObject fighter = BrawlerCast.Fighter(b, yard.FighterStart, fx, cast.Fighter, motions);

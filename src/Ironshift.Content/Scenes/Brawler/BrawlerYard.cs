@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Data;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Brawler;
@@ -28,9 +29,9 @@ public sealed record BrawlerYard : IDataChecked
 
     public required List<YardBuilding> Buildings { get; init; }
 
-    public required YardBox LowWall { get; init; }
+    public required BoxPlace LowWall { get; init; }
 
-    public required YardBox Kerb { get; init; }
+    public required BoxPlace Kerb { get; init; }
 
     public required YardLines BayLines { get; init; }
 
@@ -125,14 +126,6 @@ public sealed record YardBuilding : IDataChecked
         check.InRange("brick", Brick, 0, 2);
         check.InRange("facing", Facing, -1, 1);
     }
-}
-
-[DataRecord("box")]
-public sealed record YardBox
-{
-    public required Vector3 Centre { get; init; }
-
-    public required Vector3 Size { get; init; }
 }
 
 /// <summary>Painted lines in a row across the yard: the first at x = first, then every step.</summary>

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Ironshift.Content.Kit;
-using Ironshift.Content.Levels;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat;
-using static Ironshift.Content.Levels.LevelThingKind;
 
 namespace Ironshift.Content.Scenes.Mission;
 
@@ -15,35 +13,13 @@ namespace Ironshift.Content.Scenes.Mission;
 /// </summary>
 internal static class CombatBodies
 {
-    /// <summary>How near the player comes before a zoned enemy wakes: guns about where they start to matter, hunters
-    /// from farther off so that they come looking.</summary>
-    public static float ZoneRadius(LevelThingKind kind) => kind switch
-    {
-        Emplacement or Cannon => 40f,
-        GangsterCar => 150f,
-        Walker => 90f,
-        _ => 55f,
-    };
-
     /// <summary>The hull of an enemy vehicle, in its own frame (its origin stands on the road).</summary>
-    public static void Hull(SceneObject enemy, LevelThingKind kind)
-    {
-        (Vector3 centre, Vector3 size) = kind switch
-        {
-            Emplacement or Cannon => (new Vector3(0f, 1f, 0f), new Vector3(3.2f, 2f, 3.2f)),
-            GangsterCar => (new Vector3(0f, 0.9f, 0f), new Vector3(2.1f, 1.6f, 5f)),
-            RocketTruck => (new Vector3(0f, 1.35f, 0.2f), new Vector3(2.6f, 2.5f, 6.2f)),
-            Walker => (new Vector3(0f, 2.05f, 0f), new Vector3(2f, 4.1f, 1.8f)),
-
-            // The hover tank's box takes in the cushion of air under its hull, so low shots strike it too.
-            _ => (new Vector3(0f, 1.4f, 0f), new Vector3(4.2f, 2.2f, 4.2f)),
-        };
-        enemy.AddComponent(new BoxCollider { Center = centre, Size = size });
-    }
+    public static void Hull(SceneObject enemy, EnemyVehicleTuning tuning) =>
+        enemy.AddComponent(new BoxCollider { Center = tuning.Hull.Centre, Size = tuning.Hull.Size });
 
     /// <summary>The trigger around a zoned enemy; its activation behaviour wakes the enemy when the player enters.</summary>
-    public static SphereCollider Zone(SceneObject enemy, LevelThingKind kind) =>
-        enemy.AddComponent(new SphereCollider { Radius = ZoneRadius(kind), IsTrigger = true });
+    public static SphereCollider Zone(SceneObject enemy, EnemyVehicleTuning tuning) =>
+        enemy.AddComponent(new SphereCollider { Radius = tuning.WakeRadius, IsTrigger = true });
 
     /// <summary>A figure on foot about 2 m tall.</summary>
     public static void Character(SceneObject character) =>

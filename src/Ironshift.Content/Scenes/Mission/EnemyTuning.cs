@@ -37,6 +37,16 @@ public sealed record EnemyTuning : IDataChecked
 
     public required BeaconTuning Beacon { get; init; }
 
+    /// <summary>The tuning of an enemy vehicle of the given kind (the homing cannon is a gun post).</summary>
+    public EnemyVehicleTuning Of(Levels.LevelThingKind kind) => kind switch
+    {
+        Levels.LevelThingKind.Emplacement or Levels.LevelThingKind.Cannon => GunPost,
+        Levels.LevelThingKind.GangsterCar => GangsterCar,
+        Levels.LevelThingKind.RocketTruck => RocketTruck,
+        Levels.LevelThingKind.Walker => Walker,
+        _ => HoverTank,
+    };
+
     public void Check(DataCheck check)
     {
         check.InRange("vehicleVolume", VehicleVolume, 0, 1);
@@ -58,8 +68,13 @@ public sealed record EnemyVehicleTuning : IDataChecked
 
     public required float StreetTurnRate { get; init; }
 
+    public required float WakeRadius { get; init; }
+
+    public required Kit.BoxPlace Hull { get; init; }
+
     public void Check(DataCheck check)
     {
+        check.InRange("wakeRadius", WakeRadius, 1, 1000, "m");
         check.InRange("mass", Mass, 1, 1000000, "kg");
         check.InRange("drag", Drag, 0, 100);
         check.InRange("speed", Speed, 0, 100, "m/s");

@@ -26,6 +26,8 @@ public sealed record MachineTuning
 
     public required SmokeTuning DamageSmoke { get; init; }
 
+    public required WeaponPlaces Weapons { get; init; }
+
     public required float FarClip { get; init; }
 
     public required FollowTuning RobotCamera { get; init; }
@@ -307,4 +309,44 @@ public sealed record ChangeTiming : IDataChecked
         check.InRange("spinFrom", SpinFrom, 0, SpinTo);
         check.InRange("spinTo", SpinTo, SpinFrom, 1);
     }
+}
+
+/// <summary>Where the player's guns and water jets sit, and the jet's spray.</summary>
+[DataRecord("weapons")]
+public sealed record WeaponPlaces
+{
+    /// <summary>The right-hand gun of each car; the left one mirrors it.</summary>
+    public required Vector3 CarGun { get; init; }
+
+    public required Vector3 RobotCannon { get; init; }
+
+    public required Vector3 EagleGun { get; init; }
+
+    public required Vector3 CarWaterJet { get; init; }
+
+    public required Vector3 RobotWaterJet { get; init; }
+
+    public required WaterJetTuning WaterJet { get; init; }
+
+    public static Vector3 Mirrored(Vector3 right) => new(-right.X, right.Y, right.Z);
+}
+
+[DataRecord("water jet")]
+public sealed record WaterJetTuning
+{
+    public required float Pitch { get; init; }
+
+    public required float Rate { get; init; }
+
+    public required float Speed { get; init; }
+
+    public required float Lifetime { get; init; }
+
+    public required float StartSize { get; init; }
+
+    public required float EndSize { get; init; }
+
+    public required float Spread { get; init; }
+
+    public required float Volume { get; init; }
 }

@@ -197,7 +197,7 @@ internal static class MissionEnemies
                 }
         }
 
-        CombatBodies.Hull(enemy, kind);
+        CombatBodies.Hull(enemy, c.Tuning.Of(kind));
         c.Models.BurnsOut(c.Shots.AddWreckEffects(enemy), enemy);
         return enemy;
     }
@@ -233,8 +233,9 @@ internal static class MissionEnemies
     {
         ai.Enabled = false;
         enemy.AddComponent(activation);
-        enemy.AddComponent(new WakeZoneOff { Ai = ai, Zone = CombatBodies.Zone(enemy, kind) });
-        c.Wake!.Zoned.Add(new ZonedSleeper(activation, ai, CombatBodies.ZoneRadius(kind)));
+        EnemyVehicleTuning tuning = c.Tuning.Of(kind);
+        enemy.AddComponent(new WakeZoneOff { Ai = ai, Zone = CombatBodies.Zone(enemy, tuning) });
+        c.Wake!.Zoned.Add(new ZonedSleeper(activation, ai, tuning.WakeRadius));
     }
 
     /// <summary>A behaviour that stays switched off until the level's fight wakes.</summary>

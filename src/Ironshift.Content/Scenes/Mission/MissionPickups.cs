@@ -53,13 +53,14 @@ internal static class MissionPickups
     public static Hud BuildHud(SceneBuilder b, MissionStage stage, bool timeOverPanel = true)
     {
         var hud = new Hud();
+        var l = ContentData.Read<PickupsLayout>(b.World.Data, b.World.Log, PickupsLayout.AssetPath);
 
         // The coin total under the status corner; every form's coin manager keeps it.
         SceneObject coins = Widgets.FullScreen(b, "CoinCard", stage.Hud);
-        Widgets.Backing(b, "CoinsPanel", coins, new Vector2(16f, 206f), new Vector2(150f, 40f));
+        Widgets.Backing(b, "CoinsPanel", coins, l["CoinsPanel"].Place, l["CoinsPanel"].Sized);
         SceneObject icon = b.Create("CoinIcon", coins);
-        Widgets.Corner(icon.AddComponent(new Image { Color = Gold, CornerRadius = 12f }), new Vector2(28f, 214f), new Vector2(24f, 24f));
-        Text count = Widgets.Corner(Widgets.Label(b, "CoinCount", coins, TopLeft, Vector2.Zero, "0", 26f), new Vector2(62f, 210f), new Vector2(100f, 32f));
+        Widgets.Corner(icon.AddComponent(new Image { Color = Gold, CornerRadius = l["CoinIcon"].Sized.X / 2f }), l["CoinIcon"].Place, l["CoinIcon"].Sized);
+        Text count = Widgets.Corner(Widgets.Label(b, "CoinCount", coins, TopLeft, Vector2.Zero, "0", l["CoinCount"].TextSize), l["CoinCount"].Place, l["CoinCount"].Sized);
         foreach (SceneObject form in Forms(stage.Machine))
         {
             form.AddComponent(new CoinManager { cointext = count });
@@ -70,9 +71,9 @@ internal static class MissionPickups
 
         // The clock: a title and the time, down the left side, clear of the view ahead.
         SceneObject card = Widgets.FullScreen(b, "ClockCard", stage.Hud);
-        Widgets.Backing(b, "ClockBacking", card, new Vector2(16f, 340f), new Vector2(260f, 92f));
-        hud.ClockTitle = Widgets.Corner(Widgets.Label(b, "ClockTitle", card, TopLeft, Vector2.Zero, "TIME LEFT", 22f), new Vector2(32f, 348f), new Vector2(236f, 28f));
-        hud.Clock = Widgets.Corner(Widgets.Label(b, "Clock", card, TopLeft, Vector2.Zero, "0.0", 40f), new Vector2(32f, 378f), new Vector2(236f, 48f));
+        Widgets.Backing(b, "ClockBacking", card, l["ClockBacking"].Place, l["ClockBacking"].Sized);
+        hud.ClockTitle = Widgets.Corner(Widgets.Label(b, "ClockTitle", card, TopLeft, Vector2.Zero, "TIME LEFT", l["ClockTitle"].TextSize), l["ClockTitle"].Place, l["ClockTitle"].Sized);
+        hud.Clock = Widgets.Corner(Widgets.Label(b, "Clock", card, TopLeft, Vector2.Zero, "0.0", l["Clock"].TextSize), l["Clock"].Place, l["Clock"].Sized);
         hud.Clock.Bold = true;
         card.SetActive(false);
         hud.ClockCard = card;
@@ -83,13 +84,13 @@ internal static class MissionPickups
         }
 
         // Time over: the level ends here; try again or leave.
-        SceneObject over = Widgets.Panel(b, "TimeOverGUI", stage.Panels, "Time over", new Vector2(680f, 340f));
+        SceneObject over = Widgets.Panel(b, "TimeOverGUI", stage.Panels, "Time over", l["TimeOverGUI"].Sized);
         SceneObject box = Widgets.BoxOf(over);
-        Widgets.Label(b, "Reason", box, Centre, new Vector2(0f, -20f), "The clock ran out", 22f);
-        Widgets.Button(b, "Restart", box, Centre, new Vector2(-120f, 80f), "RETRY", Key.R,
-            new InterfaceAction(stage.Level, nameof(GameControllerMain.Restart)), new Vector2(200f, 72f), Palette.Danger);
-        Widgets.Button(b, "Menu", box, Centre, new Vector2(120f, 80f), "MENU", Key.M,
-            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), new Vector2(200f, 72f));
+        Widgets.Label(b, "Reason", box, Centre, l["Reason"].Place, "The clock ran out", l["Reason"].TextSize);
+        Widgets.Button(b, "Restart", box, Centre, l["Restart"].Place, "RETRY", Key.R,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Restart)), l["Restart"].Sized, Palette.Danger);
+        Widgets.Button(b, "Menu", box, Centre, l["Menu"].Place, "MENU", Key.M,
+            new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), l["Menu"].Sized);
         hud.TimeOver = over;
         return hud;
     }

@@ -22,6 +22,7 @@ public sealed record MissionScreenLayout : ScreenLayout
         ["Next"] = SpotParts.AtSize, ["LevelLoseGUI"] = SpotParts.Size, ["Reason"] = SpotParts.AtText,
         ["Briefing"] = SpotParts.Text, ["PauseRestart"] = SpotParts.AtSize, ["PauseMenu"] = SpotParts.AtSize,
         ["WonMenu"] = SpotParts.AtSize, ["LostRetry"] = SpotParts.AtSize, ["LostMenu"] = SpotParts.AtSize,
+        ["WaterButton"] = SpotParts.At, ["WaterJoystick"] = SpotParts.AtSize, ["WaterOff"] = SpotParts.AtSize, ["RobotWaterButton"] = SpotParts.At,
     };
 
     public required float BriefingPanelHeight { get; init; }

@@ -22,27 +22,28 @@ internal static class MissionWeapons
 
     public static void Build(SceneBuilder b, ShootScript shoot, MachineParts machine, CombatTemplates shots, SceneObject fireButton)
     {
+        var m = ContentData.Read<MachineTuning>(b.World.Data, b.World.Log, MachineTuning.AssetPath).Weapons;
         shoot.torpedoPrefab = shots.PlayerShot;
         shoot.HitClip = new AudioClip("player-shot", 0.3f);
         List<Transform>[] perCar = [shoot.torpedoSpawns, shoot.torpedoSpawns11, shoot.torpedoSpawns22, shoot.torpedoSpawns33];
         for (int v = 0; v < machine.Cars.Count && v < perCar.Length; v++)
         {
             SceneObject car = machine.Cars[v];
-            perCar[v].Add(Point(b, car, "GunLeft", new Vector3(-0.6f, 1.1f, 3.1f), level: true));
-            perCar[v].Add(Point(b, car, "GunRight", new Vector3(0.6f, 1.1f, 3.1f), level: true));
+            perCar[v].Add(Point(b, car, "GunLeft", WeaponPlaces.Mirrored(m.CarGun), level: true));
+            perCar[v].Add(Point(b, car, "GunRight", m.CarGun, level: true));
         }
 
         // The second fire operation serves the robot and the eagle; only the form in play fires.
         // The ground forms fire level; the eagle fires where its nose points, so a dive aims down.
-        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonLeft", new Vector3(-1f, 1.8f, 1.2f), level: true));
-        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonRight", new Vector3(1f, 1.8f, 1.2f), level: true));
+        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonLeft", WeaponPlaces.Mirrored(m.RobotCannon), level: true));
+        shoot.torpedoSpawns1.Add(Point(b, machine.Robot, "ArmCannonRight", m.RobotCannon, level: true));
         if (machine.Robot.GetComponent<RobotInputStage>() is { } walk)
         {
             walk.Aim = shoot.torpedoSpawns1[0].SceneObject.GetComponent<AimAssist>();
         }
 
-        shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunLeft", new Vector3(-1.6f, 0f, 2.6f)));
-        shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunRight", new Vector3(1.6f, 0f, 2.6f)));
+        shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunLeft", WeaponPlaces.Mirrored(m.EagleGun)));
+        shoot.torpedoSpawns1.Add(Point(b, machine.Eagle, "WingGunRight", m.EagleGun));
 
         shoot.ShootButton = fireButton;
         fireButton.AddComponent<AudioSource>();
@@ -52,28 +53,29 @@ internal static class MissionWeapons
         fireButton.AddComponent(new HeldFire { Shooter = shoot });
         MissionSights.Build(b, fireButton.Parent!, shoot);
 
-        BuildWater(b, shoot, machine);
+        BuildWater(b, shoot, machine, m);
     }
 
-    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine)
+    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine, WeaponPlaces m)
     {
-        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], new Vector3(0f, 1.6f, 2.4f));
-        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, new Vector3(0.95f, 1.6f, 0.9f));
+        var l = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
+        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], m.CarWaterJet, m.WaterJet);
+        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, m.RobotWaterJet, m.WaterJet);
 
         if (shoot.CarsJoystick.Count > 0 && shoot.CarControls is { } carControls)
         {
-            Widgets.Button(b, "WaterButton", shoot.CarsJoystick[0], BottomRight, new Vector2(-420f, -200f), "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlesstart)));
+            Widgets.Button(b, "WaterButton", shoot.CarsJoystick[0], BottomRight, l["WaterButton"].Place, "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlesstart)));
 
             // While water is on, its stick replaces the driving controls; its own button turns it off again.
-            SceneObject stick = Stick(b, "WaterJoystick", carControls);
-            Widgets.Button(b, "WaterOff", stick, new Vector2(0.5f, 0f), new Vector2(0f, -70f), "STOP", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlesstart)), new Vector2(120f, 72f));
+            SceneObject stick = Stick(b, "WaterJoystick", carControls, l["WaterJoystick"]);
+            Widgets.Button(b, "WaterOff", stick, new Vector2(0.5f, 0f), l["WaterOff"].Place, "STOP", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlesstart)), l["WaterOff"].Sized);
             shoot.waterjoystick = stick;
-            shoot.waterjoystick1 = Stick(b, "WaterJoystickFly", carControls);
+            shoot.waterjoystick1 = Stick(b, "WaterJoystickFly", carControls, l["WaterJoystick"]);
         }
 
         if (shoot.CharacterControls is { } character)
         {
-            Widgets.Button(b, "RobotWaterButton", character, BottomRight, new Vector2(-200f, -80f), "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlerobotmode)));
+            Widgets.Button(b, "RobotWaterButton", character, BottomRight, l["RobotWaterButton"].Place, "WATER", Key.Q, new InterfaceAction(shoot, nameof(ShootScript.waterparticlerobotmode)));
         }
     }
 
@@ -87,36 +89,36 @@ internal static class MissionWeapons
         return point.Transform;
     }
 
-    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at)
+    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at, WaterJetTuning spray)
     {
         // Its particles are water: what they strike hears of it, and a fire struck long enough goes out.
         SceneObject jet = b.Create(name, parent);
         jet.Tag = Ironshift.Game.Combat.Support.Blaze.WaterTag;
         jet.Transform.LocalPosition = at;
-        jet.Transform.LocalRotation = Angles.FromEuler(-8f, 0f, 0f);
+        jet.Transform.LocalRotation = Angles.FromEuler(spray.Pitch, 0f, 0f);
         jet.AddComponent(new ParticleEmitter
         {
             Duration = 1f,
             Looping = true,
-            EmissionRate = 90f,
-            StartSpeed = 22f,
-            StartLifetime = 1.1f,
-            StartSize = 0.25f,
-            EndSize = 0.9f,
+            EmissionRate = spray.Rate,
+            StartSpeed = spray.Speed,
+            StartLifetime = spray.Lifetime,
+            StartSize = spray.StartSize,
+            EndSize = spray.EndSize,
             StartColor = Palette.Water,
             EndColor = Palette.Water.WithAlpha(0f),
-            SpreadAngle = 4f,
+            SpreadAngle = spray.Spread,
             SendCollisionMessages = true,
         });
-        jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = 0.6f });
+        jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = spray.Volume });
         jet.SetActive(false);
         return jet;
     }
 
-    private static SceneObject Stick(SceneBuilder b, string name, SceneObject canvas)
+    private static SceneObject Stick(SceneBuilder b, string name, SceneObject canvas, Spot place)
     {
         SceneObject stick = b.Create(name, canvas);
-        stick.AddComponent(new Joystick { AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(0f, 1f), Position = new Vector2(170f, -170f), Size = new Vector2(220f, 220f), HorizontalAxis = "Mouse X", VerticalAxis = "Mouse Y" });
+        stick.AddComponent(new Joystick { AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(0f, 1f), Position = place.Place, Size = place.Sized, HorizontalAxis = "Mouse X", VerticalAxis = "Mouse Y" });
         stick.SetActive(false);
         return stick;
     }

@@ -13,16 +13,16 @@ namespace Ironshift.Content.Scenes.Submarine;
 /// <summary>The submarine game's templates: shots, torpedoes, the guided torpedo, explosions, leaks and pickups.</summary>
 internal sealed class SeaTemplates
 {
-    public const float PlayerShotSpeed = 220f;
-    public const float TorpedoSpeed = 80f;
+    private readonly SeaWeaponsTuning t;
 
-    public SeaTemplates()
+    public SeaTemplates(SeaWeaponsTuning tuning)
     {
-        Impact = Burst("Impact", 0.25f, 0.4f, 0.5f, 6f, SeaPalette.Flash, SeaPalette.Smoke, 48, null);
-        Explosion = Burst("Explosion", 0.4f, 1.4f, 3f, 14f, SeaPalette.Fire, SeaPalette.Smoke, 96, new AudioClip("explosion", 2.4f));
-        Sparks = Burst("Sparks", 0.15f, 0.5f, 0.22f, 9f, SeaPalette.Flash, SeaPalette.Fire, 40, null);
-        PlayerShot = Shot("PlayerShot", PlayerShotSpeed, 9f, 1.6f, SeaPalette.Flash, Impact);
-        EnemyShot = Shot("EnemyShot", 110f, 3f, 2.4f, SeaPalette.EnemyLight, Impact);
+        t = tuning;
+        Impact = Burst("Impact", t.Impact, SeaPalette.Flash, SeaPalette.Smoke, null);
+        Explosion = Burst("Explosion", t.Explosion, SeaPalette.Fire, SeaPalette.Smoke, new AudioClip("explosion", 2.4f));
+        Sparks = Burst("Sparks", t.Sparks, SeaPalette.Flash, SeaPalette.Fire, null);
+        PlayerShot = Shot("PlayerShot", t.PlayerShot, SeaPalette.Flash, Impact);
+        EnemyShot = Shot("EnemyShot", t.EnemyShot, SeaPalette.EnemyLight, Impact);
         Torpedo = BuildTorpedo();
         GuidedTorpedo = BuildGuidedTorpedo();
         Leak = BuildLeak();
@@ -53,15 +53,17 @@ internal sealed class SeaTemplates
 
     private static readonly AudioClip ShotSound = new("sub-shot", 0.3f);
 
-    private static Template Shot(string name, float speed, float damage, float lifetime, Rgba glow, Template hit)
+    private Template Shot(string name, SeaShotTuning fired, Rgba glow, Template hit)
     {
         AudioClip sound = ShotSound;
+        ShotTrailTuning look = t.ShotTrail;
+        float volume = t.ShotVolume;
         return new(name, shot =>
         {
-            shot.AddComponent(new StraightRunner { speed = speed });
-            var trail = shot.AddComponent(new LineRenderer { Width = 0.18f, StartColor = glow, EndColor = glow.WithAlpha(0f) });
-            shot.AddComponent(new ShotController { damageValue = damage, hitEffectPrefab = hit, trailLength = 7f, lifetime = lifetime, trailRenderer = trail });
-            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.8f });
+            shot.AddComponent(new StraightRunner { speed = fired.Speed });
+            var trail = shot.AddComponent(new LineRenderer { Width = look.Width, StartColor = glow, EndColor = glow.WithAlpha(0f) });
+            shot.AddComponent(new ShotController { damageValue = fired.Damage, hitEffectPrefab = hit, trailLength = look.Length, lifetime = fired.Lifetime, trailRenderer = trail });
+            shot.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = volume });
         });
     }
 
@@ -71,15 +73,17 @@ internal sealed class SeaTemplates
         Material tip = SeaParts.Lit("TorpedoTip", SeaPalette.PlayerAccent, SeaPalette.PlayerAccent.WithAlpha(0.6f));
         Template explosion = Explosion;
         var launch = new AudioClip("torpedo-fire", 0.3f);
+        TorpedoTuning run = t.Torpedo;
+        BubblesTuning bubbles = t.TrailBubbles;
         return new Template("Torpedo", torpedo =>
         {
             SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
             SeaParts.Part(torpedo, "Tip", "sphere", new Vector3(0f, 0f, 1.2f), new Vector3(0.42f, 0.42f, 0.42f), tip);
             SeaParts.Part(torpedo, "Fin", "box", new Vector3(0f, 0f, -1.1f), new Vector3(1f, 0.06f, 0.4f), body);
             SceneObject trail = SeaParts.Empty(torpedo, "Bubbles", new Vector3(0f, 0f, -1.4f), new Vector3(0f, 180f, 0f));
-            trail.AddComponent(BubbleTrail(45f, 48));
-            torpedo.AddComponent(new TorpedoBehaviour { speed = TorpedoSpeed, damage = 100f, hitEffect = explosion });
-            torpedo.AddComponent(new AudioSource { Clip = launch, PlayOnAwake = true, Volume = 0.5f });
+            trail.AddComponent(BubbleTrail(run.TrailRate, run.TrailMost, bubbles));
+            torpedo.AddComponent(new TorpedoBehaviour { speed = run.Speed, damage = run.Damage, hitEffect = explosion });
+            torpedo.AddComponent(new AudioSource { Clip = launch, PlayOnAwake = true, Volume = run.Volume });
         });
     }
 
@@ -88,6 +92,8 @@ internal sealed class SeaTemplates
         Material body = SeaParts.Lit("GuidedBody", SeaPalette.Guided);
         Material tip = SeaParts.Lit("GuidedTip", SeaPalette.Flash, SeaPalette.Flash.WithAlpha(0.8f));
         Template explosion = Explosion;
+        GuidedTuning g = t.Guided;
+        BubblesTuning bubbles = t.TrailBubbles;
         return new Template("GuidedTorpedo", missile =>
         {
             SceneObject shell = SeaParts.Empty(missile, "Shell", Vector3.Zero);
@@ -96,47 +102,52 @@ internal sealed class SeaTemplates
             SeaParts.Part(shell, "FinH", "box", new Vector3(0f, 0f, -1.2f), new Vector3(1.1f, 0.06f, 0.4f), body);
             SeaParts.Part(shell, "FinV", "box", new Vector3(0f, 0f, -1.2f), new Vector3(0.06f, 1.1f, 0.4f), body);
             SceneObject exhaust = SeaParts.Empty(missile, "Exhaust", new Vector3(0f, 0f, -1.5f), new Vector3(0f, 180f, 0f));
-            ParticleEmitter trail = exhaust.AddComponent(BubbleTrail(60f, 96));
-            missile.AddComponent(new RigidBody { Mass = 1f, UseGravity = false, Drag = 1.5f, AngularDrag = 2f });
-            missile.AddComponent(new SphereCollider { Radius = 0.4f, IsTrigger = true });
+            ParticleEmitter trail = exhaust.AddComponent(BubbleTrail(g.TrailRate, g.TrailMost, bubbles));
+            missile.AddComponent(new RigidBody { Mass = g.Mass, UseGravity = false, Drag = g.Drag, AngularDrag = g.AngularDrag });
+            missile.AddComponent(new SphereCollider { Radius = g.Radius, IsTrigger = true });
             missile.AddComponent(new MissileController
             {
                 body = shell,
                 exhaustParticleSystem = trail,
-                waitForTrailFade = 1.5f,
-                range = 320f,
-                maxLockAngle = 55f,
-                noLockLifetime = 4f,
-                thrust = 110f,
-                launchSpeed = 25f,
-                maxTurningTorques = new Vector3(1.2f, 1.2f, 0f),
-                steeringP = 0.05f,
-                steeringD = 0.6f,
-                damageEnergy = 100f,
+                waitForTrailFade = g.WaitForTrailFade,
+                range = g.Range,
+                maxLockAngle = g.MaxLockAngle,
+                noLockLifetime = g.NoLockLifetime,
+                thrust = g.Thrust,
+                launchSpeed = g.LaunchSpeed,
+                maxTurningTorques = g.MaxTurningTorques,
+                steeringP = g.SteeringP,
+                steeringD = g.SteeringD,
+                damageEnergy = g.DamageEnergy,
                 hitEffect = explosion,
                 lockOnNearestEnemy = true,
             });
         });
     }
 
-    private static Template BuildLeak() =>
-        new("Leak", leak => leak.AddComponent(new ParticleEmitter
+    private Template BuildLeak()
+    {
+        BubblesTuning b = t.LeakBubbles;
+        int most = t.LeakMost;
+        return new("Leak", leak => leak.AddComponent(new ParticleEmitter
         {
             Looping = true,
             EmissionRate = 0f,
-            StartSpeed = 3f,
-            StartLifetime = 0.9f,
-            StartSize = 0.25f,
-            EndSize = 0.8f,
+            StartSpeed = b.Speed,
+            StartLifetime = b.Lifetime,
+            StartSize = b.StartSize,
+            EndSize = b.EndSize,
             StartColor = SeaPalette.Bubble,
             EndColor = SeaPalette.Bubble.WithAlpha(0f),
-            SpreadAngle = 25f,
-            MaxParticles = 96,
-            GravityModifier = -0.3f,
+            SpreadAngle = b.Spread,
+            MaxParticles = most,
+            GravityModifier = b.Gravity,
         }));
+    }
 
-    private static Template Pickup(string tag, Rgba colour)
+    private Template Pickup(string tag, Rgba colour)
     {
+        PickupTuning p = t.Pickup;
         Material shell = SeaParts.Lit(tag + "Shell", colour, colour.WithAlpha(0.7f));
         Material band = SeaParts.Lit(tag + "Band", Rgba.White, Rgba.White.WithAlpha(0.5f));
         return new Template(tag + "Pickup", pickup =>
@@ -144,29 +155,32 @@ internal sealed class SeaTemplates
             pickup.Tag = tag;
             SeaParts.Part(pickup, "Shell", "sphere", Vector3.Zero, new Vector3(3f, 3f, 3f), shell);
             SeaParts.Part(pickup, "Band", "cylinder", Vector3.Zero, new Vector3(3.3f, 0.5f, 3.3f), band);
-            pickup.AddComponent(new SphereCollider { Radius = 3.5f, IsTrigger = true });
-            pickup.AddComponent(new Light { Kind = LightKind.Point, Color = colour, Intensity = 1.5f, Range = 25f });
-            pickup.AddComponent(new MinimapMarker { Color = colour, Size = 9f });
+            pickup.AddComponent(new SphereCollider { Radius = p.Radius, IsTrigger = true });
+            pickup.AddComponent(new Light { Kind = LightKind.Point, Color = colour, Intensity = p.LightIntensity, Range = p.LightRange });
+            pickup.AddComponent(new MinimapMarker { Color = colour, Size = p.Mark });
         });
     }
 
-    private static ParticleEmitter BubbleTrail(float rate, int cap) => new()
+    private static ParticleEmitter BubbleTrail(float rate, int cap, BubblesTuning b) => new()
     {
         Looping = true,
         EmissionRate = rate,
-        StartSpeed = 1.5f,
-        StartLifetime = 1.2f,
-        StartSize = 0.2f,
-        EndSize = 0.6f,
+        StartSpeed = b.Speed,
+        StartLifetime = b.Lifetime,
+        StartSize = b.StartSize,
+        EndSize = b.EndSize,
         StartColor = SeaPalette.Bubble,
         EndColor = SeaPalette.Bubble.WithAlpha(0f),
-        SpreadAngle = 20f,
+        SpreadAngle = b.Spread,
         MaxParticles = cap,
-        GravityModifier = -0.15f,
+        GravityModifier = b.Gravity,
     };
 
-    private static Template Burst(string name, float duration, float lifetime, float size, float speed, Rgba from, Rgba to, int cap, AudioClip? sound) =>
-        new(name, effect =>
+    private Template Burst(string name, BurstTuning burst, Rgba from, Rgba to, AudioClip? sound)
+    {
+        (float duration, float lifetime, float size, float speed, int cap) = (burst.Duration, burst.Lifetime, burst.Size, burst.Speed, burst.Most);
+        float volume = t.BurstVolume;
+        return new(name, effect =>
         {
             effect.AddComponent(new ParticleEmitter
             {
@@ -184,7 +198,8 @@ internal sealed class SeaTemplates
             });
             if (sound is not null)
             {
-                effect.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = 0.9f });
+                effect.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, Volume = volume });
             }
         });
+    }
 }

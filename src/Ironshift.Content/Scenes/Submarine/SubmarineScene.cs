@@ -29,7 +29,7 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var templates = new SeaTemplates();
+        var templates = new SeaTemplates(ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath));
         SeaLook look = ContentData.Read<SeaLook>(b.World.Data, b.World.Log, SeaLook.AssetPath);
         SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
