@@ -27,6 +27,7 @@ public sealed class GameWorld
         Ads = services.Ads;
         Web = services.Web;
         Data = services.Data;
+        Records = services.Records;
         Time = new GameTime();
         Input = new InputState { Bindings = Settings.Keys };
         Objects = new ObjectRegistry(this);
@@ -48,6 +49,9 @@ public sealed class GameWorld
     public bool IsShown { get; set; }
 
     public ProgressStore Progress { get; }
+
+    /// <summary>Small files the game keeps beside the progress (the ghosts of best runs).</summary>
+    public RecordFiles Records { get; }
 
     /// <summary>The player's settings (sound, window, picture, controls, key bindings), kept in settings.json.</summary>
     public Settings.PlayerSettings Settings => SettingsStore.Settings;

@@ -17,6 +17,7 @@ public sealed class WorldServices
         Ads = ads ?? throw new ArgumentNullException(nameof(ads));
         Web = web ?? throw new ArgumentNullException(nameof(web));
         Settings = settings ?? new SettingsStore(log);
+        Records = new RecordFiles(log);
     }
 
     /// <summary>The player's settings and where they are kept.</summary>
@@ -25,6 +26,9 @@ public sealed class WorldServices
     public GameLog Log { get; }
 
     public ProgressStore Progress { get; }
+
+    /// <summary>Small files kept in folders of the data directory; in memory unless the host says otherwise.</summary>
+    public RecordFiles Records { get; set; }
 
     public IAdvertisingService Ads { get; }
 

@@ -32,7 +32,7 @@ public static class SettingsPanel
     private static readonly (string Id, string Label)[] Video =
     [
         ("window", "Display"), ("size", "Window size"), ("vsync", "Vertical sync"), ("cap", "Frame cap"),
-        ("frametime", "Frame time (F3)"), ("shadows", "Shadows"), ("distance", "Draw distance"),
+        ("frametime", "Frame time (F3)"), ("shadows", "Shadows"), ("distance", "Draw distance"), ("ghosts", "Ghost of best run"),
     ];
 
     private static readonly (string Id, string Label)[] Controls =

@@ -79,7 +79,10 @@ public sealed class GameSession : IDisposable
             LevelSelectionManager.levelnumber = level;
         }
 
-        var services = new WorldServices(Log, progress, Ads, web, settings);
+        var services = new WorldServices(Log, progress, Ads, web, settings)
+        {
+            Records = new RecordFiles(DataDirectory, Log, readOnly || progress.SavingDisabled),
+        };
         if (options.Dev)
         {
             services.Data = new DataFiles(DevAssets.Find() ?? DataFiles.ShippedRoot);

@@ -65,9 +65,10 @@ public static class StateReport
     }
 
     /// <summary>
-    /// A digest of where every active object is, to the last bit of its position and rotation, with its name, in
-    /// scene order: two runs that part by a rounding step anywhere (a body pushed a hair further) differ here
-    /// long before anything the rest of the report rounds shows it.
+    /// A digest of where every active object that takes part in the physics (it has a body or a live collider) is, to
+    /// the last bit of its position and rotation, with its name, in scene order: two runs that part by a rounding step
+    /// anywhere (a body pushed a hair further) differ here long before anything the rest of the report rounds shows
+    /// it. What is only seen (a ghost racer, a spark) leaves it as it is.
     /// </summary>
     public static ulong PoseHash(GameWorld world)
     {
@@ -75,7 +76,7 @@ public static class StateReport
         ulong hash = FnvOffset;
         foreach (SceneObject candidate in world.AllObjects())
         {
-            if (!candidate.ActiveInHierarchy)
+            if (!candidate.ActiveInHierarchy || !TakesPartInPhysics(candidate))
             {
                 continue;
             }
@@ -94,6 +95,19 @@ public static class StateReport
         }
 
         return hash;
+    }
+
+    private static bool TakesPartInPhysics(SceneObject candidate)
+    {
+        foreach (Component component in candidate.Components)
+        {
+            if (component is Physics.RigidBody or Physics.Collider { Enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private const ulong FnvOffset = 14695981039346656037UL;

@@ -64,6 +64,9 @@ public sealed class PlayerSettings
 
     public bool Shadows { get => shadows; set => Set(ref shadows, value, "picture"); }
 
+    /// <summary>The best run of a course shows as a see-through ghost machine to race against.</summary>
+    public bool Ghosts { get => ghosts; set => Set(ref ghosts, value, "picture"); }
+
     /// <summary>How far the cameras see, in metres (fog closes in before it).</summary>
     public float DrawDistance { get => drawDistance; set => Set(ref drawDistance, float.IsFinite(value) ? Math.Clamp(value, 100f, 2000f) : drawDistance, "picture"); }
 
@@ -84,6 +87,7 @@ public sealed class PlayerSettings
     private bool vsync = true;
     private bool showFrameTime;
     private bool shadows = true;
+    private bool ghosts = true;
     private bool invertFlightPitch;
     private bool minimapNorthUp;
 

@@ -132,6 +132,7 @@ public sealed class SettingsStore
             writer.WriteNumber("frameCap", s.FrameCap);
             writer.WriteBoolean("showFrameTime", s.ShowFrameTime);
             writer.WriteBoolean("shadows", s.Shadows);
+            writer.WriteBoolean("ghosts", s.Ghosts);
             writer.WriteNumber("drawDistance", s.DrawDistance);
             writer.WriteNumber("mouseSensitivity", Math.Round(s.MouseSensitivity, 3));
             writer.WriteBoolean("invertFlightPitch", s.InvertFlightPitch);
@@ -276,6 +277,7 @@ public sealed class SettingsStore
             case "mouseSensitivity": Number(property, 0.1, 5, x => s.MouseSensitivity = (float)x); break;
             case "invertFlightPitch": Flag(property, x => s.InvertFlightPitch = x); break;
             case "minimapNorthUp": Flag(property, x => s.MinimapNorthUp = x); break;
+            case "ghosts": Flag(property, x => s.Ghosts = x); break;
             case "touchControls" when v.ValueKind == JsonValueKind.String && Enum.TryParse(v.GetString(), ignoreCase: true, out TouchControlsMode mode) && Enum.IsDefined(mode):
                 s.TouchControls = mode;
                 break;

@@ -321,6 +321,7 @@ public sealed class SettingsMenu : Behaviour
             case "cap": s.FrameCap = PlayerSettings.FrameCaps[Cycle(Array.IndexOf(PlayerSettings.FrameCaps, s.FrameCap), PlayerSettings.FrameCaps.Length, step)]; break;
             case "frametime": s.ShowFrameTime = !s.ShowFrameTime; break;
             case "shadows": s.Shadows = !s.Shadows; break;
+            case "ghosts": s.Ghosts = !s.Ghosts; break;
             case "distance": s.DrawDistance = PlayerSettings.DrawDistances[Cycle(Array.IndexOf(PlayerSettings.DrawDistances, s.DrawDistance), PlayerSettings.DrawDistances.Length, step)]; break;
             case "style": Progress.SetInt(ProgressKeys.Control, Progress.GetInt(ProgressKeys.Control) == 1 ? 0 : 1); break;
             case "mouse": s.MouseSensitivity = MathF.Round(s.MouseSensitivity + (0.1f * step), 1); break;
@@ -349,6 +350,7 @@ public sealed class SettingsMenu : Behaviour
         "cap" => s.FrameCap == 0 ? "NO CAP" : string.Create(CultureInfo.InvariantCulture, $"{s.FrameCap} FPS"),
         "frametime" => OnOff(s.ShowFrameTime),
         "shadows" => OnOff(s.Shadows),
+        "ghosts" => OnOff(s.Ghosts),
         "distance" => string.Create(CultureInfo.InvariantCulture, $"{s.DrawDistance:0} M"),
         "style" => control == 1 ? "WHEEL" : "BUTTONS",
         "mouse" => string.Create(CultureInfo.InvariantCulture, $"{s.MouseSensitivity:0.0}×"),

@@ -82,4 +82,48 @@ public sealed class RefusedLevelTests : IDisposable
         var cars = world.AllObjects().Select(o => o.GetComponent<Engine.Components.VehicleController>()).Where(v => v is not null).ToList();
         Assert.Equal(32.5f, cars[0]!.TopSpeed);
     }
+
+    public static TheoryData<int, string, string> SceneFiles() => new()
+    {
+        { 9, "brawler/cast.json", "Fighter" },
+        { 9, "brawler/motions.json", "Fighter" },
+        { 9, "brawler/yard.json", "Yard" },
+        { 9, "brawler/effects.json", "Fighter" },
+        { 9, "layout/brawler.json", "HUD" },
+        { 4, "tuning/machine.json", "PlayerMachine" },
+        { 4, "tuning/enemies.json", "PlayerMachine" },
+        { 4, "layout/mission.json", "Panels" },
+        { 4, "layout/pickups.json", "HUD" },
+        { 5, "layout/freemode.json", "Challenges" },
+        { 6, "tuning/submarine.json", "PlayerSubmarine" },
+        { 6, "layout/submarine.json", "HUD" },
+        { 10, "tuning/bike.json", "Cameras" },
+        { 10, "layout/bike.json", "HUD" },
+        { 0, "layout/main-menu.json", "MenuCanvas" },
+        { 0, "layout/settings.json", "Settings" },
+        { 1, "layout/modes.json", "ModeCanvas" },
+        { 2, "layout/levels.json", "LevelCanvas" },
+        { 3, "layout/garage.json", "ShopCanvas" },
+        { 7, "layout/game-over.json", "GameOverCanvas" },
+        { 8, "layout/submarine-menu.json", "MenuCanvas" },
+        { 11, "layout/bike-chooser.json", "ChooserCanvas" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void Every_scene_builds_from_the_built_in_copy_of_a_refused_file(int scene, string relative, string built)
+    {
+        string path = Path.Combine(assets, relative);
+        string text = File.ReadAllText(path);
+        int open = text.IndexOf('{', StringComparison.Ordinal);
+        File.WriteAllText(path, text[..(open + 1)] + "\n  \"strayField\": 1," + text[(open + 1)..]);
+
+        GameWorld world = Load(scene, 1);
+
+        string name = Path.GetFileName(relative);
+        Assert.Contains(world.Log.Lines, l => l.Contains($"data file refused, the built-in copy is used: {name} line", StringComparison.Ordinal)
+            && l.Contains("\"strayField\" is not a field", StringComparison.Ordinal));
+        Assert.NotNull(world.Find(built));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
 }

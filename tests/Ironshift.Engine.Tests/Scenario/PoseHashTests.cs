@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenario;
 using Ironshift.Engine.Scenes;
 
@@ -6,15 +7,22 @@ namespace Ironshift.Engine.Tests.Scenario;
 
 public class PoseHashTests
 {
-    private static ulong HashOf(Vector3 at, Quaternion turned, bool secondActive = true, string name = "Crate")
+    private static ulong HashOf(Vector3 at, Quaternion turned, bool secondActive = true, string name = "Crate", Vector3 seen = default)
     {
         GameWorld world = TestWorld.Create(b =>
         {
             SceneObject crate = b.Create(name);
             crate.Transform.Position = at;
             crate.Transform.Rotation = turned;
-            b.Create("Lamp").Transform.Position = new Vector3(3f, 4f, 5f);
-            b.Create("Off").SetActive(secondActive);
+            crate.AddComponent<BoxCollider>();
+            SceneObject lamp = b.Create("Lamp");
+            lamp.Transform.Position = new Vector3(3f, 4f, 5f);
+            lamp.AddComponent<RigidBody>().IsKinematic = true;
+            lamp.AddComponent<SphereCollider>();
+            SceneObject off = b.Create("Off");
+            off.AddComponent<BoxCollider>();
+            off.SetActive(secondActive);
+            b.Create("Spark").Transform.Position = seen; // only seen: it takes no part
         });
         return StateReport.PoseHash(world);
     }
@@ -31,6 +39,7 @@ public class PoseHashTests
         Assert.NotEqual(same, HashOf(at, Quaternion.CreateFromYawPitchRoll(0.3001f, 0f, 0f)));
         Assert.NotEqual(same, HashOf(at, turned, name: "Barrel"));
         Assert.NotEqual(same, HashOf(at, turned, secondActive: false)); // an object switched off no longer counts
+        Assert.Equal(same, HashOf(at, turned, seen: new Vector3(9f, 9f, 9f))); // nor does one that is only seen
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.Settings.FrameCap = 144;
         store.Settings.InvertFlightPitch = true;
         store.Settings.MinimapNorthUp = true;
+        store.Settings.Ghosts = false;
         store.Settings.Keys.TryBind(store.Settings.Keys.Actions[0], Key.J, out _);
         store.Save();
 
@@ -35,6 +36,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(144, next.Settings.FrameCap);
         Assert.True(next.Settings.InvertFlightPitch);
         Assert.True(next.Settings.MinimapNorthUp);
+        Assert.False(next.Settings.Ghosts);
         Assert.Equal(Key.J, next.Settings.Keys.KeyFor(next.Settings.Keys.Actions[0]));
         Assert.Empty(log.Lines);
         Assert.False(File.Exists(FilePath + ".tmp"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Ghosts;
 using Ironshift.Content.Interface;
 using Ironshift.Content.Kit;
 using Ironshift.Content.Scenes.Mission;
@@ -59,6 +60,9 @@ public static class BikeScene
         {
             manager.Bike.Add(BikeModels.Build(b, bikes, i, BikeDesign.All[i]).Root);
         }
+
+        // The ghost of the mission's best ride, on whichever bike it was ridden.
+        GhostMachine.Build(b, flow, manager.Bike, (model, look, i) => BikeModels.BuildModel(b, model, i, BikeDesign.All[i]));
 
         BuildMissions(b, manager, flow, missions, ride);
         BuildCameras(b, manager, ride);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ironshift.Content.Ghosts;
 using Ironshift.Content.Kit;
+using Ironshift.Content.Models;
 using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
@@ -64,6 +66,23 @@ internal static class FreeModeChallengeContent
         SceneObject timed = Course(b, "TimedRun", routes.Timed, sky: false, arrow, board, look);
         MissionPickups.AddTimer(b, pickups, stage, timed, routes.TimedLimit, timeOver);
         board.Challenges.Add(timed);
+
+        // The ghost of a challenge's best run: the robot, each car and the eagle, in the order of the forms.
+        GhostMachine.Build(b, board, forms, (model, look, i) =>
+        {
+            if (i == 0)
+            {
+                MachineModels.BuildRobot(b, model, look, look);
+            }
+            else if (i == forms.Count - 1)
+            {
+                MachineModels.BuildEagle(b, model, look, look);
+            }
+            else
+            {
+                VehicleModels.Attach(b, model, i - 1, look, look);
+            }
+        });
 
         // Coins along the streets for anyone roaming; they bring the coin counter, which stays on in free mode.
         MissionPickups.AddCoins(b, pickups, b.Create("Pickups"), "StreetCoins", routes.StreetCoins, routes.StreetCoinSize);

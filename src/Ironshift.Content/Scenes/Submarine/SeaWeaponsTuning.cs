@@ -36,6 +36,8 @@ public sealed record SeaWeaponsTuning
     public required int LeakMost { get; init; }
 
     public required PickupTuning Pickup { get; init; }
+
+    public required BoatTuning Boat { get; init; }
 }
 
 [DataRecord("burst")]
@@ -152,4 +154,88 @@ public sealed record PickupTuning
     public required float LightRange { get; init; }
 
     public required float Mark { get; init; }
+}
+
+/// <summary>The player's boat: its body, steering, guns, hull and leaks.</summary>
+[DataRecord("boat")]
+public sealed record BoatTuning : IDataChecked
+{
+    public required float Mass { get; init; }
+
+    public required float Drag { get; init; }
+
+    public required float AngularDrag { get; init; }
+
+    public required float Radius { get; init; }
+
+    public required float MaxTurningStrengthX { get; init; }
+
+    public required float MaxTurningStrengthY { get; init; }
+
+    public required float DamagedMaxTurningStrengthX { get; init; }
+
+    public required float DamagedMaxTurningStrengthY { get; init; }
+
+    public required float MaxPitchAngle { get; init; }
+
+    public required float SteeringControlsSpeed { get; init; }
+
+    public required float MaxThrust { get; init; }
+
+    public required float MaxWakeParticleEmission { get; init; }
+
+    public required float MaxWakeParticleSpeed { get; init; }
+
+    public required float MaxPropellerSpeed { get; init; }
+
+    public required float FireRate { get; init; }
+
+    public required float MaxShotSpawnOffset { get; init; }
+
+    public required Vector3 ShotSpawn { get; init; }
+
+    public required Vector3 BowTorpedo { get; init; }
+
+    public required Vector3 SideTorpedo { get; init; }
+
+    public required float SideTurn { get; init; }
+
+    public required float StartingHP { get; init; }
+
+    public required float CollisionDamage { get; init; }
+
+    public required float ArmorDamageMultiplier { get; init; }
+
+    public required float HullCapacity { get; init; }
+
+    public required float LeakFillRate { get; init; }
+
+    public required float DrainRate { get; init; }
+
+    public required float RepairRate { get; init; }
+
+    public required float DamagePercentThreshold { get; init; }
+
+    public required float RepairUIFadeSpeed { get; init; }
+
+    public required float RepairUIOffsetY { get; init; }
+
+    public required float WaterLevelBarLength { get; init; }
+
+    public required float RepairBarWidth { get; init; }
+
+    public required float FillRateToEmissionFactor { get; init; }
+
+    public required float Ceiling { get; init; }
+
+    public required float Mark { get; init; }
+
+    public void Check(DataCheck check)
+    {
+        check.InRange("fireRate", FireRate, 0.01, 10, "seconds");
+        check.InRange("startingHP", StartingHP, 1, 10000);
+        check.InRange("armorDamageMultiplier", ArmorDamageMultiplier, 0, 1);
+        check.InRange("damagePercentThreshold", DamagePercentThreshold, 0, 100, "percent");
+        check.InRange("ceiling", Ceiling, -1000, 0, "m");
+    }
 }

@@ -29,9 +29,10 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var templates = new SeaTemplates(ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath));
+        var tuning = ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath);
+        var templates = new SeaTemplates(tuning);
         SeaLook look = ContentData.Read<SeaLook>(b.World.Data, b.World.Log, SeaLook.AssetPath);
-        SceneObject player = BuildPlayer(b, templates, out SubmarineParts parts);
+        SceneObject player = BuildPlayer(b, templates, tuning.Boat, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;
         player.AddComponent(new HullFeedback
@@ -50,7 +51,7 @@ public static class SubmarineScene
         Sound.PlayerSounds.Add(b).GetComponent<HealthSounds>()!.PlaysHurt = false;
     }
 
-    private static SceneObject BuildPlayer(SceneBuilder b, SeaTemplates templates, out SubmarineParts parts)
+    private static SceneObject BuildPlayer(SceneBuilder b, SeaTemplates templates, BoatTuning t, out SubmarineParts parts)
     {
         SceneObject player = b.Create("PlayerSubmarine");
         player.Tag = SubmarineTags.Player;
@@ -58,22 +59,22 @@ public static class SubmarineScene
         SceneObject screw = SeaModels.PlayerHull(player);
         ParticleEmitter wake = SeaModels.Wake(player);
 
-        player.AddComponent(new RigidBody { Mass = 100f, UseGravity = false, Drag = 0.8f, AngularDrag = 6f });
-        player.AddComponent(new CapsuleCollider { Radius = 1.4f, Height = SeaModels.PlayerLength, Direction = 2 });
+        player.AddComponent(new RigidBody { Mass = t.Mass, UseGravity = false, Drag = t.Drag, AngularDrag = t.AngularDrag });
+        player.AddComponent(new CapsuleCollider { Radius = t.Radius, Height = SeaModels.PlayerLength, Direction = 2 });
         var controller = player.AddComponent(new SubmarineController
         {
-            maxTurningStrengthX = 38f,
-            maxTurningStrengthY = 45f,
-            damagedMaxTurningStrengthX = 12f,
-            damagedMaxTurningStrengthY = 15f,
-            maxPitchAngle = 50f,
-            steeringControlsSpeed = 0.12f,
-            maxThrust = 1600f,
+            maxTurningStrengthX = t.MaxTurningStrengthX,
+            maxTurningStrengthY = t.MaxTurningStrengthY,
+            damagedMaxTurningStrengthX = t.DamagedMaxTurningStrengthX,
+            damagedMaxTurningStrengthY = t.DamagedMaxTurningStrengthY,
+            maxPitchAngle = t.MaxPitchAngle,
+            steeringControlsSpeed = t.SteeringControlsSpeed,
+            maxThrust = t.MaxThrust,
             wakeEmitter = wake,
-            maxWakeParticleEmission = 90f,
-            maxWakeParticleSpeed = 4f,
+            maxWakeParticleEmission = t.MaxWakeParticleEmission,
+            maxWakeParticleSpeed = t.MaxWakeParticleSpeed,
             propellerBone = screw.Transform,
-            maxPropellerSpeed = 900f,
+            maxPropellerSpeed = t.MaxPropellerSpeed,
         });
 
         var weapons = player.AddComponent(new Weapons
@@ -81,33 +82,34 @@ public static class SubmarineScene
             torpedoPrefab = templates.Torpedo,
             guidedTorpedoPrefab = templates.GuidedTorpedo,
             shotPrefab = templates.PlayerShot,
-            fireRate = 0.09f,
-            maxShotSpawnOffset = 0.25f,
+            fireRate = t.FireRate,
+            maxShotSpawnOffset = t.MaxShotSpawnOffset,
             selectedWeapon = WeaponType.MachineGun,
             availableWeaponTypes = [WeaponType.MachineGun, WeaponType.Torpedo],
-            shotSpawn = SeaParts.Empty(player, "ShotSpawn", new Vector3(0f, -0.6f, 6.2f)).Transform,
+            shotSpawn = SeaParts.Empty(player, "ShotSpawn", t.ShotSpawn).Transform,
         });
-        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn0", new Vector3(0f, -0.6f, 6.6f)).Transform);
-        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn1", new Vector3(-2.2f, -0.9f, 6f), new Vector3(0f, -4f, 0f)).Transform);
-        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn2", new Vector3(2.2f, -0.9f, 6f), new Vector3(0f, 4f, 0f)).Transform);
+        Vector3 side = t.SideTorpedo;
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn0", t.BowTorpedo).Transform);
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn1", new Vector3(-side.X, side.Y, side.Z), new Vector3(0f, -t.SideTurn, 0f)).Transform);
+        weapons.torpedoSpawns.Add(SeaParts.Empty(player, "TorpedoSpawn2", side, new Vector3(0f, t.SideTurn, 0f)).Transform);
 
-        var hull = player.AddComponent(new DamageController { startingHP = 100f, collisionDamage = 4f, armorDamageMultiplier = 0.4f });
+        var hull = player.AddComponent(new DamageController { startingHP = t.StartingHP, collisionDamage = t.CollisionDamage, armorDamageMultiplier = t.ArmorDamageMultiplier });
         var leaks = player.AddComponent(new LeakController
         {
-            hullCapacity = 100f,
-            leakFillRate = 4f,
-            drainRate = 1f,
-            repairRate = 3f,
-            damagePercentThreshold = 60f,
-            repairUIFadeSpeed = 1.5f,
-            repairUIOffsetY = 90f,
-            waterLevelBarLength = 200f,
-            repairBarWidth = 240f,
+            hullCapacity = t.HullCapacity,
+            leakFillRate = t.LeakFillRate,
+            drainRate = t.DrainRate,
+            repairRate = t.RepairRate,
+            damagePercentThreshold = t.DamagePercentThreshold,
+            repairUIFadeSpeed = t.RepairUIFadeSpeed,
+            repairUIOffsetY = t.RepairUIOffsetY,
+            waterLevelBarLength = t.WaterLevelBarLength,
+            repairBarWidth = t.RepairBarWidth,
             leakPrefab = templates.Leak,
-            fillRateToEmissionFactor = 8f,
+            fillRateToEmissionFactor = t.FillRateToEmissionFactor,
         });
-        player.AddComponent(new DepthLimit { ceiling = -4f });
-        player.AddComponent(new Engine.Components.MinimapMarker { Color = SeaPalette.PlayerHull, Size = 14f });
+        player.AddComponent(new DepthLimit { ceiling = t.Ceiling });
+        player.AddComponent(new Engine.Components.MinimapMarker { Color = SeaPalette.PlayerHull, Size = t.Mark });
         player.AddComponent(new SteeringKeys { submarine = controller });
         var engine = player.AddComponent(new AudioSource { Clip = new AudioClip("sub-engine", 1f), Loop = true, PlayOnAwake = true, Pitch = 0.6f });
         player.AddComponent(new EngineNote { Source = engine, IdlePitch = 1f, DoublingSpeed = 10f });

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Ghosts;
 
 namespace Ironshift.Game.Level.Support;
 
@@ -8,7 +9,7 @@ namespace Ironshift.Game.Level.Support;
 /// the saved progress, and restart. Each challenge starts from the machine's start crossing, so starting or
 /// restarting one loads free mode afresh with that challenge asked for.
 /// </summary>
-public sealed class FreeModeChallenges : Behaviour
+public sealed class FreeModeChallenges : Behaviour, IGhostRace
 {
     /// <summary>The challenge (1 up) that free mode starts with when it loads next; 0 for none.</summary>
     public static int requested;
@@ -63,6 +64,15 @@ public sealed class FreeModeChallenges : Behaviour
 
     /// <summary>Cash paid for the last finish: the first finish of a challenge, then a new best only.</summary>
     public int LastPaid { get; private set; }
+
+    /// <summary>The running challenge's best-time key names its ghost.</summary>
+    public string? GhostCourse => Active >= 0 && Active < BestKeys.Count ? BestKeys[Active] : null;
+
+    public bool GhostClockRunning => IsRunning;
+
+    public float GhostClockSeconds => (float)elapsed;
+
+    public bool GhostRaceFinished => finished && LastMillis > 0;
 
     public const int FirstFinishReward = 500;
     public const int NewBestReward = 200;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Ghosts;
 using Ironshift.Game.Progress;
 
 namespace Ironshift.Game.Motorbike.Support;
@@ -11,7 +12,7 @@ namespace Ironshift.Game.Motorbike.Support;
 /// "BikeBestTime" and the mission's number, in hundredths of a second), the pause panel, and the buttons that lead on
 /// (next mission, retry, menu). Every panel that stops time has a button that starts it again.
 /// </summary>
-public sealed class BikeMissionFlow : Behaviour
+public sealed class BikeMissionFlow : Behaviour, IGhostRace
 {
     public Game_Manager? manager;
     public SceneObject? wonPanel;
@@ -52,6 +53,15 @@ public sealed class BikeMissionFlow : Behaviour
 
     /// <summary>The medal of the finished ride ("GOLD" … or <see cref="BikeMedals.None"/>); empty before.</summary>
     public string Medal { get; private set; } = string.Empty;
+
+    /// <summary>The mission's best-time key names its ghost, once a bike is on the road.</summary>
+    public string? GhostCourse => manager is { ChosenBike: not null } m ? BestTimeKeyFor(m.MissionIndex + 1) : null;
+
+    public bool GhostClockRunning => !Won && manager is { Failed: false, ChosenBike: not null };
+
+    public float GhostClockSeconds => RideSeconds;
+
+    public bool GhostRaceFinished => Won;
 
     /// <summary>The mission's times to beat, if it has them.</summary>
     public BikeMedals? MissionMedals => manager is { } m && m.MissionIndex < medals.Count ? medals[m.MissionIndex] : null;
