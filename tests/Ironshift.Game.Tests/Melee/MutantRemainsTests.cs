@@ -33,6 +33,7 @@ public class MutantRemainsTests
             mutant.AddComponent(new MutantHitting());
             mutant.AddComponent<FigureFade>();
             mutant.AddComponent<MutantRemains>();
+            mutant.AddComponent(new BlobShadow { Opacity = 0.4f });
             SceneObject body = b.Create("Body", mutant);
             body.AddComponent(new MeshRenderer(Meshes.Capsule, new Material("Skin", "#7FA650")));
 
@@ -56,9 +57,14 @@ public class MutantRemainsTests
         Assert.InRange(fade.Opacity, 0.35f, 0.65f);
         Material skin = mutant.FindChild("Body")!.GetComponent<MeshRenderer>()!.SharedMaterial;
         Assert.InRange(skin.Color.A, 0.35f, 0.65f);
+        Assert.True(mutant.FindChild("Body")!.GetComponent<MeshRenderer>()!.CastShadows);
         world.RunSeconds(0.6);
         Assert.False(mutant.IsRemoved);
         Assert.True(fade.Opacity < 0.1f, $"opacity {fade.Opacity} just before the body is taken away");
+
+        // Its shadows went with it: no sun shadow from a body all but gone, and the blob under it dimmed alike.
+        Assert.False(mutant.FindChild("Body")!.GetComponent<MeshRenderer>()!.CastShadows);
+        Assert.Equal(0.4f * fade.Opacity, mutant.GetComponent<BlobShadow>()!.Opacity, 4);
         world.RunSeconds(0.3);
         Assert.True(mutant.IsRemoved);
     }
