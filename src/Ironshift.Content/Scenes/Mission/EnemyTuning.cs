@@ -93,23 +93,9 @@ public sealed record MapMarkTuning
 [DataRecord("flames")]
 public sealed record FlamesTuning
 {
-    public required float Rate { get; init; }
-
-    public required float Speed { get; init; }
-
-    public required float Lifetime { get; init; }
-
-    public required float StartSize { get; init; }
-
-    public required float EndSize { get; init; }
-
-    public required float Spread { get; init; }
-
-    public required float Radius { get; init; }
-
-    public required int Most { get; init; }
-
     public required float Volume { get; init; }
+
+    public required Engine.Effects.EmitterPreset Emitter { get; init; }
 }
 
 [DataRecord("beacon")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Scenes.Brawler;
 using Ironshift.Engine.Components;
 using Ironshift.Engine.Data;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Physics;
 
 namespace Ironshift.Content.Scenes.Mission;
@@ -24,7 +25,7 @@ public sealed record MachineTuning
 
     public required float MinimapMarker { get; init; }
 
-    public required SmokeTuning DamageSmoke { get; init; }
+    public required EmitterPreset DamageSmoke { get; init; }
 
     public required WeaponPlaces Weapons { get; init; }
 
@@ -141,27 +142,6 @@ public sealed record EagleBodyTuning
     public required float Radius { get; init; }
 
     public required float SmokeHeight { get; init; }
-}
-
-/// <summary>A plume of smoke: per second, speeds, life, sizes, how opaque it starts, how widely it spreads.</summary>
-[DataRecord("smoke")]
-public sealed record SmokeTuning
-{
-    public required float Rate { get; init; }
-
-    public required float Speed { get; init; }
-
-    public required float SpeedVariation { get; init; }
-
-    public required float Lifetime { get; init; }
-
-    public required float StartSize { get; init; }
-
-    public required float EndSize { get; init; }
-
-    public required float StartAlpha { get; init; }
-
-    public required float Spread { get; init; }
 }
 
 /// <summary>A follow camera: what a file gives is set, the rest keeps the camera's own.</summary>
@@ -336,17 +316,7 @@ public sealed record WaterJetTuning
 {
     public required float Pitch { get; init; }
 
-    public required float Rate { get; init; }
-
-    public required float Speed { get; init; }
-
-    public required float Lifetime { get; init; }
-
-    public required float StartSize { get; init; }
-
-    public required float EndSize { get; init; }
-
-    public required float Spread { get; init; }
-
     public required float Volume { get; init; }
+
+    public required EmitterPreset Emitter { get; init; }
 }

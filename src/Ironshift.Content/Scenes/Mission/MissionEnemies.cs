@@ -303,21 +303,7 @@ internal static class MissionEnemies
         flames.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         flames.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
         FlamesTuning f = c.Tuning.Flames;
-        var emitter = flames.AddComponent(new ParticleEmitter
-        {
-            Duration = 1f,
-            Looping = true,
-            EmissionRate = f.Rate,
-            StartSpeed = f.Speed,
-            StartLifetime = f.Lifetime,
-            StartSize = f.StartSize,
-            EndSize = f.EndSize,
-            StartColor = Palette.Fire,
-            EndColor = Palette.Smoke.WithAlpha(0f),
-            SpreadAngle = f.Spread,
-            ShapeRadius = f.Radius,
-            MaxParticles = f.Most,
-        });
+        var emitter = flames.AddComponent(f.Emitter.Create());
         fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = f.Volume, SpatialBlend = 1f });
         bool counts = c.Mode == LevelMode.Rescue;
         fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });

@@ -84,24 +84,13 @@ internal static class MissionMachine
     }
 
     /// <summary>A form that knows where its hits come from, and smokes from <paramref name="smokeHeight"/> when its health runs low.</summary>
-    private static void Feel(SceneBuilder b, SceneObject form, float smokeHeight, SmokeTuning plume)
+    private static void Feel(SceneBuilder b, SceneObject form, float smokeHeight, Engine.Effects.EmitterPreset plume)
     {
         form.AddComponent<HitSense>();
         SceneObject smoke = b.Create("DamageSmoke", form);
         smoke.Transform.LocalPosition = new Vector3(0f, smokeHeight, 0f);
         smoke.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
-        var emitter = smoke.AddComponent(new Engine.Effects.ParticleEmitter
-        {
-            EmissionRate = plume.Rate,
-            StartSpeed = plume.Speed,
-            StartLifetime = plume.Lifetime,
-            StartSize = plume.StartSize,
-            EndSize = plume.EndSize,
-            StartColor = Palette.Smoke.WithAlpha(plume.StartAlpha),
-            EndColor = Palette.Smoke.WithAlpha(0f),
-            SpreadAngle = plume.Spread,
-            SpeedVariation = plume.SpeedVariation,
-        });
+        var emitter = smoke.AddComponent(plume.Create());
         smoke.SetActive(false);
         form.AddComponent(new DamageSmoke { Smoke = emitter });
     }

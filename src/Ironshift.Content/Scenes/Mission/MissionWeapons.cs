@@ -96,20 +96,8 @@ internal static class MissionWeapons
         jet.Tag = Ironshift.Game.Combat.Support.Blaze.WaterTag;
         jet.Transform.LocalPosition = at;
         jet.Transform.LocalRotation = Angles.FromEuler(spray.Pitch, 0f, 0f);
-        jet.AddComponent(new ParticleEmitter
-        {
-            Duration = 1f,
-            Looping = true,
-            EmissionRate = spray.Rate,
-            StartSpeed = spray.Speed,
-            StartLifetime = spray.Lifetime,
-            StartSize = spray.StartSize,
-            EndSize = spray.EndSize,
-            StartColor = Palette.Water,
-            EndColor = Palette.Water.WithAlpha(0f),
-            SpreadAngle = spray.Spread,
-            SendCollisionMessages = true,
-        });
+        ParticleEmitter emitter = jet.AddComponent(spray.Emitter.Create());
+        emitter.SendCollisionMessages = true;
         jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = spray.Volume });
         jet.SetActive(false);
         return jet;

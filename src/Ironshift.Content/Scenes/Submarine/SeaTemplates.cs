@@ -74,7 +74,7 @@ internal sealed class SeaTemplates
         Template explosion = Explosion;
         var launch = new AudioClip("torpedo-fire", 0.3f);
         TorpedoTuning run = t.Torpedo;
-        BubblesTuning bubbles = t.TrailBubbles;
+        EmitterPreset bubbles = t.TrailBubbles;
         return new Template("Torpedo", torpedo =>
         {
             SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
@@ -93,7 +93,7 @@ internal sealed class SeaTemplates
         Material tip = SeaParts.Lit("GuidedTip", SeaPalette.Flash, SeaPalette.Flash.WithAlpha(0.8f));
         Template explosion = Explosion;
         GuidedTuning g = t.Guided;
-        BubblesTuning bubbles = t.TrailBubbles;
+        EmitterPreset bubbles = t.TrailBubbles;
         return new Template("GuidedTorpedo", missile =>
         {
             SceneObject shell = SeaParts.Empty(missile, "Shell", Vector3.Zero);
@@ -127,22 +127,8 @@ internal sealed class SeaTemplates
 
     private Template BuildLeak()
     {
-        BubblesTuning b = t.LeakBubbles;
-        int most = t.LeakMost;
-        return new("Leak", leak => leak.AddComponent(new ParticleEmitter
-        {
-            Looping = true,
-            EmissionRate = 0f,
-            StartSpeed = b.Speed,
-            StartLifetime = b.Lifetime,
-            StartSize = b.StartSize,
-            EndSize = b.EndSize,
-            StartColor = SeaPalette.Bubble,
-            EndColor = SeaPalette.Bubble.WithAlpha(0f),
-            SpreadAngle = b.Spread,
-            MaxParticles = most,
-            GravityModifier = b.Gravity,
-        }));
+        EmitterPreset bubbles = t.LeakBubbles;
+        return new("Leak", leak => leak.AddComponent(bubbles.Create()));
     }
 
     private Template Pickup(string tag, Rgba colour)
@@ -161,20 +147,13 @@ internal sealed class SeaTemplates
         });
     }
 
-    private static ParticleEmitter BubbleTrail(float rate, int cap, BubblesTuning b) => new()
+    private static ParticleEmitter BubbleTrail(float rate, int cap, EmitterPreset bubbles)
     {
-        Looping = true,
-        EmissionRate = rate,
-        StartSpeed = b.Speed,
-        StartLifetime = b.Lifetime,
-        StartSize = b.StartSize,
-        EndSize = b.EndSize,
-        StartColor = SeaPalette.Bubble,
-        EndColor = SeaPalette.Bubble.WithAlpha(0f),
-        SpreadAngle = b.Spread,
-        MaxParticles = cap,
-        GravityModifier = b.Gravity,
-    };
+        ParticleEmitter trail = bubbles.Create();
+        trail.EmissionRate = rate;
+        trail.MaxParticles = cap;
+        return trail;
+    }
 
     private Template Burst(string name, BurstTuning burst, Rgba from, Rgba to, AudioClip? sound)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Data;
+using Ironshift.Engine.Effects;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
@@ -29,11 +30,9 @@ public sealed record SeaWeaponsTuning
 
     public required GuidedTuning Guided { get; init; }
 
-    public required BubblesTuning TrailBubbles { get; init; }
+    public required EmitterPreset TrailBubbles { get; init; }
 
-    public required BubblesTuning LeakBubbles { get; init; }
-
-    public required int LeakMost { get; init; }
+    public required EmitterPreset LeakBubbles { get; init; }
 
     public required PickupTuning Pickup { get; init; }
 
@@ -126,22 +125,6 @@ public sealed record GuidedTuning
     public required float TrailRate { get; init; }
 
     public required int TrailMost { get; init; }
-}
-
-[DataRecord("bubbles")]
-public sealed record BubblesTuning
-{
-    public required float Speed { get; init; }
-
-    public required float Lifetime { get; init; }
-
-    public required float StartSize { get; init; }
-
-    public required float EndSize { get; init; }
-
-    public required float Spread { get; init; }
-
-    public required float Gravity { get; init; }
 }
 
 [DataRecord("pickup")]
