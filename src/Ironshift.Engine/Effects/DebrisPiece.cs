@@ -14,6 +14,7 @@ public sealed class DebrisPiece : Component, ISlotted
 {
     private const float Gravity = 9.81f;
     private static int seedCounter;
+    private bool seeded;
 
     private EffectsSystem? system;
     private uint random;
@@ -70,6 +71,14 @@ public sealed class DebrisPiece : Component, ISlotted
             return;
         }
 
+        system = world.GetSystem<EffectsSystem>();
+        if (!seeded && system is not null)
+        {
+            // Seeded once, in the order pieces are first thrown in the scene (see the emitters).
+            random = system.NextSeed();
+            seeded = true;
+        }
+
         Vector3 from = Transform.Position;
         ground = world.GetSystem<PhysicsWorld>() is { } physics && physics.LinecastStatic(from + Vector3.UnitY, from - (Vector3.UnitY * Reach), out RaycastHit hit)
             ? hit.Point.Y
@@ -86,7 +95,6 @@ public sealed class DebrisPiece : Component, ISlotted
         spinSpeed = Spin * (0.4f + (0.6f * NextUnit())) * Angles.DegreesToRadians;
         age = 0f;
         IsFlying = true;
-        system = world.GetSystem<EffectsSystem>();
         system?.Add(this);
     }
 

@@ -9,6 +9,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly SlotList<LightFlash> flashes = new();
     private readonly SlotList<DebrisPiece> debris = new();
     private readonly List<Behaviour> receivers = new();
+    private uint seeds;
 
     /// <summary>The most marks (scorches) on the ground and walls at once; a new one then takes the oldest's place.</summary>
     public const int DecalCapacity = 96;
@@ -31,6 +32,17 @@ public sealed class EffectsSystem : WorldSystem
 
             return total;
         }
+    }
+
+    /// <summary>
+    /// The seed of the next emitter or piece of debris to start in this scene. Counted from the scene's start, not
+    /// from the process's, a scene played again in the same process (a replay watched after the run) throws its
+    /// particles and debris the same ways, and a water jet puts a fire out at the same moment.
+    /// </summary>
+    internal uint NextSeed()
+    {
+        seeds++;
+        return (seeds * 2654435761u) | 1u;
     }
 
     internal void Add(ParticleEmitter item) => emitters.Add(item);
@@ -90,7 +102,11 @@ public sealed class EffectsSystem : WorldSystem
     }
 
     /// <summary>Marks belong to the scene they were made in.</summary>
-    protected internal override void OnSceneUnloading(GameWorld world) => Decals.Clear();
+    protected internal override void OnSceneUnloading(GameWorld world)
+    {
+        Decals.Clear();
+        seeds = 0;
+    }
 
     /// <summary>
     /// Tells both sides of a particle hit: the emitter's object hears which object its particles hit, and the

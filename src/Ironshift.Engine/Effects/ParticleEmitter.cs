@@ -14,6 +14,7 @@ public sealed class ParticleEmitter : Component, ISlotted
 {
     private static int seedCounter;
 
+    private bool seeded;
     private readonly List<ParticleBurst> bursts = new();
     private Particle[] particles = new Particle[16];
     private EffectsSystem? system;
@@ -454,6 +455,14 @@ public sealed class ParticleEmitter : Component, ISlotted
     protected internal override void OnActivated()
     {
         system = World?.GetSystem<EffectsSystem>();
+        if (!seeded && system is not null)
+        {
+            // Seeded once, in the order emitters first start in the scene (the constructor's seed serves one
+            // used outside a world).
+            random = system.NextSeed();
+            seeded = true;
+        }
+
         system?.Add(this);
         if (PlayOnAwake)
         {
