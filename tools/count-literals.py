@@ -9,6 +9,7 @@ is only sensible as code: files under Models/ and files named *Models.cs or *Mes
     tools/count-literals.py [project dir] [--files]     (default: src/Ironshift.Content)
 """
 import os
+import signal
 import re
 import sys
 
@@ -97,6 +98,7 @@ def code_only(text):
 
 
 def main(argv):
+    signal.signal(signal.SIGPIPE, signal.SIG_DFL)
     root = next((a for a in argv if not a.startswith("--")), "src/Ironshift.Content")
     rows = []
     for dirpath, dirnames, filenames in os.walk(root):

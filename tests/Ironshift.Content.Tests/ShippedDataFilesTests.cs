@@ -19,21 +19,22 @@ public class ShippedDataFilesTests
         "brawler/motions.json" => typeof(Ironshift.Content.Scenes.Brawler.FigureMotionFile),
         "brawler/yard.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerYard),
         "brawler/effects.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerEffectsFile),
-        "layout/brawler.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerHudLayout),
-        "layout/garage.json" => typeof(Ironshift.Content.Scenes.GarageLayout),
+        "layout/brawler-hud.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerHudLayout),
+        "layout/garage-screen.json" => typeof(Ironshift.Content.Scenes.GarageLayout),
         "layout/main-menu.json" => typeof(Ironshift.Content.Scenes.MainMenuLayout),
         "layout/pickups.json" => typeof(PickupsLayout),
         "layout/submarine-menu.json" => typeof(Ironshift.Content.Scenes.Submarine.SubmarineMenuLayout),
         "layout/game-over.json" => typeof(Ironshift.Content.Scenes.Submarine.GameOverLayout),
-        "layout/settings.json" => typeof(Ironshift.Content.Interface.SettingsLayout),
-        "layout/mission.json" => typeof(MissionScreenLayout),
-        "layout/bike.json" => typeof(Ironshift.Content.Scenes.Bike.BikeHudLayout),
-        "layout/submarine.json" => typeof(Ironshift.Content.Scenes.Submarine.SubmarineHudLayout),
-        "layout/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeLayout),
+        "layout/settings-panel.json" => typeof(Ironshift.Content.Interface.SettingsLayout),
+        "layout/mission-screen.json" => typeof(MissionScreenLayout),
+        "layout/bike-hud.json" => typeof(Ironshift.Content.Scenes.Bike.BikeHudLayout),
+        "layout/submarine-hud.json" => typeof(Ironshift.Content.Scenes.Submarine.SubmarineHudLayout),
+        "layout/freemode-screen.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeLayout),
         "layout/modes.json" => typeof(Ironshift.Content.Scenes.ModesLayout),
         "layout/levels.json" => typeof(Ironshift.Content.Scenes.LevelsLayout),
         "layout/bike-chooser.json" => typeof(Ironshift.Content.Scenes.Bike.BikeChooserLayout),
         "effects/blasts.json" => typeof(BlastsFile),
+        "effects/sea.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaEffectsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/machine.json" => typeof(MachineTuning),
         "tuning/submarine.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaWeaponsTuning),
@@ -64,6 +65,16 @@ public class ShippedDataFilesTests
             object read = DataReader.Parse(KindOf(relative), File.ReadAllBytes(Path.Combine(DataFiles.ShippedRoot, relative)), relative);
             Assert.NotNull(read);
         }
+    }
+
+    [Fact]
+    public void Every_shipped_data_file_has_a_name_of_its_own_since_a_refusal_names_the_file_alone()
+    {
+        var names = Directory.EnumerateFiles(DataFiles.ShippedRoot, "*.json", SearchOption.AllDirectories)
+            .GroupBy(Path.GetFileName, StringComparer.OrdinalIgnoreCase)
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" and ", g.Select(f => Path.GetRelativePath(DataFiles.ShippedRoot, f))));
+        Assert.Empty(names);
     }
 
     public static TheoryData<HostileKind> Hostile => new() { HostileKind.Pipe, HostileKind.LinkToDevZero, HostileKind.Folder };

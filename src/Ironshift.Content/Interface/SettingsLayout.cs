@@ -7,7 +7,7 @@ namespace Ironshift.Content.Interface;
 [DataRecord("the settings panel layout")]
 public sealed record SettingsLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/settings.json";
+    public const string AssetPath = "layout/settings-panel.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes;
 [DataRecord("garage screen layout")]
 public sealed record GarageLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/garage.json";
+    public const string AssetPath = "layout/garage-screen.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

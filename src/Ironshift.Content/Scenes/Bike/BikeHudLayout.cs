@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes.Bike;
 [DataRecord("the bike missions' HUD and panels layout")]
 public sealed record BikeHudLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/bike.json";
+    public const string AssetPath = "layout/bike-hud.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

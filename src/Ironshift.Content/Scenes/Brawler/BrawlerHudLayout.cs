@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes.Brawler;
 [DataRecord("brawler screen layout")]
 public sealed record BrawlerHudLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/brawler.json";
+    public const string AssetPath = "layout/brawler-hud.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

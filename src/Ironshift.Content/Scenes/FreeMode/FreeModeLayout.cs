@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes.FreeMode;
 [DataRecord("free mode layout")]
 public sealed record FreeModeLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/freemode.json";
+    public const string AssetPath = "layout/freemode-screen.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes.Mission;
 [DataRecord("the mission's panels and the HUD's texts layout")]
 public sealed record MissionScreenLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/mission.json";
+    public const string AssetPath = "layout/mission-screen.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

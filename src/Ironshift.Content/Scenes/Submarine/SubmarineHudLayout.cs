@@ -7,7 +7,7 @@ namespace Ironshift.Content.Scenes.Submarine;
 [DataRecord("the submarine's HUD and panels layout")]
 public sealed record SubmarineHudLayout : ScreenLayout
 {
-    public const string AssetPath = "layout/submarine.json";
+    public const string AssetPath = "layout/submarine-hud.json";
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {

@@ -30,7 +30,7 @@ public static class SubmarineScene
         events.AddComponent<PointerInputModule>();
 
         var tuning = ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath);
-        var templates = new SeaTemplates(tuning);
+        var templates = new SeaTemplates(tuning, ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
         SeaLook look = ContentData.Read<SeaLook>(b.World.Data, b.World.Log, SeaLook.AssetPath);
         SceneObject player = BuildPlayer(b, templates, tuning.Boat, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
