@@ -124,9 +124,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Caustics: the ground's place across the water (x and z) in cells of the net, passed from the vertices. Two
-    // wobbling nets of lines (where sin x + sin y is zero), drifting apart, are added where the sun reaches, fading
-    // with the distance. A handful of sines a pixel: far cheaper on a software renderer than a second pass.
+    // Caustics: the ground's place across the water (x and z) in cells of the net, passed from the vertices. A
+    // wobbling net of lines (where wave x + wave y is zero), drifting, is added where the sun reaches, fading with the
+    // distance. The wave is a sine made of two parabolas (within a twentieth of the real one): a sine costs a
+    // software renderer several times as much at every pixel of the floor.
     private const string CausticVertexDeclare = """
         uniform vec4 causticParams;
         out vec2 seaPos;
@@ -140,19 +141,23 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 seaPos;
         uniform vec3 causticColor;
         uniform vec4 causticParams;
+        vec2 wave(vec2 x)
+        {
+            vec2 t = 1.0 - 4.0 * abs(fract(x * 0.1591549 + 0.25) - 0.5);
+            return t * (2.0 - abs(t));
+        }
         float causticNet(vec2 p, float t)
         {
-            vec2 w = p + 0.6 * vec2(sin(p.y * 0.83 + t), sin(p.x * 0.71 - t * 1.3));
-            float line = 1.0 - min(abs(sin(w.x) + sin(w.y)), 1.0);
+            vec2 w = p + 0.6 * wave(vec2(p.y * 0.83 + t, p.x * 0.71 - t * 1.3));
+            vec2 s = wave(w);
+            float line = 1.0 - min(abs(s.x + s.y), 1.0);
             return line * line * line;
         }
         """;
 
     private const string CausticBlock = """
             float near = clamp(1.0 - shadowPos.w * causticParams.z, 0.0, 1.0);
-            float t = causticParams.y;
-            float net = causticNet(seaPos, t) + causticNet(seaPos * 1.31 + vec2(1.7, 4.1), -t * 0.8);
-            color += causticColor * (net * near * sun);
+            color += causticColor * (causticNet(seaPos, causticParams.y) * near * sun);
         """;
 
     private readonly int emission;

@@ -5,13 +5,13 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Content.Scenes.Bike;
 
 /// <summary>
-/// assets/bike/look.json: the colours of the bike missions' harbour and town: the water and the glints on it, the
+/// assets/bike/harbour-look.json: the colours of the bike missions' harbour and town: the water and the glints on it, the
 /// quay, the boats, the shop signs and awnings, the lamps, the cones and the barriers. Colours and numbers only.
 /// </summary>
 [DataRecord("harbour look")]
 public sealed record HarbourLook : IDataChecked
 {
-    public const string AssetPath = "bike/look.json";
+    public const string AssetPath = "bike/harbour-look.json";
 
     public required Rgba Water { get; init; }
 

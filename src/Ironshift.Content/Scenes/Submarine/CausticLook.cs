@@ -3,7 +3,7 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
-/// <summary>The net of sunlight on the sea floor, as assets/submarine/look.json tunes it.</summary>
+/// <summary>The net of sunlight on the sea floor, as assets/submarine/sea-look.json tunes it.</summary>
 [DataRecord("caustics")]
 public sealed record CausticLook : IDataChecked
 {

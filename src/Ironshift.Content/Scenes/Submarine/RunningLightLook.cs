@@ -3,7 +3,7 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
-/// <summary>The blinking lights of the enemy craft, as assets/submarine/look.json tunes them.</summary>
+/// <summary>The blinking lights of the enemy craft, as assets/submarine/sea-look.json tunes them.</summary>
 [DataRecord("running lights")]
 public sealed record RunningLightLook : IDataChecked
 {

@@ -93,7 +93,8 @@ internal static class SeaFloor
         part.Transform.LocalPosition = at;
         part.Transform.LocalRotation = Angles.FromEuler(0f, turn, 0f);
         part.Transform.LocalScale = new Vector3(size);
-        part.AddComponent(new MeshRenderer(mesh, stone) { SharedMaterials = [stone, weed] });
+        // Low on the floor, where the sun's shadow map seldom reaches: not worth what casting would cost it.
+        part.AddComponent(new MeshRenderer(mesh, stone) { SharedMaterials = [stone, weed], CastShadows = false });
     }
 
     private static (Vector3[] Corners, int[] Sand, int[] Rock) BuildGround()

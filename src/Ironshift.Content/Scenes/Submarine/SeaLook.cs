@@ -4,13 +4,13 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Content.Scenes.Submarine;
 
 /// <summary>
-/// assets/submarine/look.json: how the submarine's sea looks: the caustics on the floor, the shafts of light, the
+/// assets/submarine/sea-look.json: how the submarine's sea looks: the caustics on the floor, the shafts of light, the
 /// enemy craft's hulls and their running lights. Colours and numbers only; the rules of the game are not in it.
 /// </summary>
 [DataRecord("sea look")]
 public sealed record SeaLook
 {
-    public const string AssetPath = "submarine/look.json";
+    public const string AssetPath = "submarine/sea-look.json";
 
     public required CausticLook Caustics { get; init; }
 

@@ -114,7 +114,7 @@ internal static class SeaModels
         Material starboard = SeaParts.Lit("StarboardLight", lights.Colour, lights.Colour);
         Material halo = SeaParts.Lit("LightHalo", lights.Colour.WithAlpha(0.35f), lights.Colour);
         SeaParts.Part(boat, "Beacon", "sphere", beaconAt, new Vector3(beaconSize), beacon);
-        SeaParts.Part(boat, "BeaconHalo", "sphere", beaconAt, new Vector3(beaconSize * 2.6f), halo);
+        SeaParts.Part(boat, "BeaconHalo", "sphere", beaconAt, new Vector3(beaconSize * 2.6f), halo).GetComponent<MeshRenderer>()!.CastShadows = false;
         SeaParts.Part(boat, "PortLight", "sphere", sideAt with { X = -sideAt.X }, new Vector3(sideSize), port);
         SeaParts.Part(boat, "StarboardLight", "sphere", sideAt, new Vector3(sideSize), starboard);
         boat.AddComponent(new RunningLights

@@ -3,7 +3,7 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
-/// <summary>The shafts of light from the surface, as assets/submarine/look.json tunes them.</summary>
+/// <summary>The shafts of light from the surface, as assets/submarine/sea-look.json tunes them.</summary>
 [DataRecord("shafts")]
 public sealed record ShaftLook : IDataChecked
 {

@@ -166,7 +166,8 @@ public static class SubmarineScene
 
         if (b.World.GetSystem<RenderRegistry>() is { } registry)
         {
-            registry.Settings.Caustics = look.Caustics.ToLight();
+            // Strength 0 turns the net off altogether, and then the floor pays nothing for it.
+            registry.Settings.Caustics = look.Caustics.Strength > 0f ? look.Caustics.ToLight() : null;
         }
 
         SceneObject sea = b.Create("Sea");
@@ -190,10 +191,10 @@ public static class SubmarineScene
             // Round the player at two distances, a little apart from an even ring so they do not line up.
             float angle = (i * 2.39996f) + 0.4f;
             float distance = 34f + ((i % 3) * 30f);
-            var at = new Vector3(MathF.Sin(angle) * distance, -40f, MathF.Cos(angle) * distance);
-            float width = 8f + ((i % 4) * 3f);
+            var at = new Vector3(MathF.Sin(angle) * distance, -25f, MathF.Cos(angle) * distance);
+            float width = 6f + ((i % 4) * 2f);
             var material = new Material("LightShaft" + i, look.Colour.WithAlpha(look.Opacity));
-            SceneObject shaft = SeaParts.Part(shafts, "Shaft" + i, "cone", at, new Vector3(width, 160f, width), material, new Vector3(0f, 0f, 12f));
+            SceneObject shaft = SeaParts.Part(shafts, "Shaft" + i, "cone", at, new Vector3(width, 130f, width), material, new Vector3(0f, 0f, 12f));
             shaft.GetComponent<MeshRenderer>()!.CastShadows = false;
             shaft.AddComponent(new ShaftSway
             {
