@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// <summary>The scene asked for in this frame, loaded at its end; the last request wins.</summary>
     public int? PendingIndex { get; private set; }
 
+    /// <summary>Raised as a scene is about to be left (before anything of it is unloaded), or replaced by a load.</summary>
+    public event Action? Leaving;
+
+    /// <summary>Raised once the old scene is gone and before the new one is built: the state its run begins from.</summary>
+    public event Action<int>? Building;
+
     /// <summary>Raised after a scene has been built and gone live.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -58,8 +64,14 @@ public sealed class SceneManager
     /// </summary>
     public void LoadNow(int buildIndex)
     {
+        if (ActiveIndex >= 0)
+        {
+            Leaving?.Invoke();
+        }
+
         Unload();
         PendingIndex = null;
+        Building?.Invoke(buildIndex);
         var scene = new Scene(buildIndex, Catalog.NameOf(buildIndex));
         var builder = new SceneBuilder(world, scene);
         world.Data.BeginScene();
@@ -90,10 +102,16 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// While true, a scene asked for stays asked for and is not loaded at the frame's end (a replay watched to its end
+    /// stays on the run's last picture rather than the scene the run went on to).
+    /// </summary>
+    public bool HoldsLoads { get; set; }
+
     /// <summary>Loads the scene asked for during the frame, if any (the end of a frame).</summary>
     internal void ApplyPendingLoad()
     {
-        if (PendingIndex is int next)
+        if (PendingIndex is int next && !HoldsLoads)
         {
             LoadNow(next);
         }

@@ -9,6 +9,7 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
@@ -84,6 +85,16 @@ internal static class MissionHud
         distance.Shadow = true;
         var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter, Streets = stage.Streets, Map = stage.Minimap });
         compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
+
+        // Marks on the screen's edge for the other enemies near the player that the camera does not show.
+        var threats = hud.AddComponent(new ThreatMarkers { Compass = compass });
+        Picture mark = ArrowPicture();
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject markObject = b.Create("ThreatMark" + i, hud);
+            threats.Marks.Add(markObject.AddComponent(new Image { Size = new Vector2(36f, 36f), Picture = mark, Color = Rgba.White }));
+            markObject.SetActive(false);
+        }
     }
 
     /// <summary>A bold red arrowhead with a dark rim, pointing up the picture.</summary>
@@ -230,7 +241,8 @@ internal static class MissionHud
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = Below(l.MapAt), Size = l.MapSize, Color = Palette.PanelBackground, CornerRadius = l.MapSize.X / 2f });
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
-        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
+        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan),
+            MissionCity.MapLayout(stage.Plan));
         shoot.targetis = minimap;
         map.AddComponent(new MinimapHeading { Map = minimap });
         stage.Minimap = minimap;
@@ -294,12 +306,14 @@ internal static class MissionHud
         level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, l2["Result"].Place, string.Empty, l2["Result"].TextSize);
         Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, l2["Next"].Place, "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), l2["Next"].Sized, Palette.Success);
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, l2["WonMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["WonMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(won), ReplayResults.Won, l2["WonWatch"]);
         level.LevelCompleteGUI = won;
 
         SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", l2["LevelLoseGUI"].Sized);
         level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, l2["Reason"].Place, string.Empty, l2["Reason"].TextSize);
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, l2["LostRetry"].Place, "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), l2["LostRetry"].Sized, Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, l2["LostMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["LostMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(lost), ReplayResults.Failed, l2["LostWatch"]);
         level.LevelLoseGUI = lost;
 
         // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.

@@ -6,6 +6,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
@@ -91,6 +92,7 @@ internal static class MissionPickups
             new InterfaceAction(stage.Level, nameof(GameControllerMain.Restart)), l["Restart"].Sized, Palette.Danger);
         Widgets.Button(b, "Menu", box, Centre, l["Menu"].Place, "MENU", Key.M,
             new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), l["Menu"].Sized);
+        Widgets.WatchReplay(b, box, ReplayResults.Failed, l["TimeOverWatch"]);
         hud.TimeOver = over;
         return hud;
     }
@@ -140,7 +142,8 @@ internal static class MissionPickups
             Vector2 at = data.Repairs[i];
             SceneObject kit = Shapes.Empty(b, "RepairKit" + (i + 1), level, Vector3.Zero);
             kit.Transform.Position = data.DistrictCentre + new Vector3(at.X, 0f, at.Y);
-            kit.AddComponent(new SphereCollider { IsTrigger = true, Radius = 2.5f, Center = new Vector3(0f, 1f, 0f) });
+            // A column of air over the case, so the eagle flying down the street takes it as the car driving over it does.
+            kit.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 4f, Height = 14f, Center = new Vector3(0f, 7f, 0f) });
             kit.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 10f, EdgeSize = 0f });
             kit.AddComponent<RepairKit>();
             kit.AddComponent<CoinSpin>();
