@@ -41,6 +41,7 @@ internal sealed class DistantLook
         {
             EmissionColor = material.EmissionColor,
             Glossiness = material.Glossiness,
+            CatchesCaustics = material.CatchesCaustics,
         };
         made[key] = (material.Version, plain);
         return plain;
