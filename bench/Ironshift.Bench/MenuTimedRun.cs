@@ -145,7 +145,7 @@ public static unsafe class MenuTimedRun
         Updates.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.BeginDrawing();
         bool bannerHeld = WindowHost.DrawWorld(session, renderer, held, Width, Height);
-        OverlayRenderer.Draw(session, bannerHeld);
+        OverlayRenderer.Draw(session, renderer, bannerHeld);
         Raylib.EndDrawing();
     }
 

@@ -33,6 +33,7 @@ public class ShippedDataFilesTests
         "layout/levels.json" => typeof(Ironshift.Content.Scenes.LevelsLayout),
         "layout/bike-chooser.json" => typeof(Ironshift.Content.Scenes.Bike.BikeChooserLayout),
         "effects/blasts.json" => typeof(BlastsFile),
+        "effects/sea.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaEffectsFile),
         "tuning/mission.json" => typeof(MissionTuning),
         "tuning/machine.json" => typeof(MachineTuning),
         "tuning/submarine.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaWeaponsTuning),

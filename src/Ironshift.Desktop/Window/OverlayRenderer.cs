@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ironshift.Content.Interface.Posters;
 using Ironshift.Desktop.Hosting;
 using Ironshift.Engine.Ads;
 using Ironshift.Engine.Rendering;
@@ -9,17 +10,30 @@ namespace Ironshift.Desktop.Window;
 
 /// <summary>
 /// Draws the overlays above everything: the house ads' banner strip, the interstitial card with its close button
-/// and the rewarded video with its countdown, skip and claim buttons, and takes the player's answer to them.
+/// and the rewarded video with its countdown, skip and claim buttons, and takes the player's answer to them. Each
+/// card shows a picture of the game it advertises, drawn from that game's scene the first time the card shows.
 /// While a card shows (and until the press that answered it is let go) the game beneath gets no input.
 /// </summary>
 public static class OverlayRenderer
 {
+    private const string FromTheMakers = "FREE FROM THE MAKERS OF IRONSHIFT";
+
     private static readonly HouseCard[] Cards =
     [
-        new("DEEP STRIKE", "Submarine combat under a hostile sea. Torpedoes, missiles, and a hull to keep afloat.", Rgba.FromHex("#0E2A47"), Rgba.FromHex("#8ECAE6")),
-        new("STREET BRAWL", "Fists against fighters and mutants. Chain the combos, keep standing.", Rgba.FromHex("#5C4B51"), Rgba.FromHex("#FF3B30")),
-        new("MOTO MISSIONS", "Shift gears, lean into bends and reach the finish before the fail zone.", Rgba.FromHex("#3A3F47"), Rgba.FromHex("#FB8500")),
+        new("DEEP STRIKE", "Submarine combat under a hostile sea. Torpedoes, missiles, and a hull to keep afloat.", Rgba.FromHex("#0E2A47"), Rgba.FromHex("#8ECAE6"),
+            HousePosters.Submarine, FromTheMakers),
+        new("STREET BRAWL", "Fists against fighters and mutants. Chain the combos, keep standing.", Rgba.FromHex("#5C4B51"), Rgba.FromHex("#FF3B30"),
+            HousePosters.Brawler, FromTheMakers),
+        new("MOTO MISSIONS", "Shift gears, lean into bends and reach the finish before the fail zone.", Rgba.FromHex("#3A3F47"), Rgba.FromHex("#FB8500"),
+            HousePosters.Bike, FromTheMakers),
+        new("CITY MISSIONS", "Ten fights across the city as a robot, a car and an eagle against gun posts, walkers and hover tanks.",
+            Rgba.FromHex("#3A3F47"), Rgba.FromHex("#FFB703"), HousePosters.Missions, "IN IRONSHIFT: PLAY, THEN FIGHT"),
     ];
+
+    /// <summary>The size at the reference screen each card's picture is drawn at: room for either card's crop and the video's slow pan.</summary>
+    private static readonly Vector2 PictureSize = new(820f, 360f);
+
+    private static HousePosterPictures? pictures;
 
     private static readonly string[] BannerLines =
     [
@@ -48,10 +62,12 @@ public static class OverlayRenderer
     }
 
     /// <param name="session">The game.</param>
+    /// <param name="renderer">Draws a card's picture of its game the first time the card shows.</param>
     /// <param name="bannerHeld">The banner is already in a held picture of the frame (see <see cref="DrawBanner(GameSession)"/>).</param>
-    public static void Draw(GameSession session, bool bannerHeld = false)
+    public static void Draw(GameSession session, SceneRenderer renderer, bool bannerHeld = false)
     {
         ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(renderer);
         HouseAdProvider ads = session.Ads;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         AdOverlayLayout layout = AdOverlayLayout.For(screen, ads.Overlay);
@@ -70,11 +86,13 @@ public static class OverlayRenderer
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, ToColor(Rgba.FromHex("#05090D", 0.72f)));
         if (ads.Overlay == AdOverlay.Interstitial)
         {
-            DrawInterstitial(layout, ads, pointer);
+            HouseCard card = Cards[Math.Max(0, ads.InterstitialsShown - 1) % Cards.Length];
+            DrawInterstitial(layout, card, Picture(card, layout, renderer, session), pointer);
         }
         else
         {
-            DrawRewardedVideo(layout, ads, pointer, now);
+            HouseCard card = Cards[Math.Max(0, ads.RewardedVideosShown - 1) % Cards.Length];
+            DrawRewardedVideo(layout, ads, card, Picture(card, layout, renderer, session), pointer, now);
         }
 
         bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
@@ -142,26 +160,56 @@ public static class OverlayRenderer
             centred: false, rightAligned: true);
     }
 
-    private static void DrawInterstitial(AdOverlayLayout layout, HouseAdProvider ads, Vector2 pointer)
+    /// <summary>The card's picture of its game, made the first time the card shows.</summary>
+    private static Texture2D? Picture(HouseCard card, AdOverlayLayout layout, SceneRenderer renderer, GameSession session)
+    {
+        pictures ??= new HousePosterPictures();
+        Vector2 size = PictureSize * layout.Scale;
+        return pictures.For(card.Poster, (int)size.X, (int)size.Y, renderer, session.Log);
+    }
+
+    /// <summary>Lets go of the cards' pictures (while the window's drawing context is still open).</summary>
+    public static void ReleasePictures()
+    {
+        pictures?.Dispose();
+        pictures = null;
+    }
+
+    private static void DrawInterstitial(AdOverlayLayout layout, HouseCard card, Texture2D? picture, Vector2 pointer)
     {
         float s = layout.Scale;
-        HouseCard card = Cards[Math.Max(0, ads.InterstitialsShown - 1) % Cards.Length];
         Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820"));
         Rounded(layout.Media, 0.06f, card.Background);
-        DrawHorizonArt(layout.Media, card, s);
+        if (picture is { } shown)
+        {
+            DrawPicture(layout.Media, shown, 0.5f);
+        }
+        else
+        {
+            DrawHorizonArt(layout.Media, card, s);
+        }
+
         Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (70f * s)), 56f * s, Rgba.FromHex("#F5F7FA"), centred: true);
         Label(card.Line, new Vector2(layout.Card.Center.X, layout.Media.Bottom + (40f * s)), 22f * s, Rgba.FromHex("#AEB8C4"), centred: true,
             maxWidth: layout.Media.Width, bold: false);
-        Label("FREE FROM THE MAKERS OF IRONSHIFT", new Vector2(layout.Card.Center.X, layout.Media.Bottom + (76f * s)), 18f * s, card.Accent, centred: true);
+        Label(card.Footer, new Vector2(layout.Card.Center.X, layout.Media.Bottom + (76f * s)), 18f * s, card.Accent, centred: true);
         DrawCloseButton(layout.CloseButton, pointer, s);
     }
 
-    private static void DrawRewardedVideo(AdOverlayLayout layout, HouseAdProvider ads, Vector2 pointer, double now)
+    private static void DrawRewardedVideo(AdOverlayLayout layout, HouseAdProvider ads, HouseCard card, Texture2D? picture, Vector2 pointer, double now)
     {
         float s = layout.Scale;
-        HouseCard card = Cards[Math.Max(0, ads.RewardedVideosShown - 1) % Cards.Length];
         Rounded(layout.Card, 0.06f, Rgba.FromHex("#101820"));
         Rounded(layout.Media, 0.05f, card.Background);
+        if (picture is { } shown)
+        {
+            // The "video": the camera drifts slowly across the game's scene over the countdown.
+            float drift = 1f - (ads.RewardedSecondsLeft / HouseAdProvider.RewardedVideoSeconds);
+            DrawPicture(layout.Media, shown, Math.Clamp(drift, 0f, 1f));
+            DrawVideoTitle(layout, card, ads, pointer, s);
+            return;
+        }
+
         DrawHorizonArt(layout.Media, card, s);
 
         // The "video": a vehicle crossing the road again and again, cut off at the picture's edges as it drives in and out.
@@ -174,6 +222,11 @@ public static class OverlayRenderer
         Raylib.DrawCircleV(new Vector2(carX + (26f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
         Raylib.DrawCircleV(new Vector2(carX + (94f * s), roadY - (4f * s)), 11f * s, ToColor(Rgba.FromHex("#1E1E24")));
         Raylib.EndScissorMode();
+        DrawVideoTitle(layout, card, ads, pointer, s);
+    }
+
+    private static void DrawVideoTitle(AdOverlayLayout layout, HouseCard card, HouseAdProvider ads, Vector2 pointer, float s)
+    {
         Label(card.Title, new Vector2(layout.Media.Center.X, layout.Media.Y + (64f * s)), 48f * s, Rgba.FromHex("#F5F7FA"), centred: true);
 
         float left = ads.RewardedSecondsLeft;
@@ -205,6 +258,25 @@ public static class OverlayRenderer
         {
             DrawButton(layout.ClaimButton, "CONTINUE", "Enter", Rgba.FromHex("#FFB703"), Rgba.FromHex("#101820"), pointer, s);
         }
+    }
+
+    /// <summary>
+    /// A card's picture cut to the shape of its media box, <paramref name="along"/> (0 to 1) choosing how far across
+    /// the picture the cut lies; a shade along the top keeps the title readable over a bright sky.
+    /// </summary>
+    private static void DrawPicture(ScreenRect media, Texture2D picture, float along)
+    {
+        float scale = MathF.Max(media.Width / picture.Width, media.Height / picture.Height);
+        float width = media.Width / scale;
+        float height = media.Height / scale;
+        float x = (picture.Width - width) * along;
+        float y = (picture.Height - height) * 0.5f;
+
+        // A drawn texture is stored upside down: a source of negative height turns it the right way up.
+        var source = new Rectangle(x, picture.Height - y - height, width, -height);
+        Raylib.DrawTexturePro(picture, source, new Rectangle(media.X, media.Y, media.Width, media.Height), Vector2.Zero, 0f, Color.White);
+        float shade = media.Height * 0.42f;
+        Raylib.DrawRectangleGradientV((int)media.X, (int)media.Y, (int)media.Width, (int)shade, ToColor(Rgba.FromHex("#05090D", 0.7f)), ToColor(Rgba.FromHex("#05090D", 0f)));
     }
 
     private static void DrawHorizonArt(ScreenRect media, HouseCard card, float s)
@@ -281,5 +353,6 @@ public static class OverlayRenderer
     private static Color ToColor(Rgba c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    private readonly record struct HouseCard(string Title, string Line, Rgba Background, Rgba Accent);
+    /// <summary>A card: its game's name and line, colours for its painted art, the poster of its game and the line under it.</summary>
+    private readonly record struct HouseCard(string Title, string Line, Rgba Background, Rgba Accent, int Poster, string Footer);
 }

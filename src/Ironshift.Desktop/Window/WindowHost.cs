@@ -141,6 +141,7 @@ public static class WindowHost
 
             windowSettings.Detach();
             speakers?.Dispose();
+            OverlayRenderer.ReleasePictures();
             held.Dispose();
             renderer.Dispose();
             if (report is not null)
@@ -159,7 +160,7 @@ public static class WindowHost
         GameWorld world = session.World;
         Raylib.BeginDrawing();
         bool bannerHeld = DrawWorld(session, renderer, held, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        OverlayRenderer.Draw(session, bannerHeld);
+        OverlayRenderer.Draw(session, renderer, bannerHeld);
         overlay.Draw(renderer.PartsDrawn, renderer.DrawCalls, world.GetSystem<EffectsSystem>()?.ParticleCount ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         devNotice.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshot is not null)

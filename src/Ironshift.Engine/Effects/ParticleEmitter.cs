@@ -136,6 +136,14 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>Particles test what they fly through and report hits to behaviours.</summary>
     public bool SendCollisionMessages { get; set; }
 
+    /// <summary>
+    /// Where a particle of this emitter strikes something, this other emitter throws <see cref="SplashCount"/> of its
+    /// own from the spot (a jet of water splashing), in its own directions; none when left empty.
+    /// </summary>
+    public ParticleEmitter? HitSplash { get; set; }
+
+    public int SplashCount { get; set; } = 1;
+
     public IList<ParticleBurst> Bursts => bursts;
 
     // ---- State -------------------------------------------------------------------------------------
@@ -194,6 +202,30 @@ public sealed class ParticleEmitter : Component, ISlotted
     {
         ParticleCount = 0;
         IsPlaying = IsEmitting;
+    }
+
+    /// <summary>
+    /// Emits <paramref name="count"/> particles now from a point in world terms rather than from the emitter, in the
+    /// emitter's own directions (a splash where a jet strikes). Only a world-space emitter can leave its place.
+    /// </summary>
+    public void EmitAt(Vector3 worldPoint, int count)
+    {
+        if (SimulationSpace != SimulationSpace.World || count <= 0 || !float.IsFinite(worldPoint.X + worldPoint.Y + worldPoint.Z))
+        {
+            return;
+        }
+
+        Matrix4x4 frame = Transform.LocalToWorld;
+        frame.Translation = worldPoint;
+        for (int i = 0; i < count; i++)
+        {
+            EmitOne(frame);
+        }
+
+        if (ParticleCount > 0)
+        {
+            IsPlaying = true;
+        }
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
@@ -369,9 +401,10 @@ public sealed class ParticleEmitter : Component, ISlotted
             {
                 Vector3 a = SimulationSpace == SimulationSpace.World ? before : Vector3.Transform(before, frame);
                 Vector3 b = SimulationSpace == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, frame);
-                if (collisions!.CastSegment(a, b, out SceneObject? hit, out _) && hit is not null && !hit.IsRemoved)
+                if (collisions!.CastSegment(a, b, out SceneObject? hit, out Vector3 point) && hit is not null && !hit.IsRemoved)
                 {
                     RemoveAt(i);
+                    HitSplash?.EmitAt(point, SplashCount);
                     owner.ReportHit(this, hit);
                     if (!IsLive)
                     {

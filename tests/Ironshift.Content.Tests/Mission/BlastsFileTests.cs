@@ -1,29 +1,37 @@
 using Ironshift.Content.Scenes.Mission;
+using Ironshift.Content.Scenes.Submarine;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Effects;
 
 namespace Ironshift.Content.Tests.Mission;
 
 /// <summary>
-/// The pooled effects of a fight are put away by the duration of their first part (a shell's blast after 1.5 s):
+/// The pooled effects of a fight (and the submarine's launch flashes) are put away by the duration of their first part
+/// (a shell's blast after 1.5 s):
 /// every other part must have faded by then, or its particles would vanish in mid-air.
 /// </summary>
 public sealed class BlastsFileTests
 {
     private static readonly BlastsFile Shipped = new DataFiles(DataFiles.ShippedRoot).Read<BlastsFile>(BlastsFile.AssetPath);
 
+    private static readonly SeaEffectsFile Sea = new DataFiles(DataFiles.ShippedRoot).Read<SeaEffectsFile>(SeaEffectsFile.AssetPath);
+
     public static TheoryData<string, float> PooledEffects => new()
     {
         { nameof(BlastsFile.ShotBlast), 1.5f },
         { nameof(BlastsFile.MuzzleFlash), 0.5f },
         { nameof(BlastsFile.Impact), 0.6f },
+        { "Sea." + nameof(SeaEffectsFile.MuzzleFlash), 0.8f },
+        { "Sea." + nameof(SeaEffectsFile.TubeLaunch), 1.5f },
     };
 
     [Theory]
     [MemberData(nameof(PooledEffects))]
     public void Every_part_of_a_pooled_effect_has_faded_by_the_time_its_copy_is_put_away(string effect, float most)
     {
-        var parts = (IReadOnlyList<EffectPart>)typeof(BlastsFile).GetProperty(effect)!.GetValue(Shipped)!;
+        object file = effect.StartsWith("Sea.", StringComparison.Ordinal) ? Sea : Shipped;
+        string property = effect.StartsWith("Sea.", StringComparison.Ordinal) ? effect[4..] : effect;
+        var parts = (IReadOnlyList<EffectPart>)file.GetType().GetProperty(property)!.GetValue(file)!;
         ParticleEmitter first = parts[0].Emitter.Create();
         Assert.False(first.Looping);
         Assert.InRange(first.Duration, 0.05f, most);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Content.Scenes;
 using Ironshift.Engine;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
@@ -183,6 +184,12 @@ public class MissionSceneTests
         Assert.InRange(world.Log.Lines.Count(l => l == "other obj tag isWater"), 1, 2);
         Assert.True(fire.GetComponent<Ironshift.Game.Combat.watermanager>()!.Hits > 20);
         Assert.Contains("Fire out", world.Log.Lines);
+
+        // The water splashed where it landed and the fire went out in a cloud of steam.
+        Assert.True(blaze.Steam!.ParticleCount >= 10, $"{blaze.Steam.ParticleCount} puffs of steam");
+        ParticleEmitter splash = shoot.waterrobotparticles!.GetComponent<ParticleEmitter>()!.HitSplash!;
+        Assert.True(splash.TotalEmitted > 20, $"{splash.TotalEmitted} drops splashed");
+        Assert.True(splash.Particles.ToArray().All(p => System.Numerics.Vector3.Distance(p.Position, fire.Transform.Position) < 8f), "the splash flies from the fire");
     }
 
     [Fact]

@@ -184,6 +184,36 @@ public sealed class ParticleEmitterTests
         }
     }
 
+    [Fact]
+    public void A_jets_splash_is_thrown_from_where_its_drops_strike_not_from_the_jet()
+    {
+        var jet = new ParticleEmitter { EmissionRate = 30f, StartSpeed = 10f, StartLifetime = 3f, SpreadAngle = 0f, SendCollisionMessages = true };
+        var splash = new ParticleEmitter { EmissionRate = 0f, StartSpeed = 0.5f, StartLifetime = 2f, SpreadAngle = 30f, MaxParticles = 64 };
+        var local = new ParticleEmitter { EmissionRate = 0f, SimulationSpace = SimulationSpace.Local };
+        GameWorld world = PresentationTestWorld.With(b =>
+        {
+            SceneObject hose = b.Create("Hose");
+            hose.AddComponent(jet);
+            SceneObject spray = b.Create("Splash", hose);
+            spray.AddComponent(splash);
+            spray.AddComponent(local);
+            SceneObject wall = b.Create("Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, 4.1f);
+            wall.AddComponent(new Ironshift.Engine.Physics.BoxCollider { Size = new Vector3(20f, 20f, 0.2f) });
+        });
+        jet.HitSplash = splash;
+        world.RunSeconds(1f);
+
+        Assert.InRange(splash.ParticleCount, 10, 64);
+        Assert.All(splash.Particles.ToArray(), p => Assert.InRange(p.Position.Z, 3f, 4.5f));
+
+        // An emitter that lives in its own space cannot be moved to the spot: it throws nothing.
+        local.EmitAt(new Vector3(0f, 0f, 4f), 5);
+        splash.EmitAt(new Vector3(float.NaN, 0f, 0f), 5);
+        Assert.Equal(0, local.ParticleCount);
+        Assert.InRange(splash.ParticleCount, 10, 64);
+    }
+
     private sealed class HitRecorder : Behaviour
     {
         public List<SceneObject> Hits { get; } = new();

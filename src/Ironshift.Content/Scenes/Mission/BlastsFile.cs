@@ -26,6 +26,12 @@ public sealed record BlastsFile
 
     public ScorchPreset? ImpactScorch { get; init; }
 
+    /// <summary>Where the player's water strikes anything: its splash (the first part's emitter throws one drop a hit).</summary>
+    public IReadOnlyList<EffectPart> WaterSplash { get; init; } = [];
+
+    /// <summary>The steam the water raises off a fire or a burning wreck (the first part's emitter puffs once a hit).</summary>
+    public IReadOnlyList<EffectPart> Steam { get; init; } = [];
+
     /// <summary>The pieces a destroyed vehicle's blast throws; left out, none.</summary>
     public DebrisPreset? VehicleDebris { get; init; }
 }

@@ -19,6 +19,7 @@ internal sealed class CombatTemplates
 
     public CombatTemplates(BlastsFile blasts, ShotsTuning shots)
     {
+        Blasts = blasts;
         MuzzleSeconds = blasts.MuzzleFlash.Count > 0 ? blasts.MuzzleFlash[0].Emitter.Duration ?? 0.3f : 0.3f;
         Muzzle = BlastEffects.Puff("MuzzleFlash", blasts.MuzzleFlash);
         Impact = BlastEffects.Impact(blasts);
@@ -90,6 +91,12 @@ internal sealed class CombatTemplates
 
     public Template Muzzle { get; }
 
+    /// <summary>The file the effects were made from: the splash and steam of the water are taken from it too.</summary>
+    public BlastsFile Blasts { get; }
+
+    /// <summary>The first part of an effect of the file put on an object (a splash on a jet, steam on a fire); null when the file has none.</summary>
+    public static ParticleEmitter? AddFirstPart(SceneObject target, IReadOnlyList<EffectPart> parts) => parts.Count > 0 ? parts[0].AddTo(target) : null;
+
     /// <summary>How long a muzzle flash's copy is out of the pool: its first part's duration.</summary>
     private float MuzzleSeconds { get; }
 
@@ -105,7 +112,13 @@ internal sealed class CombatTemplates
 
     /// <summary>Makes a vehicle blow up and smoke when it is destroyed.</summary>
     public WreckEffects AddWreckEffects(SceneObject vehicle, float smokeHeight = 1.2f) =>
-        vehicle.AddComponent(new WreckEffects { Blast = VehicleBlast, Smoke = WreckSmoke, SmokeOffset = new Vector3(0f, smokeHeight, 0f) });
+        vehicle.AddComponent(new WreckEffects
+        {
+            Blast = VehicleBlast,
+            Smoke = WreckSmoke,
+            SmokeOffset = new Vector3(0f, smokeHeight, 0f),
+            Steam = AddFirstPart(vehicle, Blasts.Steam),
+        });
 
     /// <summary>
     /// A wreck of the player's machine keeps its colours dimmed under soot rather than going black, so it still reads

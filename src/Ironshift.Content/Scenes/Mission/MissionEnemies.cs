@@ -306,7 +306,7 @@ internal static class MissionEnemies
         var emitter = flames.AddComponent(f.Emitter.Create());
         fire.AddComponent(new AudioSource { Clip = new AudioClip("fire", 3f), Loop = true, PlayOnAwake = true, Volume = f.Volume, SpatialBlend = 1f });
         bool counts = c.Mode == LevelMode.Rescue;
-        fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f) });
+        fire.AddComponent(new Blaze { Flames = emitter, Counts = counts, HissClip = new AudioClip("hiss", 1f), Steam = CombatTemplates.AddFirstPart(fire, c.Shots.Blasts.Steam) });
         fire.AddComponent<watermanager>();
         fire.AddComponent(new MinimapMarker { Color = Palette.Fire, Size = c.Tuning.FireMark.Size, EdgeSize = counts ? c.Tuning.FireMark.EdgeSize : 0f });
         if (counts)

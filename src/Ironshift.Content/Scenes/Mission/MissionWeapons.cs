@@ -53,14 +53,14 @@ internal static class MissionWeapons
         fireButton.AddComponent(new HeldFire { Shooter = shoot });
         MissionSights.Build(b, fireButton.Parent!, shoot);
 
-        BuildWater(b, shoot, machine, m);
+        BuildWater(b, shoot, machine, m, shots.Blasts.WaterSplash);
     }
 
-    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine, WeaponPlaces m)
+    private static void BuildWater(SceneBuilder b, ShootScript shoot, MachineParts machine, WeaponPlaces m, IReadOnlyList<EffectPart> splash)
     {
         var l = ContentData.Read<MissionScreenLayout>(b.World.Data, b.World.Log, MissionScreenLayout.AssetPath);
-        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], m.CarWaterJet, m.WaterJet);
-        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, m.RobotWaterJet, m.WaterJet);
+        shoot.waterparticle = Jet(b, "WaterJet", machine.Cars[0], m.CarWaterJet, m.WaterJet, splash);
+        shoot.waterrobotparticles = Jet(b, "RobotWaterJet", machine.Robot, m.RobotWaterJet, m.WaterJet, splash);
 
         if (shoot.CarsJoystick.Count > 0 && shoot.CarControls is { } carControls)
         {
@@ -89,7 +89,7 @@ internal static class MissionWeapons
         return point.Transform;
     }
 
-    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at, WaterJetTuning spray)
+    private static SceneObject Jet(SceneBuilder b, string name, SceneObject parent, Vector3 at, WaterJetTuning spray, IReadOnlyList<EffectPart> splash)
     {
         // Its particles are water: what they strike hears of it, and a fire struck long enough goes out.
         SceneObject jet = b.Create(name, parent);
@@ -98,6 +98,9 @@ internal static class MissionWeapons
         jet.Transform.LocalRotation = Angles.FromEuler(spray.Pitch, 0f, 0f);
         ParticleEmitter emitter = jet.AddComponent(spray.Emitter.Create());
         emitter.SendCollisionMessages = true;
+
+        // Where the water lands it splashes (the splash's drops fly free of the jet, in world terms).
+        emitter.HitSplash = CombatTemplates.AddFirstPart(jet, splash);
         jet.AddComponent(new AudioSource { Clip = new AudioClip("water", 2f), Loop = true, PlayOnAwake = true, Volume = spray.Volume });
         jet.SetActive(false);
         return jet;

@@ -15,9 +15,14 @@ internal sealed class SeaTemplates
 {
     private readonly SeaWeaponsTuning t;
 
-    public SeaTemplates(SeaWeaponsTuning tuning)
+    public SeaTemplates(SeaWeaponsTuning tuning, SeaEffectsFile effects)
     {
+        ArgumentNullException.ThrowIfNull(effects);
         t = tuning;
+        Muzzle = Launch("MuzzleFlash", effects.MuzzleFlash);
+        muzzleSeconds = FirstDuration(effects.MuzzleFlash);
+        TubeLaunch = Launch("TubeLaunch", effects.TubeLaunch);
+        tubeSeconds = FirstDuration(effects.TubeLaunch);
         Impact = Burst("Impact", t.Impact, SeaPalette.Flash, SeaPalette.Smoke, null);
         Explosion = Burst("Explosion", t.Explosion, SeaPalette.Fire, SeaPalette.Smoke, new AudioClip("explosion", 2.4f));
         Sparks = Burst("Sparks", t.Sparks, SeaPalette.Flash, SeaPalette.Fire, null);
@@ -31,6 +36,12 @@ internal sealed class SeaTemplates
     }
 
     public Template Impact { get; }
+
+    /// <summary>A gun's flash where a shot leaves the barrel.</summary>
+    public Template Muzzle { get; }
+
+    /// <summary>Bubbles rushing out of a tube as a torpedo or a missile leaves it.</summary>
+    public Template TubeLaunch { get; }
 
     public Template Explosion { get; }
 
@@ -58,8 +69,10 @@ internal sealed class SeaTemplates
         AudioClip sound = ShotSound;
         ShotTrailTuning look = t.ShotTrail;
         float volume = t.ShotVolume;
+        (Template muzzle, float seconds) = (Muzzle, muzzleSeconds);
         return new(name, shot =>
         {
+            shot.AddComponent(new LaunchEffect { Effect = muzzle, Seconds = seconds });
             shot.AddComponent(new StraightRunner { speed = fired.Speed });
             var trail = shot.AddComponent(new LineRenderer { Width = look.Width, StartColor = glow, EndColor = glow.WithAlpha(0f) });
             shot.AddComponent(new ShotController { damageValue = fired.Damage, hitEffectPrefab = hit, trailLength = look.Length, lifetime = fired.Lifetime, trailRenderer = trail });
@@ -75,6 +88,7 @@ internal sealed class SeaTemplates
         var launch = new AudioClip("torpedo-fire", 0.3f);
         TorpedoTuning run = t.Torpedo;
         EmitterPreset bubbles = t.TrailBubbles;
+        Template tube = TubeLaunch;
         return new Template("Torpedo", torpedo =>
         {
             SeaParts.Lying(torpedo, "Body", "capsule", Vector3.Zero, 0.5f, 2.6f, body);
@@ -82,6 +96,7 @@ internal sealed class SeaTemplates
             SeaParts.Part(torpedo, "Fin", "box", new Vector3(0f, 0f, -1.1f), new Vector3(1f, 0.06f, 0.4f), body);
             SceneObject trail = SeaParts.Empty(torpedo, "Bubbles", new Vector3(0f, 0f, -1.4f), new Vector3(0f, 180f, 0f));
             trail.AddComponent(BubbleTrail(run.TrailRate, run.TrailMost, bubbles));
+            torpedo.AddComponent(new LaunchEffect { Effect = tube, Seconds = tubeSeconds });
             torpedo.AddComponent(new TorpedoBehaviour { speed = run.Speed, damage = run.Damage, hitEffect = explosion });
             torpedo.AddComponent(new AudioSource { Clip = launch, PlayOnAwake = true, Volume = run.Volume });
         });
@@ -94,8 +109,10 @@ internal sealed class SeaTemplates
         Template explosion = Explosion;
         GuidedTuning g = t.Guided;
         EmitterPreset bubbles = t.TrailBubbles;
+        Template tube = TubeLaunch;
         return new Template("GuidedTorpedo", missile =>
         {
+            missile.AddComponent(new LaunchEffect { Effect = tube, Seconds = tubeSeconds });
             SceneObject shell = SeaParts.Empty(missile, "Shell", Vector3.Zero);
             SeaParts.Lying(shell, "Body", "capsule", Vector3.Zero, 0.55f, 2.8f, body);
             SeaParts.Part(shell, "Tip", "sphere", new Vector3(0f, 0f, 1.3f), new Vector3(0.45f, 0.45f, 0.45f), tip);
@@ -124,6 +141,21 @@ internal sealed class SeaTemplates
             });
         });
     }
+
+    // Seconds until a launch effect's copy goes back to the pool: its first part's duration, which covers the rest.
+    private readonly float muzzleSeconds;
+    private readonly float tubeSeconds;
+
+    /// <summary>A launch effect of the file: its parts on one object.</summary>
+    private static Template Launch(string name, IReadOnlyList<EffectPart> parts) => new(name, effect =>
+    {
+        foreach (EffectPart part in parts)
+        {
+            part.AddTo(effect);
+        }
+    });
+
+    private static float FirstDuration(IReadOnlyList<EffectPart> parts) => parts.Count > 0 ? parts[0].Emitter.Duration ?? 0.5f : 0.5f;
 
     private Template BuildLeak()
     {

@@ -29,7 +29,7 @@ public static class SubmarineScene
         events.AddComponent<PointerInputModule>();
 
         var tuning = Kit.ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath);
-        var templates = new SeaTemplates(tuning);
+        var templates = new SeaTemplates(tuning, Kit.ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
         SceneObject player = BuildPlayer(b, templates, tuning.Boat, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;

@@ -6,8 +6,9 @@ using Ironshift.Game.Progress;
 namespace Ironshift.Game.Combat.Support;
 
 /// <summary>
-/// A fire in a level: its flames burn until enough water from the player's jets has struck it. A fire that a
-/// rescue counts raises the destroyed-enemy counter when it goes out, so putting it out is part of winning.
+/// A fire in a level: its flames burn until enough water from the player's jets has struck it, hissing steam as the
+/// water lands. A fire that a rescue counts raises the destroyed-enemy counter when it goes out, so putting it out is
+/// part of winning.
 /// </summary>
 public sealed class Blaze : Behaviour
 {
@@ -26,6 +27,17 @@ public sealed class Blaze : Behaviour
     public ParticleEmitter? Flames;
 
     public AudioClip? HissClip;
+
+    /// <summary>The steam the water raises off the fire: a puff for every few drops, a cloud as it goes out.</summary>
+    public ParticleEmitter? Steam;
+
+    /// <summary>Drops of water for each puff of steam while the fire still burns.</summary>
+    public int DropsPerPuff = 3;
+
+    /// <summary>Puffs in the cloud of steam as the fire goes out.</summary>
+    public int PuffsWhenOut = 14;
+
+    private int drops;
 
     private float fullRate;
 
@@ -53,6 +65,12 @@ public sealed class Blaze : Behaviour
         }
 
         Strength = MathF.Max(0f, Strength - amount);
+        if (Steam is not null && ++drops >= Math.Max(1, DropsPerPuff))
+        {
+            drops = 0;
+            Steam.Emit(1);
+        }
+
         if (Flames is not null)
         {
             Flames.EmissionRate = fullRate * (0.25f + (0.75f * Strength / FullStrength));
@@ -65,6 +83,7 @@ public sealed class Blaze : Behaviour
 
         IsOut = true;
         Flames?.StopEmitting();
+        Steam?.Emit(PuffsWhenOut);
         if (HissClip is not null)
         {
             GetComponent<AudioSource>()?.PlayOneShot(HissClip);

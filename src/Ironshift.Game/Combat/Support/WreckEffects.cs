@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Components;
+using Ironshift.Engine.Effects;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
@@ -75,6 +76,20 @@ public sealed class WreckEffects : Behaviour
 
     /// <summary>A glow of the live machine (jets, lamps on the road) that goes out with it.</summary>
     public SceneObject? GoesOut;
+
+    /// <summary>
+    /// Steam off the wreck where the player's water strikes it while it still burns; each strike also cools its
+    /// embers by <see cref="CoolingPerDrop"/> seconds, so a wreck hosed down stops glowing sooner.
+    /// </summary>
+    public ParticleEmitter? Steam;
+
+    /// <summary>Seconds of burning each drop of water takes off the embers.</summary>
+    public float CoolingPerDrop = 0.12f;
+
+    /// <summary>Seconds between puffs of steam, however many drops strike.</summary>
+    public float SteamSpacing = 0.1f;
+
+    private double lastPuff = double.NegativeInfinity;
 
     private SceneObject? smoke;
     private double followUntil;
@@ -188,6 +203,23 @@ public sealed class WreckEffects : Behaviour
         if (smoke is null && embers is null)
         {
             Enabled = false;
+        }
+    }
+
+    protected override void OnParticleHit(SceneObject other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (embers is null || !other.CompareTag(Blaze.WaterTag))
+        {
+            return;
+        }
+
+        embersLit -= CoolingPerDrop;
+        double now = Time.Now;
+        if (Steam is not null && now - lastPuff >= SteamSpacing)
+        {
+            lastPuff = now;
+            Steam.Emit(1);
         }
     }
 
