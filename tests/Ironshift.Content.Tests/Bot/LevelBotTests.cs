@@ -56,10 +56,10 @@ public class LevelBotTests(ITestOutputHelper output)
         {
             float[] times = results.Where(r => r.Mode == mode).OrderBy(r => r.Level).Select(r => r.Seconds).ToArray();
 
-            // A curve, not a plateau: no level is much quicker than the one before, and the last takes several times the first.
+            // A curve, not a plateau: each level takes longer than the one before, and the last several times the first.
             for (int i = 1; i < times.Length; i++)
             {
-                Assert.True(times[i] >= times[i - 1] * 0.9f, $"mode {mode}: level {i + 1} ({times[i]:0.0} s) is much quicker than level {i} ({times[i - 1]:0.0} s)");
+                Assert.True(times[i] > times[i - 1], $"mode {mode}: level {i + 1} ({times[i]:0.0} s) is quicker than level {i} ({times[i - 1]:0.0} s)");
             }
 
             Assert.True(times[^1] > times[0] * 3f, $"mode {mode}: level 10 ({times[^1]:0.0} s) is not much longer than level 1 ({times[0]:0.0} s)");

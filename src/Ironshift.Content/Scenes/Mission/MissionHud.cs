@@ -84,6 +84,16 @@ internal static class MissionHud
         distance.Shadow = true;
         var compass = hud.AddComponent(new EnemyCompass { Levels = levels, Player = stage.Shoot, Arrow = arrow, DistanceText = distance, Counter = counter, Streets = stage.Streets, Map = stage.Minimap });
         compass.CounterLabel = plan.Mode == LevelMode.Rescue ? "Targets left" : "Enemies left";
+
+        // Marks on the screen's edge for the other enemies near the player that the camera does not show.
+        var threats = hud.AddComponent(new ThreatMarkers { Compass = compass });
+        Picture mark = ArrowPicture();
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject markObject = b.Create("ThreatMark" + i, hud);
+            threats.Marks.Add(markObject.AddComponent(new Image { Size = new Vector2(36f, 36f), Picture = mark, Color = Rgba.White }));
+            markObject.SetActive(false);
+        }
     }
 
     /// <summary>A bold red arrowhead with a dark rim, pointing up the picture.</summary>

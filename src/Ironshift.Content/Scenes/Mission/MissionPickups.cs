@@ -140,7 +140,8 @@ internal static class MissionPickups
             Vector2 at = data.Repairs[i];
             SceneObject kit = Shapes.Empty(b, "RepairKit" + (i + 1), level, Vector3.Zero);
             kit.Transform.Position = data.DistrictCentre + new Vector3(at.X, 0f, at.Y);
-            kit.AddComponent(new SphereCollider { IsTrigger = true, Radius = 2.5f, Center = new Vector3(0f, 1f, 0f) });
+            // A column of air over the case, so the eagle flying down the street takes it as the car driving over it does.
+            kit.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 4f, Height = 14f, Center = new Vector3(0f, 7f, 0f) });
             kit.AddComponent(new MinimapMarker { Color = Palette.Success, Size = 10f, EdgeSize = 0f });
             kit.AddComponent<RepairKit>();
             kit.AddComponent<CoinSpin>();

@@ -61,6 +61,12 @@ public sealed class EnemyCompass : Behaviour
     private int shownCount = -1;
     private int shownMetres = -1;
 
+    /// <summary>The targets of the level being played, standing or not.</summary>
+    public IReadOnlyList<SceneObject> Targets => targets;
+
+    /// <summary>Where the form in play stood at the compass's last look.</summary>
+    public Vector3 PlayerAt { get; private set; }
+
     /// <summary>How many of the level's targets still stand.</summary>
     public int Remaining { get; private set; }
 
@@ -105,6 +111,7 @@ public sealed class EnemyCompass : Behaviour
     protected override void OnAfterFrame()
     {
         Vector3 from = PlayerPosition();
+        PlayerAt = from;
         int remaining = 0;
         SceneObject? nearest = null;
         float best = float.PositiveInfinity;
@@ -238,7 +245,8 @@ public sealed class EnemyCompass : Behaviour
         wayFor = null;
     }
 
-    private static bool Standing(SceneObject target)
+    /// <summary>True while a target still counts: not destroyed, not put out, not removed.</summary>
+    public static bool Standing(SceneObject target)
     {
         if (target.IsRemoved || !target.ActiveInHierarchy || EnemyVehicle.IsDown(target))
         {
@@ -281,34 +289,9 @@ public sealed class EnemyCompass : Behaviour
         float minY = size.Y * (TopInset - 0.5f);
         float maxY = size.Y * (0.5f - BottomInset);
         Vector3 view = camera.WorldToViewportPoint(Guide + new Vector3(0f, Routing ? 2.5f : 4.5f, 0f));
-        var projected = new Vector2((view.X - 0.5f) * size.X, (0.5f - view.Y) * size.Y);
-        bool inView = view.Z > 0f && projected.X > minX && projected.X < maxX && projected.Y > minY && projected.Y < maxY;
-        Vector2 onCanvas;
-        float degrees;
-        if (inView)
-        {
-            // Over the target, pointing down at it.
-            onCanvas = projected;
-            degrees = 180f;
-        }
-        else
-        {
-            // Behind the camera the projection mirrors: flip it so the arrow still points the way to turn.
-            Vector2 direction = view.Z <= 0f ? -projected : projected;
-            if (direction.LengthSquared() < 1e-6f)
-            {
-                direction = new Vector2(0f, 1f);
-            }
+        bool inView = ScreenEdge.Place(view, size, minX, maxX, minY, maxY, out Vector2 onCanvas, out float degrees);
 
-            // Out from the centre onto the edge of the open middle.
-            float reachX = direction.X > 0f ? maxX / direction.X : direction.X < 0f ? minX / direction.X : float.PositiveInfinity;
-            float reachY = direction.Y > 0f ? maxY / direction.Y : direction.Y < 0f ? minY / direction.Y : float.PositiveInfinity;
-            onCanvas = direction * MathF.Min(reachX, reachY);
-
-            // The picture points up the screen; the widget turns clockwise by its rotation.
-            degrees = MathF.Atan2(direction.X, -direction.Y) * Angles.RadiansToDegrees;
-        }
-
+        // The picture points up the screen; the widget turns clockwise by its rotation.
         Arrow.Position = onCanvas;
         arrow.Transform.LocalRotation = Angles.FromEuler(0f, 0f, -degrees);
         if (DistanceText is not null)
