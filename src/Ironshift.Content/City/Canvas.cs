@@ -7,7 +7,7 @@ namespace Ironshift.Content.City;
 /// noise that repeats with the picture, so a texture laid side by side shows no seam. Painted in code, in a few
 /// milliseconds, the same every time (the noise comes from a seed, not a clock).
 /// </summary>
-internal sealed class Canvas
+public sealed class Canvas
 {
     private readonly float[] r;
     private readonly float[] g;

@@ -16,7 +16,7 @@ internal sealed class CityDressing(float squareSize)
     private readonly List<(Vector3 Centre, Vector3 Size, float Heading)> solids = new();
 
     /// <summary>Metres beyond which a square's furniture is not drawn: too small to read, and hidden by fog soon after.</summary>
-    public const float CullDistance = 170f;
+    public const float CullDistance = 130f;
 
     public int Count { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Ironshift.Content.City;
 /// The city's surface textures, each painted once per run when a scene first needs it (never for the menus, so the
 /// start-up is not slowed). <see cref="PaintAhead"/> paints them on worker threads while the mission is built.
 /// </summary>
-internal static class CityTextures
+public static class CityTextures
 {
     public static SurfaceTexture Facades { get; } = new("Facades", FacadePainter.Width, FacadePainter.Height, FacadePainter.Paint);
 

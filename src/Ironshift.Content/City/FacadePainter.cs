@@ -6,7 +6,7 @@ namespace Ironshift.Content.City;
 /// Paints the facade atlas: for each style a row of four storey bays and a row of four ground-floor fronts, each bay
 /// 4 m wide and one storey high. A wall repeats the four bays across its width, so neighbouring windows and shops differ.
 /// </summary>
-internal static class FacadePainter
+public static class FacadePainter
 {
     public const int Width = 512;
     public const int Height = 2048;

@@ -22,7 +22,7 @@ internal static class GhostMachine
     {
         var look = new Material("Ghost", Tint) { EmissionColor = Rgba.FromHex("#1E4A6E"), Glossiness = 0.6f };
         SceneObject root = b.Create("Ghost");
-        var ghost = root.AddComponent(new GhostRace { Race = race });
+        var ghost = root.AddComponent(new GhostRace { Race = race, Look = look });
         ghost.Forms.AddRange(forms);
         for (int i = 0; i < forms.Count; i++)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Game.Ghosts;
@@ -32,6 +33,18 @@ public sealed class GhostRace : Behaviour
     /// <summary>The longest run recorded, in samples (20 a second: 15 minutes).</summary>
     public int Capacity = 18_000;
 
+    /// <summary>
+    /// The ghost's see-through material: it fades out as the racer comes within <see cref="FadeFar"/> metres and is
+    /// gone within <see cref="FadeNear"/>, so that a ghost level with the racer never clouds the racer's own machine.
+    /// </summary>
+    public Material? Look;
+
+    public float FadeNear = 1.5f;
+
+    public float FadeFar = 6f;
+
+    private float fullAlpha = 1f;
+
     private readonly List<RigidBody?> bodies = new();
     private IGhostRace? race;
     private GhostTrack recording = null!;
@@ -44,8 +57,11 @@ public sealed class GhostRace : Behaviour
     /// <summary>The best run played back now, if there is one.</summary>
     public GhostTrack? Ghost => ghost;
 
-    /// <summary>The ghost is in sight (a ghost runs and the setting shows it).</summary>
+    /// <summary>The ghost is in sight (a ghost runs, the setting shows it and the racer is not on top of it).</summary>
     public bool IsShown => shownForm >= 0;
+
+    /// <summary>A ghost runs now (shown or not): its object is where the best run was at this moment of the race.</summary>
+    public bool IsRunning { get; private set; }
 
     /// <summary>The run being recorded.</summary>
     public GhostTrack Recording => recording;
@@ -61,6 +77,7 @@ public sealed class GhostRace : Behaviour
         }
 
         recording = new GhostTrack(Math.Clamp(Capacity, 1, GhostTrack.MaxSamples));
+        fullAlpha = Look?.Color.A ?? 1f;
         Hide();
     }
 
@@ -104,6 +121,7 @@ public sealed class GhostRace : Behaviour
         recording.Clear();
         cursor = 0;
         ghost = next is null ? null : Load(next);
+        IsRunning = false;
         Hide();
     }
 
@@ -162,6 +180,7 @@ public sealed class GhostRace : Behaviour
     private void Finish(float clock)
     {
         finished = true;
+        IsRunning = false;
         Hide();
         Record(clock);
         if (recording.Overflowed || recording.Count < 2 || clock <= 0f || (ghost is not null && clock >= ghost.Seconds))
@@ -178,21 +197,49 @@ public sealed class GhostRace : Behaviour
 
     private void Show(float clock)
     {
-        if (ghost is null || !Game.Settings.Ghosts || !ghost.PoseAt(clock, ref cursor, out Vector3 position, out Quaternion rotation, out int form) ||
-            form >= Models.Count)
+        IsRunning = false;
+        if (ghost is null || !ghost.PoseAt(clock, ref cursor, out Vector3 position, out Quaternion rotation, out int form) || form >= Models.Count)
         {
             Hide();
             return;
         }
 
+        IsRunning = true;
         SceneObject.Transform.Position = position;
         SceneObject.Transform.Rotation = rotation;
+        float fade = Fade(position);
+        if (!Game.Settings.Ghosts || fade <= 0f)
+        {
+            Hide();
+            return;
+        }
+
+        if (Look is not null && MathF.Abs(Look.Color.A - (fullAlpha * fade)) > 0.01f)
+        {
+            Look.Color = Look.Color.WithAlpha(fullAlpha * fade);
+        }
+
         if (form != shownForm)
         {
             Hide();
             Models[form].SetActive(true);
             shownForm = form;
         }
+    }
+
+    /// <summary>1 with the racer at least <see cref="FadeFar"/> away, down to 0 within <see cref="FadeNear"/>.</summary>
+    private float Fade(Vector3 ghostAt)
+    {
+        for (int i = 0; i < Forms.Count; i++)
+        {
+            if (Forms[i].ActiveInHierarchy)
+            {
+                float apart = Vector3.Distance(ghostAt, Forms[i].Transform.Position);
+                return Math.Clamp((apart - FadeNear) / Math.Max(0.01f, FadeFar - FadeNear), 0f, 1f);
+            }
+        }
+
+        return 1f;
     }
 
     private void Hide()

@@ -76,38 +76,55 @@ public sealed class GhostRaceTests
         Course course = Named(name);
         WorldServices services = WorldServices.InMemory();
 
-        // A slow first run (it waits at the start) is the first ghost; the run at once beats it and replaces it.
+        // A slow first run (it waits at the start) is the first ghost.
         float slow = Race(services, course, slow: true);
         byte[] first = Kept(services, course)!;
         Assert.Equal(slow, GhostFile.Decode(first, out _)!.Seconds);
-        float quick = Race(services, course);
+
+        // The run at once leaves that ghost behind, in sight, and beats it: it is the ghost now.
+        GameWorld world = NewWorld(services);
+        Play(world, course.Start);
+        GhostRace ghost = GhostOf(world);
+        int seen = 0;
+        foreach (string chunk in InSteps(course.Ride))
+        {
+            Play(world, chunk);
+            if (ghost.IsShown && ghost.Look!.Color.A > 0.05f)
+            {
+                seen++;
+            }
+        }
+
+        Assert.True(seen >= 5, $"the slower ghost was in sight {seen} times");
+        float quick = RaceOf(world).GhostClockSeconds;
         Assert.True(quick < slow - 1f, $"{quick} s is not quicker than {slow} s");
         byte[] best = Kept(services, course)!;
         Assert.Equal(quick, GhostFile.Decode(best, out _)!.Seconds);
 
-        // The same keys again: the ghost is out, in the form the player is in, exactly where the player is.
-        GameWorld world = NewWorld(services);
+        // The same keys again: the ghost runs in the form the player is in, exactly where the player is, and so is
+        // faded out of sight rather than clouding the player's own machine.
+        world = NewWorld(services);
         Play(world, course.Start);
-        GhostRace ghost = GhostOf(world);
+        ghost = GhostOf(world);
         int compared = 0;
         foreach (string chunk in InSteps(course.Ride))
         {
             Play(world, chunk);
             SceneObject? racer = ghost.Forms.FirstOrDefault(f => f.ActiveInHierarchy);
-            if (racer is null || !ghost.IsShown)
+            if (racer is null || !ghost.IsRunning)
             {
                 continue;
             }
 
-            Assert.True(ghost.Models[ghost.Forms.IndexOf(racer)].ActiveSelf, "the ghost shows another form than the player's");
             float apart = Vector3.Distance(ghost.SceneObject.Transform.Position, ghost.PoseOf(ghost.Forms.IndexOf(racer), out _));
             Assert.True(apart < 0.05f, $"the ghost is {apart} m from where the player rides the same run");
+            Assert.False(ghost.IsShown, "a ghost on top of the player is in sight");
             compared++;
         }
 
-        Assert.True(compared >= 8, $"the ghost was seen beside the player only {compared} times");
+        Assert.True(compared >= 8, $"the ghost ran beside the player only {compared} times");
         Assert.True(RaceOf(world).GhostRaceFinished);
-        Assert.False(ghost.IsShown); // the race is over: the ghost is gone
+        Assert.False(ghost.IsRunning); // the race is over: the ghost is gone
 
         // Neither the same time again nor a slow run after it is faster: the ghost stays the quick run's.
         Assert.Equal(best, Kept(services, course));
@@ -147,14 +164,20 @@ public sealed class GhostRaceTests
         Race(services, DragStrip);
         services.Settings.Settings.Ghosts = false;
 
+        // Two seconds behind the ghost, it would be well in sight.
         GameWorld world = NewWorld(services);
-        Play(world, DragStrip.Start + "click TransformerToCar\nwait 4.3\npress racebtn 1\nwait 3\n");
+        Play(world, DragStrip.Start + "wait 2\nclick TransformerToCar\nwait 4.3\npress racebtn 1\nwait 3\n");
 
         GhostRace ghost = GhostOf(world);
         Assert.NotNull(ghost.Ghost);
+        Assert.True(ghost.IsRunning);
         Assert.False(ghost.IsShown);
         Assert.All(ghost.Models, model => Assert.False(model.ActiveSelf));
         Assert.True(ghost.Recording.Count > 40, $"{ghost.Recording.Count} samples recorded");
+
+        services.Settings.Settings.Ghosts = true;
+        Play(world, "frames 2\n");
+        Assert.True(ghost.IsShown);
     }
 
     public static TheoryData<string, byte[]> MalformedGhosts()

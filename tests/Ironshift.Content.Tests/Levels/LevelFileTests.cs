@@ -99,6 +99,9 @@ public class LevelFileTests
         Assert.Equal((3, 5f), (level.Things[2].Count, level.Things[2].Period));
         Assert.Equal((4, 6f, 0f), (level.Things[0].Count, level.Things[0].Period, level.Things[0].Heading));
         Assert.False(Parse(Good.Replace("\"timer\": 120,", "", StringComparison.Ordinal)).Night);
+        Assert.Equal((0, 0, LevelWeather.Clear), (level.Traffic, level.Walkers, level.Weather));
+        LevelData lively = Parse(Good.Replace("\"timer\": 120,", "\"traffic\": 12, \"walkers\": 30, \"weather\": \"rain\",", StringComparison.Ordinal));
+        Assert.Equal((12, 30, LevelWeather.Rain), (lively.Traffic, lively.Walkers, lively.Weather));
     }
 
     public static TheoryData<string, string, string, int, string> Faults() => new()
@@ -124,6 +127,9 @@ public class LevelFileTests
         { "unknown sky", "\"heading\": 90,", "\"heading\": 90, \"sky\": \"dawn\",", 6, "sky \"dawn\" is not one of day, morning, dusk, haze, overcast, night" },
         { "night flag against the sky", "\"timer\": 120,", "\"timer\": 120, \"night\": true, \"sky\": \"dusk\",", 7, "\"night\": true contradicts \"sky\": \"dusk\"" },
         { "night as text", "\"timer\": 120,", "\"timer\": 120, \"night\": \"yes\",", 7, "\"night\" must be true or false" },
+        { "a traffic jam", "\"timer\": 120,", "\"timer\": 120, \"traffic\": 41,", 7, "\"traffic\" must be from 0 to 40 cars" },
+        { "walkers below none", "\"timer\": 120,", "\"timer\": 120, \"walkers\": -1,", 7, "\"walkers\" must be from 0 to 80 people" },
+        { "unknown weather", "\"timer\": 120,", "\"timer\": 120, \"weather\": \"snow\",", 7, "weather \"snow\" is not one of clear, rain" },
         { "no enemy in a rescue", "{ \"kind\": \"emplacement\", \"at\": [-15, 0] },", "{ \"kind\": \"cover\", \"at\": [-15, 0] },", 9, "no enemy vehicle to destroy in Rescue" },
         { "lone surrogate in the briefing", "\"briefing\": \"B\",", "\"briefing\": \"B\\ud800\",", 3, "not valid UTF-8" },
         { "too many things", "{ \"kind\": \"fire\", \"at\": [2, 2], \"mode\": \"rescue\" }", string.Join(",\n", Enumerable.Repeat("{ \"kind\": \"cover\", \"at\": [0, 0] }", 100)), 110, "\"things\" holds 103 entries; at most 100" },

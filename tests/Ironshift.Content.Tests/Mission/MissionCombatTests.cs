@@ -19,7 +19,8 @@ public class MissionCombatTests
 {
     private static readonly Type[] Kinds = [typeof(carAi), typeof(carAi1), typeof(carAi2), typeof(carAi3), typeof(carAiii)];
 
-    private static GameWorld Load(int level)
+    /// <summary>The mission scene at a level, one frame in.</summary>
+    internal static GameWorld Load(int level)
     {
         GameStatics.ResetAll();
         LevelSelectionManager.levelnumber = level;

@@ -13,6 +13,7 @@ public class GhostRaceAllocationTests
         public string? Course = "Lap";
         public bool Done;
         public float Clock;
+        public float Lag;
         public SceneObject Racer = null!;
 
         public string? GhostCourse => Course;
@@ -28,7 +29,7 @@ public class GhostRaceAllocationTests
             if (GhostClockRunning)
             {
                 Clock += Time.DeltaTime;
-                Racer.Transform.Position = new Vector3(Clock * 10f, 0f, 0f);
+                Racer.Transform.Position = new Vector3((Clock - Lag) * 10f, 0f, 0f);
             }
         }
     }
@@ -62,7 +63,7 @@ public class GhostRaceAllocationTests
         // The same lap again, now against its ghost.
         lap.Course = null;
         world.RunFrame(MissionWorld.Frame);
-        (lap.Course, lap.Done, lap.Clock) = ("Lap", false, 0f);
+        (lap.Course, lap.Done, lap.Clock, lap.Lag) = ("Lap", false, 0f, 1f); // a second behind the ghost, which is in sight
         for (int i = 0; i < 10; i++)
         {
             world.RunFrame(MissionWorld.Frame);
@@ -76,7 +77,7 @@ public class GhostRaceAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ghost.IsShown);
-        Assert.Equal(lap.Racer.Transform.Position.X, ghost.SceneObject.Transform.Position.X, 2);
+        Assert.Equal(lap.Racer.Transform.Position.X + 10f, ghost.SceneObject.Transform.Position.X, 1);
         Assert.True(ghost.Recording.Count > 60);
     }
 }
