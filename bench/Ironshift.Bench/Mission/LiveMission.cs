@@ -77,12 +77,14 @@ public sealed class LiveMission
             }
         }
 
-        // A benchmark plays many minutes of game time: the mission clock must not end the level under it.
+        // A benchmark plays many minutes of game time: the mission clock must not end the level under it. It is
+        // stopped rather than given hours: a clock past an hour writes a new text every tenth of a second (the texts
+        // of shorter times are made once), which no level's clock does and which the benchmark would count.
         foreach (SceneObject thing in world.AllObjects())
         {
             if (thing.GetComponent<TimerHandler>() is { } clock)
             {
-                clock.timeLimit = Unbreakable;
+                clock.Enabled = false;
             }
         }
 

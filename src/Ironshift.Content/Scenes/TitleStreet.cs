@@ -41,8 +41,8 @@ public static class TitleStreet
             settings.FogEnd = 170f;
             settings.AmbientSky = Rgba.FromHex("#7080A8");
             settings.AmbientGround = Rgba.FromHex("#4A3F3A");
-            settings.ShadowRange = 30f;
             settings.Shadows = false;
+            settings.GroundHeight = 0.1f;
             settings.PictureRate = PictureRate;
             settings.PictureScale = PictureScale;
         }
@@ -136,5 +136,9 @@ public static class TitleStreet
         var accent = new Material("TitleRobotAccent", Palette.Vehicles[0].Accent);
         MachineModels.BuildRobot(b, robot, main, accent);
         robot.AddComponent(new Orbit { Radius = 1.5f, Height = 0.1f, DegreesPerSecond = 30f });
+
+        // The scene casts no sun shadows (a picture a twentieth of a second apart would pay for a shadow map each
+        // time): a soft blob under the walker keeps it standing on the square.
+        robot.AddComponent(new BlobShadow { Radius = 1.4f, Opacity = 0.45f });
     }
 }

@@ -23,6 +23,7 @@ public static unsafe class InterfaceRenderer
     private static InterfaceFont? font;
     private static PictureTextures? pictures;
     private static bool signing;
+    private static uint clampedTexture;
     private static HashCode signature;
 
     /// <summary>The interface font, loaded on first use (the window must be open).</summary>
@@ -204,6 +205,19 @@ public static unsafe class InterfaceRenderer
             DrawRounded(rect, radius, tint);
         }
 
+        if (image.Map is { } map)
+        {
+            if (signing)
+            {
+                signature.Add(RuntimeHelpers.GetHashCode(map));
+                signature.Add(map.ViewState);
+            }
+            else
+            {
+                MinimapDrawer.Draw(map, rect, alpha, GroundTexture);
+            }
+        }
+
         if (clipped)
         {
             EndClip();
@@ -213,6 +227,19 @@ public static unsafe class InterfaceRenderer
         {
             Outline(rect, Roundness(rect, radius), Math.Max(1f, 2f * image.Scale), ToColor(image.Outline, alpha));
         }
+    }
+
+    private static Texture2D GroundTexture(Picture picture)
+    {
+        // Past its edge a map shows its edge (the sea), not the far side of the city.
+        Texture2D texture = pictures!.Get(picture);
+        if (texture.Id != clampedTexture)
+        {
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            clampedTexture = texture.Id;
+        }
+
+        return texture;
     }
 
     private static void DrawButton(Button button, float alpha)

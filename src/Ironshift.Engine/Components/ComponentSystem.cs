@@ -136,7 +136,7 @@ public sealed class ComponentSystem : WorldSystem
 
         for (int i = maps.Count - 1; i >= 0; i--)
         {
-            maps[i].Refresh(unscaled, markers);
+            maps[i].Refresh(markers);
         }
     }
 }

@@ -34,4 +34,7 @@ public class Image : Widget
 
     /// <summary>An outline drawn around the rectangle; clear for none.</summary>
     public Rgba Outline { get; set; } = Rgba.Clear;
+
+    /// <summary>A minimap shown in the rectangle over its colour (the map sets itself here); null for none.</summary>
+    public Components.Minimap? Map { get; internal set; }
 }

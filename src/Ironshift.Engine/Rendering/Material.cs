@@ -144,6 +144,16 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>Folds every property that changes how the material draws into a fingerprint (keep it with the properties).</summary>
+    internal void AddTo(ref Fingerprint print)
+    {
+        print.Add(color);
+        print.Add(emissionColor);
+        print.Add(accent);
+        print.Add(glossiness);
+        print.Add(texture?.Id ?? 0);
+    }
+
     /// <summary>A new material with the same properties.</summary>
     public Material Clone(string? name = null)
     {

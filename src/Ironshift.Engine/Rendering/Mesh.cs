@@ -53,6 +53,57 @@ public sealed class Mesh
 
     public BoundingBox Bounds { get; }
 
+    private Fingerprint content;
+    private volatile bool hasContent;
+
+    /// <summary>A fingerprint of the vertices, normals, colours, texture coordinates and sub-meshes (meshes never change once made), made once.</summary>
+    internal Fingerprint Content
+    {
+        get
+        {
+            if (hasContent)
+            {
+                return content;
+            }
+
+            var print = Fingerprint.Start();
+            print.Add(Positions.Count);
+            for (int i = 0; i < Positions.Count; i++)
+            {
+                print.Add(Positions[i]);
+                print.Add(Normals[i]);
+            }
+
+            if (Colors is { } colors)
+            {
+                for (int i = 0; i < colors.Count; i++)
+                {
+                    print.Add(colors[i]);
+                }
+            }
+
+            if (TexCoords is { } uvs)
+            {
+                for (int i = 0; i < uvs.Count; i++)
+                {
+                    print.Add(uvs[i].X);
+                    print.Add(uvs[i].Y);
+                }
+            }
+
+            for (int i = 0; i < SubMeshes.Count; i++)
+            {
+                print.Add(SubMeshes[i].FirstVertex);
+                print.Add(SubMeshes[i].VertexCount);
+            }
+
+            // Meshes are shared between worlds on other threads: the flag is written after the value.
+            content = print;
+            hasContent = true;
+            return print;
+        }
+    }
+
     /// <summary>A mesh from shared corner positions and triangles (three indices each, clockwise from the front).</summary>
     public static Mesh FromTriangles(string name, IReadOnlyList<Vector3> corners, IReadOnlyList<int> triangles) =>
         FromSubMeshes(name, corners, [triangles]);

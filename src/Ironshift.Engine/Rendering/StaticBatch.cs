@@ -9,7 +9,8 @@ namespace Ironshift.Engine.Rendering;
 /// Parts under a rigid body or a behaviour may move and are left to draw on their own, and so are parts the
 /// drawer's instancing already draws together (many copies of one mesh). Only drawing changes: the
 /// objects, colliders and renderers stay as they are. The merge is made when first drawn and made again when a
-/// merged renderer is switched off or given another mesh or materials, or a merged material changes.
+/// merged renderer is switched off or given another mesh or materials, or a merged material changes. Scenery that
+/// is the same as at the last merge (the same level loaded again) takes the chunks that merge made.
 /// </summary>
 public sealed class StaticBatch : Component
 {

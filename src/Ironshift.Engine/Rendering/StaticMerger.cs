@@ -11,6 +11,10 @@ internal static class StaticMerger
 {
     private const long WideKey = long.MinValue;
 
+    // The last merge's chunks, by the fingerprint of what they were made from. One is enough: a level played again
+    // merges the same city; another city replaces it. Chunks are never changed once made, so worlds may share them.
+    private static readonly Cache Last = new();
+
     /// <summary>
     /// Merges those of <paramref name="candidates"/> that pay for it into chunks; <paramref name="merged"/> is filled
     /// with the renderers that went in and <paramref name="sources"/> with their materials. The drawer already
@@ -48,7 +52,13 @@ internal static class StaticMerger
             }
         }
 
-        var byKey = new Dictionary<long, ChunkBuilder>();
+        // Which parts go in, and a fingerprint of everything the chunks are made from: the same scenery loaded again
+        // (a level restarted, played again) gets the chunks already made instead of merging megabytes anew.
+        var chosen = new List<(MeshRenderer Renderer, long Key)>();
+        var ownMaterials = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
+        Fingerprint print = Fingerprint.Start();
+        print.Add(name);
+        print.Add(size);
         for (int r = 0; r < candidates.Count; r++)
         {
             MeshRenderer renderer = candidates[r];
@@ -65,20 +75,63 @@ internal static class StaticMerger
             }
 
             merged.Add(renderer);
+            chosen.Add((renderer, keys[r]));
+            print.Add(renderer.Mesh.Content);
+            print.Add(renderer.Transform.LocalToWorld);
+            print.Add(renderer.CastShadows);
             for (int s = 0; s < renderer.Mesh.SubMeshes.Count; s++)
             {
-                sources.Add(renderer.MaterialFor(s));
+                Material material = renderer.MaterialFor(s);
+                sources.Add(material);
+                material.AddTo(ref print);
+
+                // See-through parts are drawn in their own materials, grouped by which object they are.
+                if (material.IsTransparent)
+                {
+                    if (!ownMaterials.TryGetValue(material, out int number))
+                    {
+                        number = ownMaterials.Count;
+                        ownMaterials[material] = number;
+                    }
+
+                    print.Add(number);
+                }
+            }
+        }
+
+        StaticChunk[]? made = null;
+        lock (Last)
+        {
+            if (Last.Chunks is not null && Last.Print == print)
+            {
+                Last.Reused++;
+                made = Last.Chunks;
+            }
+        }
+
+        if (made is not null)
+        {
+            var reused = new StaticChunk[made.Length];
+            for (int i = 0; i < made.Length; i++)
+            {
+                reused[i] = made[i].WithMaterialsOf(merged);
             }
 
+            return reused;
+        }
+
+        var byKey = new Dictionary<long, ChunkBuilder>();
+        for (int p = 0; p < chosen.Count; p++)
+        {
+            (MeshRenderer renderer, long key) = chosen[p];
             Matrix4x4 world = renderer.Transform.LocalToWorld;
-            long key = keys[r];
             if (!byKey.TryGetValue(key, out ChunkBuilder? chunk))
             {
                 chunk = new ChunkBuilder();
                 byKey[key] = chunk;
             }
 
-            chunk.Add(renderer, world);
+            chunk.Add(renderer, p, world);
         }
 
         var order = new List<long>(byKey.Keys);
@@ -90,7 +143,25 @@ internal static class StaticMerger
             chunks[i] = byKey[order[i]].Build(label);
         }
 
+        lock (Last)
+        {
+            Last.Print = print;
+            Last.Chunks = chunks;
+        }
+
         return chunks;
+    }
+
+    /// <summary>How many merges were answered with the chunks of the one before (for tests and measurements).</summary>
+    public static long Reused
+    {
+        get
+        {
+            lock (Last)
+            {
+                return Last.Reused;
+            }
+        }
     }
 
     /// <summary>
@@ -124,7 +195,7 @@ internal static class StaticMerger
         private int parts;
         private bool textured;
 
-        public void Add(MeshRenderer renderer, in Matrix4x4 world)
+        public void Add(MeshRenderer renderer, int part, in Matrix4x4 world)
         {
             Mesh mesh = renderer.Mesh;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
@@ -149,7 +220,7 @@ internal static class StaticMerger
                 if (!index.TryGetValue(key, out Group? group))
                 {
                     Material drawn = key.Item1 ?? new Material("Static baked", Rgba.White) { EmissionColor = key.Item2, Texture = key.Item4 };
-                    group = new Group(drawn, key.Item3);
+                    group = new Group(drawn, key.Item3, key.Item1 is null ? (-1, -1) : (part, s));
                     index[key] = group;
                     groups.Add(group);
                 }
@@ -188,6 +259,7 @@ internal static class StaticMerger
             var ranges = new SubMesh[groups.Count];
             var materials = new Material[groups.Count];
             var casts = new bool[groups.Count];
+            var origins = new (int, int)[groups.Count];
             int at = 0;
             for (int g = 0; g < groups.Count; g++)
             {
@@ -203,15 +275,18 @@ internal static class StaticMerger
                 ranges[g] = new SubMesh(at, group.Positions.Count);
                 materials[g] = group.Material;
                 casts[g] = group.CastsShadows;
+                origins[g] = group.Origin;
                 at += group.Positions.Count;
             }
 
-            return new StaticChunk(Mesh.FromFlat(name, positions, normals, colors, ranges, texCoords), materials, casts, parts);
+            return new StaticChunk(Mesh.FromFlat(name, positions, normals, colors, ranges, texCoords), materials, casts, parts, origins);
         }
     }
 
-    private sealed class Group(Material material, bool castsShadows)
+    private sealed class Group(Material material, bool castsShadows, (int Part, int SubMesh) origin)
     {
+        public (int Part, int SubMesh) Origin { get; } = origin;
+
         public Material Material { get; } = material;
 
         public bool CastsShadows { get; } = castsShadows;
@@ -223,5 +298,12 @@ internal static class StaticMerger
         public List<Rgba> Colors { get; } = new();
 
         public List<Vector2> TexCoords { get; } = new();
+    }
+
+    private sealed class Cache
+    {
+        public Fingerprint Print;
+        public StaticChunk[]? Chunks;
+        public long Reused;
     }
 }

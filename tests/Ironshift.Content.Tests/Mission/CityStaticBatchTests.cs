@@ -49,4 +49,24 @@ public class CityStaticBatchTests(ITestOutputHelper output)
         Assert.All(registry.Renderers.Where(r => r.SceneObject.GetComponentInParent<RigidBody>() is not null), r => Assert.False(r.IsStaticBatched));
         Assert.Equal(0, world.HookFailures);
     }
+
+    [Fact]
+    public void A_level_played_again_draws_the_city_merged_the_first_time()
+    {
+        IReadOnlyList<StaticChunk> Load()
+        {
+            GameStatics.ResetAll();
+            LevelSelectionManager.levelnumber = 10;
+            var world = new GameWorld(WorldServices.InMemory(), GameScenes.CreateCatalog());
+            world.LoadSceneNow(SceneNames.MissionIndex);
+            world.RunFrame(1f / 60f);
+            return world.GetSystem<RenderRegistry>()!.StaticChunks.ToArray();
+        }
+
+        IReadOnlyList<StaticChunk> first = Load();
+        IReadOnlyList<StaticChunk> again = Load();
+        output.WriteLine($"{first.Count} chunks, {first.Sum(c => c.Mesh.VertexCount)} vertices");
+        Assert.NotEmpty(first);
+        Assert.Equal(first.Select(c => c.Mesh), again.Select(c => c.Mesh));
+    }
 }

@@ -27,14 +27,16 @@ public sealed class StaticBatchTests
     /// Scenery in 100 m squares: four different stone shapes in the square at the origin, one in the next square
     /// east, a ground plane and a road wider than a square, two glass panes, six copies of one glowing lamp mesh, and a cart and a spinner that move.
     /// </summary>
-    private (GameWorld World, Dictionary<string, MeshRenderer> Parts) Scenery()
+    private (GameWorld World, Dictionary<string, MeshRenderer> Parts) Scenery(Vector3? boxAt = null, Material? stone = null, Material? glass = null)
     {
+        Material Stone = stone ?? this.Stone;
+        Material Glass = glass ?? this.Glass;
         var parts = new Dictionary<string, MeshRenderer>();
         GameWorld world = PresentationTestWorld.With(b =>
         {
             SceneObject root = b.Create("Scenery");
             root.AddComponent(new StaticBatch { ChunkSize = 100f });
-            parts["box"] = Part(b, root, "Box", Meshes.Box, Stone, new Vector3(10f, 1f, 10f), new Vector3(4f, 2f, 4f));
+            parts["box"] = Part(b, root, "Box", Meshes.Box, Stone, boxAt ?? new Vector3(10f, 1f, 10f), new Vector3(4f, 2f, 4f));
             parts["cylinder"] = Part(b, root, "Cylinder", Meshes.Cylinder, Stone, new Vector3(30f, 1f, 20f), Vector3.One);
             parts["cone"] = Part(b, root, "Cone", Meshes.Cone, Stone, new Vector3(50f, 1f, 40f), Vector3.One);
             parts["sphere"] = Part(b, root, "Sphere", Meshes.Sphere, Stone, new Vector3(80f, 1f, 60f), Vector3.One);
@@ -144,5 +146,31 @@ public sealed class StaticBatchTests
         int settled = registry.StaticVersion;
         _ = registry.StaticChunks;
         Assert.Equal(settled, registry.StaticVersion);
+    }
+
+    [Fact]
+    public void The_same_scenery_loaded_again_takes_the_chunks_already_made_and_other_scenery_is_merged_anew()
+    {
+        static StaticChunk[] Chunks(GameWorld world) => world.GetSystem<RenderRegistry>()!.StaticChunks.ToArray();
+
+        StaticChunk[] first = Chunks(Scenery().World);
+        long reusedBefore = StaticMerger.Reused;
+
+        // A second load of the same scenery, with materials of its own that look the same (a level played again).
+        (GameWorld again, Dictionary<string, MeshRenderer> parts) = Scenery(stone: new Material("Stone", "#8A8F96"), glass: new Material("Glass", Rgba.FromHex("#9FC3E0", 0.5f)));
+        StaticChunk[] second = Chunks(again);
+        Assert.Equal(reusedBefore + 1, StaticMerger.Reused);
+        Assert.Equal(first.Select(c => c.Mesh), second.Select(c => c.Mesh));
+
+        // The see-through parts draw in this load's own material, so a change to it reaches the picture.
+        StaticChunk home = Assert.Single(second, c => c.Mesh.Name.EndsWith("0,0)", StringComparison.Ordinal));
+        Assert.Same(parts["pane"].SharedMaterial, home.Materials[1]);
+
+        // Another layout (one block moved) or another colour is another city: merged afresh.
+        StaticChunk[] moved = Chunks(Scenery(boxAt: new Vector3(12f, 1f, 10f)).World);
+        Assert.DoesNotContain(moved, c => first.Any(f => ReferenceEquals(f.Mesh, c.Mesh)));
+        StaticChunk[] recoloured = Chunks(Scenery(stone: new Material("Stone", "#8A8F97")).World);
+        Assert.DoesNotContain(recoloured, c => moved.Any(f => ReferenceEquals(f.Mesh, c.Mesh)) || first.Any(f => ReferenceEquals(f.Mesh, c.Mesh)));
+        Assert.Equal(reusedBefore + 1, StaticMerger.Reused);
     }
 }

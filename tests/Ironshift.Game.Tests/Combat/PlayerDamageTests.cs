@@ -72,4 +72,26 @@ public class PlayerDamageTests
         SpawnPool.Of(world).Take(Shot, new Vector3(40f, 0f, 30f), Quaternion.Identity).GetComponent<ProjectileMoveScript1>()!.Collide(robot, Vector3.Zero, Vector3.UnitZ);
         Assert.Equal("the hover tank", PlayerDamage.LastAttacker);
     }
+
+    [Fact]
+    public void Tracing_a_hit_allocates_nothing_however_many_enemies_stand_about()
+    {
+        GameWorld world = MissionWorld.Create(b =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                Enemy(b, "Tank" + i, "EnemyCars", "the hover tank", new Vector3(i * 12f, 0f, 0f));
+            }
+        });
+
+        PlayerDamage.Struck(world, Tank);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            PlayerDamage.Struck(world, new Vector3(i * 5f, 0f, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("the hover tank", PlayerDamage.LastAttacker);
+    }
 }

@@ -23,6 +23,21 @@ internal static class MissionCity
     /// <summary>The city seen from above for the minimap: water, roads, pavements, buildings and the green square.</summary>
     public static Func<Vector2, Rgba> MapColourFor(MissionPlan plan) => at => MapColour(plan, at);
 
+    /// <summary>
+    /// Names everything <see cref="MapColour"/> reads: the city's fixed layout and where the levels' fights stand.
+    /// Two plans of one name give the same map, so a mission loaded again keeps the map it made.
+    /// </summary>
+    public static string MapLayout(MissionPlan plan)
+    {
+        var name = new System.Text.StringBuilder(FormattableString.Invariant($"city {HalfSize} {BlockPitch} {RoadWidth}"));
+        foreach (Levels.LevelData? level in plan.Levels)
+        {
+            name.Append(level is null ? " -" : FormattableString.Invariant($" {level.District.X},{level.District.Y}"));
+        }
+
+        return name.ToString();
+    }
+
     private static Rgba MapColour(MissionPlan plan, Vector2 at)
     {
         if (MathF.Abs(at.X) > HalfSize || MathF.Abs(at.Y) > HalfSize)

@@ -240,7 +240,8 @@ internal static class MissionHud
         SceneObject map = b.Create("Map", hud);
         map.AddComponent(new Image { AnchorMin = TopRight, AnchorMax = TopRight, Position = Below(l.MapAt), Size = l.MapSize, Color = Palette.PanelBackground, CornerRadius = l.MapSize.X / 2f });
         var minimap = map.AddComponent(new Minimap { Target = machine.Robot, Background = Palette.Water });
-        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan));
+        minimap.SetGround(new Vector2(-MissionCity.HalfSize - 40f, -MissionCity.HalfSize - 40f), (MissionCity.HalfSize + 40f) * 2f, 512, MissionCity.MapColourFor(stage.Plan),
+            MissionCity.MapLayout(stage.Plan));
         shoot.targetis = minimap;
         map.AddComponent(new MinimapHeading { Map = minimap });
         stage.Minimap = minimap;

@@ -21,6 +21,9 @@ public static class PlayerDamage
 
     private static readonly string[] EnemyTags = ["EnemyCars", "Gangster", "Enemy1", "Enemy"];
 
+    [ThreadStatic]
+    private static List<SceneObject>? scratch;
+
     /// <summary>The title of the enemy whose shot struck last, if it could be traced.</summary>
     public static string? LastAttacker;
 
@@ -61,8 +64,8 @@ public static class PlayerDamage
 
     private static Attacker? Nearest(GameWorld world, Vector3 at, float within, bool shooters)
     {
-        // Rare (once a hit), so a fresh list is fine here.
-        var found = new List<SceneObject>();
+        // Once a hit, and a fight has many: the list is kept (one for each thread, as worlds may run side by side).
+        List<SceneObject> found = scratch ??= new List<SceneObject>();
         Attacker? best = null;
         float bestDistance = within * within;
         foreach (string tag in EnemyTags)
@@ -80,6 +83,8 @@ public static class PlayerDamage
             }
         }
 
+        // Holds no objects between hits, so a scene that ends is not kept alive by it.
+        found.Clear();
         return best;
     }
 }
