@@ -34,6 +34,23 @@ public static class GameScenes
         catalog.Add(SceneNames.BrawlerIndex, SceneNames.Brawler, BrawlerScene.Build);
         catalog.Add(SceneNames.BikeIndex, SceneNames.Bike, BikeScene.Build);
         catalog.Add(SceneNames.BikeChooserIndex, SceneNames.BikeChooser, BikeChooserScene.Build);
+
+        // Every run of a mission, of free mode and of a side game is recorded as a replay.
+        foreach (int played in new[] { SceneNames.MissionIndex, SceneNames.FreeModeIndex, SceneNames.SubmarineIndex, SceneNames.BrawlerIndex, SceneNames.BikeIndex })
+        {
+            catalog.Recorded.Add(played);
+        }
+
+        catalog.CurrentLevel = static scene => scene == SceneNames.MissionIndex ? LevelSelectionManager.levelnumber : 0;
+        catalog.CaptureStatics = RunStatics.Capture;
+        catalog.RestoreStatics = RunStatics.Restore;
+        catalog.ReleaseControls = GameStatics.ReleaseControls;
+        catalog.RecordKeys.Add(("BestRescue", true));
+        catalog.RecordKeys.Add(("BestFight", true));
+        catalog.RecordKeys.Add(("FreeBest", true));
+        catalog.RecordKeys.Add((Game.Motorbike.Support.BikeMissionFlow.BestTimeKey, true));
+        catalog.RecordKeys.Add((Game.Melee.Support.BrawlFight.BestWavesKey, false));
+        catalog.ScoreKeys.Add((SceneNames.SubmarineIndex, Game.Progress.ProgressKeys.GamePoints, false));
         return catalog;
     }
 }

@@ -1,6 +1,7 @@
 using Ironshift.Desktop.Hosting;
 using Ironshift.Desktop.Window;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenario;
 
 namespace Ironshift.Desktop;
@@ -22,6 +23,7 @@ public static class Program
         ArgumentNullException.ThrowIfNull(errors);
         LaunchOptions options;
         ScenarioScript? script = null;
+        ReplayFile? replay = null;
         try
         {
             options = CommandLine.Parse(args);
@@ -42,6 +44,16 @@ public static class Program
             {
                 script = ScenarioScript.Load(options.Script);
             }
+
+            if (options.Replay is not null)
+            {
+                replay = ReplayFile.Read(options.Replay);
+            }
+        }
+        catch (ReplayRefusedException refused)
+        {
+            errors.WriteLine($"ironshift: the replay {refused.Message}");
+            return 2;
         }
         catch (CommandLineException exception)
         {
@@ -64,7 +76,7 @@ public static class Program
 
         try
         {
-            return RunSession(options, script, output, errors, beforeFirstFrame);
+            return RunSession(options, script, replay, output, errors, beforeFirstFrame);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -75,12 +87,14 @@ public static class Program
         }
     }
 
-    private static int RunSession(LaunchOptions options, ScenarioScript? script, TextWriter output, TextWriter errors, Action<Engine.GameWorld>? beforeFirstFrame)
+    private static int RunSession(LaunchOptions options, ScenarioScript? script, ReplayFile? replay, TextWriter output, TextWriter errors, Action<Engine.GameWorld>? beforeFirstFrame)
     {
-        using var session = new GameSession(options, errors, launchUrls: !options.Headless);
+        using var session = new GameSession(options, errors, launchUrls: !options.Headless, replay);
         try
         {
-            return RunWorld(session, options, script, output, errors, beforeFirstFrame);
+            return replay is null
+                ? RunWorld(session, options, script, output, errors, beforeFirstFrame)
+                : RunReplay(session, options, replay, output, errors);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -88,6 +102,78 @@ public static class Program
             TrySave(session);
             throw;
         }
+    }
+
+    /// <summary>Plays a recorded run: refused when this build or its data differ; a drift fails like an expect.</summary>
+    private static int RunReplay(GameSession session, LaunchOptions options, ReplayFile replay, TextWriter output, TextWriter errors)
+    {
+        string name = Path.GetFileName(options.Replay!);
+        var player = new ReplayPlayer(replay, name);
+        try
+        {
+            player.Check();
+            string? mismatch = ReplayPlayer.Mismatch(replay, session.World.Data);
+            if (mismatch is not null)
+            {
+                throw new ReplayRefusedException(name, mismatch);
+            }
+
+            session.AnnounceStart();
+            if (options.Headless)
+            {
+                player.Begin(session.World);
+            }
+        }
+        catch (ReplayRefusedException refused)
+        {
+            errors.WriteLine($"ironshift: the replay {refused.Message}");
+            return 2;
+        }
+
+        if (replay.Header.SteeredBy.Count > 0)
+        {
+            session.Log.Warning($"{name}: its run was steered by script commands a replay cannot repeat ({string.Join(", ", replay.Header.SteeredBy)}); it may not end as the run did");
+        }
+
+        if (replay.Header.CutShort)
+        {
+            session.Log.Warning($"{name}: its run outgrew the recording, so it stops at {ReplayPlayer.Clock(replay.Header.Seconds)}, before the run ended");
+        }
+
+        ScenarioOutcome outcome;
+        Engine.GameWorld played = session.World;
+        if (options.Headless)
+        {
+            outcome = HeadlessHost.Run(session.World, player, options.Frames);
+        }
+        else
+        {
+            // In the window the replay has its controls (pause, speeds, jumps, a free camera); Esc closes it.
+            var viewer = new ReplayViewer(replay, name, session.Log, session.World.Data);
+            outcome = WindowHost.Run(session, options, null, viewer);
+            played = viewer.World;
+            player = viewer.Player;
+        }
+
+        player.End();
+        if (options.PrintState)
+        {
+            output.WriteLine(StateReport.Build(played));
+        }
+
+        output.Flush();
+        if (player.Drift is not null)
+        {
+            errors.WriteLine("ironshift: the replay " + player.Drift);
+            return ScenarioOutcome.ExpectationFailed;
+        }
+
+        if (!outcome.Succeeded && outcome.Message is not null)
+        {
+            errors.WriteLine("ironshift: " + outcome.Message);
+        }
+
+        return outcome.ExitCode;
     }
 
     private static void TrySave(GameSession session)
@@ -134,6 +220,8 @@ public static class Program
             ? HeadlessHost.Run(session.World, player, options.Frames)
             : WindowHost.Run(session, options, player);
 
+        // The run under way when the game closes is kept too.
+        session.World.Recorder?.EndRun();
         session.World.Progress.Save();
         if (options.PrintState)
         {

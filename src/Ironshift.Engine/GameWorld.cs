@@ -85,6 +85,36 @@ public sealed class GameWorld
 
     public SequenceRunner Sequences { get; }
 
+    /// <summary>Records the runs of this world as replays (null: none are); see <see cref="Replay.ReplayRecorder.Attach"/>.</summary>
+    public Replay.ReplayRecorder? Recorder { get; internal set; }
+
+    /// <summary>Plays a recorded run into this world (null: the devices play); see <see cref="Replay.ReplayPlayer"/>.</summary>
+    public Replay.ReplayPlayer? Playback { get; internal set; }
+
+    /// <summary>
+    /// A replay the game asked to be shown (a WATCH REPLAY button): its file, or null for the run being played (or
+    /// the one just ended). The window takes it after the frame and plays it over the game; headless, nothing does.
+    /// </summary>
+    public Replay.ReplayWatch? PendingWatch { get; private set; }
+
+    /// <summary>Asks the window to show a replay: a kept file, or (null) the run being played or just ended.</summary>
+    public void RequestWatch(string? path)
+    {
+        PendingWatch = new Replay.ReplayWatch(path);
+        if (!IsShown)
+        {
+            Log.Write("Replays are watched in the window; this run has none");
+        }
+    }
+
+    /// <summary>The host takes the request it will show.</summary>
+    public Replay.ReplayWatch? TakeWatch()
+    {
+        Replay.ReplayWatch? taken = PendingWatch;
+        PendingWatch = null;
+        return taken;
+    }
+
     /// <summary>Set by the application's quit operation; the host ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -157,6 +187,7 @@ public sealed class GameWorld
     public void RunFrame(float realDeltaSeconds)
     {
         float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, 1f) : 0f;
+        Recorder?.FrameStarting(real);
         GameTime time = Time;
         time.FrameCount++;
         time.UnscaledDeltaTime = real;
@@ -208,7 +239,10 @@ public sealed class GameWorld
         Systems.RunFrameEnd(this);
 
         // 7. Removals, the scene change, and saving what changed.
+        Recorder?.FrameEnding(this);
+        Playback?.FrameEnding(this);
         EndFrame();
+        Recorder?.FrameEnded();
     }
 
     /// <summary>Runs the interface-drawing hooks of live behaviours (the window calls this while drawing).</summary>

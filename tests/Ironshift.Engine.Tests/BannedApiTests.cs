@@ -15,13 +15,14 @@ public sealed partial class BannedApiTests
         ("src/Ironshift.Engine/Storage/", "the storage code: atomic writes, keeping aside, the lock"),
         ("src/Ironshift.Desktop/Hosting/GameSession.cs", "makes the data folder; the log's writer is on a file the storage code made"),
         ("src/Ironshift.Desktop/Window/WindowHost.cs", "the --screenshot picture the player asked for"),
+        ("src/Ironshift.Engine/Replay/ReplayLibrary.cs", "keeps the replays: written through AtomicFile, its folder made and old replays dropped"),
     ];
 
     /// <summary>Play code: everything that runs in a frame.</summary>
     private static readonly string[] PlayFolders = ["src/Ironshift.Engine/", "src/Ironshift.Game/", "src/Ironshift.Content/"];
 
-    /// <summary>The clock is read in play only to stamp a file kept aside.</summary>
-    private static readonly string[] ClockAllowed = ["src/Ironshift.Engine/Storage/"];
+    /// <summary>The clock is read in play only to stamp a file: one kept aside, and the date a replay's run began.</summary>
+    private static readonly string[] ClockAllowed = ["src/Ironshift.Engine/Storage/", "src/Ironshift.Engine/Replay/ReplayRecorder.cs"];
 
     /// <summary>Real time read by the engine for something no game state depends on, and why.</summary>
     private static readonly (string Path, string Why)[] RealTimeAllowed =

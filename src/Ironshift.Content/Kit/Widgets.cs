@@ -25,6 +25,21 @@ internal static class Widgets
         return created;
     }
 
+    /// <summary>
+    /// A won, failed or game-over panel's WATCH REPLAY button (V): it shows the run so far in the window, and the
+    /// panel, as it shows, tells the replay recorder how the run ended.
+    /// </summary>
+    public static Button WatchReplay(SceneBuilder b, SceneObject box, string result, Vector2 position, Vector2 size)
+    {
+        var replay = box.AddComponent(new Game.Frontend.RunReplay { Result = result });
+        return Button(b, "WatchReplay", box, new Vector2(0.5f, 0.5f), position, "WATCH REPLAY", WatchReplayKey, new InterfaceAction(replay, nameof(Game.Frontend.RunReplay.WatchThisRun)), size);
+    }
+
+    public static Button WatchReplay(SceneBuilder b, SceneObject box, string result, Spot spot) => WatchReplay(b, box, result, spot.Place, spot.Sized);
+
+    /// <summary>The key of every WATCH REPLAY button.</summary>
+    public const Key WatchReplayKey = Key.V;
+
     public static Button Button(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 position, string label, Key key, InterfaceAction? onClick, Vector2? size = null, Rgba? color = null)
     {
         SceneObject created = b.Create(name, parent);

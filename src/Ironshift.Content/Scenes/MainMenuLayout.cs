@@ -12,7 +12,7 @@ public sealed record MainMenuLayout : ScreenLayout
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
         ["Column"] = SpotParts.AtSize, ["Tagline"] = SpotParts.AtSize, ["Play"] = SpotParts.AtSize, ["HowTo"] = SpotParts.AtSize,
-        ["Settings"] = SpotParts.At, ["MoreGames"] = SpotParts.At, ["RateUs"] = SpotParts.At, ["Exit"] = SpotParts.At,
+        ["Settings"] = SpotParts.At, ["Replays"] = SpotParts.At, ["MoreGames"] = SpotParts.AtSize, ["RateUs"] = SpotParts.AtSize, ["Exit"] = SpotParts.At,
         ["Progress"] = SpotParts.AtSize, ["MoreFromUs"] = SpotParts.AtSize, ["BikeMissions"] = SpotParts.AtSize,
         ["DeepStrike"] = SpotParts.All, ["StreetBrawl"] = SpotParts.All, ["Saved"] = SpotParts.All, ["Version"] = SpotParts.All,
         ["Objective"] = SpotParts.All, ["KeysTitle"] = SpotParts.All, ["Back"] = SpotParts.AtSize, ["PlayNow"] = SpotParts.AtSize,

@@ -59,8 +59,12 @@ public static class MainMenuScene
         MenuKit.Button(builder, column, "HowTo", "HOW TO PLAY", menu, nameof(MainMenuManager.HowTo), Key.H, l["HowTo"].Place, size, anchor: MenuKit.Top);
         SettingsMenu settings = SettingsPanel.Build(builder);
         MenuKit.Button(builder, column, "Settings", "SETTINGS", settings, nameof(SettingsMenu.Open), SettingsPanel.OpenKey, l["Settings"].Place, size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, l["MoreGames"].Place, size, anchor: MenuKit.Top);
-        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, l["RateUs"].Place, size, anchor: MenuKit.Top);
+        ReplaysMenu replays = ReplaysPanel.Build(builder);
+        MenuKit.Button(builder, column, "Replays", "REPLAYS", replays, nameof(ReplaysMenu.OpenReplays), ReplaysPanel.OpenKey, l["Replays"].Place, size, anchor: MenuKit.Top);
+
+        // Half-width, side by side: a smaller caption keeps each on one line beside its key badge.
+        MenuKit.Button(builder, column, "MoreGames", "MORE GAMES", menu, nameof(MainMenuManager.MoreApps), Key.M, l["MoreGames"].Place, l["MoreGames"].Sized, anchor: MenuKit.Top).LabelSize = 20f;
+        MenuKit.Button(builder, column, "RateUs", "RATE US", menu, nameof(MainMenuManager.RateUs), Key.R, l["RateUs"].Place, l["RateUs"].Sized, anchor: MenuKit.Top).LabelSize = 20f;
         MenuKit.Button(builder, column, "Exit", "EXIT", menu, nameof(MainMenuManager.exitbtn), Key.Escape, l["Exit"].Place, size, ButtonStyle.Danger, anchor: MenuKit.Top);
 
         SceneObject summary = MenuKit.Card(builder, canvas, "Progress", l["Progress"].Place, l["Progress"].Sized, MenuKit.Right).SceneObject;

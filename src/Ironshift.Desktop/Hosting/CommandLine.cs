@@ -16,6 +16,8 @@ public static class CommandLine
           --frames <n>           stop after n frames
           --script <file>        play a scenario script; the run ends when the script ends
           --state                at exit print the game state as one JSON object on standard output
+          --replay <file>        play a recorded run (from the data folder's replays/), headless or in the
+                                 window; with --state print the state JSON at its end
           --size <w>x<h>         window size (default 1280x720)
           --fullscreen           start in fullscreen (F11 toggles)
           --screenshot <file>    save a PNG of the window when the run ends
@@ -75,6 +77,15 @@ public static class CommandLine
                     break;
                 case "--script":
                     options = options with { Script = Value() };
+                    break;
+                case "--replay":
+                    string replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay) || replay.Contains('\0', StringComparison.Ordinal))
+                    {
+                        throw new CommandLineException($"--replay (argument {position + 1}) needs the path of a replay file, not \"{replay}\"");
+                    }
+
+                    options = options with { Replay = replay };
                     break;
                 case "--state":
                     options = options with { PrintState = true };
@@ -146,6 +157,11 @@ public static class CommandLine
         if (options.Headless && options.Fullscreen)
         {
             throw new CommandLineException("--fullscreen needs a window, so it cannot be used with --headless");
+        }
+
+        if (options.Replay is not null && (options.Script is not null || options.Scene != "0" || options.Level is not null))
+        {
+            throw new CommandLineException("--replay plays its own run from its own scene and level, so it cannot be used with --script, --scene or --level");
         }
 
         if (options.Headless && options.FrameReport)

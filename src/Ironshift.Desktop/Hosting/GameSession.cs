@@ -7,6 +7,7 @@ using Ironshift.Engine.Ads;
 using Ironshift.Engine.Data;
 using Ironshift.Engine.Logging;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Settings;
 using Ironshift.Engine.Storage;
 using Ironshift.Game;
@@ -21,7 +22,7 @@ public sealed class GameSession : IDisposable
     private readonly DataDirectoryLock? folderLock;
     private readonly string startLine;
 
-    public GameSession(LaunchOptions options, TextWriter? errorOutput, bool launchUrls)
+    public GameSession(LaunchOptions options, TextWriter? errorOutput, bool launchUrls, ReplayFile? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         DataDirectory = Path.GetFullPath(options.DataDirectory ?? Engine.Storage.DataDirectory.Default());
@@ -67,11 +68,21 @@ public sealed class GameSession : IDisposable
             ? $"Ironshift {BuildVersion.Text}: no log file this run"
             : $"Ironshift {BuildVersion.Text}: log in {Path.Combine(DataDirectory, LogFileName)}" + (options.Verbose ? string.Empty : " (--verbose shows it here)");
 
-        var progress = new ProgressStore(DataDirectory, Log, readOnly);
-        var settings = new SettingsStore(DataDirectory, Log, readOnly);
-        GameActions.Declare(settings.Settings.Keys);
-        settings.ApplySavedKeys();
-        Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory, readOnly);
+        // A replay plays with the progress and settings its run had, in memory: the player's own files are not touched.
+        var progress = replay is null ? new ProgressStore(DataDirectory, Log, readOnly) : new ProgressStore(Log);
+        SettingsStore settings;
+        if (replay is null)
+        {
+            settings = new SettingsStore(DataDirectory, Log, readOnly);
+            GameActions.Declare(settings.Settings.Keys);
+            settings.ApplySavedKeys();
+            Ads = new HouseAdProvider(Log, options.EffectiveAds, DataDirectory, readOnly);
+        }
+        else
+        {
+            settings = ReplayWorld.Settings(replay, Log);
+            Ads = ReplayWorld.Ads(replay, Log, options.EffectiveAds);
+        }
         var web = new WebAddressOpener(Log, launchUrls ? new ProcessUrlLauncher() : null);
         GameStatics.ResetAll();
         if (options.Level is int level)
@@ -91,6 +102,11 @@ public sealed class GameSession : IDisposable
 
         World = new GameWorld(services, GameScenes.CreateCatalog());
         Engine.Audio.SoundTuning.Current = Engine.Audio.SoundTuning.Load(World.Data, Log.Write);
+        if (replay is null && !readOnly)
+        {
+            Replays = new ReplayLibrary(DataDirectory, Log);
+            new ReplayRecorder(Replays).Attach(World);
+        }
     }
 
     public const string LogFileName = "ironshift.log";
@@ -100,6 +116,9 @@ public sealed class GameSession : IDisposable
     public GameLog Log { get; }
 
     public HouseAdProvider Ads { get; }
+
+    /// <summary>The kept replays of this data folder (null when this run records none: a replay, or a read-only run).</summary>
+    public ReplayLibrary? Replays { get; }
 
     public GameWorld World { get; }
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenario;
 
 namespace Ironshift.Desktop.Hosting;
@@ -6,6 +7,21 @@ namespace Ironshift.Desktop.Hosting;
 /// <summary>Runs the world without a window: frames of exactly 1/60 s, as fast as the machine goes.</summary>
 public static class HeadlessHost
 {
+    /// <summary>Plays a recorded run with its own frame lengths until it ends (or the frame limit).</summary>
+    public static ScenarioOutcome Run(GameWorld world, ReplayPlayer replay, int? frameLimit)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(replay);
+        long frames = 0;
+        while (!world.QuitRequested && (frameLimit is null || frames < frameLimit) && replay.BeforeFrame())
+        {
+            world.RunFrame(replay.FrameSeconds);
+            frames++;
+        }
+
+        return ScenarioOutcome.Done;
+    }
+
     public static ScenarioOutcome Run(GameWorld world, ScenarioPlayer? script, int? frameLimit)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
 
     public bool PrintState { get; init; }
 
+    /// <summary>A recorded run to play instead of the devices (--replay).</summary>
+    public string? Replay { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

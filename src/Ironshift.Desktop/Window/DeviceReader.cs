@@ -47,6 +47,7 @@ public static class DeviceReader
             {
                 input.ReleaseAll();
                 GameStatics.ReleaseControls();
+                world.Recorder?.ControlsReleased();
                 mouseDown = false;
                 rawDown = false;
             }

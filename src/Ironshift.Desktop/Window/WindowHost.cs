@@ -19,7 +19,8 @@ namespace Ironshift.Desktop.Window;
 /// </summary>
 public static class WindowHost
 {
-    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script)
+    /// <param name="viewer">A replay shown from the start (--replay in the window); the window closes with it.</param>
+    public static ScenarioOutcome Run(GameSession session, LaunchOptions options, ScenarioPlayer? script, ReplayViewer? viewer = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
@@ -67,14 +68,44 @@ public static class WindowHost
         var devNotice = new DevNoticeOverlay();
         long frames = 0;
         ScenarioOutcome outcome = ScenarioOutcome.Done;
+        bool closesWithViewer = viewer is not null;
+        var watching = new ReplayWatching(session, speakers);
+        if (viewer is not null)
+        {
+            watching.Show(viewer);
+        }
+
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
             {
                 long frameStart = Stopwatch.GetTimestamp();
+                if (watching.Viewer is { } shown)
+                {
+                    // A replay plays over the game, which stands still until Esc brings it back.
+                    shown.Update(Raylib.GetFrameTime());
+                    if (shown.Closed)
+                    {
+                        watching.Close();
+                        if (closesWithViewer)
+                        {
+                            break;
+                        }
+
+                        continue;
+                    }
+
+                    watching.FollowSound();
+                    Raylib.BeginDrawing();
+                    shown.Draw(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    Raylib.EndDrawing();
+                    frames++;
+                    continue;
+                }
+
                 world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 bool captured = OverlayRenderer.CapturesInput(session);
-                if (captured)
+                if (captured || watching.HoldsKeys())
                 {
                     world.Input.ReleaseAll();
                 }
@@ -91,6 +122,11 @@ public static class WindowHost
 
                 world.RunFrame(script is not null ? ScenarioPlayer.FrameSeconds : Raylib.GetFrameTime());
                 script?.AfterFrame();
+                // A script drives the game's devices, not the window's: it watches no replays (it could not close one).
+                if (world.TakeWatch() is { } watch && script is null)
+                {
+                    watching.Open(watch);
+                }
 
                 // The window's own keys, read as the game reads keys so that a tap shorter than a frame counts too;
                 // while an ad holds the input the game reads none, so the window asks the device itself.

@@ -44,6 +44,16 @@ public sealed class AdPacing
         return lastShownAt is float last && PlaySeconds - last < SpacingSeconds ? "one every three minutes at most" : null;
     }
 
+    /// <summary>When (in play seconds) the last card that counts against the pace was shown, if one was.</summary>
+    public float? LastShownAt => lastShownAt;
+
+    /// <summary>Puts the pace back where a recorded run found it.</summary>
+    internal void Restore(float playSeconds, float? shownAt)
+    {
+        PlaySeconds = playSeconds;
+        lastShownAt = shownAt;
+    }
+
     /// <summary>An ad that counts against the pace was shown.</summary>
     public void Shown(AdPlacement placement)
     {

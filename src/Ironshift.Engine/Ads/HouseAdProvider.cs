@@ -144,8 +144,20 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
         }
     }
 
+    /// <summary>How often cards may come (a replay puts it back as its run found it).</summary>
+    internal AdPacing Pacing => pacing;
+
+    /// <summary>Hears the player's answers to a card (true: closed or claimed, false: skipped), for the replay recorder.</summary>
+    internal Action<bool>? Answered { get; set; }
+
     /// <summary>The player closed the interstitial, or let the rewarded video run out.</summary>
     public void Close()
+    {
+        Answered?.Invoke(true);
+        CloseCard();
+    }
+
+    private void CloseCard()
     {
         switch (Overlay)
         {
@@ -161,13 +173,14 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     /// <summary>The player skipped the rewarded video: it finishes not completed.</summary>
     public void Skip()
     {
+        Answered?.Invoke(false);
         if (Overlay == AdOverlay.RewardedVideo)
         {
             Finish(completed: false);
         }
         else
         {
-            Close();
+            CloseCard();
         }
     }
 

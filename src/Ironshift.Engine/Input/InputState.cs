@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Replay;
 
 namespace Ironshift.Engine.Input;
 
@@ -56,8 +57,25 @@ public sealed class InputState
         AddButton(new VirtualButton("Cancel", [Key.Escape], [GamepadButton.East]));
     }
 
+    private Vector2 screenSize = new(1280, 720);
+    private float mouseWheel;
+
     /// <summary>The size of the screen in pixels (the reference 1280×720 when headless).</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (value != screenSize)
+            {
+                screenSize = value;
+                Recorder?.ScreenSize(value);
+            }
+        }
+    }
+
+    /// <summary>Hears what the host tells the devices did, to record the run (null: nothing is recorded).</summary>
+    public ReplayRecorder? Recorder { get; set; }
 
     public Vector2 MousePosition { get; private set; }
 
@@ -66,7 +84,18 @@ public sealed class InputState
 
     public Vector2 MouseDelta { get; private set; }
 
-    public float MouseWheel { get; set; }
+    public float MouseWheel
+    {
+        get => mouseWheel;
+        set
+        {
+            if (value != mouseWheel)
+            {
+                mouseWheel = value;
+                Recorder?.Wheel(value);
+            }
+        }
+    }
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -147,6 +176,7 @@ public sealed class InputState
     /// <summary>A physical key went down or up (the keyboard, or a script); it counts as the game key it is bound to.</summary>
     public void SetKey(Key key, bool down)
     {
+        Recorder?.Key(key, down);
         if (down && key != Key.None)
         {
             lastPhysicalPress = key;
@@ -181,6 +211,13 @@ public sealed class InputState
         }
 
         ref Finger finger = ref fingers[fingerId];
+        if (down == finger.Down && position == finger.Position)
+        {
+            // Nothing changes: a host that reports a held finger every frame records nothing for it.
+            return;
+        }
+
+        Recorder?.Finger(fingerId, position, down);
         if (down && !finger.Down)
         {
             finger.DownLatched = true;
@@ -192,13 +229,26 @@ public sealed class InputState
 
     public void SetMouse(Vector2 position, Vector2 delta)
     {
+        if (HasMouse && position == MousePosition && delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        Recorder?.Mouse(position, delta);
         MousePosition = position;
         mouseDeltaRaw += delta;
         HasMouse = true;
     }
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) =>
-        padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        float clamped = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if ((uint)axis < (uint)padAxes.Length && padAxes[(int)axis] != clamped)
+        {
+            Recorder?.PadAxis(axis, clamped);
+            padAxes[(int)axis] = clamped;
+        }
+    }
 
     public void SetGamepadButton(GamepadButton button, bool down)
     {
@@ -208,6 +258,12 @@ public sealed class InputState
             return;
         }
 
+        if (down == padButtons[index])
+        {
+            return;
+        }
+
+        Recorder?.PadButton(button, down);
         if (down && !padButtons[index])
         {
             padLatched[index] = true;
@@ -221,6 +277,7 @@ public sealed class InputState
     {
         if (axes.TryGetValue(name, out VirtualAxis? axis))
         {
+            Recorder?.HoldAxis(name, value);
             axis.Held = value;
             if (value is { } held)
             {
@@ -393,6 +450,7 @@ public sealed class InputState
     /// <summary>Forgets every held key, finger and value, for example when the window loses focus.</summary>
     public void ReleaseAll()
     {
+        Recorder?.ReleaseAll();
         Array.Clear(keyRaw);
         Array.Clear(keyLatched);
         everyKeyToLook = true;
@@ -503,6 +561,133 @@ public sealed class InputState
 
         float step = axis.Sensitivity * dt;
         axis.Smoothed = MathF.Abs(raw - current) <= step ? raw : current + MathF.CopySign(step, raw - current);
+    }
+
+    // ---- A recorded run's start ------------------------------------------------------------------------
+
+    /// <summary>Writes everything this frame's input depends on, so that a replay starts from the same devices.</summary>
+    internal void SaveState(ReplayWriter writer)
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            writer.Byte((byte)((keyRaw[i] ? 1 : 0) | (keyLatched[i] ? 2 : 0) | (keyHeld[i] ? 4 : 0) | (keyPressed[i] ? 8 : 0) | (keyReleased[i] ? 16 : 0)));
+        }
+
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            writer.Byte((byte)((padButtons[i] ? 1 : 0) | (padLatched[i] ? 2 : 0) | (padHeld[i] ? 4 : 0) | (padPressed[i] ? 8 : 0) | (padReleased[i] ? 16 : 0)));
+        }
+
+        foreach (float value in padAxes)
+        {
+            writer.Single(value);
+        }
+
+        foreach (Finger finger in fingers)
+        {
+            writer.Byte((byte)((finger.Down ? 1 : 0) | (finger.DownLatched ? 2 : 0) | (finger.Tracked ? 4 : 0)));
+            writer.Vector(finger.Position);
+            writer.Vector(finger.LastPosition);
+        }
+
+        writer.Byte((byte)axes.Count);
+        foreach (VirtualAxis axis in axes.Values)
+        {
+            writer.Text(axis.Name);
+            writer.Single(axis.Raw);
+            writer.Single(axis.Smoothed);
+            writer.Single(axis.Contributed);
+            writer.Bool(axis.Held is not null);
+            writer.Single(axis.Held ?? 0f);
+        }
+
+        writer.Byte((byte)buttons.Count);
+        foreach (VirtualButton button in buttons.Values)
+        {
+            writer.Text(button.Name);
+            writer.Byte((byte)((button.External ? 1 : 0) | (button.Held ? 2 : 0) | (button.Pressed ? 4 : 0) | (button.Released ? 8 : 0)));
+        }
+
+        writer.Vector(screenSize);
+        writer.Vector(MousePosition);
+        writer.Vector(MouseDelta);
+        writer.Vector(mouseDeltaRaw);
+        writer.Single(mouseWheel);
+        writer.Bool(HasMouse);
+        writer.Bool(AnyKeyPressed);
+        writer.Single(pendingDelta);
+        writer.Bool(resolved);
+        writer.Byte((byte)lastPhysicalPress);
+    }
+
+    /// <summary>Puts back what <see cref="SaveState"/> wrote (axes and buttons by name; unknown ones are skipped).</summary>
+    internal void LoadState(ReplayReader reader)
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            byte bits = reader.Byte();
+            (keyRaw[i], keyLatched[i], keyHeld[i], keyPressed[i], keyReleased[i]) = ((bits & 1) != 0, (bits & 2) != 0, (bits & 4) != 0, (bits & 8) != 0, (bits & 16) != 0);
+        }
+
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            byte bits = reader.Byte();
+            (padButtons[i], padLatched[i], padHeld[i], padPressed[i], padReleased[i]) = ((bits & 1) != 0, (bits & 2) != 0, (bits & 4) != 0, (bits & 8) != 0, (bits & 16) != 0);
+        }
+
+        for (int i = 0; i < padAxes.Length; i++)
+        {
+            padAxes[i] = reader.Single();
+        }
+
+        for (int i = 0; i < fingers.Length; i++)
+        {
+            byte bits = reader.Byte();
+            fingers[i] = new Finger
+            {
+                Down = (bits & 1) != 0,
+                DownLatched = (bits & 2) != 0,
+                Tracked = (bits & 4) != 0,
+                Position = reader.Vector(),
+                LastPosition = reader.Vector(),
+            };
+        }
+
+        int axisCount = reader.Byte();
+        for (int i = 0; i < axisCount; i++)
+        {
+            string name = reader.Text();
+            (float raw, float smoothed, float contributed, bool held, float heldValue) = (reader.Single(), reader.Single(), reader.Single(), reader.Bool(), reader.Single());
+            if (axes.TryGetValue(name, out VirtualAxis? axis))
+            {
+                (axis.Raw, axis.Smoothed, axis.Contributed, axis.Held) = (raw, smoothed, contributed, held ? heldValue : null);
+            }
+        }
+
+        int buttonCount = reader.Byte();
+        for (int i = 0; i < buttonCount; i++)
+        {
+            string name = reader.Text();
+            byte bits = reader.Byte();
+            if (buttons.TryGetValue(name, out VirtualButton? button))
+            {
+                (button.External, button.Held, button.Pressed, button.Released) = ((bits & 1) != 0, (bits & 2) != 0, (bits & 4) != 0, (bits & 8) != 0);
+            }
+        }
+
+        screenSize = reader.Vector();
+        MousePosition = reader.Vector();
+        MouseDelta = reader.Vector();
+        mouseDeltaRaw = reader.Vector();
+        mouseWheel = reader.Single();
+        HasMouse = reader.Bool();
+        AnyKeyPressed = reader.Bool();
+        pendingDelta = reader.Single();
+        resolved = reader.Bool();
+        lastPhysicalPress = (Key)reader.Byte();
+
+        // Every key is looked at in the next frame: settling a key that did not change changes nothing.
+        everyKeyToLook = true;
     }
 
     private struct Finger

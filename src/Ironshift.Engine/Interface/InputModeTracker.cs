@@ -13,7 +13,7 @@ internal sealed class InputModeTracker
     private const float StickUse = 0.5f;
 
     /// <summary>The player's last input came from the mouse button or a touch screen.</summary>
-    public bool PointerInUse { get; private set; }
+    public bool PointerInUse { get; internal set; }
 
     public bool ShowsTouchControls(TouchControlsMode mode) => mode switch
     {

@@ -191,6 +191,13 @@ public sealed class InterfaceSystem : WorldSystem
     /// <summary>A pointer is about to press (a script's click): the touch controls show, as for a real finger.</summary>
     internal void NotePointerUse() => modes.NotePointer();
 
+    /// <summary>Whether the player's last input came from a pointer (a recorded run begins with what it was).</summary>
+    internal bool PointerInUse
+    {
+        get => modes.PointerInUse;
+        set => modes.PointerInUse = value;
+    }
+
     internal void AddLegend(KeyLegend legend) => legends.Add(legend);
 
     internal void RemoveLegend(KeyLegend legend) => legends.Remove(legend);

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
     }
 
     /// <summary>How many fixed steps the world has taken.</summary>
-    public int StepCount { get; private set; }
+    public int StepCount { get; internal set; }
 
     /// <summary>Nothing to simulate: no bodies, colliders or wheels, and no contact or trigger pair still open.</summary>
     public bool IsEmpty =>

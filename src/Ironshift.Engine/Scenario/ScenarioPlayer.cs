@@ -153,6 +153,7 @@ public sealed class ScenarioPlayer
                 world.Input.SetFinger(0, position, w[0] != "up");
                 return null;
             case "send":
+                world.Recorder?.NoteSteered("send");
                 return Send(w);
             case "load":
                 return Load(w);
@@ -170,10 +171,13 @@ public sealed class ScenarioPlayer
 
                 return null;
             case "set" when w[0] == "field":
+                world.Recorder?.NoteSteered("set field");
                 return ScriptedChanges.SetField(world, w[1], w[2], w[3]);
             case "place":
+                world.Recorder?.NoteSteered("place");
                 return ScriptedChanges.Place(world, w);
             case "set":
+                world.Recorder?.NoteSteered("set store");
                 // Saved like any write: by the end of the frame that follows.
                 world.Progress.SetInt(w[1], int.Parse(w[2], CultureInfo.InvariantCulture));
                 return null;
@@ -191,6 +195,7 @@ public sealed class ScenarioPlayer
     private string? Point(string verb, WidgetSelector selector)
     {
         pointer ??= new ScriptedPointer(world.Systems.Interface);
+        world.Recorder?.ScriptPointer(verb == "click" ? 0 : verb == "press" ? 1 : 2, selector);
         return verb switch
         {
             "click" => pointer.Click(selector),

@@ -19,6 +19,33 @@ public sealed class SceneCatalog
     /// <summary>Runs as each scene of the list starts to be built, before its own builder (for state every scene starts from).</summary>
     public Action? SceneStarting { get; set; }
 
+    /// <summary>The scenes whose runs are recorded as replays (missions, free mode and the side games).</summary>
+    public ISet<int> Recorded { get; } = new HashSet<int>();
+
+    /// <summary>The level a run of that scene plays now (0: none), for a replay header.</summary>
+    public Func<int, int>? CurrentLevel { get; set; }
+
+    /// <summary>The game's shared values a run begins from, by name; a replay keeps them and puts them back.</summary>
+    public Func<IReadOnlyDictionary<string, string>>? CaptureStatics { get; set; }
+
+    /// <summary>Puts back what <see cref="CaptureStatics"/> gave (before a replay builds its scene).</summary>
+    public Action<IReadOnlyDictionary<string, string>>? RestoreStatics { get; set; }
+
+    /// <summary>Lets go of the game's on-screen controls, as the window does when it loses the focus.</summary>
+    public Action? ReleaseControls { get; set; }
+
+    /// <summary>
+    /// Saved-progress keys that hold a record (a best time, most points), by prefix, with whether lower is better:
+    /// a run that changes one set a record, and its replay is kept with it.
+    /// </summary>
+    public IList<(string Prefix, bool LowerIsBetter)> RecordKeys { get; } = new List<(string, bool)>();
+
+    /// <summary>
+    /// Saved-progress keys that hold a run's own score when it ends (the dive's points), by scene: every run of that
+    /// scene carries its score, and the replay of the best one is kept.
+    /// </summary>
+    public IList<(int Scene, string Key, bool LowerIsBetter)> ScoreKeys { get; } = new List<(int, string, bool)>();
+
     public IEnumerable<(int Index, string Name)> Scenes
     {
         get

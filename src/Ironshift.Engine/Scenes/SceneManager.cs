@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// <summary>The scene asked for in this frame, loaded at its end; the last request wins.</summary>
     public int? PendingIndex { get; private set; }
 
+    /// <summary>Raised as a scene is about to be left (before anything of it is unloaded), or replaced by a load.</summary>
+    public event Action? Leaving;
+
+    /// <summary>Raised once the old scene is gone and before the new one is built: the state its run begins from.</summary>
+    public event Action<int>? Building;
+
     /// <summary>Raised after a scene has been built and gone live.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -58,8 +64,14 @@ public sealed class SceneManager
     /// </summary>
     public void LoadNow(int buildIndex)
     {
+        if (ActiveIndex >= 0)
+        {
+            Leaving?.Invoke();
+        }
+
         Unload();
         PendingIndex = null;
+        Building?.Invoke(buildIndex);
         var scene = new Scene(buildIndex, Catalog.NameOf(buildIndex));
         var builder = new SceneBuilder(world, scene);
         world.Data.BeginScene();

@@ -115,6 +115,37 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>The settings as settings.json would hold them now (a replay keeps them with its run).</summary>
+    public string Snapshot() => System.Text.Encoding.UTF8.GetString(Serialize());
+
+    /// <summary>
+    /// Settings in memory only, read from a <see cref="Snapshot"/> as leniently as the file (a replay plays with the
+    /// settings its run had, and never writes the player's file).
+    /// </summary>
+    public static SettingsStore FromSnapshot(string json, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var store = new SettingsStore(log);
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty property in document.RootElement.EnumerateObject())
+                {
+                    store.Read(property);
+                }
+            }
+        }
+        catch (JsonException exception)
+        {
+            log.Warning($"the replay's settings could not be read ({exception.Message}); every setting is at its default");
+        }
+
+        store.dirty = false;
+        return store;
+    }
+
     private byte[] Serialize()
     {
         PlayerSettings s = Settings;

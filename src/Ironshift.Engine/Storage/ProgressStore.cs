@@ -72,6 +72,32 @@ public sealed class ProgressStore
 
     public IReadOnlyDictionary<string, int> Values => values;
 
+    /// <summary>
+    /// Puts back the values a recorded run began with (a replay plays on a store in memory): they are read as if
+    /// loaded from the file, not counted as touched or changed.
+    /// </summary>
+    public void Restore(IReadOnlyDictionary<string, int> snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        values.Clear();
+        foreach (KeyValuePair<string, int> entry in snapshot)
+        {
+            values[entry.Key] = entry.Value;
+        }
+    }
+
+    /// <summary>A hash of every key and value, the same whatever order they were written in. Allocates nothing.</summary>
+    public ulong ValuesHash()
+    {
+        ulong sum = 0;
+        foreach (KeyValuePair<string, int> entry in values)
+        {
+            sum += Replay.Fnv.Add(Replay.Fnv.Add(Replay.Fnv.Start, entry.Key), (ulong)(uint)entry.Value);
+        }
+
+        return sum;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -80,6 +80,7 @@ public sealed class DamageController : Behaviour, IDamageable
         }
 
         BankRun();
+        Game.Recorder?.NoteResult(Engine.Replay.ReplayResults.GameOver);
         Scenes.Load(GameOverScene);
     }
 

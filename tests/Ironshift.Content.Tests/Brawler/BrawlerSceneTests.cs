@@ -68,7 +68,7 @@ public class BrawlerSceneTests
         var panels = new List<Button>();
         world.Find("Panels")!.GetComponentsInChildren(panels, includeInactive: true);
         Assert.All(panels, button => Assert.NotEqual(Key.None, button.KeyBinding));
-        Assert.Equal(9, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu), the first-fight card (fight)
+        Assert.Equal(11, panels.Count); // pause (resume, restart, settings, menu), won and lost (again, menu, watch replay), the first-fight card (fight)
     }
 
     [Fact]

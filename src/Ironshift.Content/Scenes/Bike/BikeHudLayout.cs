@@ -17,7 +17,7 @@ public sealed record BikeHudLayout : ScreenLayout
         ["Reverse"] = SpotParts.At, ["Boost"] = SpotParts.At, ["KeyLegend"] = SpotParts.All, ["Camera"] = SpotParts.AtSize,
         ["Pause"] = SpotParts.AtSize, ["TaskFailed"] = SpotParts.Size, ["Reason"] = SpotParts.AtText, ["MissionComplete"] = SpotParts.Size,
         ["Result"] = SpotParts.AtText, ["Next"] = SpotParts.AtSize, ["PausePanel"] = SpotParts.Size, ["Resume"] = SpotParts.AtSize,
-        ["GoalPanel"] = SpotParts.AtSize, ["SpeedPanel"] = SpotParts.AtSize, ["FailedRetry"] = SpotParts.AtSize, ["FailedMenu"] = SpotParts.AtSize,
+        ["GoalPanel"] = SpotParts.AtSize, ["SpeedPanel"] = SpotParts.AtSize, ["FailedRetry"] = SpotParts.AtSize, ["FailedMenu"] = SpotParts.AtSize, ["FailedWatch"] = SpotParts.AtSize, ["WonWatch"] = SpotParts.AtSize,
         ["WonRetry"] = SpotParts.AtSize, ["WonMenu"] = SpotParts.AtSize, ["Settings"] = SpotParts.AtSize, ["PauseRetry"] = SpotParts.AtSize,
         ["PauseMenu"] = SpotParts.AtSize,
     };

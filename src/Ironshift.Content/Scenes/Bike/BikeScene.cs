@@ -8,6 +8,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Motorbike;
 using Ironshift.Game.Motorbike.Support;
@@ -222,6 +223,7 @@ public static class BikeScene
         flow.failedText = Widgets.Label(b, "Reason", Widgets.BoxOf(failed), Centre, l["Reason"].Place, "The bike went into the harbour.", l["Reason"].TextSize);
         Widgets.Button(b, "Retry", Widgets.BoxOf(failed), Centre, l["FailedRetry"].Place, "RETRY", Key.R, retry, l["FailedRetry"].Sized, Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(failed), Centre, l["FailedMenu"].Place, "MENU", Key.M, menu, l["FailedMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(failed), ReplayResults.Failed, l["FailedWatch"]);
         manager.taskfailedscreen = failed;
 
         SceneObject won = Widgets.Panel(b, "MissionComplete", panels, "Mission complete", l["MissionComplete"].Sized);
@@ -229,6 +231,7 @@ public static class BikeScene
         Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, l["Next"].Place, "NEXT", Key.Return, new InterfaceAction(flow, nameof(BikeMissionFlow.NextMission)), l["Next"].Sized, Palette.Success);
         Widgets.Button(b, "Retry", Widgets.BoxOf(won), Centre, l["WonRetry"].Place, "RETRY", Key.R, retry, l["WonRetry"].Sized);
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, l["WonMenu"].Place, "MENU", Key.M, menu, l["WonMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(won), ReplayResults.Won, l["WonWatch"]);
         flow.wonPanel = won;
 
         SceneObject pause = Widgets.Panel(b, "PausePanel", panels, "Paused", l["PausePanel"].Sized);

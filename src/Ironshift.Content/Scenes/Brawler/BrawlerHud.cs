@@ -5,6 +5,7 @@ using Ironshift.Content.Scenes.Mission;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Melee;
 using Ironshift.Game.Melee.Support;
@@ -90,8 +91,8 @@ internal static class BrawlerHud
         fight.PausePanel = pause;
 
         // Esc on a finished fight goes back to the menu, as it goes back everywhere else.
-        (fight.WonPanel, fight.WonText) = ResultPanel(b, panels, l, "WonPanel", "Street cleared", "FIGHT AGAIN", Palette.Success, restart, menu);
-        (fight.LostPanel, fight.LostText) = ResultPanel(b, panels, l, "LostPanel", "Knocked out", "RETRY", Palette.Danger, restart, menu);
+        (fight.WonPanel, fight.WonText) = ResultPanel(b, panels, l, "WonPanel", "Street cleared", "FIGHT AGAIN", Palette.Success, restart, menu, ReplayResults.Won);
+        (fight.LostPanel, fight.LostText) = ResultPanel(b, panels, l, "LostPanel", "Knocked out", "RETRY", Palette.Danger, restart, menu, ReplayResults.Failed);
 
         // A first fight opens on a card that says what fells whom, with the keys as the player has bound them.
         SceneObject card = Widgets.Panel(b, "FirstFightCard", panels, "How to fight", l["FirstFightCard"].Sized);
@@ -116,13 +117,14 @@ internal static class BrawlerHud
         card.SetActive(false);
     }
 
-    private static (SceneObject Panel, Text Result) ResultPanel(SceneBuilder b, SceneObject panels, BrawlerHudLayout l, string name, string title, string again, Rgba colour, InterfaceAction restart, InterfaceAction menu)
+    private static (SceneObject Panel, Text Result) ResultPanel(SceneBuilder b, SceneObject panels, BrawlerHudLayout l, string name, string title, string again, Rgba colour, InterfaceAction restart, InterfaceAction menu, string result)
     {
         SceneObject panel = Widgets.Panel(b, name, panels, title, l["ResultPanel"].Sized);
         SceneObject box = Widgets.BoxOf(panel);
-        Text result = Widgets.Label(b, "Result", box, Centre, l["Result"].Place, string.Empty, l["Result"].TextSize);
+        Text text = Widgets.Label(b, "Result", box, Centre, l["Result"].Place, string.Empty, l["Result"].TextSize);
         Widgets.Button(b, "Restart", box, Centre, l["Again"].Place, again, Key.R, restart, l["Again"].Sized, colour);
         Widgets.Button(b, "Menu", box, Centre, l["ResultMenu"].Place, "MENU", Key.Escape, menu, l["ResultMenu"].Sized);
-        return (panel, result);
+        Widgets.WatchReplay(b, box, result, l["ResultWatch"]);
+        return (panel, text);
     }
 }

@@ -17,7 +17,7 @@ public sealed record BrawlerHudLayout : ScreenLayout
         ["JumpButton"] = SpotParts.AtSize, ["Hint"] = SpotParts.AtText,
         ["PausePanel"] = SpotParts.Size, ["Settings"] = SpotParts.AtSize, ["Resume"] = SpotParts.AtSize, ["Restart"] = SpotParts.AtSize,
         ["Menu"] = SpotParts.AtSize, ["ResultPanel"] = SpotParts.Size, ["Result"] = SpotParts.AtText, ["Again"] = SpotParts.AtSize,
-        ["ResultMenu"] = SpotParts.AtSize, ["FirstFightCard"] = SpotParts.Size, ["Tip1"] = SpotParts.All, ["Tip2"] = SpotParts.All,
+        ["ResultMenu"] = SpotParts.AtSize, ["ResultWatch"] = SpotParts.AtSize, ["FirstFightCard"] = SpotParts.Size, ["Tip1"] = SpotParts.All, ["Tip2"] = SpotParts.All,
         ["Tip3"] = SpotParts.All, ["Fight"] = SpotParts.AtSize,
     };
 

@@ -8,6 +8,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
@@ -216,12 +217,14 @@ internal static class FreeModeChallengeContent
         board.Result = Widgets.Label(b, "Result", doneBox, Centre, l["Result"].Place, string.Empty, l["Result"].TextSize);
         Widgets.Label(b, "Reward", doneBox, Centre, l["Reward"].Place, "+" + LevelCompletion.Reward + " cash", l["Reward"].TextSize).Color = Palette.Accent;
         ResultButtons(b, stage, board, doneBox, "AGAIN", l["DoneAgain"], l["DoneRoam"], l["DoneMenu"]);
+        Widgets.WatchReplay(b, doneBox, ReplayResults.Won, l["DoneWatch"]);
         board.Done = done;
 
         SceneObject over = Widgets.Panel(b, "TimeOverGUI", panels, "Time over", l["TimeOverPanel"].Sized);
         SceneObject overBox = Widgets.BoxOf(over);
         Widgets.Label(b, "Reason", overBox, Centre, l["Reason"].Place, "The clock ran out before the last gate", l["Reason"].TextSize);
         ResultButtons(b, stage, board, overBox, "RETRY", l["OverAgain"], l["OverRoam"], l["OverMenu"]);
+        Widgets.WatchReplay(b, overBox, ReplayResults.Failed, l["OverWatch"]);
 
         // The pause panel's restart brings back the challenge under way.
         if (stage.Level.PauseGUI is { } pause && Widgets.BoxOf(pause).FindChild("Restart")?.GetComponent<Button>() is { } restart)

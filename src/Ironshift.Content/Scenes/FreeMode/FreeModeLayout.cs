@@ -15,7 +15,7 @@ public sealed record FreeModeLayout : ScreenLayout
         ["FirstHint"] = SpotParts.All, ["FirstBest"] = SpotParts.All, ["CloseChallenges"] = SpotParts.AtSize, ["DonePanel"] = SpotParts.Size,
         ["Result"] = SpotParts.AtText, ["Reward"] = SpotParts.AtText, ["DoneAgain"] = SpotParts.AtSize, ["DoneRoam"] = SpotParts.AtSize,
         ["DoneMenu"] = SpotParts.AtSize, ["TimeOverPanel"] = SpotParts.Size, ["Reason"] = SpotParts.AtText, ["OverAgain"] = SpotParts.AtSize,
-        ["OverRoam"] = SpotParts.AtSize, ["OverMenu"] = SpotParts.AtSize,
+        ["OverRoam"] = SpotParts.AtSize, ["OverMenu"] = SpotParts.AtSize, ["DoneWatch"] = SpotParts.AtSize, ["OverWatch"] = SpotParts.AtSize,
     };
 
     /// <summary>Pixels from one challenge of the list to the next.</summary>

@@ -32,6 +32,9 @@ public sealed record BlastsFile
     /// <summary>The steam the water raises off a fire or a burning wreck (the first part's emitter puffs once a hit).</summary>
     public IReadOnlyList<EffectPart> Steam { get; init; } = [];
 
+    /// <summary>How each kind of enemy machine falls in when destroyed; a kind left out keeps standing as it was.</summary>
+    public IReadOnlyList<WreckCollapse> Collapses { get; init; } = [];
+
     /// <summary>The pieces a destroyed vehicle's blast throws; left out, none.</summary>
     public DebrisPreset? VehicleDebris { get; init; }
 }

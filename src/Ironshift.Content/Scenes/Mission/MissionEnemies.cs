@@ -198,7 +198,9 @@ internal static class MissionEnemies
         }
 
         CombatBodies.Hull(enemy, c.Tuning.Of(kind));
-        c.Models.BurnsOut(c.Shots.AddWreckEffects(enemy), enemy);
+        WreckEffects wreck = c.Shots.AddWreckEffects(enemy);
+        c.Models.BurnsOut(wreck, enemy);
+        c.Shots.Blasts.Collapses.FirstOrDefault(fall => fall.Kinds.Contains(kind))?.ApplyTo(wreck, enemy);
         return enemy;
     }
 

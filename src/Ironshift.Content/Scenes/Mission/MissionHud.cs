@@ -9,6 +9,7 @@ using Ironshift.Engine.Components;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Combat.Support;
 using Ironshift.Game.Level;
@@ -305,12 +306,14 @@ internal static class MissionHud
         level.ResultText = Widgets.Label(b, "Result", Widgets.BoxOf(won), Centre, l2["Result"].Place, string.Empty, l2["Result"].TextSize);
         Widgets.Button(b, "Next", Widgets.BoxOf(won), Centre, l2["Next"].Place, "NEXT", Key.Return, new InterfaceAction(level, nameof(GameControllerMain.Next), "1"), l2["Next"].Sized, Palette.Success);
         Widgets.Button(b, "Menu", Widgets.BoxOf(won), Centre, l2["WonMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["WonMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(won), ReplayResults.Won, l2["WonWatch"]);
         level.LevelCompleteGUI = won;
 
         SceneObject lost = Widgets.Panel(b, "LevelLoseGUI", panels, "Mission failed", l2["LevelLoseGUI"].Sized);
         level.LoseReason = Widgets.Label(b, "Reason", Widgets.BoxOf(lost), Centre, l2["Reason"].Place, string.Empty, l2["Reason"].TextSize);
         Widgets.Button(b, "Restart", Widgets.BoxOf(lost), Centre, l2["LostRetry"].Place, "RETRY", Key.R, new InterfaceAction(level, nameof(GameControllerMain.Restart)), l2["LostRetry"].Sized, Palette.Danger);
         Widgets.Button(b, "Menu", Widgets.BoxOf(lost), Centre, l2["LostMenu"].Place, "MENU", Key.M, new InterfaceAction(level, nameof(GameControllerMain.Yes)), l2["LostMenu"].Sized);
+        Widgets.WatchReplay(b, Widgets.BoxOf(lost), ReplayResults.Failed, l2["LostWatch"]);
         level.LevelLoseGUI = lost;
 
         // The same loading panel as the menus': its bar follows the delayed restart, next or menu load.

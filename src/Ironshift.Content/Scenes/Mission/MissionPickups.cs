@@ -6,6 +6,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Interface;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Replay;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Level;
 using Ironshift.Game.Level.Support;
@@ -91,6 +92,7 @@ internal static class MissionPickups
             new InterfaceAction(stage.Level, nameof(GameControllerMain.Restart)), l["Restart"].Sized, Palette.Danger);
         Widgets.Button(b, "Menu", box, Centre, l["Menu"].Place, "MENU", Key.M,
             new InterfaceAction(stage.Level, nameof(GameControllerMain.Yes)), l["Menu"].Sized);
+        Widgets.WatchReplay(b, box, ReplayResults.Failed, l["TimeOverWatch"]);
         hud.TimeOver = over;
         return hud;
     }

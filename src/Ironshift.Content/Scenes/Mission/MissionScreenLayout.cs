@@ -23,6 +23,7 @@ public sealed record MissionScreenLayout : ScreenLayout
         ["Briefing"] = SpotParts.Text, ["PauseRestart"] = SpotParts.AtSize, ["PauseMenu"] = SpotParts.AtSize,
         ["WonMenu"] = SpotParts.AtSize, ["LostRetry"] = SpotParts.AtSize, ["LostMenu"] = SpotParts.AtSize,
         ["WaterButton"] = SpotParts.At, ["WaterJoystick"] = SpotParts.AtSize, ["WaterOff"] = SpotParts.AtSize, ["RobotWaterButton"] = SpotParts.At,
+        ["WonWatch"] = SpotParts.AtSize, ["LostWatch"] = SpotParts.AtSize,
     };
 
     public required float BriefingPanelHeight { get; init; }

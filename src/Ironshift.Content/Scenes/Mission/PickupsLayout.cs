@@ -13,7 +13,7 @@ public sealed record PickupsLayout : ScreenLayout
     {
         ["CoinsPanel"] = SpotParts.AtSize, ["CoinCount"] = SpotParts.All, ["ClockBacking"] = SpotParts.AtSize,
         ["ClockTitle"] = SpotParts.All, ["Clock"] = SpotParts.All, ["TimeOverGUI"] = SpotParts.Size, ["Reason"] = SpotParts.AtText,
-        ["Restart"] = SpotParts.AtSize, ["Menu"] = SpotParts.AtSize,
+        ["Restart"] = SpotParts.AtSize, ["Menu"] = SpotParts.AtSize, ["TimeOverWatch"] = SpotParts.AtSize,
         ["CoinIcon"] = SpotParts.AtSize,
     };
 

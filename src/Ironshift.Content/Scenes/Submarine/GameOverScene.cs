@@ -36,5 +36,10 @@ public static class GameOverScene
             ButtonStyle.Accent, anchor: MenuKit.Bottom);
         MenuKit.Button(builder, card, "Menu", "MENU", scenes, nameof(LoadExamples.LoadExample), Key.Escape, l["Menu"].Place, l["Menu"].Sized,
             argument: SceneNames.SubmarineMenu, anchor: MenuKit.Bottom);
+
+        // The dive just ended was kept as a replay as the scene changed: watching shows it.
+        var replay = card.AddComponent(new RunReplay { Result = Engine.Replay.ReplayResults.GameOver });
+        MenuKit.Button(builder, card, "WatchReplay", "WATCH REPLAY", replay, nameof(RunReplay.WatchThisRun), Kit.Widgets.WatchReplayKey, l["WatchReplay"].Place, l["WatchReplay"].Sized,
+            anchor: MenuKit.Bottom);
     }
 }

@@ -91,6 +91,26 @@ public sealed class WreckEffects : Behaviour
 
     private double lastPuff = double.NegativeInfinity;
 
+    /// <summary>The part that slumps when the machine is destroyed (its hull): it drops and tilts as its legs, wheels or jets give.</summary>
+    public SceneObject? Collapses;
+
+    /// <summary>How far the slumping part drops, in its parent's terms (metres).</summary>
+    public Vector3 CollapseDrop;
+
+    /// <summary>How far it tilts as it drops, as Euler angles in degrees.</summary>
+    public Vector3 CollapseTilt;
+
+    /// <summary>Seconds the slump takes; it falls faster and faster, as a dropped weight does.</summary>
+    public float CollapseSeconds = 0.45f;
+
+    /// <summary>Parts blown off by the blast (wheels, legs): switched off at once, the blast's pieces flying in their place.</summary>
+    public List<SceneObject> ThrownOff = new();
+
+    private bool collapsing;
+    private double collapseFrom;
+    private Vector3 standingAt;
+    private Quaternion standingTurn;
+
     private SceneObject? smoke;
     private double followUntil;
     private Material? embers;
@@ -115,6 +135,7 @@ public sealed class WreckEffects : Behaviour
 
         HasExploded = true;
         BurnOut(world.Time.Now);
+        Collapse(world.Time.Now);
         SpawnPool pool = SpawnPool.Of(world);
         Vector3 at = Transform.Position;
         if (Blast is not null)
@@ -139,6 +160,38 @@ public sealed class WreckEffects : Behaviour
                 world.GetSystem<ComponentSystem>()?.ShakeCameras(shake);
             }
         }
+    }
+
+    /// <summary>The wreck falls in: what the blast blows off goes, and the hull starts to drop and tilt.</summary>
+    private void Collapse(double now)
+    {
+        for (int i = 0; i < ThrownOff.Count; i++)
+        {
+            ThrownOff[i].SetActive(false);
+        }
+
+        if (Collapses is null || CollapseSeconds <= 0f)
+        {
+            return;
+        }
+
+        // A hull that bobbed on its own (a hover tank on its jets) lies still from now on.
+        Collapses.GetComponent<Engine.Animation.ClipPlayer>()?.Stop();
+        standingAt = Collapses.Transform.LocalPosition;
+        standingTurn = Collapses.Transform.LocalRotation;
+        collapseFrom = now;
+        collapsing = true;
+        Enabled = true;
+    }
+
+    private void Slump(double now)
+    {
+        float t = Math.Clamp((float)((now - collapseFrom) / CollapseSeconds), 0f, 1f);
+        float fallen = t * t;
+        Transform hull = Collapses!.Transform;
+        hull.LocalPosition = standingAt + (CollapseDrop * fallen);
+        hull.LocalRotation = standingTurn * Angles.FromEuler(CollapseTilt.X * fallen, CollapseTilt.Y * fallen, CollapseTilt.Z * fallen);
+        collapsing = t < 1f;
     }
 
     /// <summary>The body drawn burnt-out: the charred shape in the shared wreck paint, its embers on a copy of their own.</summary>
@@ -200,7 +253,12 @@ public sealed class WreckEffects : Behaviour
             Smoulder(now);
         }
 
-        if (smoke is null && embers is null)
+        if (collapsing)
+        {
+            Slump(now);
+        }
+
+        if (smoke is null && embers is null && !collapsing)
         {
             Enabled = false;
         }
