@@ -131,7 +131,7 @@ public sealed class ReplayViewer
     {
         GameWorld fresh = ReplayWorld.Create(file, log, data);
         fresh.IsShown = true;
-        var playing = new ReplayPlayer(file, name);
+        var playing = new ReplayPlayer(file, name) { StaysOnLastFrame = true };
         playing.Begin(fresh);
         ended = false;
         pending = 0;

@@ -43,6 +43,12 @@ public sealed class ReplayPlayer
     /// <summary>True once every frame of the recording has run (or the scene was left).</summary>
     public bool Finished => ended;
 
+    /// <summary>
+    /// True to stay on the run's last frame when the run ended by going to another scene (watching): that scene is
+    /// asked for but not loaded. The final state is the same either way.
+    /// </summary>
+    public bool StaysOnLastFrame { get; set; }
+
     /// <summary>Where the game first went another way than the recording (null: it has not).</summary>
     public string? Drift { get; private set; }
 
@@ -159,6 +165,11 @@ public sealed class ReplayPlayer
 
         while (!Step(reader, world, ref delta))
         {
+        }
+
+        if (StaysOnLastFrame && Frame == file.Frames - 1)
+        {
+            world.Scenes.HoldsLoads = true;
         }
 
         return true;

@@ -102,10 +102,16 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// While true, a scene asked for stays asked for and is not loaded at the frame's end (a replay watched to its end
+    /// stays on the run's last picture rather than the scene the run went on to).
+    /// </summary>
+    public bool HoldsLoads { get; set; }
+
     /// <summary>Loads the scene asked for during the frame, if any (the end of a frame).</summary>
     internal void ApplyPendingLoad()
     {
-        if (PendingIndex is int next)
+        if (PendingIndex is int next && !HoldsLoads)
         {
             LoadNow(next);
         }

@@ -23,6 +23,11 @@ internal static class ReplayField
             }
 
             Transform.LocalRotation *= Quaternion.CreateFromYawPitchRoll(Input.MouseDelta.X * 0.001f, 0f, 0f);
+            if (Input.GetKeyDown(Key.N))
+            {
+                Game.Scenes.Load(1);
+            }
+
             if (Input.TouchCount > 0)
             {
                 Transform.LocalPosition = new Vector3(Input.GetTouch(0).Position.X * 0.01f, 0f, Transform.LocalPosition.Z);
@@ -32,7 +37,7 @@ internal static class ReplayField
 
     public static GameWorld Create(ReplayRecorder? recorder = null, WorldServices? services = null)
     {
-        var catalog = new SceneCatalog().Add(0, "Field", b => b.Create("Marker").AddComponent<Driven>());
+        var catalog = new SceneCatalog().Add(0, "Field", b => b.Create("Marker").AddComponent<Driven>()).Add(1, "Other", b => b.Create("Else"));
         catalog.Recorded.Add(0);
         var world = new GameWorld(services ?? WorldServices.InMemory(), catalog);
         recorder?.Attach(world);
@@ -40,10 +45,10 @@ internal static class ReplayField
     }
 
     /// <summary>Plays a replay into a fresh field to its end.</summary>
-    public static (GameWorld World, ReplayPlayer Player) Play(ReplayFile file)
+    public static (GameWorld World, ReplayPlayer Player) Play(ReplayFile file, bool staysOnLastFrame = false)
     {
         GameWorld world = Create();
-        var player = new ReplayPlayer(file, "field.replay");
+        var player = new ReplayPlayer(file, "field.replay") { StaysOnLastFrame = staysOnLastFrame };
         player.Check();
         player.Begin(world);
         while (player.BeforeFrame())

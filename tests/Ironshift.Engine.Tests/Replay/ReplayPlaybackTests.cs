@@ -52,6 +52,29 @@ public sealed class ReplayPlaybackTests(Xunit.Abstractions.ITestOutputHelper out
         Assert.Equal(reason, refused.Reason);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_that_ends_by_going_to_another_scene_replays_the_same_and_watching_stays_on_its_last_frame(bool staysOnLastFrame)
+    {
+        var recorder = new ReplayRecorder(null);
+        GameWorld world = ReplayField.Create(recorder);
+        world.LoadSceneNow(0);
+        world.Input.SetKey(Key.W, true);
+        world.Run(100);
+        world.Input.SetKey(Key.N, true);
+        world.Run(2);
+        Assert.Equal(1, world.Scenes.ActiveIndex);
+
+        ReplayFile file = recorder.LastFinished!;
+        Assert.Equal(101, file.Frames);
+        (GameWorld played, ReplayPlayer player) = ReplayField.Play(file, staysOnLastFrame);
+
+        Assert.True(player.Drift is null, player.Drift);
+        Assert.Equal(staysOnLastFrame ? 0 : 1, played.Scenes.ActiveIndex);
+        Assert.Equal(staysOnLastFrame ? 1 : null, played.Scenes.PendingIndex);
+    }
+
     [Fact]
     public void A_run_begins_from_the_clocks_devices_and_progress_it_found()
     {
