@@ -20,21 +20,6 @@ namespace Ironshift.Bench;
 /// </summary>
 public static unsafe class MenuTimedRun
 {
-    private const string BareVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        layout(location = 12) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string BareFragment = """
-        #version 330
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { finalColor = colDiffuse; }
-        """;
-
     private const int Width = 1280;
 
     private static readonly List<double> Updates = new(4000);
@@ -113,19 +98,19 @@ public static unsafe class MenuTimedRun
             scenePictures = held.ScenePictures - scenePictures;
             LiveCheck.Require(world.Scenes.ActiveIndex == 0 && !world.Ads.CoversScreen, "the main menu still shown, with no card over it");
             LiveCheck.Require(scenePictures > game.Count / 6, $"the living scene drawn while timed ({scenePictures} pictures in {game.Count} frames)");
-            double gameMedian = Median(game);
-            double bareMedian = Median(bareTimes);
+            double gameMedian = RenderTimedRun.Median(game);
+            double bareMedian = RenderTimedRun.Median(bareTimes);
             double gameMean = game.Average();
             double bareMean = bareTimes.Average();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"scene drawn {rate:0} times a second at {share:0.##} of the window: game {scenePictures} pictures, {remade} held frames made, in {game.Count} frames; bare {barePictures} pictures"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"main menu: median {gameMedian:F2} ms, mean {gameMean:F2} ms, p90 {Percentile(game, 0.9):F2} ms a frame ({game.Count} frames)"));
+                $"main menu: median {gameMedian:F2} ms, mean {gameMean:F2} ms, p90 {RenderTimedRun.Percentile(game, 0.9):F2} ms a frame ({game.Count} frames)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bare loop drawing the same picture: median {bareMedian:F2} ms, mean {bareMean:F2} ms, p90 {Percentile(bareTimes, 0.9):F2} ms"));
+                $"bare loop drawing the same picture: median {bareMedian:F2} ms, mean {bareMean:F2} ms, p90 {RenderTimedRun.Percentile(bareTimes, 0.9):F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames drawing the scene: game median {Median(gamePicture):F2} ms, bare {Median(barePicture):F2} ms; frames between: game {Median(gameHeld):F2} ms, bare {Median(bareHeld):F2} ms"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which the world's frame (update): median {Median(Updates):F3} ms"));
+                $"frames drawing the scene: game median {RenderTimedRun.Median(gamePicture):F2} ms, bare {RenderTimedRun.Median(barePicture):F2} ms; frames between: game {RenderTimedRun.Median(gameHeld):F2} ms, bare {RenderTimedRun.Median(bareHeld):F2} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which the world's frame (update): median {RenderTimedRun.Median(Updates):F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio: median {gameMedian / bareMedian:F2}, mean {gameMean / bareMean:F2}"));
         }
@@ -149,15 +134,6 @@ public static unsafe class MenuTimedRun
         Raylib.EndDrawing();
     }
 
-    private static double Median(List<double> values) => Percentile(values, 0.5);
-
-    private static double Percentile(List<double> values, double share)
-    {
-        var sorted = new List<double>(values);
-        sorted.Sort();
-        return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * share))];
-    }
-
     /// <summary>The menu's picture with nothing but Raylib: the scene's meshes as they stand, the panels as one picture.</summary>
     private sealed class BareMenuLoop : IDisposable
     {
@@ -172,7 +148,7 @@ public static unsafe class MenuTimedRun
 
         public BareMenuLoop(GameSession session, RenderRegistry registry, float share)
         {
-            Shader shader = Raylib.LoadShaderFromMemory(BareVertex, BareFragment);
+            Shader shader = Raylib.LoadShaderFromMemory(RenderTimedRun.BareVertex, RenderTimedRun.BareFragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             material = Raylib.LoadMaterialDefault();

@@ -19,7 +19,8 @@ namespace Ironshift.Bench;
 /// </summary>
 public static unsafe class RenderTimedRun
 {
-    private const string BareVertex = """
+    /// <summary>The bare loops' shader: instanced positions, one flat colour (no lighting, fog or shadows).</summary>
+    internal const string BareVertex = """
         #version 330
         in vec3 vertexPosition;
         layout(location = 12) in mat4 instanceTransform;
@@ -27,7 +28,7 @@ public static unsafe class RenderTimedRun
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string BareFragment = """
+    internal const string BareFragment = """
         #version 330
         uniform vec4 colDiffuse;
         out vec4 finalColor;
@@ -149,9 +150,9 @@ public static unsafe class RenderTimedRun
         Raylib.EndDrawing();
     }
 
-    private static double Median(List<double> values) => Percentile(values, 0.5);
+    internal static double Median(List<double> values) => Percentile(values, 0.5);
 
-    private static double Percentile(List<double> values, double share)
+    internal static double Percentile(List<double> values, double share)
     {
         var sorted = new List<double>(values);
         sorted.Sort();
