@@ -24,6 +24,9 @@ public sealed class HostileFileTests : IDisposable
         ByteOrderMark,
     }
 
+    /// <summary>The ghost of the drag strip, read when that challenge starts.</summary>
+    private const string Ghost = "ghosts/FreeBestDragStrip.ghost";
+
     public static TheoryData<string, Plant, string?> Cases() => new()
     {
         { "progress.json", Plant.Pipe, "because it is a named pipe, not a regular file; it was kept as" },
@@ -54,6 +57,10 @@ public sealed class HostileFileTests : IDisposable
         { "ironshift.lock", Plant.LinkToDevZero, "is a link, not a file; this run plays without saving" },
         { "ironshift.lock", Plant.LinkElsewhere, "is a link, not a file; this run plays without saving" },
         { "ironshift.lock", Plant.Folder, "cannot be locked" },
+        { Ghost, Plant.Pipe, "could not be used because it is a named pipe, not a regular file; it was kept as" },
+        { Ghost, Plant.LinkToDevZero, "could not be used because it is a character device, not a regular file; it was kept as" },
+        { Ghost, Plant.LinkElsewhere, "could not be used because it does not begin as a ghost file does" },
+        { Ghost, Plant.Folder, "could not be used because it is a folder, not a regular file; it was kept as" },
         { "script.txt", Plant.Pipe, "cannot read script" },
         { "script.txt", Plant.LinkToDevZero, "it is a character device, not a regular file" },
         { "script.txt", Plant.LinkElsewhere, "unknown command \"someone\"" },
@@ -73,7 +80,9 @@ public sealed class HostileFileTests : IDisposable
         string script = isScript ? path : Path.Combine(runner.DataDirectory, "run.txt");
         if (!isScript)
         {
-            File.WriteAllText(script, "frames 3\nset store PlayerCash 7\nframes 2\n");
+            File.WriteAllText(script, file == Ghost
+                ? "load FreeMode\nframes 2\nclick OpenChallenges\nclick StartChallenge 1\nframes 3\n"
+                : "frames 3\nset store PlayerCash 7\nframes 2\n");
         }
 
         var (code, _, errors) = await Task.Run(() => runner.Run("--headless", "--script", script)).WaitAsync(TimeSpan.FromSeconds(60));
@@ -96,6 +105,7 @@ public sealed class HostileFileTests : IDisposable
 
     private static string? PlantAt(string path, string file, Plant plant)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (plant)
         {
             case Plant.Pipe:

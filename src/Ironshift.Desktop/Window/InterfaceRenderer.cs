@@ -547,6 +547,12 @@ public static unsafe class InterfaceRenderer
         return new Rect(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
     }
 
+    /// <summary>
+    /// How much larger the window is than the screen the interface was laid out for (a replay keeps its run's screen):
+    /// the drawing is scaled by a matrix, and the clip rectangles, given in window pixels, by this.
+    /// </summary>
+    internal static Vector2 ClipScale { get; set; } = Vector2.One;
+
     private static void BeginClip(Rect rect)
     {
         if (signing)
@@ -555,7 +561,8 @@ public static unsafe class InterfaceRenderer
             return;
         }
 
-        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Vector2 s = ClipScale;
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X * s.X), (int)MathF.Floor(rect.Y * s.Y), (int)MathF.Ceiling(rect.Width * s.X), (int)MathF.Ceiling(rect.Height * s.Y));
     }
 
     private static void EndClip()

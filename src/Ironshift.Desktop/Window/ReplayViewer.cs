@@ -116,10 +116,37 @@ public sealed class ReplayViewer
 
         if (!freeCamera)
         {
-            InterfaceRenderer.Draw(world);
+            DrawInterface(width, height);
         }
 
         DrawTimeline(width, height);
+    }
+
+    // The replay's interface is laid out for the screen its run had; in a window of another size it is drawn scaled.
+    private void DrawInterface(int width, int height)
+    {
+        Vector2 laidOut = world.Input.ScreenSize;
+        var scale = new Vector2(width / Math.Max(laidOut.X, 1f), height / Math.Max(laidOut.Y, 1f));
+        if (MathF.Abs(scale.X - 1f) < 0.001f && MathF.Abs(scale.Y - 1f) < 0.001f)
+        {
+            InterfaceRenderer.Draw(world);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale.X, scale.Y, 1f);
+        InterfaceRenderer.ClipScale = scale;
+        try
+        {
+            InterfaceRenderer.Draw(world);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            InterfaceRenderer.ClipScale = Vector2.One;
+            Rlgl.PopMatrix();
+        }
     }
 
     /// <summary>Sound comes from the replay only while it plays at its own speed.</summary>

@@ -50,7 +50,7 @@ public sealed class RecordFiles
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            KeepAside(folder, name, exception.Message);
+            KeepAside(folder, name, exception is FileRefusedException { Reason.Length: > 0 } refused ? refused.Reason : exception.Message);
             return null;
         }
     }
