@@ -3,7 +3,8 @@ namespace Ironshift.Engine.Ads;
 /// <summary>
 /// How often the house ads interrupt, as ad services pace their cards: none in the first two minutes of play, then at
 /// most one interstitial or unasked-for video every three minutes; none on the way out; a video the player asked
-/// for whenever nothing else shows. Play time is real time with no card on the screen.
+/// for whenever nothing else shows. Play time is real time with no card on the screen while the game runs: time
+/// paused, or held still under a panel, is not play, so a player who pauses often is not charged for it.
 /// </summary>
 public sealed class AdPacing
 {
@@ -12,7 +13,7 @@ public sealed class AdPacing
 
     private float? lastShownAt;
 
-    /// <summary>Seconds played so far (real time with no card showing).</summary>
+    /// <summary>Seconds played so far (real time with no card showing and the game running).</summary>
     public float PlaySeconds { get; private set; }
 
     public void AddPlayTime(float seconds)
@@ -20,6 +21,15 @@ public sealed class AdPacing
         if (float.IsFinite(seconds) && seconds > 0f)
         {
             PlaySeconds += seconds;
+        }
+    }
+
+    /// <summary>A frame of real time with no card showing: it counts only when the game was running.</summary>
+    public void AddFrame(float seconds, bool gameRunning)
+    {
+        if (gameRunning)
+        {
+            AddPlayTime(seconds);
         }
     }
 

@@ -221,7 +221,7 @@ public sealed class HouseAdProvider : WorldSystem, IAdvertisingService, ISimpleA
     {
         if (Overlay == AdOverlay.None)
         {
-            pacing.AddPlayTime(world.Time.UnscaledDeltaTime);
+            pacing.AddFrame(world.Time.UnscaledDeltaTime, gameRunning: !world.Time.IsStopped);
             if (simpleAdIn >= 0f)
             {
                 simpleAdIn -= world.Time.UnscaledDeltaTime;

@@ -62,7 +62,7 @@ public class EnemyModelTests
     {
         GameWorld world = LevelTen();
         List<SceneObject> vehicles = Vehicles(world);
-        Assert.Equal(12, vehicles.Count);
+        Assert.Equal(14, vehicles.Count);
         foreach (SceneObject enemy in vehicles)
         {
             // The body that goes black on death is the first child and carries the hull paint.

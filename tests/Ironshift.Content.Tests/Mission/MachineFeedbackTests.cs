@@ -141,6 +141,31 @@ public class MachineFeedbackTests
         Assert.False(status.ActiveSelf);
     }
 
+    /// <summary>The top-left hint names the keys of the form on the road: the robot's in robot form, the car's in car form.</summary>
+    [Fact]
+    public void Each_form_shows_its_own_key_hint_and_never_the_robots_in_the_car()
+    {
+        (GameWorld world, ShootScript shoot) = Start();
+        SceneObject robotHint = FindObject(shoot.PlayerHUD!, "FormHint");
+        SceneObject carStatus = FindObject(shoot.CarControls!, "CarStatus");
+        world.RunSeconds(0.2);
+        Assert.True(robotHint.ActiveInHierarchy);
+        Assert.Contains("T car", robotHint.GetComponent<Text>()!.Value);
+
+        shoot.TransformerToCar();
+        world.RunSeconds(4.2);
+        Assert.True(ShootScript.iscaractive);
+        Assert.False(robotHint.ActiveInHierarchy);
+        Assert.True(carStatus.ActiveInHierarchy);
+        Assert.Contains("T robot", FindObject(carStatus, "CarName").GetComponent<Text>()!.Value);
+
+        shoot.CarToTransfromer();
+        world.RunSeconds(4.2);
+        Assert.False(ShootScript.iscaractive);
+        Assert.True(robotHint.ActiveInHierarchy);
+        Assert.False(carStatus.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_robot_whose_health_is_gone_topples_onto_the_street()
     {

@@ -106,6 +106,33 @@ public sealed class HouseAdProviderTests : IDisposable
         }
     }
 
+    /// <summary>A player who pauses often: the pace counts the time the game ran, never the time it stood paused.</summary>
+    [Fact]
+    public void Paused_time_is_not_play_so_a_resume_after_long_pauses_brings_no_card()
+    {
+        var (world, ads) = Make(AdAnswerMode.Complete);
+        (double Played, double Paused, bool ShownOnResume)[] session =
+        [
+            (100, 400, false),   // only 100 s played, however long the pause
+            (30, 0, true),       // 130 s played: the first card may come
+            (60, 300, false),    // a pause of five minutes is not three minutes of play
+            (60, 300, false),
+            (61, 0, true),       // 181 s played since the last card
+        ];
+        foreach ((double played, double paused, bool shown) in session)
+        {
+            world.Time.Scale = 1f;
+            world.RunSeconds(played);
+            world.Time.Scale = 0f;
+            world.RunSeconds(paused);
+            world.Time.Scale = 1f;
+            int before = ads.InterstitialsShown;
+            ads.ShowInterstitial();
+            Assert.True(shown == (ads.InterstitialsShown > before), $"resume after {ads.PlaySeconds:0} s played");
+            world.RunFrame(TestWorld.Frame);
+        }
+    }
+
     [Fact]
     public void The_bike_missions_card_comes_after_the_panel_shown_with_it()
     {

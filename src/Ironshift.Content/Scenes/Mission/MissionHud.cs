@@ -159,7 +159,7 @@ internal static class MissionHud
         // controls' place, and the health stays in view.
         SceneObject carStatus = Widgets.FullScreen(b, "CarStatus", carControls);
         carStatus.SetActive(false);
-        carControls.AddComponent(new CarStatusPanel { Shoot = shoot, Panel = carStatus });
+        CarStatusPanel carStatusPanel = carControls.AddComponent(new CarStatusPanel { Shoot = shoot, Panel = carStatus });
         Widgets.Corner(Widgets.Label(b, "CarName", carStatus, TopLeft, Vector2.Zero, "CAR  ·  T robot", l2["CarName"].TextSize), nameAt, l.NameSize);
         Image carHealth = Widgets.Corner(Widgets.Bar(b, "CarHealth", carStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
 
@@ -190,7 +190,8 @@ internal static class MissionHud
         // the robot's display, its own name and health, gives way to the car's in car form.
         SceneObject playerHud = Widgets.FullScreen(b, "PlayerHUD", hud);
         Widgets.Backing(b, "HudPanel", playerHud, Below(l.StatusPanelAt), l.StatusPanelSize);
-        Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", l2["FormHint"].TextSize), Below(l.HintAt), l.NameSize);
+        SceneObject robotHint = Widgets.Corner(Widgets.Label(b, "FormHint", playerHud, TopLeft, Vector2.Zero, "T car · E eagle · same key back", l2["FormHint"].TextSize), Below(l.HintAt), l.NameSize).SceneObject;
+        carStatusPanel.RobotHint = robotHint;
         SceneObject robotStatus = Widgets.FullScreen(b, "RobotStatus", playerHud);
         Widgets.Corner(Widgets.Label(b, "RobotName", robotStatus, TopLeft, Vector2.Zero, "ROBOT", l2["RobotName"].TextSize), nameAt, l.NameSize);
         Image robotHealth = Widgets.Corner(Widgets.Bar(b, "RobotHealth", robotStatus, TopLeft, Vector2.Zero, Palette.Success), healthAt, l.BarSize);
