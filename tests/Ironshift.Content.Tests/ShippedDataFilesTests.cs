@@ -13,6 +13,7 @@ public class ShippedDataFilesTests
     {
         _ when relative.StartsWith("levels/", StringComparison.Ordinal) => typeof(LevelData),
         "bike/missions.json" => typeof(BikeMissionsFile),
+        "bike/harbour-look.json" => typeof(HarbourLook),
         "brawler/waves.json" => typeof(WaveFile),
         "brawler/cast.json" => typeof(Ironshift.Content.Scenes.Brawler.BrawlerCastTuning),
         "brawler/motions.json" => typeof(Ironshift.Content.Scenes.Brawler.FigureMotionFile),
@@ -44,6 +45,7 @@ public class ShippedDataFilesTests
         "tuning/garage.json" => typeof(Ironshift.Content.Scenes.GarageTuning),
         "tuning/freemode.json" => typeof(Ironshift.Content.Scenes.FreeMode.FreeModeRoutes),
         "submarine/upgrades.json" => typeof(Ironshift.Game.Submarine.Support.UpgradeFile),
+        "submarine/sea-look.json" => typeof(Ironshift.Content.Scenes.Submarine.SeaLook),
         "sound/mix.json" => typeof(Ironshift.Engine.Audio.SoundTuning),
         "links/web.json" => typeof(Ironshift.Game.Frontend.WebLinks),
         _ => throw new InvalidOperationException($"{relative} is a data file no test knows: add it to {nameof(ShippedDataFilesTests)}"),

@@ -31,6 +31,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 litColor;
         out float sunShare;
         out vec4 shadowPos;
+        CAUSTIC_VERTEX_DECLARE
         UV_OUT
         vec3 point(int i, vec3 world, vec3 n)
         {
@@ -61,6 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
             gl_Position = mvp * world;
             UV_SET
             shadowPos = vec4((lightVP * vec4(world.xyz + n * 0.22 + sunDirection * 0.1, 1.0)).xyz * 0.5 + 0.5, gl_Position.w);
+            CAUSTIC_VERTEX
         }
         """;
 
@@ -77,11 +79,13 @@ internal sealed unsafe class LitShader : IDisposable
         UV_IN
         out vec4 finalColor;
         SHADOW_LOOKUP
+        CAUSTIC_LOOKUP
         void main()
         {
             float sun = 1.0;
             SHADOW_BLOCK
             vec3 color = litColor * (1.0 - sunShare * (1.0 - sun)) TEXEL;
+            CAUSTIC_BLOCK
             // The fog's range comes as its start and one over its length, so no pixel divides.
             float f = clamp((shadowPos.w - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
@@ -120,7 +124,45 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Caustics: the ground's place across the water (x and z) in cells of the net, passed from the vertices. A
+    // wobbling net of lines (where wave x + wave y is zero), drifting, is added where the sun reaches, fading with the
+    // distance. The wave is a sine made of two parabolas (within a twentieth of the real one): a sine costs a
+    // software renderer several times as much at every pixel of the floor.
+    private const string CausticVertexDeclare = """
+        uniform vec4 causticParams;
+        out vec2 seaPos;
+        """;
+
+    private const string CausticVertex = """
+            seaPos = world.xz * causticParams.x;
+        """;
+
+    private const string CausticLookup = """
+        in vec2 seaPos;
+        uniform vec3 causticColor;
+        uniform vec4 causticParams;
+        vec2 wave(vec2 x)
+        {
+            vec2 t = 1.0 - 4.0 * abs(fract(x * 0.1591549 + 0.25) - 0.5);
+            return t * (2.0 - abs(t));
+        }
+        float causticNet(vec2 p, float t)
+        {
+            vec2 w = p + 0.6 * wave(vec2(p.y * 0.83 + t, p.x * 0.71 - t * 1.3));
+            vec2 s = wave(w);
+            float line = 1.0 - min(abs(s.x + s.y), 1.0);
+            return line * line * line;
+        }
+        """;
+
+    private const string CausticBlock = """
+            float near = clamp(1.0 - shadowPos.w * causticParams.z, 0.0, 1.0);
+            color += causticColor * (causticNet(seaPos, causticParams.y) * near * sun);
+        """;
+
     private readonly int emission;
+    private readonly int causticColor;
+    private readonly int causticParams;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int ambientSky;
@@ -141,10 +183,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// branch for a block of pixels, so a lookup skipped by a test in the shader still costs; only a shader
     /// without it is spared.
     /// </summary>
-    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true, bool textured = false)
+    public LitShader(int pointLights, bool comparingShadowMap, bool receivesShadows = true, bool textured = false, bool caustics = false)
     {
         ReceivesShadows = receivesShadows;
         Textured = textured;
+        Caustics = caustics;
         PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
         string sum = PointLights == 0
             ? "vec3(0.0)"
@@ -154,12 +197,16 @@ internal sealed unsafe class LitShader : IDisposable
             .Replace("SHADOW_LOOKUP", !receivesShadows ? string.Empty : comparingShadowMap ? CompareLookup : PackedLookup, StringComparison.Ordinal)
             .Replace("SHADOW_BLOCK", receivesShadows ? ShadowBlock : string.Empty, StringComparison.Ordinal)
             .Replace("UV_IN", textured ? "in vec2 surfaceUv;\n        uniform sampler2D texture0;" : string.Empty, StringComparison.Ordinal)
-            .Replace("TEXEL", textured ? "* texture(texture0, surfaceUv).rgb" : string.Empty, StringComparison.Ordinal);
+            .Replace("TEXEL", textured ? "* texture(texture0, surfaceUv).rgb" : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_LOOKUP", caustics ? CausticLookup : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_BLOCK", caustics ? CausticBlock : string.Empty, StringComparison.Ordinal);
 
         // A textured surface carries one more value from its corners to its pixels, and one lookup per pixel.
         string vertex = VertexCode.Replace("POINT_LIGHTS", sum, StringComparison.Ordinal)
             .Replace("UV_OUT", textured ? "in vec2 vertexTexCoord;\n        out vec2 surfaceUv;" : string.Empty, StringComparison.Ordinal)
-            .Replace("UV_SET", textured ? "surfaceUv = vertexTexCoord;" : string.Empty, StringComparison.Ordinal);
+            .Replace("UV_SET", textured ? "surfaceUv = vertexTexCoord;" : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_VERTEX_DECLARE", caustics ? CausticVertexDeclare : string.Empty, StringComparison.Ordinal)
+            .Replace("CAUSTIC_VERTEX", caustics ? CausticVertex : string.Empty, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
@@ -176,6 +223,8 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        causticColor = Raylib.GetShaderLocation(Shader, "causticColor");
+        causticParams = Raylib.GetShaderLocation(Shader, "causticParams");
         Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "texture1");
         Shader.Locs[(int)ShaderLocationIndex.MapDiffuse] = textured ? Raylib.GetShaderLocation(Shader, "texture0") : -1;
         Shader.Locs[(int)ShaderLocationIndex.VertexTexcoord01] = textured ? Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord") : -1;
@@ -194,6 +243,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Whether this shader darkens what the shadow map says the sun cannot see.</summary>
     public bool ReceivesShadows { get; }
 
+    /// <summary>Whether this shader lays the caustic net on what it draws.</summary>
+    public bool Caustics { get; }
+
     /// <summary>Whether this shader multiplies the colour by the material's texture.</summary>
     public bool Textured { get; }
 
@@ -203,6 +255,17 @@ internal sealed unsafe class LitShader : IDisposable
     public bool Valid { get; }
 
     public void SetEmission(Vector3 value) => Set(emission, value);
+
+    /// <summary>
+    /// The caustic net's colour (already times its strength and the sun's light) and its scale, phase and reach:
+    /// one over the cell size in metres, the drift phase, one over the reach in metres.
+    /// </summary>
+    public void SetCaustics(Vector3 color, float perMetre, float phase, float perReachMetre)
+    {
+        Set(causticColor, color);
+        var values = new Vector4(perMetre, phase, perReachMetre, 0f);
+        Raylib.SetShaderValue(Shader, causticParams, &values, ShaderUniformDataType.Vec4);
+    }
 
     public void SetFrame(Vector3 sunTowards, Vector3 sun, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogStartEnd)
     {

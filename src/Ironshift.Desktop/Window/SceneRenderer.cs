@@ -24,8 +24,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private LitShader[]? texturedShaders;
     private LitShader[]? texturedUnshadowedShaders;
     private int variant;
-    private readonly LitShader?[] active = new LitShader?[4];
+    private readonly LitShader?[] active = new LitShader?[8];
+
+    // The same, laying the caustic net on what they draw, by point-light variant, shadowed or not and textured or
+    // not: made when a scene first draws a surface that catches caustics.
+    private readonly LitShader?[] causticShaders = new LitShader?[12];
+    private bool causticsOn;
     private bool anyTextured;
+    private bool anyCaustic;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private Texture2D plainTexture;
@@ -112,6 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader = shaders[variant];
         unshadowedShader = unshadowedShaders[variant];
         drawMaterial.Shader = shader.Shader;
+        causticsOn = settings.Caustics is not null;
         bool castShadows = settings.Shadows && world.Settings.Shadows && shader.Valid;
 
         // A map drawn last frame is read from this frame on: read in the frame that drew it, it would hold that
@@ -157,6 +164,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         drawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Map;
         shader.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
         texturedShaders?[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        CausticShader(true, false, create: false)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+        CausticShader(true, true, create: false)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
 
         MotionBlur? motionBlur = camera.SceneObject.GetComponent<MotionBlur>();
         bool blurring = target is null && motionBlur is { Enabled: true } && camera.SceneObject.ActiveInHierarchy && motionBlur.Amount > 0f;
@@ -197,7 +206,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             texturedShaders[variant].SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
         }
 
-        SetLights(sun, settings, far);
+        if (anyCaustic && causticsOn)
+        {
+            foreach (bool textured in (ReadOnlySpan<bool>)[false, texturedShaders is not null])
+            {
+                CausticShader(true, textured, create: true)?.SetShadows(shadowed, shadows.LightViewProjection, settings.ShadowStrength);
+                CausticShader(false, textured, create: true);
+            }
+        }
+
+        SetLights(sun, settings, far, world.Time.Now);
         // Opaque faces replace what is behind them: with blending off the software renderer writes each
         // pixel without reading the one beneath first.
         Rlgl.DrawRenderBatchActive();
@@ -289,7 +307,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 TowardsSun(Light? sun) =>
         sun is null ? Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f)) : -RenderSpace.Point(sun.Transform.Forward);
 
-    private void SetLights(Light? sun, RenderSettings settings, float far)
+    private void SetLights(Light? sun, RenderSettings settings, float far, double now)
     {
         int points = pointLights.Count;
         for (int i = 0; i < points; i++)
@@ -319,6 +337,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             each?.SetPointLights(pointPositions, pointColors);
         }
+
+        if (settings.Caustics is { } caustics)
+        {
+            // The sun's own light, focused: it dims as the sun does with depth. The phase wraps after a long while
+            // (about an hour and a half), so it keeps its precision.
+            Vector3 color = Rgb(caustics.Color) * Math.Clamp(caustics.Strength, 0f, 2f) * sunColor;
+            float perMetre = MathF.Tau / Math.Max(caustics.CellSize, 0.1f);
+            float phase = (float)((now * caustics.Speed) % 6283.185307179586);
+            float perReach = 1f / Math.Max(caustics.Reach, 1f);
+            for (int i = 4; i < active.Length; i++)
+            {
+                active[i]?.SetCaustics(color, perMetre, phase, perReach);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The caustic shader of this frame's point-light variant, shadowed or not and textured or not; made on first
+    /// use when <paramref name="create"/> (null where it could not be built: those surfaces are drawn plain).
+    /// </summary>
+    private LitShader? CausticShader(bool shadowed, bool textured, bool create)
+    {
+        int slot = (variant * 4) + (shadowed ? 0 : 2) + (textured ? 1 : 0);
+        LitShader? made = causticShaders[slot];
+        if (made is null && create)
+        {
+            made = new LitShader(shaders[variant].PointLights, shadows.HardwareCompare, shadowed, textured, caustics: true);
+            causticShaders[slot] = made;
+        }
+
+        return made is { Valid: true } ? made : null;
     }
 
     /// <summary>The shaders this frame draws with (the textured ones once made; null where not).</summary>
@@ -328,12 +377,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         active[1] = unshadowedShader;
         active[2] = texturedShaders?[variant];
         active[3] = texturedUnshadowedShaders?[variant];
+        for (int i = 0; i < 4; i++)
+        {
+            active[4 + i] = causticsOn ? causticShaders[(variant * 4) + i] is { Valid: true } made ? made : null : null;
+        }
+
         return active;
     }
 
     private void CollectBatches(RenderRegistry registry, Vector3 cameraAt)
     {
         anyTextured = false;
+        anyCaustic = false;
         for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Count = 0;
@@ -464,6 +519,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         batch.LastUsedFrame = frame;
         anyTextured |= material.Texture is not null;
+        anyCaustic |= material.CatchesCaustics;
         return batch;
     }
 
@@ -502,6 +558,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             LitShader drawing = material.Texture is not null && texturedShaders is not null
                 ? (batch.Shadowed ? texturedShaders[variant] : texturedUnshadowedShaders![variant])
                 : (batch.Shadowed ? shader : unshadowedShader);
+            if (material.CatchesCaustics && causticsOn && CausticShader(batch.Shadowed, drawing.Textured, create: false) is { } caustic)
+            {
+                drawing = caustic;
+            }
             drawMaterial.Shader = drawing.Shader;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = material.Texture is not null ? textures.Get(material.Texture) : plainTexture;
             drawMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderSpace.ToColor(material.Color);
@@ -540,6 +600,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (LitShader each in shaders)
         {
             each.Dispose();
+        }
+
+        foreach (LitShader? each in causticShaders)
+        {
+            each?.Dispose();
         }
 
         foreach (LitShader each in unshadowedShaders)

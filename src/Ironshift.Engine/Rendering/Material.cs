@@ -16,6 +16,7 @@ public sealed class Material
     private Rgba emissionColor;
     private Rgba accent;
     private float glossiness = 0.2f;
+    private bool catchesCaustics;
     private SurfaceTexture? texture;
 
     public Material(string name, Rgba color)
@@ -71,6 +72,17 @@ public sealed class Material
         set
         {
             glossiness = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Whether the scene's caustic light (<see cref="RenderSettings.Caustics"/>) plays on this surface.</summary>
+    public bool CatchesCaustics
+    {
+        get => catchesCaustics;
+        set
+        {
+            catchesCaustics = value;
             Version++;
         }
     }
@@ -139,6 +151,7 @@ public sealed class Material
         emissionColor = source.emissionColor;
         accent = source.accent;
         glossiness = source.glossiness;
+        catchesCaustics = source.catchesCaustics;
         texture = source.texture;
         extraColors = source.extraColors is null ? null : new Dictionary<string, Rgba>(source.extraColors, StringComparer.Ordinal);
         Version++;

@@ -30,6 +30,9 @@ public sealed class RenderSettings
     /// <summary>How dark a shadow is: the share of sunlight it takes away (ambient light stays).</summary>
     public float ShadowStrength { get; set; } = 0.75f;
 
+    /// <summary>Caustic light on the surfaces that catch it (a sea floor); none when null.</summary>
+    public CausticLight? Caustics { get; set; }
+
     /// <summary>The height blob shadows are laid at.</summary>
     public float GroundHeight { get; set; }
 

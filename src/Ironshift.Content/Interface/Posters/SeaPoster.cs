@@ -10,11 +10,13 @@ internal static class SeaPoster
 {
     public static void Build(SceneBuilder b)
     {
+        SeaLook look = Kit.ContentData.Read<SeaLook>(b.World.Data, b.World.Log, SeaLook.AssetPath);
         if (HousePosters.Settings(b) is { } sea)
         {
             sea.UseDeepPalette();
             sea.FogStart = 12f;
             sea.FogEnd = 140f;
+            sea.Caustics = look.Caustics.ToLight();
         }
 
         HousePosters.Sun(b, new Vector3(70f, -30f, 0f), 0.9f, Rgba.FromHex("#CFE8F5"));
@@ -33,7 +35,7 @@ internal static class SeaPoster
             SceneObject hunter = b.Create("Hunter");
             hunter.Transform.Position = at;
             hunter.Transform.EulerAngles = new Vector3(0f, heading, 0f);
-            SeaModels.Hunter(hunter);
+            SeaModels.Hunter(hunter, look);
         }
 
         var shaft = new Material("PosterShaft", Rgba.FromHex("#BFE6FF", 0.07f));

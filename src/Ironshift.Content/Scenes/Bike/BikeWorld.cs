@@ -27,20 +27,25 @@ internal static class BikeWorld
 
     public static void Build(SceneBuilder b)
     {
+        HarbourLook look = ContentData.Read<HarbourLook>(b.World.Data, b.World.Log, HarbourLook.AssetPath);
+        if (b.World.GetSystem<RenderRegistry>() is { } registry)
+        {
+            registry.Settings.Caustics = look.Glints.ToLight();
+        }
+
         SceneObject land = b.Create("Land");
         var grass = new Material("Grass", Palette.Grass);
         var asphalt = new Material("Asphalt", Palette.Asphalt);
         var lane = new Material("LaneMark", Palette.LaneMark);
-        // Harbour water: a sea blue surface, see-through enough to show the dark deep under it.
-        var water = new Material("Water", Rgba.FromHex("#3A86C8", 0.78f)) { Glossiness = 0.95f };
-        var deep = new Material("Deep", Rgba.FromHex("#123E5C"));
-        var pavement = new Material("Pavement", Palette.Pavement);
+        // Harbour water: a sea blue surface, see-through enough to show the dark deep under it, the sun glinting on it.
+        var water = new Material("Water", look.Water) { Glossiness = 0.95f, CatchesCaustics = true };
+        var deep = new Material("Deep", look.Deep);
 
         Shapes.Flat(Shapes.Box(b, "Water", land, new Vector3(0f, WaterLevel - 0.1f, 0f), new Vector3(2400f, 0.2f, 2400f), water));
         Shapes.Flat(Shapes.Box(b, "Deep", land, new Vector3(0f, WaterLevel - 14f, 0f), new Vector3(2400f, 0.2f, 2400f), deep));
-        BuildSwell(b, land);
+        BuildSwell(b, land, look);
         Shapes.Flat(Shapes.SolidBox(b, "Ground", land, new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), grass));
-        Shapes.Flat(Shapes.Box(b, "Shore", land, new Vector3(0f, -1.6f, 0f), new Vector3((HalfSize * 2f) + 6f, 2.2f, (HalfSize * 2f) + 6f), pavement));
+        BikeHarbour.Build(b, land, look);
 
         SceneObject roads = b.Create("Roads", land);
         for (int i = 0; i < Roads.Length; i++)
@@ -60,15 +65,16 @@ internal static class BikeWorld
             }
         }
 
-        BuildTown(b, land);
+        BuildTown(b, land, look);
+        BikeStreets.Build(b, land, look);
         BuildHills(b, land);
-        BuildObstacles(b, land);
+        BuildObstacles(b, land, look);
     }
 
     /// <summary>Long low swells on the harbour round the land, a lighter blue than the water, drifting so the surface moves.</summary>
-    private static void BuildSwell(SceneBuilder b, SceneObject land)
+    private static void BuildSwell(SceneBuilder b, SceneObject land, HarbourLook look)
     {
-        var crest = new Material("Swell", Rgba.FromHex("#8ECAE6", 0.45f)) { Glossiness = 0.95f };
+        var crest = new Material("Swell", look.Swell) { Glossiness = 0.95f };
         SceneObject swell = b.Create("Swell", land);
         for (int i = 0; i < 16; i++)
         {
@@ -97,9 +103,16 @@ internal static class BikeWorld
         return false;
     }
 
-    /// <summary>The town: houses and shops in the blocks round the middle crossing, a square of grass in it.</summary>
-    private static void BuildTown(SceneBuilder b, SceneObject land)
+    /// <summary>
+    /// The town: houses and shops in the blocks round the middle crossing, a square of grass in it. Each house shows a
+    /// shop front to the road nearest it: a sign board with lettering and a striped awning over the door.
+    /// </summary>
+    private static void BuildTown(SceneBuilder b, SceneObject land, HarbourLook look)
     {
+        Material[] signs = look.Signs.Select((c, i) => new Material("Sign" + i, c)).ToArray();
+        Material[] awnings = look.Awnings.Select((c, i) => new Material("Awning" + i, c)).ToArray();
+        var lettering = new Material("Lettering", look.SignText);
+        var door = new Material("Door", Rgba.FromHex("#3B2F2F"));
         SceneObject town = b.Create("Town", land);
         Material[] walls = Palette.Buildings.Select((c, i) => new Material("Wall" + i, c)).ToArray();
         var roof = new Material("Roof", Rgba.FromHex("#8A4B3C"));
@@ -128,9 +141,29 @@ internal static class BikeWorld
                     Shapes.SolidBox(b, "House" + serial, town, centre, new Vector3(26f, height, 26f), walls[hash % walls.Length]);
                     Shapes.Box(b, "Roof" + serial, town, centre with { Y = height + 0.6f }, new Vector3(27f, 1.2f, 27f), roof);
                     Shapes.Box(b, "Windows" + serial, town, centre with { Y = height * 0.55f }, new Vector3(26.2f, height * 0.35f, 20f), windows);
+                    ShopFront(b, town, centre, dx, signs[hash % signs.Length], awnings[(hash / 7) % awnings.Length], lettering, door, serial);
                     serial++;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// A shop front on the side of a house that faces its road (the house stands <paramref name="side"/> metres off
+    /// the block's middle across x): a door, an awning over it and a sign board with three words of lettering.
+    /// </summary>
+    private static void ShopFront(SceneBuilder b, SceneObject town, Vector3 house, float side, Material sign, Material awning, Material lettering, Material door, int serial)
+    {
+        float face = house.X + (MathF.Sign(side) * 13f);
+        float outward = MathF.Sign(side);
+        SceneObject front = Shapes.Empty(b, "ShopFront" + serial, town, new Vector3(face, 0f, house.Z), outward > 0f ? 90f : 270f);
+        Shapes.Box(b, "Door", front, new Vector3(0f, 1.3f, 0.08f), new Vector3(2.2f, 2.6f, 0.2f), door);
+        Shapes.Box(b, "Awning", front, new Vector3(0f, 3.1f, 0.9f), new Vector3(7f, 0.25f, 1.8f), awning);
+        Shapes.Box(b, "Sign", front, new Vector3(0f, 4.4f, 0.15f), new Vector3(9f, 1.7f, 0.3f), sign);
+        for (int word = 0; word < 3; word++)
+        {
+            float width = 1.6f + ((serial + word) % 3 * 0.5f);
+            Shapes.Box(b, "Lettering", front, new Vector3(-2.8f + (word * 2.8f), 4.4f, 0.32f), new Vector3(width, 0.5f, 0.05f), lettering);
         }
     }
 
@@ -149,7 +182,7 @@ internal static class BikeWorld
     }
 
     /// <summary>Ramps on the north road, a cone slalom on the south road and barriers at the ends of the roads.</summary>
-    private static void BuildObstacles(SceneBuilder b, SceneObject land)
+    private static void BuildObstacles(SceneBuilder b, SceneObject land, HarbourLook look)
     {
         SceneObject props = b.Create("Obstacles", land);
         var ramp = new Material("Ramp", Palette.Accent);
@@ -163,29 +196,31 @@ internal static class BikeWorld
         SceneObject hillRamp = Shapes.SolidMesh(b, "Ramp", props, "wedge", new Vector3(-80f, 0.75f, 160f), new Vector3(8f, 1.5f, 10f), ramp);
         hillRamp.Transform.LocalRotation = Angles.FromEuler(0f, 180f, 0f);
 
-        var cone = new Material("Cone", Rgba.FromHex("#FB8500"));
+        Material[] cone = [new Material("Cone", look.Cone), new Material("ConeBand", look.ConeBand), new Material("ConeFoot", Rgba.FromHex("#2B2D33"))];
         for (int i = 0; i < 10; i++)
         {
             float x = 150f - (i * 30f);
             float z = -240f + (i % 2 == 0 ? -2.5f : 2.5f);
-            SceneObject c = Shapes.Solid(b, "Cone" + i, props, "cone", new Vector3(x, 0.4f, z), new Vector3(0.6f, 0.8f, 0.6f), cone);
+            SceneObject c = BikeHarbour.Part(b, props, "Cone" + i, HarbourProps.Cone, new Vector3(x, 0.4f, z), 0f, new Vector3(0.6f, 0.8f, 0.6f), cone);
             c.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1f, 0.7f) });
         }
 
-        var barrier = new Material("Barrier", Rgba.FromHex("#E63946"));
-        var stripe = new Material("BarrierStripe", Rgba.FromHex("#F4F4F4"));
+        var barrier = new Material("Barrier", look.Barrier);
+        var stripe = new Material("BarrierStripe", look.BarrierStripe);
+        Mesh stripes = HarbourProps.BarrierStripes(RoadWidth);
         foreach (float road in Roads)
         {
             foreach (float end in new[] { -RoadReach - 2f, RoadReach + 2f })
             {
                 Shapes.SolidBox(b, "Barrier", props, new Vector3(road, 0.6f, end), new Vector3(RoadWidth, 1.2f, 0.6f), barrier);
-                Shapes.Box(b, "Stripe", props, new Vector3(road, 0.7f, end), new Vector3(RoadWidth + 0.05f, 0.25f, 0.65f), stripe);
+                BikeHarbour.Part(b, props, "Stripes", stripes, new Vector3(road, 0.62f, end), 0f, Vector3.One, stripe);
                 Shapes.SolidBox(b, "Barrier", props, new Vector3(end, 0.6f, road), new Vector3(0.6f, 1.2f, RoadWidth), barrier);
-                Shapes.Box(b, "Stripe", props, new Vector3(end, 0.7f, road), new Vector3(0.65f, 0.25f, RoadWidth + 0.05f), stripe);
+                BikeHarbour.Part(b, props, "Stripes", stripes, new Vector3(end, 0.62f, road), 90f, Vector3.One, stripe);
             }
         }
 
         // A roadblock in town to ride round (or into).
         Shapes.SolidBox(b, "Roadblock", props, new Vector3(-80f, 0.6f, 20f), new Vector3(5f, 1.2f, 0.6f), barrier);
+        BikeHarbour.Part(b, props, "Stripes", HarbourProps.BarrierStripes(5f), new Vector3(-80f, 0.62f, 20f), 0f, Vector3.One, stripe);
     }
 }

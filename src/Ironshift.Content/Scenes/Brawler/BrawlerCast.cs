@@ -114,6 +114,7 @@ internal static class BrawlerCast
         root.AddComponent(new MutantHitting { HitParticles = fx.SwordBurst });
         root.AddComponent<MutantTempo>();
         root.AddComponent<FigureFade>();
+        root.AddComponent<MutantRemains>();
         root.AddComponent(new BlobShadow { Radius = tuning.ShadowRadius });
     }
 }

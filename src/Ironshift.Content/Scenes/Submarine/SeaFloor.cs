@@ -34,10 +34,12 @@ internal static class SeaFloor
 
     public static Template Tile()
     {
-        var sand = new Material("Sand", SeaPalette.Sand);
-        var rock = new Material("Rock", SeaPalette.Rock);
+        var sand = new Material("Sand", SeaPalette.Sand) { CatchesCaustics = true };
+        var rock = new Material("Rock", SeaPalette.Rock) { CatchesCaustics = true };
         var weed = new Material("Weed", SeaPalette.Weed);
         var coral = new Material("Coral", SeaPalette.Coral);
+        var stone = new Material("FloorStone", Rgba.White) { CatchesCaustics = true };
+        var kelp = new Material("FloorKelp", Rgba.White);
         return new Template("TerrainTile", tile =>
         {
             var ground = new SceneObject("Ground");
@@ -67,7 +69,32 @@ internal static class SeaFloor
                 SeaParts.Part(tile, (isCoral ? "Coral" : "Weed") + i, "cone", new Vector3(x, HeightAt(x, z) + (h / 2f) - 0.5f, z),
                     isCoral ? new Vector3(2.5f, h * 0.5f, 2.5f) : new Vector3(0.8f, h, 0.8f), isCoral ? coral : weed);
             }
+
+            // Stone piles and kelp beds scattered over the sand, and one wreck a tile to find one's way by.
+            for (int i = 0; i < 12; i++)
+            {
+                float x = 15f + ((float)dice.NextDouble() * (Size - 30f));
+                float z = 15f + ((float)dice.NextDouble() * (Size - 30f));
+                float turn = (float)dice.NextDouble() * 360f;
+                float size = 0.8f + ((float)dice.NextDouble() * 0.8f);
+                bool isKelp = i % 2 == 1;
+                Detail(tile, (isKelp ? "Kelp" : "Stones") + i, isKelp ? SeaFloorDetail.Kelp : SeaFloorDetail.Stones, new Vector3(x, HeightAt(x, z) - 0.3f, z), turn, size, stone, kelp);
+            }
+
+            const float WreckX = 310f, WreckZ = 140f;
+            Detail(tile, "Wreck", SeaFloorDetail.Wreck, new Vector3(WreckX, HeightAt(WreckX, WreckZ) - 0.8f, WreckZ), 35f, 1f, stone, kelp);
         });
+    }
+
+    private static void Detail(SceneObject tile, string name, Mesh mesh, Vector3 at, float turn, float size, Material stone, Material weed)
+    {
+        var part = new SceneObject(name);
+        part.SetParent(tile);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalRotation = Angles.FromEuler(0f, turn, 0f);
+        part.Transform.LocalScale = new Vector3(size);
+        // Low on the floor, where the sun's shadow map seldom reaches: not worth what casting would cost it.
+        part.AddComponent(new MeshRenderer(mesh, stone) { SharedMaterials = [stone, weed], CastShadows = false });
     }
 
     private static (Vector3[] Corners, int[] Sand, int[] Rock) BuildGround()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Submarine.Support;
 
 namespace Ironshift.Content.Scenes.Submarine;
 
@@ -66,32 +67,65 @@ internal static class SeaModels
         });
     }
 
-    /// <summary>The enemy hunter: a dark blunt hull with red running lights and a gun under the bow.</summary>
-    public static SceneObject Hunter(SceneObject boat)
+    /// <summary>
+    /// The enemy hunter: a blunt blue-grey hull with pale fins, a red stripe and red running lights (a beacon on the
+    /// sail, port and starboard lights on the fins), steady red eyes and a gun under the bow.
+    /// </summary>
+    public static SceneObject Hunter(SceneObject boat, SeaLook look)
     {
-        Material hull = SeaParts.Lit("HunterHull", SeaPalette.EnemyHull);
-        Material light = SeaParts.Lit("HunterLight", SeaPalette.EnemyLight, SeaPalette.EnemyLight);
+        Material hull = SeaParts.Lit("HunterHull", look.EnemyHull, look.HullGlow);
+        Material trim = SeaParts.Lit("HunterTrim", look.EnemyTrim, look.HullGlow);
+        Material eyes = SeaParts.Lit("HunterLight", SeaPalette.EnemyLight, SeaPalette.EnemyLight);
         Material metal = SeaParts.Lit("HunterMetal", SeaPalette.Metal);
         SeaParts.Lying(boat, "Hull", "capsule", Vector3.Zero, 3f, 12f, hull);
+        SeaParts.Part(boat, "Belly", "box", new Vector3(0f, -1.05f, 0f), new Vector3(1.6f, 0.5f, 7.5f), trim);
+        SeaParts.Part(boat, "Stripe", "box", new Vector3(0f, 0.2f, 1.5f), new Vector3(3.05f, 0.3f, 3.2f), eyes);
         SeaParts.Part(boat, "Sail", "wedge", new Vector3(0f, 1.8f, 0.5f), new Vector3(1.2f, 1.6f, 3.4f), hull);
-        SeaParts.Part(boat, "FinL", "box", new Vector3(-2.1f, -0.2f, -1f), new Vector3(1.6f, 0.12f, 1.4f), hull);
-        SeaParts.Part(boat, "FinR", "box", new Vector3(2.1f, -0.2f, -1f), new Vector3(1.6f, 0.12f, 1.4f), hull);
-        SeaParts.Part(boat, "TailV", "box", new Vector3(0f, 0.3f, -5.6f), new Vector3(0.12f, 2.8f, 1.2f), hull);
-        SeaParts.Part(boat, "EyeL", "sphere", new Vector3(-0.9f, 0.4f, 5.3f), new Vector3(0.45f, 0.45f, 0.3f), light);
-        SeaParts.Part(boat, "EyeR", "sphere", new Vector3(0.9f, 0.4f, 5.3f), new Vector3(0.45f, 0.45f, 0.3f), light);
-        SeaParts.Part(boat, "Beacon", "sphere", new Vector3(0f, 2.7f, 0.5f), new Vector3(0.35f, 0.35f, 0.35f), light);
+        SeaParts.Part(boat, "FinL", "box", new Vector3(-2.1f, -0.2f, -1f), new Vector3(1.6f, 0.12f, 1.4f), trim);
+        SeaParts.Part(boat, "FinR", "box", new Vector3(2.1f, -0.2f, -1f), new Vector3(1.6f, 0.12f, 1.4f), trim);
+        SeaParts.Part(boat, "TailV", "box", new Vector3(0f, 0.3f, -5.6f), new Vector3(0.12f, 2.8f, 1.2f), trim);
+        SeaParts.Part(boat, "EyeL", "sphere", new Vector3(-0.9f, 0.4f, 5.3f), new Vector3(0.45f, 0.45f, 0.3f), eyes);
+        SeaParts.Part(boat, "EyeR", "sphere", new Vector3(0.9f, 0.4f, 5.3f), new Vector3(0.45f, 0.45f, 0.3f), eyes);
         SeaParts.Part(boat, "Gun", "cylinder", new Vector3(0f, -1.5f, 5f), new Vector3(0.3f, 1.6f, 0.3f), metal, new Vector3(90f, 0f, 0f));
+        RunningLights(boat, look, new Vector3(0f, 2.7f, 0.5f), 0.45f, new Vector3(2.85f, -0.2f, -1f), 0.3f);
         return SeaParts.Empty(boat, "Muzzle", new Vector3(0f, -1.5f, 7.4f));
     }
 
-    /// <summary>The target drone: a slow ring-shaped craft with a red beacon; it does not shoot back.</summary>
-    public static void Drone(SceneObject boat)
+    /// <summary>The target drone: a slow ring-shaped craft with pale rims, a red eye and running lights; it does not shoot back.</summary>
+    public static void Drone(SceneObject boat, SeaLook look)
     {
-        Material hull = SeaParts.Lit("DroneHull", SeaPalette.DroneHull);
-        Material light = SeaParts.Lit("DroneLight", SeaPalette.EnemyLight, SeaPalette.EnemyLight);
+        Material hull = SeaParts.Lit("DroneHull", look.EnemyHull, look.HullGlow);
+        Material trim = SeaParts.Lit("DroneTrim", look.EnemyTrim, look.HullGlow);
+        Material eye = SeaParts.Lit("DroneLight", SeaPalette.EnemyLight, SeaPalette.EnemyLight);
         SeaParts.Part(boat, "Body", "sphere", Vector3.Zero, new Vector3(5f, 3f, 7f), hull);
-        SeaParts.Part(boat, "Ring", "cylinder", Vector3.Zero, new Vector3(8f, 0.6f, 8f), hull);
-        SeaParts.Part(boat, "Beacon", "sphere", new Vector3(0f, 1.8f, 0f), new Vector3(0.8f, 0.8f, 0.8f), light);
-        SeaParts.Part(boat, "Eye", "sphere", new Vector3(0f, 0f, 3.4f), new Vector3(1f, 1f, 0.6f), light);
+        SeaParts.Part(boat, "Ring", "cylinder", Vector3.Zero, new Vector3(8f, 0.6f, 8f), trim);
+        SeaParts.Part(boat, "Eye", "sphere", new Vector3(0f, 0f, 3.4f), new Vector3(1f, 1f, 0.6f), eye);
+        RunningLights(boat, look, new Vector3(0f, 1.8f, 0f), 0.8f, new Vector3(4.1f, 0f, 0f), 0.4f);
+    }
+
+    /// <summary>
+    /// A beacon on top and a light on each side, each with a faint halo so it reads from afar, blinking as the look says.
+    /// </summary>
+    private static void RunningLights(SceneObject boat, SeaLook look, Vector3 beaconAt, float beaconSize, Vector3 sideAt, float sideSize)
+    {
+        RunningLightLook lights = look.RunningLights;
+        Material beacon = SeaParts.Lit("Beacon", lights.Colour, lights.Colour);
+        Material port = SeaParts.Lit("PortLight", lights.Colour, lights.Colour);
+        Material starboard = SeaParts.Lit("StarboardLight", lights.Colour, lights.Colour);
+        Material halo = SeaParts.Lit("LightHalo", lights.Colour.WithAlpha(0.35f), lights.Colour);
+        SeaParts.Part(boat, "Beacon", "sphere", beaconAt, new Vector3(beaconSize), beacon);
+        SeaParts.Part(boat, "BeaconHalo", "sphere", beaconAt, new Vector3(beaconSize * 2.6f), halo).GetComponent<MeshRenderer>()!.CastShadows = false;
+        SeaParts.Part(boat, "PortLight", "sphere", sideAt with { X = -sideAt.X }, new Vector3(sideSize), port);
+        SeaParts.Part(boat, "StarboardLight", "sphere", sideAt, new Vector3(sideSize), starboard);
+        boat.AddComponent(new RunningLights
+        {
+            beacon = beacon,
+            port = port,
+            starboard = starboard,
+            lit = lights.Colour,
+            dim = lights.Dim,
+            blinkSeconds = lights.BlinkSeconds,
+            flashSeconds = lights.FlashSeconds,
+        });
     }
 }

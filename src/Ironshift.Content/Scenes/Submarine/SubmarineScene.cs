@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Content.Kit;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Effects;
 using Ironshift.Engine.Interface;
@@ -28,8 +29,9 @@ public static class SubmarineScene
         events.AddComponent<InputEventDispatcher>();
         events.AddComponent<PointerInputModule>();
 
-        var tuning = Kit.ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath);
-        var templates = new SeaTemplates(tuning, Kit.ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
+        var tuning = ContentData.Read<SeaWeaponsTuning>(b.World.Data, b.World.Log, SeaWeaponsTuning.AssetPath);
+        var templates = new SeaTemplates(tuning, ContentData.Read<SeaEffectsFile>(b.World.Data, b.World.Log, SeaEffectsFile.AssetPath));
+        SeaLook look = ContentData.Read<SeaLook>(b.World.Data, b.World.Log, SeaLook.AssetPath);
         SceneObject player = BuildPlayer(b, templates, tuning.Boat, out SubmarineParts parts);
         SceneObject camera = BuildCamera(b, player, parts);
         var view = camera.GetComponent<SubmarineView>()!;
@@ -41,8 +43,8 @@ public static class SubmarineScene
             scrapeSound = player.AddComponent(new AudioSource { Clip = new AudioClip("scrape-hit", 0.35f), Volume = 0.7f, Pitch = 0.45f }),
             hitSound = player.AddComponent(new AudioSource { Clip = new AudioClip("hull-hit", 0.3f), Volume = 0.8f, Pitch = 0.7f }),
         });
-        BuildSea(b, player, camera);
-        BuildEnemies(b, player, templates);
+        BuildSea(b, player, camera, look);
+        BuildEnemies(b, player, templates, look);
         SubmarineHudBuilder.Build(b, parts, camera.GetComponent<Camera>()!, view);
 
         // The hull sounds its own hits: the player's sounds add only the low-health warning.
@@ -156,34 +158,61 @@ public static class SubmarineScene
         return camera;
     }
 
-    private static void BuildSea(SceneBuilder b, SceneObject player, SceneObject camera)
+    private static void BuildSea(SceneBuilder b, SceneObject player, SceneObject camera, SeaLook look)
     {
         SceneObject sun = b.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(70f, -30f, 0f);
         var light = sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.9f, Color = Rgba.FromHex("#CFE8F5") });
 
+        if (b.World.GetSystem<RenderRegistry>() is { } registry)
+        {
+            // Strength 0 turns the net off altogether, and then the floor pays nothing for it.
+            registry.Settings.Caustics = look.Caustics.Strength > 0f ? look.Caustics.ToLight() : null;
+        }
+
         SceneObject sea = b.Create("Sea");
         sea.AddComponent(new DepthShading { viewer = camera.Transform, sun = light });
-
-        // Shafts of light from the surface, hung round the player's heading; they fade with the fog below.
-        var shaft = new Material("LightShaft", Rgba.FromHex("#BFE6FF", 0.05f));
-        SceneObject shafts = b.Create("LightShafts");
-        shafts.AddComponent(new FollowFlat { target = player.Transform });
-        for (int i = 0; i < 6; i++)
-        {
-            float x = -60f + (i * 24f);
-            float z = 30f + ((i % 3) * 35f);
-            SeaParts.Part(shafts, "Shaft" + i, "box", new Vector3(x, 30f, z), new Vector3(4f + (i % 2 * 3f), 90f, 4f), shaft, new Vector3(0f, 0f, 12f));
-        }
+        BuildShafts(b, player, camera, look.Shafts);
 
         SceneObject floor = b.Create("SeaFloor");
         floor.AddComponent(new TerrainTileController { terrainPrefab = SeaFloor.Tile(), submarineTransform = player.Transform });
     }
 
-    private static void BuildEnemies(SceneBuilder b, SceneObject player, SeaTemplates templates)
+    /// <summary>
+    /// Shafts of light from the surface, hung round the player wherever it heads: cones that widen downwards, lean
+    /// with the sun, sway and shimmer, and fade out below the light zone.
+    /// </summary>
+    private static void BuildShafts(SceneBuilder b, SceneObject player, SceneObject camera, ShaftLook look)
     {
-        Template hunter = EnemyTemplates.Hunter(templates, player.Transform);
-        Template drone = EnemyTemplates.Drone(templates);
+        SceneObject shafts = b.Create("LightShafts");
+        shafts.AddComponent(new FollowFlat { target = player.Transform });
+        for (int i = 0; i < look.Count; i++)
+        {
+            // Round the player at two distances, a little apart from an even ring so they do not line up.
+            float angle = (i * 2.39996f) + 0.4f;
+            float distance = 34f + ((i % 3) * 30f);
+            var at = new Vector3(MathF.Sin(angle) * distance, -25f, MathF.Cos(angle) * distance);
+            float width = 6f + ((i % 4) * 2f);
+            var material = new Material("LightShaft" + i, look.Colour.WithAlpha(look.Opacity));
+            SceneObject shaft = SeaParts.Part(shafts, "Shaft" + i, "cone", at, new Vector3(width, 130f, width), material, new Vector3(0f, 0f, 12f));
+            shaft.GetComponent<MeshRenderer>()!.CastShadows = false;
+            shaft.AddComponent(new ShaftSway
+            {
+                viewer = camera.Transform,
+                material = material,
+                opacity = look.Opacity,
+                sway = look.Sway,
+                shimmer = look.Shimmer,
+                fadeDepth = look.FadeDepth,
+                phase = i * 1.3f,
+            });
+        }
+    }
+
+    private static void BuildEnemies(SceneBuilder b, SceneObject player, SeaTemplates templates, SeaLook look)
+    {
+        Template hunter = EnemyTemplates.Hunter(templates, player.Transform, look);
+        Template drone = EnemyTemplates.Drone(templates, look);
 
         SceneObject first = b.Add(drone.Build());
         first.Name = "FirstTarget";

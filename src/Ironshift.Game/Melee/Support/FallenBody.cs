@@ -19,6 +19,9 @@ public sealed class FallenBody : Behaviour
 
     public float LieSeconds = 4f;
 
+    /// <summary>Seconds the fading takes, so a body melts away rather than blinking out.</summary>
+    public float FadeSeconds = 1.2f;
+
     private readonly List<SceneObject> others = new(16);
     private EnemyAI? enemy;
     private CharacterController? capsule;
@@ -62,6 +65,7 @@ public sealed class FallenBody : Behaviour
         Transform.Position = Vector3.Lerp(from, to, 1f - ((1f - t) * (1f - t)));
         if (since >= LieSeconds && fade is not null)
         {
+            fade.Rate = 1f / Math.Max(FadeSeconds, 0.01f);
             fade.Target = 0f;
             if (fade.Opacity <= 0f)
             {
