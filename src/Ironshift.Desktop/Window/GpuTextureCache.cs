@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Ironshift.Desktop.Window;
 
 /// <summary>
-/// Each surface texture uploaded once, with its smaller copies for far and slanted surfaces (mipmaps, blended
-/// between sizes) and repeated across surfaces whose coordinates run past its edge.
+/// Each surface texture uploaded once, with its smaller copies for far and slanted surfaces (mipmaps), and
+/// repeated across surfaces whose coordinates run past its edge.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -35,6 +35,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Shrunk pictures read from the nearest smaller copy alone, not blended between two: on a software renderer
+        // that halves the texels a far pixel reads and looks the same; up close (enlarged) stays smooth.
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         uploaded[texture.Id] = gpu;
         return gpu;

@@ -59,6 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowSchedule shadowSchedule = new();
     private Raylib_cs.Material drawMaterial;
     private long frame;
+    private readonly DistantLook distant = new();
 
     public SceneRenderer()
     {
@@ -410,11 +411,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             drawn += chunk.PartCount;
             float depth = frustum.LastDepth;
             Engine.Rendering.BoundingBox box = chunk.Mesh.Bounds;
+            bool far = IsFar(cameraAt);
             bool shadowed = ShadowMapCovers(box.Min.X, box.Max.X, box.Min.Z, box.Max.Z);
             Raylib_cs.Mesh[] parts = meshes.Get(chunk.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                MeshBatch batch = BatchFor(parts[s], chunk.Materials[s], shadowed);
+                Engine.Rendering.Material material = chunk.Materials[s];
+                MeshBatch batch = BatchFor(parts[s], far && material.Texture is not null ? distant.For(chunk.Mesh, s, material) : material, shadowed);
                 batch.Add(placed);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
             }
@@ -442,6 +445,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             drawn++;
+            bool far = IsFar(cameraAt);
 
             // The ground and roads go after everything standing on them, so the depth test spares the pixels
             // those cover; by their centre depth (often behind the camera) they would be drawn first.
@@ -453,7 +457,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib_cs.Mesh[] parts = meshes.Get(renderer.Mesh);
             for (int s = 0; s < parts.Length; s++)
             {
-                MeshBatch batch = BatchFor(parts[s], renderer.MaterialFor(s), shadowed);
+                Engine.Rendering.Material material = renderer.MaterialFor(s);
+                MeshBatch batch = BatchFor(parts[s], far && material.Texture is not null ? distant.For(renderer.Mesh, s, material) : material, shadowed);
                 batch.Add(model);
                 batch.NearestDepth = Math.Min(batch.NearestDepth, depth);
             }
@@ -489,6 +494,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Whether the part the frustum tested last lies wholly beyond the range where pictures are sampled.</summary>
+    private bool IsFar(Vector3 cameraAt)
+    {
+        float reach = frustum.LastRadius + DistantLook.Range;
+        return Vector3.DistanceSquared(frustum.LastCentre, cameraAt) > reach * reach;
     }
 
     /// <summary>
