@@ -11,10 +11,21 @@ public sealed record SettingsLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Title"] = SpotParts.All, ["Message"] = SpotParts.All, ["Hint"] = SpotParts.All, ["Back"] = SpotParts.AtSize,
-        ["Value"] = SpotParts.Size | SpotParts.Text, ["PreviousGame"] = SpotParts.At, ["Game"] = SpotParts.All, ["NextGame"] = SpotParts.At,
-        ["ResetKeys"] = SpotParts.AtSize, ["Key"] = SpotParts.Size, ["Bound"] = SpotParts.Size | SpotParts.Text,
-        ["Card"] = SpotParts.AtSize, ["FirstTab"] = SpotParts.AtSize, ["RowName"] = SpotParts.All, ["KeyName"] = SpotParts.All,
+        ["Title"] = SpotParts.All,
+        ["Message"] = SpotParts.All,
+        ["Hint"] = SpotParts.All,
+        ["Back"] = SpotParts.AtSize,
+        ["Value"] = SpotParts.Size | SpotParts.Text,
+        ["PreviousGame"] = SpotParts.At,
+        ["Game"] = SpotParts.All,
+        ["NextGame"] = SpotParts.At,
+        ["ResetKeys"] = SpotParts.AtSize,
+        ["Key"] = SpotParts.Size,
+        ["Bound"] = SpotParts.Size | SpotParts.Text,
+        ["Card"] = SpotParts.AtSize,
+        ["FirstTab"] = SpotParts.AtSize,
+        ["RowName"] = SpotParts.All,
+        ["KeyName"] = SpotParts.All,
     };
 
     public required float TabSpacing { get; init; }

@@ -11,10 +11,21 @@ public sealed record LevelsLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Title"] = SpotParts.All, ["Hint"] = SpotParts.AtSize, ["LevelName"] = SpotParts.All, ["Best"] = SpotParts.All,
-        ["TitlePlate"] = SpotParts.AtSize, ["Grid"] = SpotParts.AtSize, ["Shackle"] = SpotParts.AtSize, ["ShackleHole"] = SpotParts.AtSize,
-        ["Body"] = SpotParts.AtSize, ["Keyhole"] = SpotParts.AtSize, ["Back"] = SpotParts.AtSize, ["FirstLevel"] = SpotParts.AtSize, ["LevelCaption"] = SpotParts.All,
-        ["LockPlate"] = SpotParts.AtSize, ["LockCaption"] = SpotParts.All,
+        ["Title"] = SpotParts.All,
+        ["Hint"] = SpotParts.AtSize,
+        ["LevelName"] = SpotParts.All,
+        ["Best"] = SpotParts.All,
+        ["TitlePlate"] = SpotParts.AtSize,
+        ["Grid"] = SpotParts.AtSize,
+        ["Shackle"] = SpotParts.AtSize,
+        ["ShackleHole"] = SpotParts.AtSize,
+        ["Body"] = SpotParts.AtSize,
+        ["Keyhole"] = SpotParts.AtSize,
+        ["Back"] = SpotParts.AtSize,
+        ["FirstLevel"] = SpotParts.AtSize,
+        ["LevelCaption"] = SpotParts.All,
+        ["LockPlate"] = SpotParts.AtSize,
+        ["LockCaption"] = SpotParts.All,
     };
 
     public required System.Numerics.Vector2 LevelSpacing { get; init; }

@@ -11,11 +11,23 @@ public sealed record ModesLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Title"] = SpotParts.All, ["Name"] = SpotParts.All, ["Description"] = SpotParts.AtSize, ["TitlePlate"] = SpotParts.AtSize,
-        ["Stripe"] = SpotParts.AtSize, ["Back"] = SpotParts.AtSize, ["RescueCard"] = SpotParts.AtSize, ["FightCard"] = SpotParts.AtSize,
-        ["FreemodeCard"] = SpotParts.AtSize, ["KeyHint"] = SpotParts.All,
-        ["EmblemV"] = SpotParts.AtSize, ["EmblemH"] = SpotParts.AtSize, ["EmblemL"] = SpotParts.AtSize, ["EmblemR"] = SpotParts.AtSize,
-        ["EmblemBar"] = SpotParts.AtSize, ["EmblemRoad"] = SpotParts.AtSize, ["EmblemLane"] = SpotParts.AtSize,
+        ["Title"] = SpotParts.All,
+        ["Name"] = SpotParts.All,
+        ["Description"] = SpotParts.AtSize,
+        ["TitlePlate"] = SpotParts.AtSize,
+        ["Stripe"] = SpotParts.AtSize,
+        ["Back"] = SpotParts.AtSize,
+        ["RescueCard"] = SpotParts.AtSize,
+        ["FightCard"] = SpotParts.AtSize,
+        ["FreemodeCard"] = SpotParts.AtSize,
+        ["KeyHint"] = SpotParts.All,
+        ["EmblemV"] = SpotParts.AtSize,
+        ["EmblemH"] = SpotParts.AtSize,
+        ["EmblemL"] = SpotParts.AtSize,
+        ["EmblemR"] = SpotParts.AtSize,
+        ["EmblemBar"] = SpotParts.AtSize,
+        ["EmblemRoad"] = SpotParts.AtSize,
+        ["EmblemLane"] = SpotParts.AtSize,
     };
 
     protected override IReadOnlyDictionary<string, SpotParts> Pieces => PieceList;

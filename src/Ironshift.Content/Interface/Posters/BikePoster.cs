@@ -26,9 +26,20 @@ internal static class BikePoster
         dust.Transform.EulerAngles = new Vector3(-15f, 250f, 0f);
         dust.AddComponent(new ParticleEmitter
         {
-            Looping = true, Duration = 1f, EmissionRate = 40f, StartSpeed = 3.5f, SpeedVariation = 0.5f, Drag = 1.5f, GravityModifier = -0.05f,
-            StartLifetime = 0.9f, StartSize = 0.4f, EndSize = 1.6f, SpreadAngle = 25f, StartColor = Rgba.FromHex("#C9B79C", 0.55f),
-            EndColor = Rgba.FromHex("#C9B79C", 0f), MaxParticles = 48,
+            Looping = true,
+            Duration = 1f,
+            EmissionRate = 40f,
+            StartSpeed = 3.5f,
+            SpeedVariation = 0.5f,
+            Drag = 1.5f,
+            GravityModifier = -0.05f,
+            StartLifetime = 0.9f,
+            StartSize = 0.4f,
+            EndSize = 1.6f,
+            SpreadAngle = 25f,
+            StartColor = Rgba.FromHex("#C9B79C", 0.55f),
+            EndColor = Rgba.FromHex("#C9B79C", 0f),
+            MaxParticles = 48,
         });
 
         HousePosters.Camera(b, new Vector3(13.8f, 1.1f, -85.2f), new Vector3(18.6f, 1.05f, -80.8f), 44f, 500f);

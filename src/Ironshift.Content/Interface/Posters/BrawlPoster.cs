@@ -42,9 +42,22 @@ internal static class BrawlPoster
         hit.Transform.EulerAngles = new Vector3(-20f, 200f, 0f);
         hit.AddComponent(new ParticleEmitter
         {
-            Looping = false, Duration = 0.2f, EmissionRate = 0f, Blend = ParticleBlend.Additive, StartSpeed = 5f, SpeedVariation = 0.6f,
-            StartLifetime = 0.9f, StartSize = 0.07f, EndSize = 0.04f, Stretch = 0.05f, SpreadAngle = 70f, Drag = 2f, GravityModifier = 0.3f,
-            StartColor = Rgba.FromHex("#FFE08A"), EndColor = Rgba.FromHex("#FB8500", 0f), MaxParticles = 24,
+            Looping = false,
+            Duration = 0.2f,
+            EmissionRate = 0f,
+            Blend = ParticleBlend.Additive,
+            StartSpeed = 5f,
+            SpeedVariation = 0.6f,
+            StartLifetime = 0.9f,
+            StartSize = 0.07f,
+            EndSize = 0.04f,
+            Stretch = 0.05f,
+            SpreadAngle = 70f,
+            Drag = 2f,
+            GravityModifier = 0.3f,
+            StartColor = Rgba.FromHex("#FFE08A"),
+            EndColor = Rgba.FromHex("#FB8500", 0f),
+            MaxParticles = 24,
         }).Bursts.Add(new ParticleBurst(0.45f, 24));
 
         HousePosters.Camera(b, new Vector3(-3.6f, 1.7f, -2.6f), new Vector3(0.9f, 1.35f, 0.9f), 44f, 200f);

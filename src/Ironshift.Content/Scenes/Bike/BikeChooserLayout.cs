@@ -11,10 +11,20 @@ public sealed record BikeChooserLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Title"] = SpotParts.AtSize, ["BikeCaption"] = SpotParts.All, ["BikeName"] = SpotParts.All, ["MissionCaption"] = SpotParts.All,
-        ["MissionName"] = SpotParts.All, ["Brief"] = SpotParts.AtSize, ["Times"] = SpotParts.All, ["Keys"] = SpotParts.All,
-        ["Choice"] = SpotParts.AtSize, ["PreviousBike"] = SpotParts.AtSize, ["NextBike"] = SpotParts.AtSize,
-        ["PreviousMission"] = SpotParts.AtSize, ["NextMission"] = SpotParts.AtSize, ["Back"] = SpotParts.AtSize,
+        ["Title"] = SpotParts.AtSize,
+        ["BikeCaption"] = SpotParts.All,
+        ["BikeName"] = SpotParts.All,
+        ["MissionCaption"] = SpotParts.All,
+        ["MissionName"] = SpotParts.All,
+        ["Brief"] = SpotParts.AtSize,
+        ["Times"] = SpotParts.All,
+        ["Keys"] = SpotParts.All,
+        ["Choice"] = SpotParts.AtSize,
+        ["PreviousBike"] = SpotParts.AtSize,
+        ["NextBike"] = SpotParts.AtSize,
+        ["PreviousMission"] = SpotParts.AtSize,
+        ["NextMission"] = SpotParts.AtSize,
+        ["Back"] = SpotParts.AtSize,
         ["Ride"] = SpotParts.AtSize,
     };
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironshift.Engine.Data;
 using Ironshift.Content.Kit;
+using Ironshift.Engine.Data;
 using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Content.Scenes.Brawler;

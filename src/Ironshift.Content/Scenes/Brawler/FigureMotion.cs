@@ -14,9 +14,17 @@ public sealed record FigureMotion : IDataChecked
 {
     private static readonly Dictionary<string, string> Joints = new(StringComparer.Ordinal)
     {
-        ["hips"] = FigureModel.Hips, ["torso"] = FigureModel.Torso, ["head"] = FigureModel.Head,
-        ["armL"] = FigureModel.ArmL, ["armR"] = FigureModel.ArmR, ["forearmL"] = FigureModel.ForearmL, ["forearmR"] = FigureModel.ForearmR,
-        ["legL"] = FigureModel.LegL, ["legR"] = FigureModel.LegR, ["shinL"] = FigureModel.ShinL, ["shinR"] = FigureModel.ShinR,
+        ["hips"] = FigureModel.Hips,
+        ["torso"] = FigureModel.Torso,
+        ["head"] = FigureModel.Head,
+        ["armL"] = FigureModel.ArmL,
+        ["armR"] = FigureModel.ArmR,
+        ["forearmL"] = FigureModel.ForearmL,
+        ["forearmR"] = FigureModel.ForearmR,
+        ["legL"] = FigureModel.LegL,
+        ["legR"] = FigureModel.LegR,
+        ["shinL"] = FigureModel.ShinL,
+        ["shinR"] = FigureModel.ShinR,
     };
 
     public required float Seconds { get; init; }

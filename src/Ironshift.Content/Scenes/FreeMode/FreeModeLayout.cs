@@ -11,11 +11,25 @@ public sealed record FreeModeLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["ChallengesButton"] = SpotParts.AtSize, ["ChallengesPanel"] = SpotParts.Size, ["FirstChallenge"] = SpotParts.AtSize,
-        ["FirstHint"] = SpotParts.All, ["FirstBest"] = SpotParts.All, ["CloseChallenges"] = SpotParts.AtSize, ["DonePanel"] = SpotParts.Size,
-        ["Result"] = SpotParts.AtText, ["Reward"] = SpotParts.AtText, ["DoneAgain"] = SpotParts.AtSize, ["DoneRoam"] = SpotParts.AtSize,
-        ["DoneMenu"] = SpotParts.AtSize, ["TimeOverPanel"] = SpotParts.Size, ["Reason"] = SpotParts.AtText, ["OverAgain"] = SpotParts.AtSize,
-        ["OverRoam"] = SpotParts.AtSize, ["OverMenu"] = SpotParts.AtSize, ["DoneWatch"] = SpotParts.AtSize, ["OverWatch"] = SpotParts.AtSize,
+        ["ChallengesButton"] = SpotParts.AtSize,
+        ["ChallengesPanel"] = SpotParts.Size,
+        ["FirstChallenge"] = SpotParts.AtSize,
+        ["FirstHint"] = SpotParts.All,
+        ["FirstBest"] = SpotParts.All,
+        ["CloseChallenges"] = SpotParts.AtSize,
+        ["DonePanel"] = SpotParts.Size,
+        ["Result"] = SpotParts.AtText,
+        ["Reward"] = SpotParts.AtText,
+        ["DoneAgain"] = SpotParts.AtSize,
+        ["DoneRoam"] = SpotParts.AtSize,
+        ["DoneMenu"] = SpotParts.AtSize,
+        ["TimeOverPanel"] = SpotParts.Size,
+        ["Reason"] = SpotParts.AtText,
+        ["OverAgain"] = SpotParts.AtSize,
+        ["OverRoam"] = SpotParts.AtSize,
+        ["OverMenu"] = SpotParts.AtSize,
+        ["DoneWatch"] = SpotParts.AtSize,
+        ["OverWatch"] = SpotParts.AtSize,
     };
 
     /// <summary>Pixels from one challenge of the list to the next.</summary>

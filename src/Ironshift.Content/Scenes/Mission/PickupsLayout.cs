@@ -11,9 +11,16 @@ public sealed record PickupsLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["CoinsPanel"] = SpotParts.AtSize, ["CoinCount"] = SpotParts.All, ["ClockBacking"] = SpotParts.AtSize,
-        ["ClockTitle"] = SpotParts.All, ["Clock"] = SpotParts.All, ["TimeOverGUI"] = SpotParts.Size, ["Reason"] = SpotParts.AtText,
-        ["Restart"] = SpotParts.AtSize, ["Menu"] = SpotParts.AtSize, ["TimeOverWatch"] = SpotParts.AtSize,
+        ["CoinsPanel"] = SpotParts.AtSize,
+        ["CoinCount"] = SpotParts.All,
+        ["ClockBacking"] = SpotParts.AtSize,
+        ["ClockTitle"] = SpotParts.All,
+        ["Clock"] = SpotParts.All,
+        ["TimeOverGUI"] = SpotParts.Size,
+        ["Reason"] = SpotParts.AtText,
+        ["Restart"] = SpotParts.AtSize,
+        ["Menu"] = SpotParts.AtSize,
+        ["TimeOverWatch"] = SpotParts.AtSize,
         ["CoinIcon"] = SpotParts.AtSize,
     };
 

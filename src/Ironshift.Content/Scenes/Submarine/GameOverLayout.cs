@@ -11,8 +11,14 @@ public sealed record GameOverLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Card"] = SpotParts.Size, ["Title"] = SpotParts.AtSize, ["DivePoints"] = SpotParts.All, ["Caption"] = SpotParts.AtSize,
-        ["Points"] = SpotParts.All, ["PlayAgain"] = SpotParts.AtSize, ["Menu"] = SpotParts.AtSize, ["WatchReplay"] = SpotParts.AtSize,
+        ["Card"] = SpotParts.Size,
+        ["Title"] = SpotParts.AtSize,
+        ["DivePoints"] = SpotParts.All,
+        ["Caption"] = SpotParts.AtSize,
+        ["Points"] = SpotParts.All,
+        ["PlayAgain"] = SpotParts.AtSize,
+        ["Menu"] = SpotParts.AtSize,
+        ["WatchReplay"] = SpotParts.AtSize,
     };
 
     protected override IReadOnlyDictionary<string, SpotParts> Pieces => PieceList;

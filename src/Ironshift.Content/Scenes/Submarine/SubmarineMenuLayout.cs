@@ -11,10 +11,21 @@ public sealed record SubmarineMenuLayout : ScreenLayout
 
     private static readonly Dictionary<string, SpotParts> PieceList = new(StringComparer.Ordinal)
     {
-        ["Column"] = SpotParts.AtSize, ["Tagline"] = SpotParts.AtSize, ["Play"] = SpotParts.AtSize, ["Feedback"] = SpotParts.AtSize,
-        ["Back"] = SpotParts.At, ["Exit"] = SpotParts.At, ["Body"] = SpotParts.AtSize, ["No"] = SpotParts.AtSize,
-        ["Yes"] = SpotParts.AtSize, ["Controls"] = SpotParts.AtSize, ["Banked"] = SpotParts.All,
-        ["Title"] = SpotParts.AtSize, ["ExitCard"] = SpotParts.Size, ["ExitTitle"] = SpotParts.All, ["HelmTitle"] = SpotParts.All,
+        ["Column"] = SpotParts.AtSize,
+        ["Tagline"] = SpotParts.AtSize,
+        ["Play"] = SpotParts.AtSize,
+        ["Feedback"] = SpotParts.AtSize,
+        ["Back"] = SpotParts.At,
+        ["Exit"] = SpotParts.At,
+        ["Body"] = SpotParts.AtSize,
+        ["No"] = SpotParts.AtSize,
+        ["Yes"] = SpotParts.AtSize,
+        ["Controls"] = SpotParts.AtSize,
+        ["Banked"] = SpotParts.All,
+        ["Title"] = SpotParts.AtSize,
+        ["ExitCard"] = SpotParts.Size,
+        ["ExitTitle"] = SpotParts.All,
+        ["HelmTitle"] = SpotParts.All,
         ["FirstLine"] = SpotParts.AtSize,
     };
 
