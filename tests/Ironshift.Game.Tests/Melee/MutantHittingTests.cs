@@ -19,29 +19,14 @@ public class MutantHittingTests
         SceneObject bystander = null!;
         GameWorld world = MissionWorld.Create(b =>
         {
-            SceneObject ground = b.Create("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
-
-            mutant = b.Create("Mutant");
-            mutant.AddComponent(new RigidBody { Mass = 400f, Constraints = RigidBodyConstraints.FreezeRotation });
-            mutant.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
-            var states = new AnimatorController("Mutant");
-            states.State("Idle");
-            states.State("Death");
-            mutant.AddComponent(new Animator { Controller = states });
-            mutant.AddComponent(new MutantHitting { HitParticles = new Template("Burst", burst => burst.Tag = "Burst") });
+            (mutant, sword) = MutantYard.Build(
+                b, new MutantHitting { HitParticles = new Template("Burst", burst => burst.Tag = "Burst") });
             mutant.AddComponent<MutantTempo>();
 
             // Something else bumping the mutant (a fist fighter, a crate) does nothing.
             bystander = b.Create("Crate");
             bystander.Transform.Position = new Vector3(3f, 1f, 0f);
             bystander.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
-
-            sword = b.Create("Sword");
-            sword.Tag = "Player";
-            sword.Transform.Position = new Vector3(-3f, 1.2f, 0f);
-            sword.AddComponent(new BoxCollider { Size = new Vector3(0.25f, 1f, 0.25f) });
         });
         world.RunSeconds(1.5);
         var hitting = mutant.GetComponent<MutantHitting>()!;
@@ -53,9 +38,9 @@ public class MutantHittingTests
         // Three strokes in and out of the falling mutant.
         for (int stroke = 0; stroke < 3; stroke++)
         {
-            sword.Transform.Position = new Vector3(-0.55f, 1.2f, 0f);
+            sword.Transform.Position = MutantYard.SwordInMutant;
             world.RunSeconds(0.15);
-            sword.Transform.Position = new Vector3(-3f, 1.2f, 0f);
+            sword.Transform.Position = MutantYard.SwordAway;
             world.RunSeconds(0.15);
         }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Ironshift.Engine;
-using Ironshift.Engine.Animation;
-using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Melee;
@@ -19,33 +17,17 @@ public class MutantRemainsTests
         SceneObject sword = null!;
         GameWorld world = MissionWorld.Create(b =>
         {
-            SceneObject ground = b.Create("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
-
-            mutant = b.Create("Mutant");
-            mutant.AddComponent(new RigidBody { Mass = 400f, Constraints = RigidBodyConstraints.FreezeRotation });
-            mutant.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
-            var states = new AnimatorController("Mutant");
-            states.State("Idle");
-            states.State("Death");
-            mutant.AddComponent(new Animator { Controller = states });
-            mutant.AddComponent(new MutantHitting());
+            (mutant, sword) = MutantYard.Build(b, new MutantHitting());
             mutant.AddComponent<FigureFade>();
             mutant.AddComponent<MutantRemains>();
             mutant.AddComponent(new BlobShadow { Opacity = 0.4f });
             SceneObject body = b.Create("Body", mutant);
             body.AddComponent(new MeshRenderer(Meshes.Capsule, new Material("Skin", "#7FA650")));
-
-            sword = b.Create("Sword");
-            sword.Tag = "Player";
-            sword.Transform.Position = new Vector3(-3f, 1.2f, 0f);
-            sword.AddComponent(new BoxCollider { Size = new Vector3(0.25f, 1f, 0.25f) });
         });
         world.RunSeconds(1f);
-        sword.Transform.Position = new Vector3(-0.55f, 1.2f, 0f);
+        sword.Transform.Position = MutantYard.SwordInMutant;
         world.RunSeconds(0.1);
-        sword.Transform.Position = new Vector3(-3f, 1.2f, 0f);
+        sword.Transform.Position = MutantYard.SwordAway;
         Assert.True(mutant.GetComponent<MutantHitting>()!.Struck);
         var fade = mutant.GetComponent<FigureFade>()!;
 
