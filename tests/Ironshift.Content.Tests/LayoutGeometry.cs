@@ -34,5 +34,27 @@ internal static class LayoutGeometry
     public static bool Holds(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
+    /// <summary>
+    /// Adds a fault for every two shown widgets that cross (<see cref="Crosses"/>), unless both are texts or one sits
+    /// on the other.
+    /// </summary>
+    public static void AddOverlaps(List<Widget> shown, float slack, List<string> faults)
+    {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Widget a = shown[i];
+                Widget b = shown[j];
+                if ((a is Text && b is Text) || Within(a.SceneObject, b.SceneObject) || Within(b.SceneObject, a.SceneObject) || !Crosses(a.ScreenRect, b.ScreenRect, slack))
+                {
+                    continue;
+                }
+
+                faults.Add($"{a.SceneObject.Path} at {Describe(a.ScreenRect)} overlaps {b.SceneObject.Path} at {Describe(b.ScreenRect)}");
+            }
+        }
+    }
+
     public static string Describe(Rect r) => $"({r.X:0},{r.Y:0})-({r.Right:0},{r.Bottom:0})";
 }

@@ -123,20 +123,7 @@ public class SubmarineLayoutTests
             }
         }
 
-        for (int i = 0; i < shown.Count; i++)
-        {
-            for (int j = i + 1; j < shown.Count; j++)
-            {
-                Widget a = shown[i];
-                Widget b = shown[j];
-                if ((a is Text && b is Text) || Within(a.SceneObject, b.SceneObject) || Within(b.SceneObject, a.SceneObject) || !Crosses(a.ScreenRect, b.ScreenRect, Slack))
-                {
-                    continue;
-                }
-
-                faults.Add($"{a.SceneObject.Path} at {Describe(a.ScreenRect)} overlaps {b.SceneObject.Path} at {Describe(b.ScreenRect)}");
-            }
-        }
+        AddOverlaps(shown, Slack, faults);
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
