@@ -31,7 +31,7 @@ public sealed class FrontendWindowTests : IDisposable
     }
 
     [WindowFact]
-    public unsafe void The_garage_shows_the_red_vehicle_on_its_stand_above_the_panels()
+    public void The_garage_shows_the_red_vehicle_on_its_stand_above_the_panels()
     {
         string png = Path.Combine(folder, "garage.png");
         var errors = new StringWriter();
@@ -39,37 +39,23 @@ public sealed class FrontendWindowTests : IDisposable
         int exit = Program.Run(["--scene", "3", "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(folder, "data")], new StringWriter(), errors);
 
         Assert.True(exit == 0, errors.ToString());
-        Image image = Raylib.LoadImage(png);
-        try
+        ScreenPicture image = ScreenPicture.Load(png);
+        Color[] pixels = image.Pixels;
+        // Somewhere in the middle band of the picture the vehicle's red body shows.
+        int red = 0;
+        for (int y = image.Height / 3; y < image.Height * 2 / 3; y += 4)
         {
-            Color* pixels = Raylib.LoadImageColors(image);
-            try
+            for (int x = image.Width / 3; x < image.Width * 2 / 3; x += 4)
             {
-                // Somewhere in the middle band of the picture the vehicle's red body shows.
-                int red = 0;
-                for (int y = image.Height / 3; y < image.Height * 2 / 3; y += 4)
+                Color c = pixels[x + (y * image.Width)];
+                if (c.R > 150 && c.G < 110 && c.B < 90)
                 {
-                    for (int x = image.Width / 3; x < image.Width * 2 / 3; x += 4)
-                    {
-                        Color c = pixels[x + (y * image.Width)];
-                        if (c.R > 150 && c.G < 110 && c.B < 90)
-                        {
-                            red++;
-                        }
-                    }
+                    red++;
                 }
+            }
+        }
 
-                Assert.True(red > 200, $"only {red} red samples in the middle of the garage");
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(pixels);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(red > 200, $"only {red} red samples in the middle of the garage");
     }
 
     public void Dispose()

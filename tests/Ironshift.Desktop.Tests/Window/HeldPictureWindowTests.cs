@@ -150,7 +150,7 @@ public sealed class HeldPictureWindowTests
     }
 
     /// <summary>One more frame, its picture read back before it is shown.</summary>
-    private static unsafe Color[] Pixels(GameSession session, SceneRenderer renderer, HeldPicture held)
+    private static Color[] Pixels(GameSession session, SceneRenderer renderer, HeldPicture held)
     {
         session.World.RunFrame(1f / 60f);
         Raylib.BeginDrawing();
@@ -160,11 +160,7 @@ public sealed class HeldPictureWindowTests
         Raylib.EndDrawing();
         try
         {
-            Color* colours = Raylib.LoadImageColors(image);
-            var copy = new Color[image.Width * image.Height];
-            new Span<Color>(colours, copy.Length).CopyTo(copy);
-            Raylib.UnloadImageColors(colours);
-            return copy;
+            return ScreenPicture.Of(image).Pixels;
         }
         finally
         {

@@ -71,29 +71,22 @@ public sealed class HousePosterWindowTests
         }
     }
 
-    private static unsafe Look Measure(Image image)
+    private static Look Measure(Image image)
     {
-        Color* pixels = Raylib.LoadImageColors(image);
-        try
+        Color[] pixels = ScreenPicture.Of(image).Pixels;
+        long r = 0, g = 0, b = 0, hot = 0;
+        var shades = new HashSet<int>();
+        int count = image.Width * image.Height;
+        for (int i = 0; i < count; i++)
         {
-            long r = 0, g = 0, b = 0, hot = 0;
-            var shades = new HashSet<int>();
-            int count = image.Width * image.Height;
-            for (int i = 0; i < count; i++)
-            {
-                Color c = pixels[i];
-                r += c.R;
-                g += c.G;
-                b += c.B;
-                hot += c.R > 200 && c.G > 90 && c.B < 90 ? 1 : 0;
-                shades.Add((c.R >> 3) | ((c.G >> 3) << 5) | ((c.B >> 3) << 10));
-            }
+            Color c = pixels[i];
+            r += c.R;
+            g += c.G;
+            b += c.B;
+            hot += c.R > 200 && c.G > 90 && c.B < 90 ? 1 : 0;
+            shades.Add((c.R >> 3) | ((c.G >> 3) << 5) | ((c.B >> 3) << 10));
+        }
 
-            return new Look(r / (float)count, g / (float)count, b / (float)count, hot / (float)count, shades.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-        }
+        return new Look(r / (float)count, g / (float)count, b / (float)count, hot / (float)count, shades.Count);
     }
 }

@@ -15,7 +15,7 @@ public sealed class MenuBackdropWindowTests : IDisposable
         ShowsSkyAndRoad(1024, 600);
     }
 
-    private unsafe void ShowsSkyAndRoad(int width, int height)
+    private void ShowsSkyAndRoad(int width, int height)
     {
         string png = Path.Combine(folder, $"modes-{width}.png");
         var errors = new StringWriter();
@@ -24,29 +24,15 @@ public sealed class MenuBackdropWindowTests : IDisposable
             "--data-dir", Path.Combine(folder, "data")], new StringWriter(), errors);
 
         Assert.True(exit == 0, errors.ToString());
-        Image image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.Equal((width, height), (image.Width, image.Height));
-            Color* pixels = Raylib.LoadImageColors(image);
-            try
-            {
-                // The far right edge at mid-sky height lies beside every panel; the bottom row is the road. They are told
-                // apart by shade rather than by exact colour.
-                Color sky = pixels[(image.Width - 3) + (image.Height / 5 * image.Width)];
-                Color road = pixels[(image.Width - 3) + ((image.Height - 2) * image.Width)];
-                Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"no sky at the top right: {sky}");
-                Assert.True(road.R + road.G + road.B < (sky.R + sky.G + sky.B) / 2, $"no road along the bottom: {road} (sky {sky})");
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(pixels);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        ScreenPicture image = ScreenPicture.Load(png);
+        Color[] pixels = image.Pixels;
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // The far right edge at mid-sky height lies beside every panel; the bottom row is the road. They are told
+        // apart by shade rather than by exact colour.
+        Color sky = pixels[(image.Width - 3) + (image.Height / 5 * image.Width)];
+        Color road = pixels[(image.Width - 3) + ((image.Height - 2) * image.Width)];
+        Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"no sky at the top right: {sky}");
+        Assert.True(road.R + road.G + road.B < (sky.R + sky.G + sky.B) / 2, $"no road along the bottom: {road} (sky {sky})");
     }
 
     public void Dispose()
