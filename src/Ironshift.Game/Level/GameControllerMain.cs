@@ -253,10 +253,7 @@ public sealed class GameControllerMain : Behaviour
     private System.Numerics.Vector3 PlayerPosition()
     {
         ShootScript? shoot = GetComponent<ShootScript>();
-        SceneObject? form = shoot is null ? null
-            : ShootScript.iscaractive ? shoot.Car
-            : ShootScript.isEagleactive ? shoot.Eagle
-            : shoot.Transformer;
+        SceneObject? form = shoot?.FormInPlay();
         return form?.Transform.Position ?? System.Numerics.Vector3.Zero;
     }
 

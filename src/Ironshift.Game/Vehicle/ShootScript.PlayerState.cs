@@ -9,6 +9,9 @@ namespace Ironshift.Game.Vehicle;
 /// <summary>The machine as the state report shows it: the form in use, where it is, its speed and its health.</summary>
 public sealed partial class ShootScript : IPlayerStateSource
 {
+    /// <summary>The form the player drives now: the car, the eagle or the robot.</summary>
+    internal SceneObject? FormInPlay() => iscaractive ? Car : isEagleactive ? Eagle : Transformer;
+
     public PlayerState? ReadPlayerState()
     {
         // A change under way still counts as the form it started from until the new one is out: the body that

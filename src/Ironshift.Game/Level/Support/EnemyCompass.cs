@@ -258,10 +258,7 @@ public sealed class EnemyCompass : Behaviour
 
     private Vector3 PlayerPosition()
     {
-        SceneObject? form = Player is null ? null
-            : ShootScript.iscaractive ? Player.Car
-            : ShootScript.isEagleactive ? Player.Eagle
-            : Player.Transformer;
+        SceneObject? form = Player?.FormInPlay();
         return form?.Transform.Position ?? Vector3.Zero;
     }
 
